@@ -1,0 +1,66 @@
+using System.Numerics;
+using Courtside.Engine.Input;
+
+namespace Courtside.Engine.Core;
+
+/// <summary>
+/// The input snapshot of one frame, written by the host before the frame runs. The pointer is the
+/// mouse or a touch, in window pixels. Edges (pressed, released) hold for the whole frame, physics
+/// steps included, and are cleared at its end.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] m_Held = new bool[(int)Key.Count];
+    private readonly bool[] m_Pressed = new bool[(int)Key.Count];
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>A gamepad's left stick, x right and y up, each in [−1, 1]; zero without a pad.</summary>
+    public Vector2 GamepadStick { get; set; }
+
+    /// <summary>Window size in pixels, used to map the pointer onto the canvas.</summary>
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    /// <summary>The host's pointer state this frame.</summary>
+    public void SetPointer(Vector2 position, bool held)
+    {
+        PointerPressed |= held && !PointerHeld;
+        PointerReleased |= !held && PointerHeld;
+        PointerHeld = held;
+        PointerPosition = position;
+    }
+
+    public void SetKey(Key key, bool held)
+    {
+        int i = (int)key;
+        if (held && !m_Held[i])
+            m_Pressed[i] = true;
+        m_Held[i] = held;
+    }
+
+    public bool IsHeld(Key key) => m_Held[(int)key];
+
+    public bool WasPressed(Key key) => m_Pressed[(int)key];
+
+    /// <summary>Keyboard movement axes from WASD and the arrows, x right and y up.</summary>
+    public Vector2 KeyboardAxes
+    {
+        get
+        {
+            float x = (IsHeld(Key.D) || IsHeld(Key.Right) ? 1 : 0) - (IsHeld(Key.A) || IsHeld(Key.Left) ? 1 : 0);
+            float y = (IsHeld(Key.W) || IsHeld(Key.Up) ? 1 : 0) - (IsHeld(Key.S) || IsHeld(Key.Down) ? 1 : 0);
+            var v = new Vector2(x, y);
+            return v.LengthSquared() > 1 ? Vector2.Normalize(v) : v;
+        }
+    }
+
+    internal void EndFrame()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        Array.Clear(m_Pressed);
+    }
+}

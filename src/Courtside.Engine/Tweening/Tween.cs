@@ -1,0 +1,149 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+
+namespace Courtside.Engine.Tweening;
+
+public enum LoopType
+{
+    /// <summary>Each loop starts again from the start value.</summary>
+    Restart,
+    /// <summary>Loops go forth and back; two loops are one trip out and back.</summary>
+    Yoyo,
+    /// <summary>Each loop adds the same change again.</summary>
+    Incremental,
+}
+
+public enum RotateMode
+{
+    /// <summary>The shortest way to the end rotation.</summary>
+    Fast,
+    /// <summary>Euler angles are interpolated as numbers, so a turn may pass 360°.</summary>
+    FastBeyond360,
+}
+
+/// <summary>What a tween writes; the manager applies it without a closure per tween.</summary>
+public enum TweenChannel
+{
+    Position,
+    LocalPosition,
+    PositionX,
+    PositionY,
+    PositionZ,
+    LocalPositionX,
+    LocalPositionY,
+    LocalPositionZ,
+    Rotation,
+    LocalRotation,
+    Scale,
+    AnchoredPosition,
+    AnchoredPositionX,
+    AnchoredPositionY,
+    Float,
+}
+
+/// <summary>
+/// One tween: a value from a start to an end over a duration, ticked by the frame time. The start
+/// is read when the tween begins (after its delay). Built by the helpers in <see cref="TweenExtensions"/>.
+/// </summary>
+public sealed class Tween
+{
+    internal Vector4 Start;
+    internal Vector4 End;
+    internal Vector4 From;
+    internal Vector4 To;
+    internal Quaternion StartRotation;
+    internal Quaternion EndRotation;
+    internal bool Begun;
+    internal float Elapsed;
+    internal float DelayLeft;
+    internal int LoopsDone;
+    internal Func<float>? Getter;
+    internal Action<float>? Setter;
+
+    internal Tween(object target, TweenChannel channel, float duration)
+    {
+        Target = target;
+        Channel = channel;
+        Duration = MathF.Max(0f, duration);
+    }
+
+    public object Target { get; }
+    public TweenChannel Channel { get; }
+    public float Duration { get; }
+    public float Delay { get; private set; }
+    public Ease Ease { get; private set; } = Eases.Default;
+    public Curve? EaseCurve { get; private set; }
+    public int Loops { get; private set; } = 1;
+    public LoopType LoopType { get; private set; } = LoopType.Restart;
+    public RotateMode RotateMode { get; internal set; } = RotateMode.Fast;
+    public bool IsActive { get; internal set; } = true;
+    public bool IsComplete { get; internal set; }
+    internal Action? UpdateCallback { get; private set; }
+    internal Action? CompleteCallback { get; private set; }
+    internal Action<object>? CompleteWithTarget { get; private set; }
+    internal TweenManager? Manager { get; set; }
+
+    public Tween SetEase(Ease ease)
+    {
+        Ease = ease;
+        EaseCurve = null;
+        return this;
+    }
+
+    /// <summary>Uses a curve as the ease: the curve maps the time fraction to the value fraction.</summary>
+    public Tween SetEase(Curve curve)
+    {
+        EaseCurve = curve;
+        return this;
+    }
+
+    public Tween SetDelay(float seconds)
+    {
+        Delay = MathF.Max(0f, seconds);
+        DelayLeft = Delay;
+        return this;
+    }
+
+    /// <summary>Number of loops (−1 loops forever) and how each loop continues.</summary>
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        Loops = loops == 0 ? 1 : loops;
+        LoopType = type;
+        return this;
+    }
+
+    public Tween OnUpdate(Action callback)
+    {
+        UpdateCallback += callback;
+        return this;
+    }
+
+    public Tween OnComplete(Action callback)
+    {
+        CompleteCallback += callback;
+        return this;
+    }
+
+    /// <summary>A completion callback that receives the tween's target, so callers need no closure.</summary>
+    public Tween OnComplete(Action<object> callback)
+    {
+        CompleteWithTarget += callback;
+        return this;
+    }
+
+    /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and runs its completion.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive)
+            return;
+        if (complete)
+            Manager?.CompleteNow(this);
+        IsActive = false;
+    }
+
+    /// <summary>The eased fraction at a time fraction t in [0, 1].</summary>
+    internal float EaseAt(float t) => EaseCurve?.Evaluate(t) ?? Eases.Evaluate(Ease, t);
+
+    internal static Quaternion EulerRotation(Vector4 euler) => MathEx.Euler(euler.X, euler.Y, euler.Z);
+}

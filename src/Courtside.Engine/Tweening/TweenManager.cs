@@ -1,0 +1,334 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+using Courtside.Engine.UI;
+
+namespace Courtside.Engine.Tweening;
+
+/// <summary>Runs the world's tweens once per frame, after routines and delayed calls.</summary>
+public sealed class TweenManager
+{
+    private readonly List<Tween> m_Tweens = new();
+    private readonly World m_World;
+
+    internal TweenManager(World world) => m_World = world;
+
+    public int ActiveCount => m_Tweens.Count;
+
+    public Tween Add(Tween tween)
+    {
+        tween.Manager = this;
+        m_Tweens.Add(tween);
+        return tween;
+    }
+
+    /// <summary>A generic float tween: reads the start through <paramref name="getter"/>, writes through <paramref name="setter"/>.</summary>
+    public Tween To(object target, Func<float> getter, Action<float> setter, float end, float duration)
+    {
+        var tween = new Tween(target, TweenChannel.Float, duration)
+        {
+            Getter = getter,
+            Setter = setter,
+            End = new Vector4(end, 0, 0, 0),
+        };
+        return Add(tween);
+    }
+
+    public bool IsTweening(object target)
+    {
+        foreach (var t in m_Tweens)
+        {
+            if (t.IsActive && ReferenceEquals(t.Target, target))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
+    public int KillTarget(object target, bool complete = false)
+    {
+        int killed = 0;
+        for (int i = 0; i < m_Tweens.Count; i++)
+        {
+            var t = m_Tweens[i];
+            if (t.IsActive && ReferenceEquals(t.Target, target))
+            {
+                t.Kill(complete);
+                killed++;
+            }
+        }
+        return killed;
+    }
+
+    public void KillAll()
+    {
+        foreach (var t in m_Tweens)
+            t.IsActive = false;
+        m_Tweens.Clear();
+    }
+
+    internal void Tick(float deltaTime)
+    {
+        int count = m_Tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = m_Tweens[i];
+            if (tween.IsActive)
+                Advance(tween, deltaTime);
+        }
+        m_Tweens.RemoveAll(static t => !t.IsActive);
+    }
+
+    private void Advance(Tween tween, float deltaTime)
+    {
+        if (IsTargetGone(tween.Target))
+        {
+            tween.IsActive = false;
+            return;
+        }
+        if (tween.DelayLeft > 0)
+        {
+            tween.DelayLeft -= deltaTime;
+            if (tween.DelayLeft > 0)
+                return;
+            deltaTime = -tween.DelayLeft;
+            tween.DelayLeft = 0;
+        }
+        if (!tween.Begun)
+            Begin(tween);
+        tween.Elapsed += deltaTime;
+        while (true)
+        {
+            if (tween.Duration <= 0 || tween.Elapsed >= tween.Duration)
+            {
+                float leftover = tween.Duration <= 0 ? 0 : tween.Elapsed - tween.Duration;
+                Apply(tween, LoopEndFraction(tween));
+                tween.LoopsDone++;
+                if (tween.Loops >= 0 && tween.LoopsDone >= tween.Loops)
+                {
+                    Finish(tween);
+                    return;
+                }
+                NextLoop(tween);
+                tween.Elapsed = leftover;
+                if (tween.Duration <= 0)
+                {
+                    // A zero-length endless loop would spin forever within one frame.
+                    tween.UpdateCallback?.Invoke();
+                    return;
+                }
+                continue;
+            }
+            Apply(tween, Fraction(tween));
+            tween.UpdateCallback?.Invoke();
+            return;
+        }
+    }
+
+    private static float Fraction(Tween tween)
+    {
+        float t = tween.Elapsed / tween.Duration;
+        bool backwards = tween.LoopType == LoopType.Yoyo && (tween.LoopsDone & 1) == 1;
+        return tween.EaseAt(backwards ? 1f - t : t);
+    }
+
+    private static float LoopEndFraction(Tween tween)
+    {
+        bool backwards = tween.LoopType == LoopType.Yoyo && (tween.LoopsDone & 1) == 1;
+        return backwards ? 0f : 1f;
+    }
+
+    private void Finish(Tween tween)
+    {
+        tween.IsComplete = true;
+        tween.IsActive = false;
+        tween.UpdateCallback?.Invoke();
+        tween.CompleteCallback?.Invoke();
+        tween.CompleteWithTarget?.Invoke(tween.Target);
+    }
+
+    internal void CompleteNow(Tween tween)
+    {
+        if (!tween.Begun)
+            Begin(tween);
+        if (tween.Loops < 0)
+        {
+            Apply(tween, LoopEndFraction(tween));
+        }
+        else
+        {
+            // Jump to the end of the last loop.
+            int lastLoop = tween.Loops - 1;
+            if (tween.LoopType == LoopType.Incremental)
+            {
+                while (tween.LoopsDone < lastLoop)
+                {
+                    tween.LoopsDone++;
+                    NextLoop(tween);
+                }
+            }
+            tween.LoopsDone = lastLoop;
+            Apply(tween, LoopEndFraction(tween));
+        }
+        tween.IsComplete = true;
+        tween.IsActive = false;
+        tween.CompleteCallback?.Invoke();
+        tween.CompleteWithTarget?.Invoke(tween.Target);
+    }
+
+    private static void NextLoop(Tween tween)
+    {
+        if (tween.LoopType != LoopType.Incremental)
+            return;
+        var change = tween.To - tween.From;
+        tween.From = tween.To;
+        tween.To += change;
+        if (tween.RotateMode == RotateMode.Fast && IsRotation(tween.Channel))
+        {
+            var step = tween.EndRotation * Quaternion.Inverse(tween.StartRotation);
+            tween.StartRotation = tween.EndRotation;
+            tween.EndRotation = Quaternion.Normalize(step * tween.EndRotation);
+        }
+    }
+
+    private static bool IsRotation(TweenChannel channel) =>
+        channel is TweenChannel.Rotation or TweenChannel.LocalRotation;
+
+    private static bool IsTargetGone(object target) => target switch
+    {
+        Transform t => t.SceneObject.IsDestroyed,
+        Component c => c.IsDestroyed,
+        SceneObject o => o.IsDestroyed,
+        _ => false,
+    };
+
+    private void Begin(Tween tween)
+    {
+        tween.Begun = true;
+        tween.Start = Read(tween);
+        tween.From = tween.Start;
+        tween.To = tween.End;
+        if (IsRotation(tween.Channel))
+        {
+            var transform = (Transform)tween.Target;
+            tween.StartRotation = tween.Channel == TweenChannel.Rotation ? transform.Rotation : transform.LocalRotation;
+            tween.EndRotation = Tween.EulerRotation(tween.End);
+            if (tween.RotateMode == RotateMode.FastBeyond360)
+            {
+                // Numbers, not rotations: start from the current angles and go the stated way round.
+                tween.From = new Vector4(MathEx.ToEuler(tween.StartRotation), 0);
+            }
+        }
+    }
+
+    private static Vector4 Read(Tween tween)
+    {
+        switch (tween.Channel)
+        {
+            case TweenChannel.Float:
+                return new Vector4(tween.Getter!(), 0, 0, 0);
+            case TweenChannel.AnchoredPosition:
+            case TweenChannel.AnchoredPositionX:
+            case TweenChannel.AnchoredPositionY:
+                var rect = (RectTransform)tween.Target;
+                return new Vector4(rect.AnchoredPosition, 0, 0);
+        }
+        var t = (Transform)tween.Target;
+        return tween.Channel switch
+        {
+            TweenChannel.Position or TweenChannel.PositionX or TweenChannel.PositionY or TweenChannel.PositionZ => new Vector4(t.Position, 0),
+            TweenChannel.LocalPosition or TweenChannel.LocalPositionX or TweenChannel.LocalPositionY or TweenChannel.LocalPositionZ => new Vector4(t.LocalPosition, 0),
+            TweenChannel.Scale => new Vector4(t.LocalScale, 0),
+            TweenChannel.Rotation => new Vector4(MathEx.ToEuler(t.Rotation), 0),
+            TweenChannel.LocalRotation => new Vector4(MathEx.ToEuler(t.LocalRotation), 0),
+            _ => Vector4.Zero,
+        };
+    }
+
+    private static void Apply(Tween tween, float eased)
+    {
+        var value = tween.From + (tween.To - tween.From) * eased;
+        switch (tween.Channel)
+        {
+            case TweenChannel.Float:
+                tween.Setter!(value.X);
+                return;
+            case TweenChannel.AnchoredPosition:
+                ((RectTransform)tween.Target).AnchoredPosition = new Vector2(value.X, value.Y);
+                return;
+            case TweenChannel.AnchoredPositionX:
+            {
+                var rect = (RectTransform)tween.Target;
+                rect.AnchoredPosition = new Vector2(value.X, rect.AnchoredPosition.Y);
+                return;
+            }
+            case TweenChannel.AnchoredPositionY:
+            {
+                var rect = (RectTransform)tween.Target;
+                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, value.Y);
+                return;
+            }
+        }
+        var t = (Transform)tween.Target;
+        switch (tween.Channel)
+        {
+            case TweenChannel.Position:
+                t.Position = new Vector3(value.X, value.Y, value.Z);
+                break;
+            case TweenChannel.LocalPosition:
+                t.LocalPosition = new Vector3(value.X, value.Y, value.Z);
+                break;
+            case TweenChannel.PositionX:
+            {
+                var p = t.Position;
+                t.Position = new Vector3(value.X, p.Y, p.Z);
+                break;
+            }
+            case TweenChannel.PositionY:
+            {
+                var p = t.Position;
+                t.Position = new Vector3(p.X, value.Y, p.Z);
+                break;
+            }
+            case TweenChannel.PositionZ:
+            {
+                var p = t.Position;
+                t.Position = new Vector3(p.X, p.Y, value.Z);
+                break;
+            }
+            case TweenChannel.LocalPositionX:
+            {
+                var p = t.LocalPosition;
+                t.LocalPosition = new Vector3(value.X, p.Y, p.Z);
+                break;
+            }
+            case TweenChannel.LocalPositionY:
+            {
+                var p = t.LocalPosition;
+                t.LocalPosition = new Vector3(p.X, value.Y, p.Z);
+                break;
+            }
+            case TweenChannel.LocalPositionZ:
+            {
+                var p = t.LocalPosition;
+                t.LocalPosition = new Vector3(p.X, p.Y, value.Z);
+                break;
+            }
+            case TweenChannel.Scale:
+                t.LocalScale = new Vector3(value.X, value.Y, value.Z);
+                break;
+            case TweenChannel.Rotation:
+            case TweenChannel.LocalRotation:
+            {
+                Quaternion rotation = tween.RotateMode == RotateMode.FastBeyond360
+                    ? MathEx.Euler(value.X, value.Y, value.Z)
+                    : Quaternion.Slerp(tween.StartRotation, tween.EndRotation, eased);
+                if (tween.Channel == TweenChannel.Rotation)
+                    t.Rotation = rotation;
+                else
+                    t.LocalRotation = rotation;
+                break;
+            }
+        }
+    }
+}

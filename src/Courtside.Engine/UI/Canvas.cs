@@ -1,0 +1,157 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+
+namespace Courtside.Engine.UI;
+
+/// <summary>
+/// The root of a user interface: reference resolution 1080 × 1920 scaled uniformly into the window
+/// and letterboxed. The world calls <see cref="ProcessInput"/> before the physics steps of every
+/// frame, so a touch that lands on a canvas element is taken before the world sees it.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private readonly PointerEvent m_Event = new();
+    private readonly List<Graphic> m_HitScratch = new();
+    private object? m_PressTarget;
+    private object? m_DragTarget;
+    private object? m_HoverTarget;
+    private Vector2 m_LastPointer;
+    private bool m_WasHeld;
+
+    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    public int SortOrder { get; set; }
+
+    /// <summary>True on a frame in which the pointer went down on an element of this canvas.</summary>
+    public bool PointerCaptured { get; private set; }
+
+    protected override void OnEnable() => World.RegisterCanvas(this);
+    protected override void OnDisable() => World.UnregisterCanvas(this);
+
+    /// <summary>Canvas units per window pixel inverse: window = canvas × Scale + Offset (y flipped).</summary>
+    public float ScaleFactor(Vector2 screen) => MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
+
+    /// <summary>Window pixels (origin top left, y down) to canvas units (origin bottom left, y up).</summary>
+    public Vector2 ScreenToCanvas(Vector2 screenPoint, Vector2 screen)
+    {
+        float scale = ScaleFactor(screen);
+        var offset = (screen - ReferenceResolution * scale) * 0.5f;
+        var p = (screenPoint - offset) / scale;
+        return new Vector2(p.X, ReferenceResolution.Y - p.Y);
+    }
+
+    public Vector2 CanvasToScreen(Vector2 canvasPoint, Vector2 screen)
+    {
+        float scale = ScaleFactor(screen);
+        var offset = (screen - ReferenceResolution * scale) * 0.5f;
+        return new Vector2(canvasPoint.X * scale + offset.X, (ReferenceResolution.Y - canvasPoint.Y) * scale + offset.Y);
+    }
+
+    /// <summary>The topmost active raycast target under a canvas point, or none.</summary>
+    public Graphic? Raycast(Vector2 canvasPoint)
+    {
+        m_HitScratch.Clear();
+        Collect(Transform, canvasPoint);
+        return m_HitScratch.Count == 0 ? null : m_HitScratch[^1];
+    }
+
+    private void Collect(Transform node, Vector2 point)
+    {
+        var obj = node.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+            return;
+        var graphic = obj.GetComponent<Graphic>();
+        if (graphic != null && graphic.IsActiveAndEnabled && graphic.RaycastTarget && graphic.Rect.Contains(point))
+            m_HitScratch.Add(graphic);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            Collect(children[i], point);
+    }
+
+    internal void ProcessInput(InputState input)
+    {
+        PointerCaptured = false;
+        var point = ScreenToCanvas(input.PointerPosition, input.ScreenSize);
+        m_Event.Canvas = this;
+        m_Event.Delta = point - m_LastPointer;
+        m_Event.Position = point;
+        m_LastPointer = point;
+        var hit = Raycast(point);
+
+        var hover = FindHandler<IPointerEnterHandler>(hit) ?? (object?)FindHandler<IPointerExitHandler>(hit);
+        if (!ReferenceEquals(hover, m_HoverTarget))
+        {
+            (m_HoverTarget as IPointerExitHandler)?.OnPointerExit(m_Event);
+            m_HoverTarget = hover;
+            (hover as IPointerEnterHandler)?.OnPointerEnter(m_Event);
+        }
+
+        if (input.PointerHeld && !m_WasHeld)
+        {
+            m_Event.PressPosition = point;
+            if (hit != null)
+                PointerCaptured = true;
+            var down = FindHandler<IPointerDownHandler>(hit);
+            m_PressTarget = (object?)down ?? FindHandler<IPointerClickHandler>(hit);
+            m_DragTarget = FindHandler<IDragHandler>(hit);
+            down?.OnPointerDown(m_Event);
+        }
+        else if (input.PointerHeld && m_DragTarget is IDragHandler drag && m_Event.Delta != Vector2.Zero)
+        {
+            drag.OnDrag(m_Event);
+        }
+        if (!input.PointerHeld && m_WasHeld)
+        {
+            var pressed = m_PressTarget;
+            m_PressTarget = null;
+            m_DragTarget = null;
+            (pressed as IPointerUpHandler)?.OnPointerUp(m_Event);
+            var click = FindHandler<IPointerClickHandler>(hit);
+            if (click != null && ReferenceEquals(click, pressed as IPointerClickHandler) && IsLive(click))
+                click.OnPointerClick(m_Event);
+        }
+        m_WasHeld = input.PointerHeld;
+
+        var receivers = GetComponentsInChildrenCached();
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            if (receivers[i] is Component { IsActiveAndEnabled: true })
+                receivers[i].OnUiInput(input);
+        }
+    }
+
+    private static bool IsLive(object handler) => handler is not Component c || c.IsActiveAndEnabled;
+
+    private readonly List<IUiInputReceiver> m_Receivers = new();
+
+    private List<IUiInputReceiver> GetComponentsInChildrenCached()
+    {
+        // Receivers are few (the joystick, shortcuts); a rebuild per frame would allocate, so the
+        // list is refreshed only when a receiver registers.
+        return m_Receivers;
+    }
+
+    public void AddInputReceiver(IUiInputReceiver receiver)
+    {
+        if (!m_Receivers.Contains(receiver))
+            m_Receivers.Add(receiver);
+    }
+
+    public void RemoveInputReceiver(IUiInputReceiver receiver) => m_Receivers.Remove(receiver);
+
+    /// <summary>The nearest handler of the type on the hit element or its ancestors.</summary>
+    private static T? FindHandler<T>(Graphic? hit) where T : class
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T handler && components[i].IsActiveAndEnabled)
+                    return handler;
+            }
+            if (t.SceneObject.GetComponent<Canvas>() != null)
+                break;
+        }
+        return null;
+    }
+}
