@@ -1,0 +1,44 @@
+namespace Courtside.Game.Game;
+
+/// <summary>
+/// The static hub of game-wide notifications. The events live for the whole run; components add
+/// their handlers when enabled and remove them when disabled.
+/// </summary>
+public static class EventManager
+{
+    public static readonly LevelLoadedEvent LevelLoadedEvent = new();
+    public static readonly GameEvent LevelStartedEvent = new();
+    public static readonly GameEvent LevelFailedEvent = new();
+    public static readonly GameEvent LevelSuccessEvent = new();
+    public static readonly GameEvent PointerDownEvent = new();
+    public static readonly GameEvent PointerUpEvent = new();
+    public static readonly IntegerEvent CoinCountChanged = new();
+    public static readonly GameEvent SimulationStartedEvent = new();
+    public static readonly IntegerEvent SuccessfulPayment = new();
+    public static readonly RequestEvent RequestEvent = new();
+    public static readonly RequestEvent RemoveRequest = new();
+    public static readonly GameEvent IdleStarted = new();
+    public static readonly GameEvent TeamPowerChanged = new();
+    public static readonly GameEvent SimulationReadyEvent = new();
+    public static readonly IntegerEvent TrainingDoneEvent = new();
+
+    /// <summary>Drops every handler; for a fresh world in tests and on a host restart.</summary>
+    public static void ClearAllHandlers()
+    {
+        LevelLoadedEvent.RemoveAllListeners();
+        LevelStartedEvent.RemoveAllListeners();
+        LevelFailedEvent.RemoveAllListeners();
+        LevelSuccessEvent.RemoveAllListeners();
+        PointerDownEvent.RemoveAllListeners();
+        PointerUpEvent.RemoveAllListeners();
+        CoinCountChanged.RemoveAllListeners();
+        SimulationStartedEvent.RemoveAllListeners();
+        SuccessfulPayment.RemoveAllListeners();
+        RequestEvent.RemoveAllListeners();
+        RemoveRequest.RemoveAllListeners();
+        IdleStarted.RemoveAllListeners();
+        TeamPowerChanged.RemoveAllListeners();
+        SimulationReadyEvent.RemoveAllListeners();
+        TrainingDoneEvent.RemoveAllListeners();
+    }
+}

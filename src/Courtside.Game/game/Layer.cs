@@ -1,0 +1,8 @@
+namespace Courtside.Game.Game;
+
+/// <summary>The layers the game names.</summary>
+public static class Layer
+{
+    public const int Ground = 8;
+    public const int ShopPlatform = 9;
+}

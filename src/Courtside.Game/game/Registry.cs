@@ -1,0 +1,154 @@
+using Courtside.Engine.Storage;
+
+namespace Courtside.Game.Game;
+
+/// <summary>
+/// Every saved value under its one key, read from and written to the preference store at every use,
+/// plus the shop's two accessory lists, which reach the store only through <see cref="Save"/>.
+/// </summary>
+public static class Registry
+{
+    public const string CurrentLevelKey = "CurrentLevelKey";
+    public const string ExtendedLevelLastIndexKey = "ExtendedLevelLastIndexKey";
+    public const string CoinCountKey = "CoinCountKey";
+    public const string CoachPointKey = "CoachPointKey";
+    public const string PlayerTeamIDKey = "PlayerTeamIDKey";
+    public const string CoachAttribute1Key = "CoachAttribute1Key";
+    public const string CoachAttribute2Key = "CoachAttribute2Key";
+    public const string AssistantAttribute1Key = "AssistantAttribute1Key";
+    public const string AssistantAttribute2Key = "AssistantAttribute2Key";
+    public const string TutorialPassedKey = "TutorialPassedKey";
+    public const string WaterTutorialPassedKey = "WaterTutorialPassedKey";
+    public const string TrashTutorialPassedKey = "TrashTutorialPassedKey";
+    public const string MoneyTutorialPassedKey = "MoneyTutorialPassedKey";
+    public const string MatchdayTutorialPassedKey = "MatchdayTutorialPassedKey";
+    public const string CollectMoneyTutorialPassedKey = "CollectMoneyTutorialPassedKey";
+    public const string HandTutorialPassedKey = "HandTutorialPassedKey";
+    public const string SubHandTutorialPassedKey = "SubHandTutorialPassedKey";
+    public const string TimeoutHandTutorialPassedKey = "TimeoutHandTutorialPassedKey";
+    public const string IncrementalHandTutorialPassedKey = "IncrementalHandTutorialPassedKey";
+    public const string VibrationPrefKey = "VibrationPrefKey";
+    public const string SoundPrefKey = "SoundPrefKey";
+    public const string WinsAndLosesKey = "WinsAndLosesKey";
+    public const string UpgradesKey = "UpgradesKey";
+    public const string AreaLeftPriceKey = "AreaLeftPriceKey";
+    public const string PhysicalPowersKey = "PhysicalPowersKey";
+    public const string TechnicalPowersKey = "TechnicalPowersKey";
+    public const string DrawLevelOrderKey = "DrawLevelOrderKey";
+    public const string OwnedAccessoriesKey = "OwnedAccessoriesKey";
+    public const string EquippedAccessoriesKey = "EquippedAccessoriesKey";
+
+    private static PrefStore s_Store = PrefStore.InMemory();
+    private static List<string>? s_Owned;
+    private static List<string>? s_Equipped;
+
+    /// <summary>The store the registry reads and writes; the host sets it before the game scene loads.</summary>
+    public static PrefStore Store
+    {
+        get => s_Store;
+        set
+        {
+            s_Store = value;
+            s_Owned = null;
+            s_Equipped = null;
+        }
+    }
+
+    public static int CurrentLevelNo { get => GetInt(CurrentLevelKey, 1); set => SetInt(CurrentLevelKey, value); }
+    public static int ExtendedLevelLastIndex { get => GetInt(ExtendedLevelLastIndexKey, 0); set => SetInt(ExtendedLevelLastIndexKey, value); }
+    public static int CoinCount { get => GetInt(CoinCountKey, 0); set => SetInt(CoinCountKey, value); }
+    public static int CoachPoint { get => GetInt(CoachPointKey, 0); set => SetInt(CoachPointKey, value); }
+    public static int PlayerTeamID { get => GetInt(PlayerTeamIDKey, 0); set => SetInt(PlayerTeamIDKey, value); }
+    public static int CoachAttribute1 { get => GetInt(CoachAttribute1Key, 0); set => SetInt(CoachAttribute1Key, value); }
+    public static int CoachAttribute2 { get => GetInt(CoachAttribute2Key, 0); set => SetInt(CoachAttribute2Key, value); }
+    public static int AssistantAttribute1 { get => GetInt(AssistantAttribute1Key, 0); set => SetInt(AssistantAttribute1Key, value); }
+    public static int AssistantAttribute2 { get => GetInt(AssistantAttribute2Key, 0); set => SetInt(AssistantAttribute2Key, value); }
+
+    public static bool TutorialPassed { get => GetFlag(TutorialPassedKey, 0); set => SetFlag(TutorialPassedKey, value); }
+    public static bool WaterTutorialPassed { get => GetFlag(WaterTutorialPassedKey, 0); set => SetFlag(WaterTutorialPassedKey, value); }
+    public static bool TrashTutorialPassed { get => GetFlag(TrashTutorialPassedKey, 0); set => SetFlag(TrashTutorialPassedKey, value); }
+    public static bool MoneyTutorialPassed { get => GetFlag(MoneyTutorialPassedKey, 0); set => SetFlag(MoneyTutorialPassedKey, value); }
+    public static bool MatchdayTutorialPassed { get => GetFlag(MatchdayTutorialPassedKey, 0); set => SetFlag(MatchdayTutorialPassedKey, value); }
+    public static bool CollectMoneyTutorialPassed { get => GetFlag(CollectMoneyTutorialPassedKey, 0); set => SetFlag(CollectMoneyTutorialPassedKey, value); }
+    public static bool HandTutorialPassed { get => GetFlag(HandTutorialPassedKey, 0); set => SetFlag(HandTutorialPassedKey, value); }
+    public static bool SubHandTutorialPassed { get => GetFlag(SubHandTutorialPassedKey, 0); set => SetFlag(SubHandTutorialPassedKey, value); }
+    public static bool TimeoutHandTutorialPassed { get => GetFlag(TimeoutHandTutorialPassedKey, 0); set => SetFlag(TimeoutHandTutorialPassedKey, value); }
+    public static bool IncrementalHandTutorialPassed { get => GetFlag(IncrementalHandTutorialPassedKey, 0); set => SetFlag(IncrementalHandTutorialPassedKey, value); }
+    public static bool VibrationEnabled { get => GetFlag(VibrationPrefKey, 0); set => SetFlag(VibrationPrefKey, value); }
+    public static bool SoundEnabled { get => GetFlag(SoundPrefKey, 1); set => SetFlag(SoundPrefKey, value); }
+
+    public static string WinsAndLoses { get => GetString(WinsAndLosesKey); set => SetString(WinsAndLosesKey, value); }
+    public static string Upgrades { get => GetString(UpgradesKey); set => SetString(UpgradesKey, value); }
+    public static string AreaLeftPrices { get => GetString(AreaLeftPriceKey); set => SetString(AreaLeftPriceKey, value); }
+    public static string PhysicalPowers { get => GetString(PhysicalPowersKey); set => SetString(PhysicalPowersKey, value); }
+    public static string TechnicalPowers { get => GetString(TechnicalPowersKey); set => SetString(TechnicalPowersKey, value); }
+    public static string DrawLevelOrder { get => GetString(DrawLevelOrderKey); set => SetString(DrawLevelOrderKey, value); }
+
+    public static IReadOnlyList<string> OwnedAccessories => Owned;
+    public static IReadOnlyList<string> EquippedAccessories => Equipped;
+
+    private static List<string> Owned => s_Owned ??= LoadList(OwnedAccessoriesKey);
+    private static List<string> Equipped => s_Equipped ??= LoadList(EquippedAccessoriesKey);
+
+    public static void AddToOwnedAccessories(string accessory) => AddUnique(Owned, accessory);
+    public static void AddToEquippedAccessories(string accessory) => AddUnique(Equipped, accessory);
+    public static void RemoveFromOwnedAccessories(string accessory) => Owned.RemoveAll(a => a == accessory);
+    public static void RemoveFromEquippedAccessories(string accessory) => Equipped.RemoveAll(a => a == accessory);
+    public static void ClearOwnedAccessories() => Owned.Clear();
+    public static void ClearEquippedAccessories() => Equipped.Clear();
+    public static bool IsOwnedAccessory(string accessory) => Owned.Contains(accessory);
+    public static bool IsEquippedAccessory(string accessory) => Equipped.Contains(accessory);
+
+    /// <summary>Writes both accessory lists (owned first) and makes the store durable.</summary>
+    public static void Save()
+    {
+        s_Store.SetString(OwnedAccessoriesKey, ListText(Owned));
+        s_Store.SetString(EquippedAccessoriesKey, ListText(Equipped));
+        s_Store.Flush();
+    }
+
+    /// <summary>Deletes every stored key; the in-memory accessory lists stay and are written back at the next save.</summary>
+    public static void DeleteAll()
+    {
+        _ = Owned;
+        _ = Equipped;
+        s_Store.DeleteAll();
+    }
+
+    /// <summary>The saved form of an accessory list: every name followed by ";".</summary>
+    public static string ListText(IEnumerable<string> list)
+    {
+        var builder = new System.Text.StringBuilder();
+        foreach (var item in list)
+            builder.Append(item).Append(';');
+        return builder.ToString();
+    }
+
+    public static List<string> ParseList(string text)
+    {
+        var list = new List<string>();
+        if (string.IsNullOrEmpty(text))
+            return list;
+        foreach (var piece in text.Split(';'))
+        {
+            if (piece.Length > 0)
+                list.Add(piece);
+        }
+        return list;
+    }
+
+    private static List<string> LoadList(string key) => ParseList(s_Store.GetString(key));
+
+    private static void AddUnique(List<string> list, string item)
+    {
+        if (!list.Contains(item))
+            list.Add(item);
+    }
+
+    private static int GetInt(string key, int fallback) => s_Store.HasKey(key) ? s_Store.GetInt(key, fallback) : fallback;
+    private static void SetInt(string key, int value) => s_Store.SetInt(key, value);
+    private static bool GetFlag(string key, int fallback) => GetInt(key, fallback) > 0;
+    private static void SetFlag(string key, bool value) => s_Store.SetInt(key, value ? 1 : 0);
+    private static string GetString(string key) => s_Store.GetString(key, string.Empty);
+    private static void SetString(string key, string value) => s_Store.SetString(key, value);
+}

@@ -1,0 +1,3 @@
+namespace Courtside.Game.Services;
+
+public sealed record DebugOptionRange(double Min, double Max);
