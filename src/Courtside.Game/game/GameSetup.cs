@@ -12,6 +12,8 @@ public static class GameSetup
     {
         Registry.Store = world.Prefs;
         GameManager.WindowService = world.Services.Window;
+        Presentation.VibrationManager.DefaultWorld = world;
+        UI.TutorialManager.DefaultWorld = world;
         world.Scenes.Register(FirstScene, static w => new SceneObject(w, "Intro").AddComponent(new Intro()));
         world.Scenes.Register(GameScene.Name, GameScene.Build);
         world.Templates.Register(Level001.Path, Level001.Build);

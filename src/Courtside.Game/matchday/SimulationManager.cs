@@ -1,0 +1,203 @@
+using System.Globalization;
+using Courtside.Engine.Core;
+using Courtside.Game.Game;
+
+namespace Courtside.Game.Matchday;
+
+/// <summary>
+/// The team's lasting state between matches: the gym countdown to the next match day, the team power,
+/// the saved id-value maps (prices left, upgrade levels, athletes' powers) and the team table.
+/// </summary>
+public sealed class SimulationManager : Component
+{
+    public const int OpponentCount = 9;
+
+    private float m_Timer = 10f;
+    private float m_BaseTimer = 10f;
+    private bool m_SimulationReady;
+    private GameManager? m_GameManager;
+
+    public static SimulationManager? Instance { get; private set; }
+
+    public TeamSettings[] Teams { get; set; } = Array.Empty<TeamSettings>();
+    public QuotesList[] Quotes { get; set; } = Array.Empty<QuotesList>();
+    public OrderedMap LeftPrices { get; private set; } = new();
+    public OrderedMap UpgradeLevels { get; private set; } = new();
+    public OrderedMap PhysicalPowers { get; private set; } = new();
+    public OrderedMap TechnicalPowers { get; private set; } = new();
+    public int ThrownMoneyCount { get; set; }
+
+    /// <summary>The match panel; set by the match screen when it exists.</summary>
+    public Component? SimulationPanel { get; set; }
+
+    /// <summary>The node under which thrown money is gathered.</summary>
+    public Transform? MoneyParent { get; set; }
+
+    /// <summary>Length of a full countdown in seconds, as level data sets it (before the scene starts).</summary>
+    public float BaseTimerSeconds
+    {
+        get => m_BaseTimer;
+        set
+        {
+            m_BaseTimer = value;
+            m_Timer = value;
+        }
+    }
+
+    public float Timer => m_Timer;
+    public float TimeRatio => m_Timer / BaseTime;
+
+    public int BaseTime
+    {
+        get => (int)m_BaseTimer;
+        set
+        {
+            m_Timer = value;
+            m_BaseTimer = value;
+        }
+    }
+
+    public bool SimulationReady => m_SimulationReady;
+
+    public int PlayerTeamPower
+    {
+        get => Registry.CoachPoint;
+        set
+        {
+            Registry.CoachPoint = value;
+            EventManager.TeamPowerChanged.Raise();
+        }
+    }
+
+    public int CalculatePlayerTeamPower() => Registry.CoachPoint;
+
+    public int OpponentPower
+    {
+        get
+        {
+            int day = Registry.CurrentLevelNo;
+            if (Teams.Length <= OpponentCount)
+                return 0;
+            return Teams[1 + (day - 1) % OpponentCount].Power * (1 + (day - 1) / OpponentCount);
+        }
+    }
+
+    public int[] TeamOveralls => new[] { PlayerTeamPower, OpponentPower };
+
+    public int PlayerWinCount => PlayerWins();
+
+    /// <summary>The player's wins: the first number of the season record's first item.</summary>
+    public static int PlayerWins()
+    {
+        var record = Registry.WinsAndLoses;
+        if (string.IsNullOrWhiteSpace(record))
+            return 0;
+        var first = record.Split(',')[0];
+        var wins = first.Split('-')[0];
+        return int.TryParse(wins, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
+    }
+
+    /// <summary>Debug setter: the player's record becomes that many wins and no losses.</summary>
+    public static void SetWins(int winCount)
+    {
+        var record = Registry.WinsAndLoses;
+        var entry = winCount.ToString(CultureInfo.InvariantCulture) + "-0";
+        if (string.IsNullOrWhiteSpace(record))
+        {
+            Registry.WinsAndLoses = entry;
+            return;
+        }
+        var items = record.Split(',');
+        items[0] = entry;
+        Registry.WinsAndLoses = string.Join(",", items);
+    }
+
+    public void AdjustPowers(string id, int addition, bool isPhysical)
+    {
+        var map = isPhysical ? PhysicalPowers : TechnicalPowers;
+        map[id] = map.TryGetValue(id, out int current) ? current + addition : addition;
+        Registry.CoachPoint += addition;
+        EventManager.TeamPowerChanged.Raise();
+        if (isPhysical)
+            Registry.PhysicalPowers = IdValueList.Write(map);
+        else
+            Registry.TechnicalPowers = IdValueList.Write(map);
+    }
+
+    public void AdjustLeftPrice(string id, int leftPrice)
+    {
+        LeftPrices[id] = leftPrice;
+        Registry.AreaLeftPrices = IdValueList.Write(LeftPrices);
+    }
+
+    public void AdjustUpgradeLevels(string id, int level)
+    {
+        UpgradeLevels[id] = level;
+        Registry.Upgrades = IdValueList.Write(UpgradeLevels);
+    }
+
+    /// <summary>Called when the match screen asks the screen manager to show the match.</summary>
+    public static Action? OnSimulationStarting { get; set; }
+
+    public void StartSimulation()
+    {
+        if (m_GameManager == null)
+            m_GameManager = GameManager.Instance;
+        if (m_GameManager != null)
+            m_GameManager.GameStep = GameStep.Simulation;
+        OnSimulationStarting?.Invoke();
+        m_Timer = m_BaseTimer;
+    }
+
+    public void EndSimulation() => m_SimulationReady = false;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        m_Timer = Registry.CurrentLevelNo > 1 ? m_BaseTimer : 0f;
+        LeftPrices = IdValueList.Read(Registry.AreaLeftPrices);
+        UpgradeLevels = IdValueList.Read(Registry.Upgrades);
+        PhysicalPowers = IdValueList.Read(Registry.PhysicalPowers);
+        TechnicalPowers = IdValueList.Read(Registry.TechnicalPowers);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    protected override void Start()
+    {
+        m_GameManager = GameManager.Instance;
+        if (m_Timer <= 0)
+            SetSimulationReady();
+    }
+
+    protected override void Update()
+    {
+        if (m_GameManager == null || m_GameManager.GameStep != GameStep.Idle)
+            return;
+        if (m_Timer > 0)
+        {
+            m_Timer -= Time.DeltaTime;
+            if (m_Timer <= 0)
+            {
+                m_Timer = 0;
+                SetSimulationReady();
+            }
+        }
+    }
+
+    private void SetSimulationReady()
+    {
+        m_SimulationReady = true;
+        EventManager.SimulationReadyEvent.Raise();
+    }
+
+    public static void ResetStatics()
+    {
+        Instance = null;
+        OnSimulationStarting = null;
+    }
+}
