@@ -24,6 +24,8 @@ public static class GameStatics
         SimulationManager.ResetStatics();
         VibrationManager.ResetStatics();
         TutorialManager.ResetStatics();
+        Analytics.ResetStatics();
+        Courtside.Game.Config.Config.ResetStatics();
         DebugOptionsCustomization.Clear();
         Registry.Store = store ?? PrefStore.InMemory();
         return Registry.Store;

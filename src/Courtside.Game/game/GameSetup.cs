@@ -9,6 +9,7 @@ public static class GameSetup
     public const string FirstScene = "Intro";
 
     public const string RemoteConfigFileName = "remote-config.json";
+    public const string AnalyticsFileName = "analytics.jsonl";
 
     /// <summary>
     /// Registers everything. The remote configuration is read from <paramref name="remoteConfigPath"/>
@@ -23,6 +24,12 @@ public static class GameSetup
         if (path != null)
             client.Load(path, world.Log, required: remoteConfigPath != null);
         GameManager.LevelDataSource = static () => Config.Config.Instance.GetLevelData();
+        var analytics = new Services.JsonLinesAnalytics(dataDir == null ? null : System.IO.Path.Combine(dataDir, AnalyticsFileName));
+        analytics.WriteFailed += message => world.Log.Error("Could not write analytics: " + message);
+        Services.Analytics.Publisher = analytics;
+        Services.Analytics.Social = analytics;
+        Services.Analytics.DefaultWorld = world;
+        Intro.OnIntroStart = static introWorld => { _ = Services.Analytics.Instance; };
         Registry.Store = world.Prefs;
         GameManager.WindowService = world.Services.Window;
         Presentation.VibrationManager.DefaultWorld = world;
