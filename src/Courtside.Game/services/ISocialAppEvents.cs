@@ -4,7 +4,7 @@ namespace Courtside.Game.Services;
 public interface ISocialAppEvents
 {
     bool IsInitialized { get; }
-    void Init(Action onInitialized, Action<bool> onHideUnity);
+    void Init(Action onInitialized, Action<bool> onHidden);
     void ActivateApp();
     void LogAppEvent(string name, float? valueToSum = null, IReadOnlyList<KeyValuePair<string, object>>? parameters = null);
 }

@@ -20,7 +20,7 @@ public sealed class JsonLinesAnalytics : IPublisherAnalytics, ISocialAppEvents
 
     public bool IsInitialized { get; private set; }
 
-    public void Init(Action onInitialized, Action<bool> onHideUnity)
+    public void Init(Action onInitialized, Action<bool> onHidden)
     {
         IsInitialized = true;
         onInitialized();
