@@ -39,7 +39,8 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
 
     public DebugOptions? Options { get; private set; }
 
-    internal IReadOnlyList<DebugOptionRow> Rows => m_Rows;
+    /// <summary>The listed options in display order.</summary>
+    public IReadOnlyList<DebugOptionRow> Rows => m_Rows;
 
     protected override void Awake()
     {
@@ -114,7 +115,7 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
         var type = typeof(DebugOptions);
         // Declaration order keeps the categories in the order the options are written.
         var members = type.GetMembers(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
-        Array.Sort(members, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+        Array.Sort(members, static (a, b) => DeclarationOrder(a).CompareTo(DeclarationOrder(b)));
         foreach (var member in members)
         {
             var category = member.GetCustomAttribute<DebugCategoryAttribute>();
@@ -137,6 +138,11 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
             }
         }
     }
+
+    /// <summary>Properties and methods sit in different metadata tables; a property's accessor puts it among the methods.</summary>
+    private static int DeclarationOrder(MemberInfo member) => member is PropertyInfo p
+        ? (p.GetMethod ?? p.SetMethod)!.MetadataToken
+        : member.MetadataToken;
 
     private static (double Min, double Max) RangeOf(PropertyInfo property, string display)
     {
