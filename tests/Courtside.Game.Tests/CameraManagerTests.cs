@@ -6,7 +6,7 @@ using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Tests;
 
-[Collection(UiStaticsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public class CameraManagerTests
 {
     private sealed class Rig

@@ -7,7 +7,7 @@ using Courtside.Game.UI;
 
 namespace Courtside.Game.Tests;
 
-[Collection(UiStaticsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public class DebugOptionsTests
 {
     [Fact]

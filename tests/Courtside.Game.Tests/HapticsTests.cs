@@ -5,7 +5,7 @@ using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Tests;
 
-[Collection(UiStaticsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public class HapticsTests
 {
     private readonly QuietHaptics m_Haptics = new();

@@ -7,7 +7,7 @@ using Courtside.Game.UI;
 
 namespace Courtside.Game.Tests;
 
-[Collection(UiStaticsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public class UiScreenTests
 {
     private static bool Shown(Component? c) => c != null && c.SceneObject.ActiveInHierarchy;
@@ -215,8 +215,9 @@ public class UiScreenTests
     public void InTheMatchStepThePlayPanelStartsTheMatchPanelAndSendsNoLevelStart()
     {
         var scene = new UiTestScene();
-        int starts = 0;
-        GameHooks.SendStartLevel = () => starts++;
+        var analytics = (JsonLinesAnalytics)Analytics.Publisher;
+        int LevelStarts() => analytics.Recent.Count(line => line.Contains("\"LevelStarted\""));
+        int before = LevelStarts();
         var matchObject = new SceneObject(scene.World, "Match");
         var match = matchObject.AddComponent(new FakeSimulationPanel());
         var play = scene.Gui.PlayPanel!;
@@ -224,13 +225,13 @@ public class UiScreenTests
 
         Matchday.SimulationManager.Instance!.StartSimulation();
         Assert.Equal(1, match.Started);
-        Assert.Equal(0, starts);
+        Assert.Equal(before, LevelStarts());
         Assert.False(play.m_PanelParents[0]!.ActiveSelf);
         Assert.True(play.m_PanelParents[1]!.ActiveSelf);
 
         scene.Game.GameStep = GameStep.Idle;
         play.UpdatePanel();
-        Assert.Equal(1, starts);
+        Assert.Equal(before + 1, LevelStarts());
         Assert.False(matchObject.ActiveSelf);
         Assert.True(play.m_PanelParents[0]!.ActiveSelf);
     }

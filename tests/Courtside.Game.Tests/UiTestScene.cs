@@ -42,11 +42,7 @@ internal sealed class UiTestScene
 
     public static void ResetAllStatics()
     {
-        EventManager.ClearAllHandlers();
-        GameManager.ResetStatics();
-        SimulationManager.ResetStatics();
-        TutorialManager.ResetStatics();
+        GameStatics.Reset();
         ShellStatics.Reset();
-        Registry.Store = Engine.Storage.PrefStore.InMemory();
     }
 }
