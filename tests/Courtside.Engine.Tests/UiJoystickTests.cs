@@ -95,6 +95,19 @@ public class UiJoystickTests
     }
 
     [Fact]
+    public void AVisibleIdleJoystickReturnsToItsRestSpot()
+    {
+        var ui = new UiFixture();
+        ui.Joystick.HideWhenIdle = false;
+        ui.Joystick.KeyboardRestPosition = new Vector2(540, 300);
+        ui.Pointer(Start, true);
+        Assert.Equal(Start, ui.Joystick.Base!.AnchoredPosition);
+        ui.Pointer(Start, false);
+        Assert.Equal(new Vector2(540, 300), ui.Joystick.Base.AnchoredPosition);
+        Assert.True(ui.Joystick.Base.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void HidingTheJoystickMidTouchReleasesIt()
     {
         var ui = new UiFixture();

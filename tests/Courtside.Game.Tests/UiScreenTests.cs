@@ -265,6 +265,21 @@ public class UiScreenTests
         Assert.True(scene.Gui.SettingsPanel!.IsShown);
     }
 
+    [Fact]
+    public void TheJoystickStillWorksUnderAnOpenUpgradePanel()
+    {
+        var scene = new UiTestScene();
+        int downs = 0;
+        EventManager.PointerDownEvent.AddListener(() => downs++);
+        scene.Gui.OpenUpgradePanel(false);
+        scene.Run(0.5f);
+        var (min, max) = scene.Gui.UpgradePanel!.GetComponent<Engine.UI.RectTransform>()!.CanvasRect;
+        var centre = (min + max) / 2;
+        scene.World.Input.SetPointer(new Vector2(centre.X * 0.5f, (1920 - centre.Y) * 0.5f), true);
+        scene.World.Frame(UiTestScene.Dt);
+        Assert.Equal(1, downs);
+    }
+
     private sealed class FakeSimulationPanel : Component, ISimulationPanel
     {
         public int Started;

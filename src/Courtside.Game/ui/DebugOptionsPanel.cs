@@ -187,7 +187,7 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
             {
                 UiFactory.Label(World, "Name", line.Transform, row.DisplayName, 36, TextColor, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(360, 70), TextAlignment.Left);
                 row.ValueText = UiFactory.Label(World, "Value", line.Transform, string.Empty, 38, TextColor, new Vector2(1, 0.5f), new Vector2(-250, 0), new Vector2(220, 70));
-                MakeButton(line.Transform, "Minus", "−", new Vector2(-410, 0), new Vector2(90, 70), () => Nudge(captured, -1));
+                MakeButton(line.Transform, "Minus", "-", new Vector2(-410, 0), new Vector2(90, 70), () => Nudge(captured, -1));
                 MakeButton(line.Transform, "Plus", "+", new Vector2(-70, 0), new Vector2(90, 70), () => Nudge(captured, 1));
             }
             else
