@@ -38,7 +38,7 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IPointerU
     /// <summary>Where the joystick shows while keys or a pad drive it, in the play area's units from its bottom left.</summary>
     public Vector2 KeyboardRestPosition { get; set; } = new(540, 320);
 
-    /// <summary>Hides the base while nothing drives the joystick.</summary>
+    /// <summary>Hides the base while nothing drives the joystick; otherwise it waits at <see cref="KeyboardRestPosition"/>.</summary>
     public bool HideWhenIdle { get; set; } = true;
 
     public float Horizontal { get; private set; }
@@ -158,6 +158,8 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IPointerU
         Vertical = 0;
         if (Handle != null)
             Handle.AnchoredPosition = Vector2.Zero;
+        if (!HideWhenIdle && Base != null)
+            Base.AnchoredPosition = KeyboardRestPosition;
         ShowBase(!HideWhenIdle);
         PointerUp?.Invoke();
     }

@@ -24,15 +24,18 @@ public static class CameraRig
     public const int CollectMoney = 8;
 
     /// <summary>Where the gym view looks before a coach exists: the front of the gym, near the entrance.</summary>
-    public static readonly Vector3 GymRestFocus = new(0, 0, 7f);
+    public static readonly Vector3 GymRestFocus = new(0, 0, 9f);
     /// <summary>The gym camera sits this far from the coach: high and behind, so a portrait window shows the floor ahead.</summary>
     public static readonly Vector3 GymFollowOffset = new(0, 18f, -10.5f);
     public const float GymPitch = 58f;
     public const float GymFov = 56f;
     public const float GymDamping = 0.35f;
-    /// <summary>Limits of the gym camera's x and z, so the view never leaves the gym.</summary>
-    public static readonly Vector2 GymMinXZ = new(-Level001.HalfWidth + 4.5f, -10.5f + 3f);
-    public static readonly Vector2 GymMaxXZ = new(Level001.HalfWidth - 4.5f, Level001.Depth - 10.5f - 6f);
+    /// <summary>
+    /// Limits of the gym camera's x and z, so the view never leaves the gym: at the front limit the
+    /// bottom of a portrait window meets the low front wall, at the back limit the back wall fills the top.
+    /// </summary>
+    public static readonly Vector2 GymMinXZ = new(-Level001.HalfWidth + 4.5f, GymRestFocus.Z + GymFollowOffset.Z);
+    public static readonly Vector2 GymMaxXZ = new(Level001.HalfWidth - 4.5f, Level001.Depth + GymFollowOffset.Z - 6f);
 
     // Close-ups in the gym.
     public static readonly Vector3 BoardFocus = new(5.5f, 0, 5f);

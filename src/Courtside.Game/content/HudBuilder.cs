@@ -19,7 +19,7 @@ public static class HudBuilder
     // Top bar: coin pill on the left, settings on the right, the level title between them.
     public const float TopMargin = 70f;
     public const float SideMargin = 40f;
-    public static readonly Vector2 CoinPillSize = new(340, 112);
+    public static readonly Vector2 CoinPillSize = new(300, 112);
     public const float GearSize = 124f;
     public static readonly Vector2 LevelTitleBox = new(380, 110);
     // Second row: match day and team power side by side under the title.
@@ -65,7 +65,7 @@ public static class HudBuilder
     {
         var area = UiFactory.Stretched(world, "GymJoystick", root);
         area.SceneObject.AddComponent(new GuiCollider());
-        var baseRect = UiFactory.Element(world, "Base", area.Transform, Vector2.Zero, new Vector2(540, 320), new Vector2(JoystickBaseSize, JoystickBaseSize));
+        var baseRect = UiFactory.Element(world, "Base", area.Transform, Vector2.Zero, new Vector2(540, 330), new Vector2(JoystickBaseSize, JoystickBaseSize));
         var ring = UiFactory.Image(baseRect, ImageShape.Circle, new Color(1, 1, 1, 0.18f));
         ring.Outline = new Color(1, 1, 1, 0.75f);
         ring.OutlineWidth = 8f;
@@ -80,6 +80,8 @@ public static class HudBuilder
             Handle = handle,
             HandleRange = JoystickBaseSize * 0.45f,
             KeyboardRestPosition = new Vector2(540, 330),
+            // A faint joystick waiting at the bottom tells a new player where to drag.
+            HideWhenIdle = false,
         });
     }
 
@@ -91,10 +93,10 @@ public static class HudBuilder
 
         // Coin pill: a gold coin badge overlapping the pill's left end, the amount in big white type.
         var coinPill = UiStyle.Pill(world, "CoinPill", gym.Transform, TopLeft,
-            new Vector2(SideMargin + CoinPillSize.X / 2 + 30, -TopMargin - CoinPillSize.Y / 2), CoinPillSize, UiStyle.PillFill);
+            new Vector2(SideMargin + CoinPillSize.X / 2 + 64, -TopMargin - CoinPillSize.Y / 2), CoinPillSize, UiStyle.PillFill);
         UiStyle.Badge(world, "Coin", coinPill.Transform, LeftMiddle, new Vector2(0, 0), 128f, UiStyle.Gold, "coin", Color.Hex("#B86E00"));
         var coinText = UiStyle.Caption(world, "CoinText", coinPill.Transform, "0", UiStyle.Large, LeftMiddle,
-            new Vector2(205, 0), new Vector2(230, 100), alignment: TextAlignment.Left);
+            new Vector2(190, 0), new Vector2(200, 100), alignment: TextAlignment.Left);
 
         var levelText = UiStyle.Caption(world, "LevelText", gym.Transform, "LEVEL 01", 78f, Top,
             new Vector2(55, -TopMargin - GearSize / 2), LevelTitleBox);
@@ -144,8 +146,8 @@ public static class HudBuilder
         UiStyle.Badge(world, "Logo", panel.Transform, Centre, new Vector2(0, 430), 220f, UiStyle.Orange, "ball", UiStyle.Ink);
         UiStyle.Caption(world, "Title", panel.Transform, "COURTSIDE", 130f, Centre, new Vector2(0, 240), new Vector2(1000, 160), UiStyle.Gold);
         UiStyle.Caption(world, "Subtitle", panel.Transform, "COACH YOUR TEAM TO THE TOP", UiStyle.Small + 6, Centre, new Vector2(0, 150), new Vector2(1000, 60));
-        var tap = UiStyle.Caption(world, "TapToStart", panel.Transform, "TAP TO START", MainMenuPanel.TapStartSize, Bottom, new Vector2(0, 380), new Vector2(1000, 140));
-        var hold = UiFactory.Element(world, "HoldMove", panel.Transform, Bottom, new Vector2(0, 380), new Vector2(1000, 300));
+        var tap = UiStyle.Caption(world, "TapToStart", panel.Transform, "TAP TO START", MainMenuPanel.TapStartSize, Bottom, new Vector2(0, 640), new Vector2(1000, 140));
+        var hold = UiFactory.Element(world, "HoldMove", panel.Transform, Bottom, new Vector2(0, 600), new Vector2(1000, 300));
         UiStyle.Caption(world, "HoldText", hold.Transform, "HOLD & MOVE", UiStyle.Large, Top, new Vector2(0, -40), new Vector2(1000, 90));
         var hand = UiFactory.Icon(world, "Hand", hold.Transform, "hand", Centre, MainMenuPanel.HandStart, 160f, Color.White);
         hold.SceneObject.SetActive(false);
@@ -184,6 +186,8 @@ public static class HudBuilder
     private static CoachUpgradePanel BuildUpgradePanel(World world, Transform root)
     {
         var card = UiStyle.CardBox(world, "UpgradePanel", root, Bottom, new Vector2(0, 330), new Vector2(940, 440));
+        // The card lies over the joystick's area; the coach must still be able to walk off the spot.
+        card.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
         var ribbon = UiStyle.Pill(world, "Ribbon", card.Transform, Top, new Vector2(0, 0), new Vector2(640, 110), UiStyle.Orange);
         var title = UiStyle.Caption(world, "Title", ribbon.Transform, CoachUpgradePanel.CoachTitle, UiStyle.Medium, Centre, Vector2.Zero, new Vector2(620, 100));
         UiStyle.Badge(world, "Lock", card.Transform, Centre, new Vector2(0, -10), 150f, UiStyle.Grey, "lock", Color.White);

@@ -2,7 +2,7 @@ namespace Courtside.Game.Services;
 
 /// <summary>
 /// Seams to parts of the game that the screens and the debug options use but that are built
-/// elsewhere (the coach's money, the shop's open flag, the level-start analytics event). The owning
+/// elsewhere (the coach's money and the shop's open flag). The owning
 /// code sets a hook when it exists; until then the readers see a neutral value and writes go nowhere.
 /// </summary>
 public static class GameHooks
@@ -18,15 +18,11 @@ public static class GameHooks
 
     public static Action<bool>? ShopIsOpenSetter { get; set; }
 
-    /// <summary>Sends the level-start analytics event.</summary>
-    public static Action? SendStartLevel { get; set; }
-
     public static void Reset()
     {
         CoachMoneyGetter = null;
         CoachMoneySetter = null;
         ShopIsOpenGetter = null;
         ShopIsOpenSetter = null;
-        SendStartLevel = null;
     }
 }

@@ -39,7 +39,8 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
 
     public DebugOptions? Options { get; private set; }
 
-    internal IReadOnlyList<DebugOptionRow> Rows => m_Rows;
+    /// <summary>The listed options in display order.</summary>
+    public IReadOnlyList<DebugOptionRow> Rows => m_Rows;
 
     protected override void Awake()
     {
@@ -114,7 +115,7 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
         var type = typeof(DebugOptions);
         // Declaration order keeps the categories in the order the options are written.
         var members = type.GetMembers(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
-        Array.Sort(members, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+        Array.Sort(members, static (a, b) => DeclarationOrder(a).CompareTo(DeclarationOrder(b)));
         foreach (var member in members)
         {
             var category = member.GetCustomAttribute<DebugCategoryAttribute>();
@@ -137,6 +138,11 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
             }
         }
     }
+
+    /// <summary>Properties and methods sit in different metadata tables; a property's accessor puts it among the methods.</summary>
+    private static int DeclarationOrder(MemberInfo member) => member is PropertyInfo p
+        ? (p.GetMethod ?? p.SetMethod)!.MetadataToken
+        : member.MetadataToken;
 
     private static (double Min, double Max) RangeOf(PropertyInfo property, string display)
     {
@@ -181,7 +187,7 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
             {
                 UiFactory.Label(World, "Name", line.Transform, row.DisplayName, 36, TextColor, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(360, 70), TextAlignment.Left);
                 row.ValueText = UiFactory.Label(World, "Value", line.Transform, string.Empty, 38, TextColor, new Vector2(1, 0.5f), new Vector2(-250, 0), new Vector2(220, 70));
-                MakeButton(line.Transform, "Minus", "−", new Vector2(-410, 0), new Vector2(90, 70), () => Nudge(captured, -1));
+                MakeButton(line.Transform, "Minus", "-", new Vector2(-410, 0), new Vector2(90, 70), () => Nudge(captured, -1));
                 MakeButton(line.Transform, "Plus", "+", new Vector2(-70, 0), new Vector2(90, 70), () => Nudge(captured, 1));
             }
             else

@@ -56,7 +56,7 @@ public sealed class PlayPanel : Component
         else
         {
             SimulationPanel?.SceneObject.SetActive(false);
-            GameHooks.SendStartLevel?.Invoke();
+            Analytics.Instance?.SendStartLevel();
         }
     }
 }
