@@ -20,7 +20,7 @@ public static class Program
             Console.Error.WriteLine($"courtside: {error}");
             return 2;
         }
-        if (options.Autoplay && !AutopilotAvailable())
+        if (options.Autoplay && !AutopilotProvider.IsAvailable)
         {
             Console.Error.WriteLine("--autoplay is not available yet");
             return 2;
@@ -63,9 +63,6 @@ public static class Program
             return 1;
         }
     }
-
-    private static bool AutopilotAvailable() =>
-        AutopilotProvider.Create(new Courtside.Engine.Core.World(), 0) != null;
 
     private static void RunHeadless(LaunchOptions options, GameOptions gameOptions, PrefStore prefs, Log log, StopSignal stop)
     {

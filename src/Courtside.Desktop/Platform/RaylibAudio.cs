@@ -18,6 +18,11 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     public RaylibAudio(Log log)
     {
+        if (!SoundSystemPresent())
+        {
+            log.Info("No sound system found; the game runs silent.");
+            return;
+        }
         Raylib.InitAudioDevice();
         m_Ready = Raylib.IsAudioDeviceReady();
         if (!m_Ready)
@@ -30,6 +35,21 @@ public sealed class RaylibAudio : IAudioService, IDisposable
         Add("coin", SoundSynth.Coin(SampleRate));
         Add("pop", SoundSynth.Pop(SampleRate));
         Raylib.SetMasterVolume(m_Volume);
+    }
+
+    /// <summary>
+    /// Opening the device where there is no sound card and no sound server only fills the terminal
+    /// with driver errors (containers, CI), so the device is tried only when one of them is there.
+    /// </summary>
+    private static bool SoundSystemPresent()
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+            return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) &&
+               (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     public float MasterVolume

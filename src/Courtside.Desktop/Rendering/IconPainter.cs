@@ -144,16 +144,22 @@ public sealed class IconPainter
     {
         var fill = Tint(Color.White);
         var ink = Tint(Ink);
-        const float o = 0.09f;
-        // The outline is the same shapes drawn larger in ink underneath.
-        Box(-0.24f - o, -0.98f - o, 0.14f + o, 0.2f, 1f, ink);
-        Box(-0.5f - o, -0.22f - o, 0.62f + o, 0.82f + o, 0.55f, ink);
-        Box(-0.78f - o, -0.1f - o, -0.38f + o, 0.5f + o, 1f, ink);
-        Box(-0.24f, -0.98f, 0.14f, 0.2f, 1f, fill);
-        Box(-0.5f, -0.22f, 0.62f, 0.82f, 0.55f, fill);
-        Box(-0.78f, -0.1f, -0.38f, 0.5f, 1f, fill);
-        Line(0.2f, -0.1f, 0.2f, 0.15f, 0.07f, ink);
-        Line(0.42f, -0.05f, 0.42f, 0.2f, 0.07f, ink);
+        // A pointing hand: the index finger up on the left, three folded fingers beside it, the
+        // thumb across the palm. The outline is the same shapes drawn larger in ink underneath.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float o = pass == 0 ? 0.08f : 0f;
+            var c = pass == 0 ? ink : fill;
+            Box(-0.42f - o, -0.98f - o, -0.1f + o, 0.1f, 1f, c);
+            Box(-0.1f - o, -0.22f - o, 0.16f + o, 0.2f, 1f, c);
+            Box(0.14f - o, -0.16f - o, 0.4f + o, 0.24f, 1f, c);
+            Box(0.38f - o, -0.08f - o, 0.64f + o, 0.3f, 1f, c);
+            Box(-0.42f - o, -0.05f - o, 0.64f + o, 0.78f + o, 0.6f, c);
+            Box(-0.72f - o, 0.0f - o, -0.3f + o, 0.42f + o, 1f, c);
+        }
+        Line(0.15f, -0.05f, 0.15f, 0.22f, 0.06f, ink);
+        Line(0.39f, 0.02f, 0.39f, 0.28f, 0.06f, ink);
+        Line(-0.1f, -0.12f, -0.1f, 0.2f, 0.06f, ink);
     }
 
     private void Lock()

@@ -103,6 +103,13 @@ public sealed class UiRenderer
 
         if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
             DrawRadial(image, r, fill, color);
+        else if (clip && image.Shape == ImageShape.RoundedRectangle)
+        {
+            // A partly filled bar keeps its rounded end: the shape shrinks to the fill, clipped
+            // only while it is shorter than its own height.
+            float width = MathF.Max(r.Width * fill, MathF.Min(r.Width, r.Height));
+            DrawShape(image, new Rectangle(r.X, r.Y, width, r.Height), scale, color);
+        }
         else
             DrawShape(image, r, scale, color);
 
