@@ -1,0 +1,7 @@
+using Courtside.Engine.Core;
+
+namespace Courtside.Game.Gym.Facilities;
+
+public sealed class AreaUpgradeBehaviour : Component
+{
+}
