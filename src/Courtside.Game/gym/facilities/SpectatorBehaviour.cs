@@ -1,0 +1,153 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Tweening;
+using Courtside.Game.Game;
+using Courtside.Game.Matchday;
+using Courtside.Game.Presentation;
+
+namespace Courtside.Game.Gym.Facilities;
+
+/// <summary>
+/// A spectator on a tribune seat. On its turn it raises its right hand, a banknote appears in it and
+/// is thrown onto the floor in front of the tribune.
+/// </summary>
+public sealed class SpectatorBehaviour : Component
+{
+    public const string ThrowMoneyTrigger = "ThrowMoney";
+    public const float MinThrowDelay = 0.5f;
+    public const float MaxThrowDelay = 1.5f;
+    public const float LandingDistance = 3.5f;
+    public const float LandingDepthJitter = 0.25f;
+    public const float LandingSideJitter = 0.7f;
+    public const int CollectMoneyViewAfter = 5;
+    public const float CollectMoneyViewTime = 2.25f;
+
+    // The throw: the arm swings up, the note appears in the hand, then leaves it.
+    public const float ThrowLength = 0.9f;
+    public const float CreateMoneyAt = 0.3f;
+    public const float ThrowMoneyAt = 0.6f;
+
+    private Template? m_MoneyTemplate;
+    private Transform? m_RightHand;
+    private Transform? m_RightArm;
+    private TribuneBehaviour? m_TribuneBehaviour;
+    private SceneObject? m_Hat;
+    private MoneyBehaviour? m_Money;
+    private float m_ThrowTime = -1f;
+    private bool m_Created;
+    private bool m_Thrown;
+
+    /// <summary>The banknote each throw creates.</summary>
+    public Template? MoneyTemplate { get => m_MoneyTemplate; set => m_MoneyTemplate = value; }
+
+    /// <summary>The hand that holds the note until it is thrown.</summary>
+    public Transform? RightHand { get => m_RightHand; set => m_RightHand = value; }
+
+    /// <summary>The arm posed by the throw.</summary>
+    public Transform? RightArm { get => m_RightArm; set => m_RightArm = value; }
+
+    public SceneObject? Hat { get => m_Hat; set => m_Hat = value; }
+
+    public TribuneBehaviour? TribuneBehaviour => m_TribuneBehaviour;
+    public MoneyBehaviour? Money => m_Money;
+    public bool HatActive => m_Hat != null && m_Hat.ActiveSelf;
+    public bool IsThrowing => m_ThrowTime >= 0f;
+
+    protected override void Awake() => m_TribuneBehaviour = GetComponentInParent<TribuneBehaviour>();
+
+    public void WearHat() => m_Hat?.SetActive(true);
+
+    /// <summary>Throws after a short random pause, so a crowd does not throw in step.</summary>
+    public void ThrowMoneyInvoke() => Invoke(nameof(SetTrigger), World.Random.Range(MinThrowDelay, MaxThrowDelay));
+
+    public void SetTrigger()
+    {
+        m_ThrowTime = 0f;
+        m_Created = false;
+        m_Thrown = false;
+    }
+
+    protected override void OnInvoke(string name)
+    {
+        switch (name)
+        {
+            case nameof(SetTrigger):
+                SetTrigger();
+                break;
+            case nameof(FixCam):
+                FixCam();
+                break;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (m_ThrowTime < 0f)
+            return;
+        m_ThrowTime += Time.DeltaTime;
+        if (!m_Created && m_ThrowTime >= CreateMoneyAt)
+        {
+            m_Created = true;
+            CreateMoney();
+        }
+        if (!m_Thrown && m_ThrowTime >= ThrowMoneyAt)
+        {
+            m_Thrown = true;
+            ThrowMoney();
+        }
+        if (m_ThrowTime >= ThrowLength)
+            m_ThrowTime = -1f;
+        PoseArm();
+    }
+
+    private void PoseArm()
+    {
+        if (m_RightArm == null)
+            return;
+        // Up and back over the first half of the throw, down again over the second half.
+        float t = m_ThrowTime < 0f ? 0f : m_ThrowTime / ThrowLength;
+        float lift = MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f));
+        m_RightArm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -2.6f * lift);
+    }
+
+    /// <summary>A banknote appears in the hand, worth what the tribune's level says.</summary>
+    public void CreateMoney()
+    {
+        if (m_MoneyTemplate == null)
+            return;
+        var note = World.Instantiate(m_MoneyTemplate, m_RightHand ?? Transform);
+        m_Money = note.GetComponent<MoneyBehaviour>();
+        m_Money?.Setup(m_TribuneBehaviour != null ? m_TribuneBehaviour.Level : 1);
+    }
+
+    /// <summary>The held note leaves the hand and lands on the floor in front of the tribune.</summary>
+    public void ThrowMoney()
+    {
+        var simulation = SimulationManager.Instance;
+        var note = m_Money;
+        bool held = note != null && !note.IsDestroyed && !note.SceneObject.IsDestroyRequested;
+        if (held && simulation?.MoneyParent != null)
+            note!.Transform.SetParent(simulation.MoneyParent, true);
+        if (!Registry.CollectMoneyTutorialPassed && simulation != null)
+        {
+            simulation.ThrownMoneyCount++;
+            if (simulation.ThrownMoneyCount >= CollectMoneyViewAfter && simulation.MoneyParent != null && simulation.MoneyParent.ChildCount > 0)
+            {
+                CameraSwitch.ChangeCamera(CameraSwitch.CollectMoney);
+                Registry.CollectMoneyTutorialPassed = true;
+                Invoke(nameof(FixCam), CollectMoneyViewTime);
+            }
+        }
+        if (!held)
+            return;
+        var front = Transform.Parent?.Parent?.Parent;
+        float z0 = front != null ? front.Position.Z : Transform.Position.Z;
+        float dz = World.Random.Range(-LandingDepthJitter, LandingDepthJitter);
+        var position = note!.Transform.Position;
+        float x = position.X + World.Random.Range(-LandingSideJitter, LandingSideJitter);
+        note.Transform.TweenMove(new Vector3(x, 0f, z0 - LandingDistance + dz), 0.4f).SetEase(Ease.OutSine);
+        note.Transform.TweenRotate(Vector3.Zero, 0.3f).SetEase(Ease.OutSine);
+    }
+
+    public void FixCam() => CameraSwitch.ChangeCamera(CameraSwitch.Gym);
+}
