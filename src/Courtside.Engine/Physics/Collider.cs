@@ -12,8 +12,27 @@ public abstract class Collider : Component
 {
     public bool IsTrigger { get; set; }
     public Vector3 Center { get; set; }
-    /// <summary>Marks a collider of a moving actor; only pairs with a dynamic side are tested.</summary>
-    public bool IsDynamic { get; set; }
+    private bool m_IsDynamic;
+
+    /// <summary>Marks a collider of a moving actor; only pairs with a dynamic side are tested. May change at any time.</summary>
+    public bool IsDynamic
+    {
+        get => m_IsDynamic;
+        set
+        {
+            if (m_IsDynamic == value)
+                return;
+            m_IsDynamic = value;
+            if (SceneObject != null)
+                World.Physics.DynamicChanged(this);
+        }
+    }
+
+    /// <summary>Set while the collider takes part in contacts and ray casts (active and enabled).</summary>
+    internal bool InPhysics;
+
+    /// <summary>Stable id within the world, used to key contacts.</summary>
+    internal int PhysicsId;
 
     /// <summary>World centre of the volume.</summary>
     public Vector3 WorldCenter => Transform.TransformPoint(Center);

@@ -13,9 +13,12 @@ public sealed class PhysicsWorld
     private readonly World m_World;
     private readonly List<Collider> m_Colliders = new();
     private readonly List<Collider> m_Dynamic = new();
+    // Contacts that have been reported with an enter and not yet with an exit.
     private Dictionary<long, (Collider A, Collider B)> m_Contacts = new();
-    private Dictionary<long, (Collider A, Collider B)> m_NextContacts = new();
-    private readonly List<(Collider A, Collider B)> m_Events = new();
+    private Dictionary<long, (Collider A, Collider B)> m_Overlaps = new();
+    private readonly List<(long Key, Collider A, Collider B)> m_Exits = new();
+    private readonly List<(long Key, Collider A, Collider B)> m_Enters = new();
+    private int m_NextColliderId;
 
     internal PhysicsWorld(World world) => m_World = world;
 
@@ -23,34 +26,59 @@ public sealed class PhysicsWorld
 
     internal void Add(Collider collider)
     {
+        if (collider.PhysicsId == 0)
+            collider.PhysicsId = ++m_NextColliderId;
+        collider.InPhysics = true;
         m_Colliders.Add(collider);
         if (collider.IsDynamic)
             m_Dynamic.Add(collider);
     }
 
+    internal void DynamicChanged(Collider collider)
+    {
+        if (!collider.InPhysics)
+            return;
+        if (collider.IsDynamic)
+        {
+            if (!m_Dynamic.Contains(collider))
+                m_Dynamic.Add(collider);
+        }
+        else
+        {
+            m_Dynamic.Remove(collider);
+        }
+    }
+
     internal void Remove(Collider collider)
     {
+        collider.InPhysics = false;
         m_Colliders.Remove(collider);
         m_Dynamic.Remove(collider);
-        m_Events.Clear();
-        foreach (var (key, pair) in m_Contacts)
-        {
-            if (pair.A == collider || pair.B == collider)
-                m_Events.Add(pair);
-        }
-        foreach (var pair in m_Events)
-        {
-            m_Contacts.Remove(Key(pair.A, pair.B));
+        // One contact at a time, without holding an enumerator: an exit handler may switch off more colliders.
+        while (TakeContactOf(collider, out var pair))
             Exit(pair.A, pair.B);
+    }
+
+    private bool TakeContactOf(Collider collider, out (Collider A, Collider B) pair)
+    {
+        foreach (var (key, contact) in m_Contacts)
+        {
+            if (contact.A == collider || contact.B == collider)
+            {
+                m_Contacts.Remove(key);
+                pair = contact;
+                return true;
+            }
         }
-        m_Events.Clear();
+        pair = default;
+        return false;
     }
 
     private static long Key(Collider a, Collider b)
     {
-        long x = a.SceneObject.Id * 8L + a.RegistryIndexInObject();
-        long y = b.SceneObject.Id * 8L + b.RegistryIndexInObject();
-        return x < y ? (x << 32) | (uint)y : (y << 32) | (uint)x;
+        long x = a.PhysicsId;
+        long y = b.PhysicsId;
+        return x < y ? (x << 32) | y : (y << 32) | x;
     }
 
     /// <summary>Whether two volumes overlap.</summary>
@@ -125,10 +153,10 @@ public sealed class PhysicsWorld
         return true;
     }
 
-    /// <summary>Finds contacts that began or ended since the last step and reports them.</summary>
+    /// <summary>Finds contacts that began or ended since the last step and reports them (exits first).</summary>
     public void Step()
     {
-        m_NextContacts.Clear();
+        m_Overlaps.Clear();
         for (int i = 0; i < m_Dynamic.Count; i++)
         {
             var d = m_Dynamic[i];
@@ -139,33 +167,42 @@ public sealed class PhysicsWorld
                     continue;
                 if (!d.IsTrigger && !c.IsTrigger)
                     continue;
-                if (c.IsDynamic && c.SceneObject.Id < d.SceneObject.Id)
+                if (c.IsDynamic && c.PhysicsId < d.PhysicsId)
                     continue;
                 if (Overlaps(d, c))
-                {
-                    var key = Key(d, c);
-                    m_NextContacts[key] = (d, c);
-                }
+                    m_Overlaps[Key(d, c)] = (d, c);
             }
         }
-        m_Events.Clear();
+        // Gather first, then report: handlers may switch colliders off, which changes the contacts.
+        m_Exits.Clear();
+        m_Enters.Clear();
         foreach (var (key, pair) in m_Contacts)
         {
-            if (!m_NextContacts.ContainsKey(key))
-                m_Events.Add(pair);
+            if (!m_Overlaps.ContainsKey(key))
+                m_Exits.Add((key, pair.A, pair.B));
         }
-        (m_Contacts, m_NextContacts) = (m_NextContacts, m_Contacts);
-        foreach (var pair in m_Events)
-            Exit(pair.A, pair.B);
-        m_Events.Clear();
-        foreach (var (key, pair) in m_Contacts)
+        foreach (var (key, pair) in m_Overlaps)
         {
-            if (!m_NextContacts.ContainsKey(key))
-                m_Events.Add(pair);
+            if (!m_Contacts.ContainsKey(key))
+                m_Enters.Add((key, pair.A, pair.B));
         }
-        foreach (var pair in m_Events)
-            Enter(pair.A, pair.B);
-        m_Events.Clear();
+        for (int i = 0; i < m_Exits.Count; i++)
+        {
+            var (key, a, b) = m_Exits[i];
+            if (m_Contacts.Remove(key))
+                Exit(a, b);
+        }
+        for (int i = 0; i < m_Enters.Count; i++)
+        {
+            var (key, a, b) = m_Enters[i];
+            // A handler of an earlier contact may have switched one of these off already.
+            if (!a.InPhysics || !b.InPhysics || m_Contacts.ContainsKey(key))
+                continue;
+            m_Contacts[key] = (a, b);
+            Enter(a, b);
+        }
+        m_Exits.Clear();
+        m_Enters.Clear();
     }
 
     private static void Enter(Collider a, Collider b)
@@ -225,20 +262,5 @@ public sealed class PhysicsWorld
             return false;
         hit = new RaycastHit(bestCollider, origin + direction * best, best);
         return true;
-    }
-}
-
-internal static class ColliderKeys
-{
-    /// <summary>Position of the collider among its object's components, to tell two colliders of one object apart.</summary>
-    public static int RegistryIndexInObject(this Collider collider)
-    {
-        var components = collider.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] == collider)
-                return i & 7;
-        }
-        return 0;
     }
 }

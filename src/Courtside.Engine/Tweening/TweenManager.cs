@@ -10,10 +10,27 @@ public sealed class TweenManager
 {
     private readonly List<Tween> m_Tweens = new();
     private readonly World m_World;
+    private bool m_Ticking;
+
+    // Frame times are floats: sixty steps of 1/60 s add up to a hair under one second, and a tween
+    // of 1 s must still end on frame 60, not 61.
+    private const float TimeTolerance = 1e-5f;
 
     internal TweenManager(World world) => m_World = world;
 
-    public int ActiveCount => m_Tweens.Count;
+    public int ActiveCount
+    {
+        get
+        {
+            int active = 0;
+            for (int i = 0; i < m_Tweens.Count; i++)
+            {
+                if (m_Tweens[i].IsActive)
+                    active++;
+            }
+            return active;
+        }
+    }
 
     public Tween Add(Tween tween)
     {
@@ -64,17 +81,27 @@ public sealed class TweenManager
     {
         foreach (var t in m_Tweens)
             t.IsActive = false;
-        m_Tweens.Clear();
+        // A completion callback may kill all while the list is being ticked; the tick removes them then.
+        if (!m_Ticking)
+            m_Tweens.Clear();
     }
 
     internal void Tick(float deltaTime)
     {
-        int count = m_Tweens.Count;
-        for (int i = 0; i < count; i++)
+        m_Ticking = true;
+        try
         {
-            var tween = m_Tweens[i];
-            if (tween.IsActive)
-                Advance(tween, deltaTime);
+            int count = m_Tweens.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var tween = m_Tweens[i];
+                if (tween.IsActive)
+                    Advance(tween, deltaTime);
+            }
+        }
+        finally
+        {
+            m_Ticking = false;
         }
         m_Tweens.RemoveAll(static t => !t.IsActive);
     }
@@ -89,9 +116,9 @@ public sealed class TweenManager
         if (tween.DelayLeft > 0)
         {
             tween.DelayLeft -= deltaTime;
-            if (tween.DelayLeft > 0)
+            if (tween.DelayLeft > TimeTolerance)
                 return;
-            deltaTime = -tween.DelayLeft;
+            deltaTime = MathF.Max(0f, -tween.DelayLeft);
             tween.DelayLeft = 0;
         }
         if (!tween.Begun)
@@ -99,9 +126,9 @@ public sealed class TweenManager
         tween.Elapsed += deltaTime;
         while (true)
         {
-            if (tween.Duration <= 0 || tween.Elapsed >= tween.Duration)
+            if (tween.Duration <= 0 || tween.Elapsed + TimeTolerance >= tween.Duration)
             {
-                float leftover = tween.Duration <= 0 ? 0 : tween.Elapsed - tween.Duration;
+                float leftover = tween.Duration <= 0 ? 0 : MathF.Max(0f, tween.Elapsed - tween.Duration);
                 Apply(tween, LoopEndFraction(tween));
                 tween.LoopsDone++;
                 if (tween.Loops >= 0 && tween.LoopsDone >= tween.Loops)
