@@ -1,4 +1,5 @@
 using System.Numerics;
+using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Tweening;
 using Courtside.Game.Game;
@@ -8,12 +9,13 @@ using Courtside.Game.Presentation;
 namespace Courtside.Game.Gym.Facilities;
 
 /// <summary>
-/// A spectator on a tribune seat. On its turn it raises its right hand, a banknote appears in it and
-/// is thrown onto the floor in front of the tribune.
+/// A spectator on a tribune seat. On its turn its throwing animation plays: the animation's events
+/// create a banknote in the right hand and then throw it onto the floor in front of the tribune.
 /// </summary>
-public sealed class SpectatorBehaviour : Component
+public sealed class SpectatorBehaviour : Component, IAnimationEventReceiver
 {
     public const string ThrowMoneyTrigger = "ThrowMoney";
+    public const string ThrowState = "Throw";
     public const float MinThrowDelay = 0.5f;
     public const float MaxThrowDelay = 1.5f;
     public const float LandingDistance = 3.5f;
@@ -21,37 +23,37 @@ public sealed class SpectatorBehaviour : Component
     public const float LandingSideJitter = 0.7f;
     public const int CollectMoneyViewAfter = 5;
     public const float CollectMoneyViewTime = 2.25f;
+    /// <summary>How far the arm swings back at the top of the throw, in radians.</summary>
+    public const float ArmSwing = 2.6f;
 
-    // The throw: the arm swings up, the note appears in the hand, then leaves it.
-    public const float ThrowLength = 0.9f;
-    public const float CreateMoneyAt = 0.3f;
-    public const float ThrowMoneyAt = 0.6f;
+    public static readonly int Money = Animator.StringToHash(ThrowMoneyTrigger);
+    private static readonly int s_ThrowState = Animator.StringToHash(ThrowState);
 
     private Template? m_MoneyTemplate;
+    private Animator? m_Animator;
     private Transform? m_RightHand;
     private Transform? m_RightArm;
     private TribuneBehaviour? m_TribuneBehaviour;
     private SceneObject? m_Hat;
     private MoneyBehaviour? m_Money;
-    private float m_ThrowTime = -1f;
-    private bool m_Created;
-    private bool m_Thrown;
 
     /// <summary>The banknote each throw creates.</summary>
     public Template? MoneyTemplate { get => m_MoneyTemplate; set => m_MoneyTemplate = value; }
 
-    /// <summary>The hand that holds the note until it is thrown.</summary>
+    /// <summary>The throwing animation with the trigger "ThrowMoney" and the events CreateMoney and ThrowMoney.</summary>
+    public Animator? Animator { get => m_Animator; set => m_Animator = value; }
+
+    /// <summary>The hand bone that holds the note until it is thrown.</summary>
     public Transform? RightHand { get => m_RightHand; set => m_RightHand = value; }
 
-    /// <summary>The arm posed by the throw.</summary>
+    /// <summary>The arm posed from the throwing state.</summary>
     public Transform? RightArm { get => m_RightArm; set => m_RightArm = value; }
 
     public SceneObject? Hat { get => m_Hat; set => m_Hat = value; }
 
     public TribuneBehaviour? TribuneBehaviour => m_TribuneBehaviour;
-    public MoneyBehaviour? Money => m_Money;
+    public MoneyBehaviour? HeldMoney => m_Money;
     public bool HatActive => m_Hat != null && m_Hat.ActiveSelf;
-    public bool IsThrowing => m_ThrowTime >= 0f;
 
     protected override void Awake() => m_TribuneBehaviour = GetComponentInParent<TribuneBehaviour>();
 
@@ -60,12 +62,7 @@ public sealed class SpectatorBehaviour : Component
     /// <summary>Throws after a short random pause, so a crowd does not throw in step.</summary>
     public void ThrowMoneyInvoke() => Invoke(nameof(SetTrigger), World.Random.Range(MinThrowDelay, MaxThrowDelay));
 
-    public void SetTrigger()
-    {
-        m_ThrowTime = 0f;
-        m_Created = false;
-        m_Thrown = false;
-    }
+    public void SetTrigger() => m_Animator?.SetTrigger(Money);
 
     protected override void OnInvoke(string name)
     {
@@ -80,36 +77,28 @@ public sealed class SpectatorBehaviour : Component
         }
     }
 
-    protected override void Update()
+    public void OnAnimationEvent(string name)
     {
-        if (m_ThrowTime < 0f)
-            return;
-        m_ThrowTime += Time.DeltaTime;
-        if (!m_Created && m_ThrowTime >= CreateMoneyAt)
+        switch (name)
         {
-            m_Created = true;
-            CreateMoney();
+            case nameof(CreateMoney):
+                CreateMoney();
+                break;
+            case nameof(ThrowMoney):
+                ThrowMoney();
+                break;
         }
-        if (!m_Thrown && m_ThrowTime >= ThrowMoneyAt)
-        {
-            m_Thrown = true;
-            ThrowMoney();
-        }
-        if (m_ThrowTime >= ThrowLength)
-            m_ThrowTime = -1f;
-        PoseArm();
     }
 
-    private void PoseArm()
+    protected override void LateUpdate()
     {
-        if (m_RightArm == null)
+        if (m_RightArm == null || m_Animator == null)
             return;
         // Up and back over the first half of the throw, down again over the second half.
-        float t = m_ThrowTime < 0f ? 0f : m_ThrowTime / ThrowLength;
+        float t = m_Animator.CurrentStateHash == s_ThrowState ? m_Animator.NormalizedTime : 0f;
         float lift = MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f));
-        m_RightArm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -2.6f * lift);
+        m_RightArm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -ArmSwing * lift);
     }
-
     /// <summary>A banknote appears in the hand, worth what the tribune's level says.</summary>
     public void CreateMoney()
     {
