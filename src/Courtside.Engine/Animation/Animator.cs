@@ -25,15 +25,18 @@ public sealed class Animator : Component
     private const int MaxStateChangesPerUpdate = 8;
     private const int MaxCyclesPerUpdate = 16;
     private const float MinClipLength = 1e-4f;
+    // Frame times are floats: sixty steps of 1/60 s may add up to a hair under one second, and an
+    // event or clip end at one second must still count as reached on frame 60.
+    private const double TimeTolerance = 1e-6;
 
     private AnimatorController? m_Controller;
     private float[] m_Floats = [];
     private bool[] m_Triggers = [];
     private int m_Current = -1;
     // Seconds into the current cycle: a loop wraps it, a clip that does not loop stops at its length.
-    private float m_StateTime;
+    private double m_StateTime;
     private int m_Previous = -1;
-    private float m_PreviousTime;
+    private double m_PreviousTime;
     private float m_BlendElapsed;
     private float m_BlendDuration;
     private bool m_EntryPending;
@@ -121,7 +124,7 @@ public sealed class Animator : Component
     {
         m_Current = -1;
         m_Previous = -1;
-        m_StateTime = 0f;
+        m_StateTime = 0;
         m_EntryPending = false;
         if (m_Controller == null)
         {
@@ -144,21 +147,21 @@ public sealed class Animator : Component
         FireEntryEvents();
         TryTriggeredTransition();
         FireEntryEvents();
-        float left = deltaTime;
+        double left = deltaTime;
         for (int changes = 0; ; changes++)
         {
             var state = m_Controller!.States[m_Current];
-            float length = MathF.Max(state.Length, MinClipLength);
+            double length = MathF.Max(state.Length, MinClipLength);
             var exit = changes < MaxStateChangesPerUpdate ? FindExitTransition(state) : null;
-            float toEnd = length - m_StateTime;
-            bool ends = exit != null && left >= toEnd;
-            float step = ends ? MathF.Max(0f, toEnd) : left;
-            float before = m_StateTime;
-            m_StateTime = ends ? MathF.Max(length, before) : before + step;
+            double toEnd = length - m_StateTime;
+            bool ends = exit != null && left + TimeTolerance >= toEnd;
+            double step = ends ? Math.Clamp(toEnd, 0, left) : left;
+            double before = m_StateTime;
+            m_StateTime = ends ? Math.Max(length, before) : before + step;
             left -= step;
             AdvanceBlend(step);
             int serial = m_StateSerial;
-            FireEvents(state, before / length, m_StateTime / length);
+            FireEvents(state, before / length, m_StateTime / length, TimeTolerance / length);
             if (serial != m_StateSerial)
             {
                 // A receiver moved the animator on; the new state starts from here.
@@ -172,7 +175,7 @@ public sealed class Animator : Component
             }
             Take(exit!);
             FireEntryEvents();
-            if (left <= 0f)
+            if (left <= TimeTolerance)
                 return;
         }
     }
@@ -251,12 +254,12 @@ public sealed class Animator : Component
             entering[i].OnStateEnter(this);
     }
 
-    private void AdvanceBlend(float step)
+    private void AdvanceBlend(double step)
     {
         if (m_Previous < 0)
             return;
-        m_BlendElapsed += step;
-        if (m_BlendElapsed >= m_BlendDuration)
+        m_BlendElapsed += (float)step;
+        if (m_BlendElapsed + TimeTolerance >= m_BlendDuration)
         {
             m_Previous = -1;
             return;
@@ -272,37 +275,44 @@ public sealed class Animator : Component
         {
             m_EntryPending = false;
             int serial = m_StateSerial;
-            var events = m_Controller!.States[m_Current].Events;
-            for (int i = 0; i < events.Count && events[i].NormalizedTime <= 0f && serial == m_StateSerial; i++)
+            var state = m_Controller!.States[m_Current];
+            double tolerance = TimeTolerance / MathF.Max(state.Length, MinClipLength);
+            var events = state.Events;
+            for (int i = 0; i < events.Count && events[i].NormalizedTime <= tolerance && serial == m_StateSerial; i++)
                 Raise(events[i].Name);
         }
     }
 
-    /// <summary>Raises the events passed between two unwrapped normalised times (after the first, up to and with the second).</summary>
-    private void FireEvents(AnimatorState state, float from, float to)
+    /// <summary>
+    /// Raises the events passed between two unwrapped normalised times (after the first, up to and
+    /// with the second). Both ends are moved by the same tolerance, so no event is raised twice.
+    /// </summary>
+    private void FireEvents(AnimatorState state, double from, double to, double tolerance)
     {
         var events = state.Events;
         if (events.Count == 0 || to <= from)
             return;
         int serial = m_StateSerial;
+        from += tolerance;
         if (!state.Loop)
         {
-            to = MathF.Min(to, 1f);
+            to = Math.Min(to, 1.0) + tolerance;
             for (int i = 0; i < events.Count && serial == m_StateSerial; i++)
             {
-                float at = events[i].NormalizedTime;
+                double at = events[i].NormalizedTime;
                 if (at > from && at <= to)
                     Raise(events[i].Name);
             }
             return;
         }
-        int last = (int)MathF.Floor(to);
-        int first = Math.Max((int)MathF.Floor(from), last - MaxCyclesPerUpdate);
+        to += tolerance;
+        int last = (int)Math.Floor(to);
+        int first = Math.Max((int)Math.Floor(from), last - MaxCyclesPerUpdate);
         for (int cycle = first; cycle <= last; cycle++)
         {
             for (int i = 0; i < events.Count && serial == m_StateSerial; i++)
             {
-                float at = cycle + events[i].NormalizedTime;
+                double at = cycle + events[i].NormalizedTime;
                 if (at > from && at <= to)
                     Raise(events[i].Name);
             }
@@ -321,17 +331,17 @@ public sealed class Animator : Component
         }
     }
 
-    private static void Settle(AnimatorState state, float length, ref float time)
+    private static void Settle(AnimatorState state, double length, ref double time)
     {
-        if (time < length)
+        if (time + TimeTolerance < length)
             return;
-        time = state.Loop ? time - length * MathF.Floor(time / length) : length;
+        time = state.Loop ? Math.Max(0, time - length * Math.Floor((time + TimeTolerance) / length)) : length;
     }
 
-    private static float Normalize(AnimatorState state, float time)
+    private static float Normalize(AnimatorState state, double time)
     {
-        float length = MathF.Max(state.Length, MinClipLength);
-        return Math.Clamp(time / length, 0f, 1f);
+        double length = MathF.Max(state.Length, MinClipLength);
+        return (float)Math.Clamp(time / length, 0, 1);
     }
 
     private int FloatIndex(int id, string? name)
