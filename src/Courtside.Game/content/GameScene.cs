@@ -34,7 +34,7 @@ public static class GameScene
         managers.AddComponent(new GameManager { LevelInfo = new LevelInfo { LevelCount = 1 } });
         var simulation = new SceneObject(world, "SimulationManager");
         var money = new SceneObject(world, "Money", simulation.Transform);
-        simulation.AddComponent(new Matchday.SimulationManager { MoneyParent = money.Transform });
+        simulation.AddComponent(new Matchday.SimulationManager { MoneyParent = money.Transform, Teams = TeamTable.Teams, Quotes = Quotes.Lists });
 
         CameraRig.Build(world, camera);
         HudBuilder.Build(world);

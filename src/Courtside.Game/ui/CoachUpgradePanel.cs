@@ -1,22 +1,91 @@
+using System.Globalization;
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
+using Courtside.Game.Game;
 
 namespace Courtside.Game.UI;
 
-/// <summary>The upgrade panel shown on the gym's upgrade spots; its title says whose upgrades it offers.</summary>
+/// <summary>
+/// The small panel on which the coach's or the assistants' capacity (button 0) and speed (button 1)
+/// are upgraded. A level costs level × 500 + 1000 coins, separately for each of the four attributes.
+/// </summary>
 public sealed class CoachUpgradePanel : Component
 {
-    public const string CoachTitle = "Coach Upgrades";
     public const string AssistantTitle = "Assistant Upgrades";
+    public const string CoachTitle = "Coach Upgrades";
+    public const int PricePerLevel = 500;
+    public const int BasePrice = 1000;
+    public const int CapacityButton = 0;
+    public const int SpeedButton = 1;
+
+    private bool m_IsAssistant;
 
     public Text? TitleText { get; set; }
-    public bool IsAssistant { get; private set; }
 
-    /// <summary>True selects the assistant coaches' attributes, false the coach's.</summary>
+    /// <summary>[0] capacity, [1] speed.</summary>
+    public UpgradeButton[] UpgradeButtons { get; set; } = { new(), new() };
+
+    public bool IsAssistant => m_IsAssistant;
+
+    public static int PriceForLevel(int level) => level * PricePerLevel + BasePrice;
+
+    /// <summary>The saved level of the attribute that button <paramref name="index"/> raises, for the shown kind.</summary>
+    public static int AttributeLevel(bool isAssistant, int index) => (isAssistant, index) switch
+    {
+        (true, SpeedButton) => Registry.AssistantAttribute2,
+        (true, _) => Registry.AssistantAttribute1,
+        (false, SpeedButton) => Registry.CoachAttribute2,
+        (false, _) => Registry.CoachAttribute1,
+    };
+
+    public int Price(int index) => PriceForLevel(AttributeLevel(m_IsAssistant, index));
+
+    protected override void Awake()
+    {
+        for (int i = 0; i < UpgradeButtons.Length; i++)
+        {
+            var button = UpgradeButtons[i].Button;
+            if (button == null)
+                continue;
+            int index = i;
+            button.AddListener(() => UpgradeCoach(index));
+        }
+    }
+
     public void AdjustPanel(bool isAssistant)
     {
-        IsAssistant = isAssistant;
+        m_IsAssistant = isAssistant;
         if (TitleText != null)
             TitleText.Value = isAssistant ? AssistantTitle : CoachTitle;
+        for (int i = 0; i < UpgradeButtons.Length; i++)
+        {
+            var text = UpgradeButtons[i].PriceText;
+            if (text != null)
+                text.Value = Price(i).ToString("0", CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Buys one level of the attribute of button <paramref name="index"/>; nothing without enough coins.</summary>
+    public void UpgradeCoach(int index)
+    {
+        int price = Price(index);
+        if (Registry.CoinCount < price)
+            return;
+        var player = GameManager.Instance?.Player;
+        if (player == null)
+            return;
+        player.Money -= price;
+        if (index == SpeedButton)
+        {
+            if (m_IsAssistant)
+                Registry.AssistantAttribute2 += 1;
+            else
+                Registry.CoachAttribute2 += 1;
+        }
+        else if (m_IsAssistant)
+            Registry.AssistantAttribute1 += 1;
+        else
+            Registry.CoachAttribute1 += 1;
+        AdjustPanel(m_IsAssistant);
     }
 }

@@ -1,8 +1,556 @@
+using System.Numerics;
+using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+using Courtside.Engine.Physics;
+using Courtside.Engine.Tweening;
+using Courtside.Game.Game;
+using Courtside.Game.Gym.Facilities;
+using Courtside.Game.Gym.Training;
+using Courtside.Game.Presentation;
+using Courtside.Game.UI;
 
 namespace Courtside.Game.Gym.Coach;
 
-/// <summary>The coach the player walks around the gym.</summary>
+/// <summary>
+/// The coach the player walks around the gym. It moves by the joystick, carries a swaying stack of
+/// items and keeps the player's money. Trigger volumes tell it which areas it stands in; on every
+/// frame on which no finger is on the joystick it works with each of them.
+/// </summary>
 public sealed class PlayerBehaviour : Component
 {
+    public const string StackableItemTag = "StackableItem";
+    public const string IdleAreaTag = "IdleArea";
+    public const string CharacterTag = "Character";
+    public const string CollectAreaTag = "CollectArea";
+    public const string DisposeAreaTag = "DisposeArea";
+    public const string TrainingAreaTag = "TrainingArea";
+    public const string ZoneTag = "Zone";
+    public const string TribuneTag = "Tribune";
+    public const string UpgradeAreaTag = "UpgradeArea";
+    public const string UpgradeTag = "Upgrade";
+    public const string BoardTag = "Board";
+    public const string MoneyTag = "Money";
+    public const string UntaggedTag = "Untagged";
+
+    /// <summary>Seconds of standing in which a pad's whole price drains.</summary>
+    public const float PaymentSeconds = 1.5f;
+    public const float MoneyPickupTime = 0.15f;
+    public static readonly Vector3 MoneyPickupPosition = new(0, 0.5f, 0);
+
+    public static readonly int WalkBlend = Animator.StringToHash("WalkBlend");
+    public static readonly int StackBlend = Animator.StringToHash("StackBlend");
+
+    private static readonly StackableItemBehaviour.Type[] s_WaterOnly = [StackableItemBehaviour.Type.WaterBottle];
+
+    private List<StackableItemBehaviour> m_StackedItems = new();
+    private IdleAreaBehaviour? m_IdleAreaBehaviour;
+    private CharacterBehaviour? m_CharacterBehaviour;
+    private DisposeAreaBehaviour? m_DisposeAreaBehaviour;
+    private CollectAreaBehaviour? m_CollectAreaBehaviour;
+    private TribuneBehaviour? m_TribuneBehaviour;
+    private TrainingAreaBehaviour? m_TrainingAreaBehaviour;
+    private ZoneAreaBehaviour? m_ZoneAreaBehaviour;
+    private UpgradeParent? m_UpgradeParent;
+    private IJoystick? m_Joystick;
+    private Level? m_Level;
+    private AreaUpgradeBehaviour? m_AreaUpgradeBehaviour;
+    private Vector3 m_InitialPosition;
+    private bool m_PointerEntered;
+    private int m_Money;
+    private bool m_TutorialActive;
+    private readonly Action<Level> m_OnLevelLoaded;
+    private readonly Action m_OnPointerDown;
+    private readonly Action m_OnPointerUp;
+    private readonly Action<int> m_OnSuccessfulPayment;
+    private readonly Action m_OnSimulationStart;
+    private readonly Action<object> m_OnMoneyArrived;
+
+    public PlayerBehaviour()
+    {
+        m_OnLevelLoaded = OnLevelLoaded;
+        m_OnPointerDown = OnPointerDown;
+        m_OnPointerUp = OnPointerUp;
+        m_OnSuccessfulPayment = OnSuccessfulPayment;
+        m_OnSimulationStart = OnSimulationStart;
+        m_OnMoneyArrived = OnMoneyArrived;
+    }
+
+    /// <summary>The capsule mover that walks the coach and stops it at walls.</summary>
+    public CharacterMover? Mover { get; set; }
+    /// <summary>The model's animator; its node is the model that turns to face the walking direction.</summary>
+    public Animator? ModelAnimator { get; set; }
+    /// <summary>The model node (the animator's node when there is one).</summary>
+    public Transform? Model { get; set; }
+    /// <summary>Where the bottom carried item sits; its rotation orients carried basketballs.</summary>
+    public Transform? StackTarget { get; set; }
+    /// <summary>Its forward and right directions are the walking frame, aligned with the camera.</summary>
+    public Transform? Compass { get; set; }
+    public CoachSettings Settings { get; set; } = new(5f, 5);
+
+    /// <summary>The on-screen joystick; found in the scene when a level loads unless one is set.</summary>
+    public IJoystick? Joystick
+    {
+        get => m_Joystick;
+        set => m_Joystick = value;
+    }
+
+    public IReadOnlyList<StackableItemBehaviour> StackedItems => m_StackedItems;
+    public Level? Level => m_Level;
+    public bool PointerEntered => m_PointerEntered;
+    public Vector3 InitialPosition => m_InitialPosition;
+    public IdleAreaBehaviour? CurrentIdleArea => m_IdleAreaBehaviour;
+    public CharacterBehaviour? CurrentCharacter => m_CharacterBehaviour;
+    public CollectAreaBehaviour? CurrentCollectArea => m_CollectAreaBehaviour;
+    public DisposeAreaBehaviour? CurrentDisposeArea => m_DisposeAreaBehaviour;
+
+    /// <summary>The spendable coins; every assignment saves them and tells the HUD, also when the value is unchanged.</summary>
+    public int Money
+    {
+        get => m_Money;
+        set
+        {
+            m_Money = value;
+            Registry.CoinCount = value;
+            EventManager.CoinCountChanged.Raise(value);
+        }
+    }
+
+    public float MovementSpeed => Settings.MovementSpeed(true);
+    public bool MaxStackReached => m_StackedItems.Count >= Settings.MaxStackCount(true);
+
+    /// <summary>−1 at rest to 1 at full deflection.</summary>
+    public float WalkingBlendValue
+    {
+        get
+        {
+            if (m_Joystick == null)
+                return -1f;
+            float h = m_Joystick.Horizontal;
+            float v = m_Joystick.Vertical;
+            return 2f * MathF.Abs(MathF.Sqrt(h * h + v * v)) - 1f;
+        }
+    }
+
+    /// <summary>The walking direction in the compass frame (not normalised).</summary>
+    public Vector3 Direction
+    {
+        get
+        {
+            if (m_Joystick == null)
+                return Vector3.Zero;
+            var compass = Compass ?? Transform;
+            return compass.Forward * m_Joystick.Vertical + compass.Right * m_Joystick.Horizontal;
+        }
+    }
+
+    private Transform ModelNode => Model ?? ModelAnimator?.Transform ?? Transform;
+
+    protected override void Awake()
+    {
+        var manager = GameManager.Instance;
+        if (manager != null)
+            manager.Player = this;
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.LevelLoadedEvent.AddListener(m_OnLevelLoaded);
+        EventManager.PointerDownEvent.AddListener(m_OnPointerDown);
+        EventManager.PointerUpEvent.AddListener(m_OnPointerUp);
+        EventManager.SuccessfulPayment.AddListener(m_OnSuccessfulPayment);
+        EventManager.SimulationStartedEvent.AddListener(m_OnSimulationStart);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.LevelLoadedEvent.RemoveListener(m_OnLevelLoaded);
+        EventManager.PointerDownEvent.RemoveListener(m_OnPointerDown);
+        EventManager.PointerUpEvent.RemoveListener(m_OnPointerUp);
+        EventManager.SuccessfulPayment.RemoveListener(m_OnSuccessfulPayment);
+        EventManager.SimulationStartedEvent.RemoveListener(m_OnSimulationStart);
+    }
+
+    protected override void OnDestroy()
+    {
+        var manager = GameManager.Instance;
+        if (manager != null && manager.Player == this)
+            manager.Player = null;
+    }
+
+    protected override void Start()
+    {
+        var manager = GameManager.Instance;
+        if (manager != null)
+            manager.Player = this;
+        m_InitialPosition = Transform.Position;
+        Money = Registry.CoinCount;
+    }
+
+    private void OnLevelLoaded(Level level)
+    {
+        m_Level = level;
+        m_Joystick = World.FindComponent<IJoystick>() ?? m_Joystick;
+        m_StackedItems = new List<StackableItemBehaviour>();
+    }
+
+    private void OnPointerDown() => m_PointerEntered = true;
+
+    private void OnPointerUp() => m_PointerEntered = false;
+
+    private void OnSuccessfulPayment(int amount) => Money -= amount;
+
+    private void OnSimulationStart()
+    {
+        m_StackedItems = new List<StackableItemBehaviour>();
+        m_PointerEntered = false;
+        Transform.Position = m_InitialPosition;
+        ModelNode.LocalRotation = Quaternion.Identity;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (m_Joystick != null)
+            Walk(m_Joystick);
+        ModelAnimator?.SetFloat(StackBlend, m_StackedItems.Count == 0 ? 1f : -1f);
+        LayOutStack();
+    }
+
+    private void Walk(IJoystick joystick)
+    {
+        float h = joystick.Horizontal;
+        float v = joystick.Vertical;
+        if ((h == 0 && v == 0) || !m_PointerEntered)
+        {
+            ModelAnimator?.SetFloat(WalkBlend, -1f);
+            return;
+        }
+        ModelAnimator?.SetFloat(WalkBlend, WalkingBlendValue);
+        var direction = Direction;
+        var motion = direction * MovementSpeed * Time.DeltaTime;
+        if (Mover != null)
+            Mover.Move(motion);
+        else
+            Transform.Position += new Vector3(motion.X, 0, motion.Z);
+        var flat = new Vector3(direction.X, 0, direction.Z);
+        if (flat.LengthSquared() >= 1e-10f)
+        {
+            var model = ModelNode;
+            model.LookAt(model.Position + Vector3.Normalize(flat));
+        }
+    }
+
+    private void LayOutStack()
+    {
+        if (m_StackedItems.Count == 0)
+            return;
+        var anchor = StackTarget ?? Transform;
+        var rotation = anchor.Rotation;
+        for (int i = 0; i < m_StackedItems.Count; i++)
+        {
+            var item = m_StackedItems[i];
+            if (!Exists(item))
+                continue;
+            if (i == 0)
+            {
+                item.UpdateCarryPosition(anchor.Position, Vector3.Zero, rotation, true);
+                continue;
+            }
+            var below = m_StackedItems[i - 1];
+            if (!Exists(below))
+                continue;
+            item.UpdateCarryPosition(below.Transform.Position, below.Offset, rotation, false);
+        }
+    }
+
+    /// <summary>Takes the lowest carried item of one of the given kinds off the stack; the ones above close the gap.</summary>
+    public StackableItemBehaviour? GetTargetObject(StackableItemBehaviour.Type[] types)
+    {
+        for (int i = 0; i < m_StackedItems.Count; i++)
+        {
+            var item = m_StackedItems[i];
+            if (!Exists(item) || Array.IndexOf(types, item.ItemType) < 0)
+                continue;
+            m_StackedItems.RemoveAt(i);
+            UpdateItemOrder();
+            return item;
+        }
+        return null;
+    }
+
+    /// <summary>Drops destroyed items and tells the rest that the stack changed.</summary>
+    public void UpdateItemOrder()
+    {
+        for (int i = m_StackedItems.Count - 1; i >= 0; i--)
+        {
+            var item = m_StackedItems[i];
+            if (!Exists(item) || item.SceneObject.IsDestroyRequested)
+                m_StackedItems.RemoveAt(i);
+        }
+        for (int i = 0; i < m_StackedItems.Count; i++)
+            m_StackedItems[i].SetupCarryStack();
+    }
+
+    protected override void Update()
+    {
+        if (m_PointerEntered)
+        {
+            NotifyUpgradeArea(false);
+            return;
+        }
+        m_TutorialActive = TutorialManager.IsTutorialActive();
+        var tutorial = m_TutorialActive ? TutorialManager.Instance : null;
+        GiveToStation(tutorial);
+        GiveDrink();
+        ThrowIntoBin();
+        Collect(tutorial);
+        PayTribune(tutorial);
+        if (!m_TutorialActive && m_Money > 0)
+        {
+            if (m_TrainingAreaBehaviour != null)
+                m_TrainingAreaBehaviour.GetPaid(Instalment(m_TrainingAreaBehaviour.Price));
+            if (m_ZoneAreaBehaviour != null)
+                m_ZoneAreaBehaviour.GetPaid(Instalment(m_ZoneAreaBehaviour.Price));
+            if (m_UpgradeParent != null)
+                m_UpgradeParent.GetPaid(Instalment(m_UpgradeParent.Price));
+        }
+        NotifyUpgradeArea(true);
+    }
+
+    private bool Allows(TutorialManager? tutorial, TutorialManager.TutorialTask task, IdleAreaBehaviour area) =>
+        !m_TutorialActive || (tutorial != null && tutorial.Allows(task, area));
+
+    private bool Allows(TutorialManager? tutorial, TutorialManager.TutorialTask task, CollectAreaBehaviour area) =>
+        !m_TutorialActive || (tutorial != null && tutorial.Allows(task, area));
+
+    private bool Allows(TutorialManager? tutorial, TutorialManager.TutorialTask task, TribuneBehaviour area) =>
+        !m_TutorialActive || (tutorial != null && tutorial.Allows(task, area));
+
+    private void GiveToStation(TutorialManager? tutorial)
+    {
+        var station = m_IdleAreaBehaviour;
+        if (station == null || m_StackedItems.Count == 0 || station.IsAreaFull || !Allows(tutorial, TutorialManager.TutorialTask.GiveBalls, station))
+            return;
+        if (!station.ReadyToAddItem)
+        {
+            station.UpdateItemTimer();
+            return;
+        }
+        var item = GetTargetObject(station.TargetTypes);
+        if (item == null)
+            return;
+        VibrationManager.Instance?.HapticGiveItem();
+        station.AddToStack(item);
+    }
+
+    private void GiveDrink()
+    {
+        var athlete = m_CharacterBehaviour;
+        if (athlete == null || !athlete.NeedEnergy)
+            return;
+        var bottle = GetTargetObject(s_WaterOnly);
+        if (bottle == null)
+            return;
+        athlete.AddConsumable(bottle);
+        VibrationManager.Instance?.HapticGiveItem();
+    }
+
+    private void ThrowIntoBin()
+    {
+        var bin = m_DisposeAreaBehaviour;
+        if (bin == null || m_CollectAreaBehaviour != null || m_TutorialActive || m_StackedItems.Count == 0)
+            return;
+        if (!bin.ReadyToDispose)
+        {
+            bin.UpdateTimer();
+            return;
+        }
+        VibrationManager.Instance?.HapticGiveItem();
+        var target = bin.DisposeItem();
+        var item = m_StackedItems[0];
+        m_StackedItems.RemoveAt(0);
+        if (Exists(item))
+            item.GoToDisposal(target);
+    }
+
+    private void Collect(TutorialManager? tutorial)
+    {
+        var dispenser = m_CollectAreaBehaviour;
+        if (dispenser == null)
+            return;
+        if (MaxStackReached)
+        {
+            dispenser.Notify(true);
+            return;
+        }
+        if (!Allows(tutorial, TutorialManager.TutorialTask.CollectBalls, dispenser))
+            return;
+        if (!dispenser.ReadyToAddItem)
+        {
+            dispenser.UpdateTimer();
+            return;
+        }
+        var item = dispenser.AddNewItem();
+        if (item == null)
+            return;
+        VibrationManager.Instance?.HapticCollect();
+        TakeItem(item);
+        TutorialManager.Instance?.ProcessTutorial();
+    }
+
+    private void PayTribune(TutorialManager? tutorial)
+    {
+        var tribune = m_TribuneBehaviour;
+        if (tribune == null || !Allows(tutorial, TutorialManager.TutorialTask.OpenTribune, tribune))
+            return;
+        if (m_Money > 0 || m_TutorialActive)
+            tribune.GetPaid(Instalment(tribune.Price));
+    }
+
+    /// <summary>This frame's share of a pad's price: the whole price drains in about 1.5 s, never more than the coach has.</summary>
+    private int Instalment(int price) => Math.Min(m_Money, (int)(Time.DeltaTime * price / PaymentSeconds));
+
+    private void NotifyUpgradeArea(bool standing) => m_AreaUpgradeBehaviour?.Notify(standing);
+
+    private static T? Find<T>(Collider other) where T : class =>
+        other.SceneObject.GetComponent<T>() ?? other.SceneObject.GetComponentInParent<T>();
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        switch (other.SceneObject.Tag)
+        {
+            case StackableItemTag:
+                PickUpLoose(other);
+                break;
+            case IdleAreaTag:
+                m_IdleAreaBehaviour?.Notify(false);
+                m_IdleAreaBehaviour = Find<IdleAreaBehaviour>(other);
+                m_IdleAreaBehaviour?.Notify(true);
+                break;
+            case CharacterTag:
+                var athlete = Find<CharacterBehaviour>(other);
+                if (athlete != null)
+                {
+                    athlete.Notify(true);
+                    m_CharacterBehaviour = athlete;
+                }
+                break;
+            case DisposeAreaTag:
+                m_DisposeAreaBehaviour = Find<DisposeAreaBehaviour>(other);
+                m_DisposeAreaBehaviour?.Notify(true);
+                break;
+            case CollectAreaTag:
+                m_CollectAreaBehaviour = Find<CollectAreaBehaviour>(other);
+                m_CollectAreaBehaviour?.Notify(true);
+                break;
+            case TrainingAreaTag:
+                m_TrainingAreaBehaviour = Find<TrainingAreaBehaviour>(other);
+                break;
+            case TribuneTag:
+                m_TribuneBehaviour = Find<TribuneBehaviour>(other);
+                break;
+            case ZoneTag:
+                m_ZoneAreaBehaviour = Find<ZoneAreaBehaviour>(other);
+                break;
+            case UpgradeAreaTag:
+                m_UpgradeParent = Find<UpgradeParent>(other);
+                break;
+            case UpgradeTag:
+                m_AreaUpgradeBehaviour = Find<AreaUpgradeBehaviour>(other);
+                break;
+            case MoneyTag:
+                PickUpMoney(other.SceneObject);
+                break;
+        }
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        switch (other.SceneObject.Tag)
+        {
+            case IdleAreaTag:
+                var station = Find<IdleAreaBehaviour>(other);
+                if (station != null && station == m_IdleAreaBehaviour)
+                {
+                    station.Notify(false);
+                    m_IdleAreaBehaviour = null;
+                }
+                break;
+            case CharacterTag:
+                var athlete = Find<CharacterBehaviour>(other);
+                if (athlete != null)
+                {
+                    athlete.Notify(false);
+                    if (athlete == m_CharacterBehaviour)
+                        m_CharacterBehaviour = null;
+                }
+                break;
+            case DisposeAreaTag:
+                m_DisposeAreaBehaviour?.Notify(false);
+                m_DisposeAreaBehaviour = null;
+                break;
+            case CollectAreaTag:
+                // Leaving only restarts the dispenser's timer.
+                m_CollectAreaBehaviour?.Notify(true);
+                m_CollectAreaBehaviour = null;
+                break;
+            case TrainingAreaTag:
+                m_TrainingAreaBehaviour = null;
+                break;
+            case TribuneTag:
+                m_TribuneBehaviour = null;
+                break;
+            case ZoneTag:
+                m_ZoneAreaBehaviour = null;
+                break;
+            case UpgradeAreaTag:
+                m_UpgradeParent = null;
+                break;
+            case UpgradeTag:
+                if (m_AreaUpgradeBehaviour != null)
+                {
+                    m_AreaUpgradeBehaviour.Notify(false);
+                    m_AreaUpgradeBehaviour = null;
+                }
+                break;
+        }
+    }
+
+    private void PickUpLoose(Collider other)
+    {
+        if (MaxStackReached || TutorialManager.IsTutorialActive())
+            return;
+        var item = Find<StackableItemBehaviour>(other);
+        if (item == null || !item.IsCollectable || m_StackedItems.Contains(item))
+            return;
+        VibrationManager.Instance?.HapticCollect();
+        TakeItem(item);
+    }
+
+    /// <summary>Puts an item on top of the carried stack.</summary>
+    public void TakeItem(StackableItemBehaviour item)
+    {
+        m_StackedItems.Add(item);
+        item.GetCollected();
+        UpdateItemOrder();
+    }
+
+    private void PickUpMoney(SceneObject money)
+    {
+        // Re-tagged at once so that a second contact does not take it twice.
+        money.Tag = UntaggedTag;
+        money.Transform.SetParent(Transform, true);
+        money.Transform.TweenLocalMove(MoneyPickupPosition, MoneyPickupTime).SetEase(Ease.InOutSine).OnComplete(m_OnMoneyArrived);
+        VibrationManager.Instance?.HapticMoney();
+    }
+
+    private void OnMoneyArrived(object target)
+    {
+        var money = ((Transform)target).SceneObject;
+        var value = money.GetComponent<MoneyBehaviour>();
+        if (value != null)
+            Money += value.Value;
+        money.Destroy();
+        VibrationManager.Instance?.HapticMoney();
+    }
 }

@@ -1,0 +1,25 @@
+using Courtside.Engine.Core;
+
+namespace Courtside.Game.Gym.Facilities;
+
+/// <summary>A banknote or coin on the gym floor (tag "Money"); the coach adds its value when it collects it.</summary>
+public sealed class MoneyBehaviour : Component
+{
+    public const string MoneyTag = "Money";
+
+    private int m_Level = 1;
+
+    public int ValueIncreasePerLevel { get; set; }
+    public int BaseValue { get; set; }
+
+    public int Value => BaseValue + ValueIncreasePerLevel * (m_Level - 1);
+
+    /// <summary>At least 1; anything below 2 is stored as 1.</summary>
+    public int Level
+    {
+        get => m_Level;
+        set => m_Level = value < 2 ? 1 : value;
+    }
+
+    public void Setup(int level) => Level = level;
+}

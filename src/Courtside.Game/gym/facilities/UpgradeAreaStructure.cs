@@ -1,0 +1,83 @@
+using System.Globalization;
+using Courtside.Engine.Rendering;
+using Courtside.Game.Game;
+using Courtside.Game.Matchday;
+
+namespace Courtside.Game.Gym.Facilities;
+
+/// <summary>
+/// A levelled upgrade paid in instalments: level L costs <see cref="Price"/> × L. Level and price
+/// left are saved after every change. A class so that the pad and the coach share one live copy.
+/// </summary>
+public sealed class UpgradeAreaStructure
+{
+    public const string Arc2 = RingRenderer.Arc2;
+
+    // The ring runs from 44 degrees (nothing left) to 316 (nothing paid), leaving a gap for the level label.
+    private const float ArcStart = 44f;
+    private const float ArcSpan = 272f;
+
+    private int m_Level = 1;
+    private int m_LeftPrice;
+
+    public TextMesh? PriceText { get; set; }
+    public TextMesh? LevelText { get; set; }
+
+    /// <summary>The price per level.</summary>
+    public int Price { get; set; }
+
+    public string Id { get; set; } = string.Empty;
+    public RingRenderer? Outline { get; set; }
+
+    public int Level
+    {
+        get => m_Level;
+        set
+        {
+            m_Level = value;
+            if (LevelText != null)
+                LevelText.Text = value.ToString("0", CultureInfo.InvariantCulture);
+        }
+    }
+
+    public int LeftPrice
+    {
+        get => m_LeftPrice;
+        set
+        {
+            m_LeftPrice = value;
+            if (PriceText != null)
+                PriceText.Text = value.ToString(CultureInfo.InvariantCulture);
+            int full = m_Level * Price;
+            if (Outline != null && full > 0)
+                Outline.Material.SetFloat(Arc2, value / (float)full * ArcSpan + ArcStart);
+        }
+    }
+
+    /// <summary>The saved level (1 when none), then the saved price left (the full price of that level when none).</summary>
+    public void Initialize()
+    {
+        var simulation = SimulationManager.Instance;
+        // The level comes first because the ring depends on it.
+        Level = simulation != null && simulation.UpgradeLevels.TryGetValue(Id, out int level) ? level : 1;
+        LeftPrice = simulation != null && simulation.LeftPrices.TryGetValue(Id, out int left) ? left : Price * Level;
+    }
+
+    /// <summary>One instalment; paying off the level raises it and starts the next, dearer one. No maximum level.</summary>
+    public void GetPaid(int amount)
+    {
+        if (m_LeftPrice <= 0)
+            return;
+        var simulation = SimulationManager.Instance;
+        int paid = Math.Min(amount, m_LeftPrice);
+        LeftPrice = m_LeftPrice - paid;
+        EventManager.SuccessfulPayment.Raise(paid);
+        simulation?.AdjustLeftPrice(Id, LeftPrice);
+        if (m_LeftPrice > 0)
+            return;
+        Level = m_Level + 1;
+        simulation?.AdjustUpgradeLevels(Id, Level);
+        LeftPrice = Price * Level;
+        simulation?.AdjustLeftPrice(Id, LeftPrice);
+    }
+}

@@ -1,0 +1,10 @@
+using Courtside.Engine.UI;
+
+namespace Courtside.Game.UI;
+
+/// <summary>One button of the upgrade panel: its price label and the button that buys the level.</summary>
+public sealed class UpgradeButton
+{
+    public Text? PriceText { get; set; }
+    public Button? Button { get; set; }
+}
