@@ -1,15 +1,73 @@
-using System.Diagnostics;
-using Courtside.Engine.Core;
-using Courtside.Engine.Storage;
-using Courtside.Game.Game;
+using System.Globalization;
+using System.Text.Json;
+using Courtside.Bench;
 
-// Runs the headless game loop for a simulated minute and prints its speed.
-var world = new World(seed: 1, prefs: PrefStore.InMemory());
-GameSetup.Register(world);
-world.LoadSceneNow(GameSetup.FirstScene);
-const int frames = 3600;
-var clock = Stopwatch.StartNew();
-for (int i = 0; i < frames; i++)
-    world.Frame(1f / 60);
-double seconds = clock.Elapsed.TotalSeconds;
-Console.WriteLine($"headless frames per second: {frames / seconds:F0}");
+// The benchmark may also run as the game itself, so that start-up is timed on a fresh process.
+if (args.Length > 0 && args[0] == StartupMeasure.ChildFlag)
+    return Courtside.Desktop.Program.Main(args[1..]);
+
+bool json = args.Contains("--json");
+foreach (var arg in args)
+{
+    if (arg != "--json")
+    {
+        Console.Error.WriteLine($"courtside-bench: unknown option '{arg}'; usage: courtside-bench [--json]");
+        return 2;
+    }
+}
+
+var results = new Results();
+var ids = FullGym.PurchaseIds();
+results.Notes.Add($"full gym: {ids.Count} purchases paid");
+
+var headlessStore = Courtside.Engine.Storage.PrefStore.InMemory();
+FullGym.Fill(headlessStore, ids);
+HeadlessMeasure.Run(headlessStore, results);
+SaveMeasure.Run(headlessStore, results);
+
+var windowStore = Courtside.Engine.Storage.PrefStore.InMemory();
+FullGym.Fill(windowStore, ids);
+WindowMeasure.Run(windowStore, results);
+if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+    StartupMeasure.Run(results);
+
+if (json)
+{
+    var figures = new Dictionary<string, double>
+    {
+        ["sim_speed"] = results.SimSpeed,
+        ["alloc_bytes_per_frame"] = results.AllocBytesPerFrame,
+        ["gen2_collections"] = results.Gen2Collections,
+        ["frame_ms"] = results.FrameMs,
+        ["bare_frame_ms"] = results.BareFrameMs,
+        ["startup_ms"] = results.StartupMs,
+        ["save_flush_ms"] = results.SaveFlushMs,
+    };
+    using var output = Console.OpenStandardOutput();
+    using var writer = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
+    writer.WriteStartObject();
+    foreach (var (key, value) in figures)
+    {
+        // JSON has no NaN: a figure that could not be measured is written as -1.
+        writer.WriteNumber(key, double.IsNaN(value) ? -1 : Math.Round(value, 3));
+    }
+    writer.WriteEndObject();
+    writer.Flush();
+    output.WriteByte((byte)'\n');
+    return 0;
+}
+
+static string F(double v, string format) => double.IsNaN(v) ? "n/a" : v.ToString(format, CultureInfo.InvariantCulture);
+Console.WriteLine("| figure | value | target |");
+Console.WriteLine("|---|---|---|");
+Console.WriteLine($"| headless simulation speed (simulated s per wall s) | {F(results.SimSpeed, "F0")} | ≥ 200 |");
+Console.WriteLine($"| managed bytes allocated per frame (steady minute) | {F(results.AllocBytesPerFrame, "F1")} | ≤ 512 |");
+Console.WriteLine($"| gen-2 collections in that minute | {F(results.Gen2Collections, "F0")} | 0 |");
+Console.WriteLine($"| windowed frame time, full gym (ms) | {F(results.FrameMs, "F2")} | ≤ 1.5 × bare |");
+Console.WriteLine($"| bare Raylib loop, {results.MeshesPerFrame} meshes (ms) | {F(results.BareFrameMs, "F2")} | |");
+Console.WriteLine($"| ratio game / bare | {F(results.FrameMs / results.BareFrameMs, "F2")} | ≤ 1.5 |");
+Console.WriteLine($"| process start to first drawn frame (ms) | {F(results.StartupMs, "F0")} | |");
+Console.WriteLine($"| one save flush (ms) | {F(results.SaveFlushMs, "F2")} | |");
+foreach (var note in results.Notes)
+    Console.WriteLine($"- {note}");
+return 0;
