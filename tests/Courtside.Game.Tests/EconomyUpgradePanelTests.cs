@@ -103,4 +103,17 @@ public sealed class EconomyUpgradePanelTests
         Assert.Equal(new[] { expectAssistant }, opened);
         Assert.Equal(1, closed);
     }
+
+    [Fact]
+    public void TheBuiltPanelsButtonsBuyTheirAttribute()
+    {
+        var (gym, coach, panel) = Build(3000);
+        Content.UpgradePanelKit.AddButtons(gym.World, panel);
+        panel.AdjustPanel(false);
+        Assert.Equal("1000", panel.UpgradeButtons[1].PriceText!.Value);
+        panel.UpgradeButtons[1].Button!.Click();
+        Assert.Equal(2000, coach.Money);
+        Assert.Equal(1, Registry.CoachAttribute2);
+        Assert.Equal("1500", panel.UpgradeButtons[1].PriceText!.Value);
+    }
 }

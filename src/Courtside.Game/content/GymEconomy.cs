@@ -133,7 +133,17 @@ public static class GymEconomy
     private static SceneObject FindOrMakeArea(World world, Transform level, int n)
     {
         var found = FindDeep(level, AreaNodeName(n));
-        return found ?? SceneKit.Node(world, AreaNodeName(n), level, AreaCenter(n));
+        if (found == null)
+            return SceneKit.Node(world, AreaNodeName(n), level, AreaCenter(n));
+        // The purchase pop scales the group about its own position: put that in the middle of the area.
+        var node = found.Transform;
+        var children = new List<(Transform Child, Vector3 Position)>();
+        for (int i = 0; i < node.ChildCount; i++)
+            children.Add((node.GetChild(i), node.GetChild(i).Position));
+        node.Position = AreaCenter(n);
+        foreach (var (child, position) in children)
+            child.Position = position;
+        return found;
     }
 
     private static SceneObject? FindDeep(Transform parent, string name)

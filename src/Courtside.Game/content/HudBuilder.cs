@@ -193,7 +193,10 @@ public static class HudBuilder
         UiStyle.Badge(world, "Lock", card.Transform, Centre, new Vector2(0, -10), 150f, UiStyle.Grey, "lock", Color.White);
         UiFactory.Label(world, "Hint", card.Transform, "MORE UPGRADES SOON", UiStyle.Small, UiStyle.CardInk, Bottom, new Vector2(0, 60), new Vector2(800, 60));
         card.SceneObject.SetActive(false);
-        return card.SceneObject.AddComponent(new CoachUpgradePanel { TitleText = title });
+        var panel = card.SceneObject.AddComponent(new CoachUpgradePanel { TitleText = title });
+        // The buying buttons belong to the economy's content.
+        UpgradePanelKit.AddButtons(world, panel);
+        return panel;
     }
 
     private static PlaceholderShopPanel BuildShopPanel(World world, Transform root, GuiManager gui)

@@ -2,8 +2,8 @@ namespace Courtside.Game.Presentation;
 
 /// <summary>
 /// The gym's way to ask for a camera by index (0 gym, 3 water hint, 4 money hint, 5 bin hint,
-/// 8 collect-money view). The camera director sets <see cref="Handler"/> when it starts; without one
-/// the request is dropped, which keeps headless fixtures free of cameras.
+/// 8 collect-money view). Requests go to the camera director; a fixture may set <see cref="Handler"/>
+/// to record them instead.
 /// </summary>
 public static class CameraSwitch
 {
@@ -15,7 +15,13 @@ public static class CameraSwitch
 
     public static Action<int>? Handler { get; set; }
 
-    public static void ChangeCamera(int index) => Handler?.Invoke(index);
+    public static void ChangeCamera(int index)
+    {
+        if (Handler != null)
+            Handler(index);
+        else
+            CameraManager.Instance?.ChangeCamera(index);
+    }
 
     public static void ResetStatics() => Handler = null;
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
+using Courtside.Game.Services;
 
 namespace Courtside.Game.UI;
 
@@ -40,18 +41,6 @@ public sealed class CoachUpgradePanel : Component
 
     public int Price(int index) => PriceForLevel(AttributeLevel(m_IsAssistant, index));
 
-    protected override void Awake()
-    {
-        for (int i = 0; i < UpgradeButtons.Length; i++)
-        {
-            var button = UpgradeButtons[i].Button;
-            if (button == null)
-                continue;
-            int index = i;
-            button.AddListener(() => UpgradeCoach(index));
-        }
-    }
-
     public void AdjustPanel(bool isAssistant)
     {
         m_IsAssistant = isAssistant;
@@ -75,6 +64,10 @@ public sealed class CoachUpgradePanel : Component
         if (player == null)
             return;
         player.Money -= price;
+        if (m_IsAssistant)
+            Analytics.Instance?.AssistantUpgrade(index);
+        else
+            Analytics.Instance?.CoachUpgrade(index);
         if (index == SpeedButton)
         {
             if (m_IsAssistant)

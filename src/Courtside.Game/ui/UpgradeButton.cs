@@ -6,5 +6,6 @@ namespace Courtside.Game.UI;
 public sealed class UpgradeButton
 {
     public Text? PriceText { get; set; }
+    /// <summary>The button; its click buys the level (the builder wires it).</summary>
     public Button? Button { get; set; }
 }

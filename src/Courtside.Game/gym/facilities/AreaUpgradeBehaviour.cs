@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Game.UI;
 
 namespace Courtside.Game.Gym.Facilities;
 
@@ -10,10 +11,10 @@ public sealed class AreaUpgradeBehaviour : Component
 {
     private TrainingAreaBehaviour? m_TrainingAreaBehaviour;
 
-    /// <summary>Opens the upgrade panel for the assistants (true) or the coach (false); set by the screen manager.</summary>
+    /// <summary>Replaces the screen manager's opening of the upgrade panel (assistants true, coach false); for fixtures without screens.</summary>
     public static Action<bool>? OpenUpgradePanel { get; set; }
 
-    /// <summary>Closes the upgrade panel; set by the screen manager.</summary>
+    /// <summary>Replaces the screen manager's closing of the upgrade panel.</summary>
     public static Action? CloseUpgradePanel { get; set; }
 
     public TrainingAreaBehaviour? TrainingAreaBehaviour
@@ -28,9 +29,16 @@ public sealed class AreaUpgradeBehaviour : Component
     public void Notify(bool entered)
     {
         if (entered)
-            OpenUpgradePanel?.Invoke(IsAssistant);
+        {
+            if (OpenUpgradePanel != null)
+                OpenUpgradePanel(IsAssistant);
+            else
+                GuiManager.Instance?.OpenUpgradePanel(IsAssistant);
+        }
+        else if (CloseUpgradePanel != null)
+            CloseUpgradePanel();
         else
-            CloseUpgradePanel?.Invoke();
+            GuiManager.Instance?.CloseUpgradePanel();
     }
 
     public static void ResetStatics()

@@ -3,6 +3,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Game;
 using Courtside.Game.Matchday;
+using Courtside.Game.Services;
 
 namespace Courtside.Game.Gym.Facilities;
 
@@ -68,6 +69,8 @@ public sealed class PurchaseAreaStructure
         LeftPrice = m_LeftPrice - paid;
         EventManager.SuccessfulPayment.Raise(paid);
         SimulationManager.Instance?.AdjustLeftPrice(Id, LeftPrice);
+        if (m_LeftPrice <= 0)
+            Analytics.Instance?.ItemBought(Id);
     }
 
     /// <summary>Shows the price group while unbought; once bought, hands the upgrade pad to the scene and shows it.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Game;
 using Courtside.Game.Matchday;
+using Courtside.Game.Services;
 
 namespace Courtside.Game.Gym.Facilities;
 
@@ -75,6 +76,7 @@ public sealed class UpgradeAreaStructure
         simulation?.AdjustLeftPrice(Id, LeftPrice);
         if (m_LeftPrice > 0)
             return;
+        Analytics.Instance?.ItemBought(Id);
         Level = m_Level + 1;
         simulation?.AdjustUpgradeLevels(Id, Level);
         LeftPrice = Price * Level;
