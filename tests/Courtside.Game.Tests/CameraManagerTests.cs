@@ -123,11 +123,14 @@ public class CameraManagerTests
     }
 
     [Fact]
-    public void GymCameraFollowsTheCoachOnceThereIsOne()
+    public void GymCameraFollowsWhicheverCoachTheGameManagerHolds()
     {
         var scene = new UiTestScene();
         var gym = CameraManager.Instance!.VirtualCameras[0];
-        Assert.Null(gym.Follow);
+        scene.Run(0.5f);
+        var levelCoach = GameManager.Instance!.Player;
+        Assert.NotNull(levelCoach);
+        Assert.Same(levelCoach!.Transform, gym.Follow);
         var coach = new SceneObject(scene.World, "Coach");
         coach.Transform.Position = new System.Numerics.Vector3(0, 0, 14);
         GameManager.Instance!.Player = coach.AddComponent(new PlayerBehaviour());

@@ -15,9 +15,6 @@ public class DebugOptionsTests
     {
         UiTestScene.ResetAllStatics();
         Registry.CoinCount = 40;
-        int coachWrites = 0;
-        GameHooks.CoachMoneyGetter = () => 99;
-        GameHooks.CoachMoneySetter = _ => coachWrites++;
         var options = DebugOptions.EnsureCreated();
 
         Assert.Equal(0, options.CoinCount);
@@ -26,7 +23,6 @@ public class DebugOptionsTests
         options.CoinCount = 500;
         options.WinCount = 3;
         options.BaseTime = 30;
-        Assert.Equal(0, coachWrites);
         Assert.Equal(40, Registry.CoinCount);
         Assert.Equal(string.Empty, Registry.WinsAndLoses);
         Assert.Equal(0, options.BaseTime);
@@ -36,15 +32,18 @@ public class DebugOptionsTests
     public void ManagerOptionsReachTheManagersWhenTheyExist()
     {
         var scene = new UiTestScene();
-        int money = 10;
-        GameHooks.CoachMoneyGetter = () => money;
-        GameHooks.CoachMoneySetter = v => money = v;
+        scene.Run(0.5f);
         var options = DebugOptions.Current!;
+        int heard = -1;
+        EventManager.CoinCountChanged.AddListener(v => heard = v);
 
         options.CoinCount = 700;
         options.WinCount = 4;
         options.BaseTime = 45;
         Assert.Equal(700, options.CoinCount);
+        Assert.Equal(700, GameManager.Instance!.Player!.Money);
+        Assert.Equal(700, Registry.CoinCount);
+        Assert.Equal(700, heard);
         Assert.Equal(4, options.WinCount);
         Assert.Equal(45, SimulationManager.Instance!.BaseTime);
     }

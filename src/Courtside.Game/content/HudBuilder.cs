@@ -74,6 +74,7 @@ public static class HudBuilder
         knob.Outline = UiStyle.Orange;
         knob.OutlineWidth = 8f;
         knob.Shadow = true;
+        area.SceneObject.AddComponent(new Gym.Coach.GymJoystick());
         return area.SceneObject.AddComponent(new FloatingJoystick
         {
             Base = baseRect,

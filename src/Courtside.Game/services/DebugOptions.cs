@@ -45,12 +45,12 @@ public sealed class DebugOptions : INotifyPropertyChanged
     [DebugCategory("Economy"), DebugStep(100)]
     public int CoinCount
     {
-        get => GameManager.Instance != null && GameHooks.CoachMoneyGetter is { } read ? read() : 0;
+        get => GameManager.Instance?.Player is { } coach && !coach.IsDestroyed ? coach.Money : 0;
         set
         {
-            if (GameManager.Instance == null || GameHooks.CoachMoneySetter is not { } write)
+            if (GameManager.Instance?.Player is not { } coach || coach.IsDestroyed)
                 return;
-            write(value);
+            coach.Money = value;
             OnPropertyChanged(nameof(CoinCount));
         }
     }
