@@ -7,6 +7,7 @@ public sealed class Services
     public IAudioService Audio { get; init; } = new QuietAudio();
     public IHapticsService Haptics { get; init; } = new QuietHaptics();
     public IUrlOpener Urls { get; init; } = new QuietUrlOpener();
+    public GameOptions Options { get; init; } = new();
 
     public static Services Quiet() => new();
 }

@@ -1,0 +1,40 @@
+using Courtside.Engine.Core;
+using Courtside.Engine.Logging;
+using Courtside.Engine.Platform;
+using Courtside.Engine.Storage;
+
+namespace Courtside.Desktop;
+
+/// <summary>
+/// One run of the game shared by both hosts: the world, its save and the optional autopilot, and
+/// the host's part of a frame (input is already written; then the autopilot, the frame, the save tick).
+/// </summary>
+public sealed class GameSession
+{
+    private readonly IAutopilot? m_Autopilot;
+
+    /// <summary>Builds the world and loads the first scene through <paramref name="setup"/>.</summary>
+    public GameSession(int seed, PrefStore prefs, Log log, Services services, Action<World> setup, Func<World, IAutopilot?>? autopilot = null)
+    {
+        Prefs = prefs;
+        Log = log;
+        World = new World(seed, prefs, log, services);
+        setup(World);
+        m_Autopilot = autopilot?.Invoke(World);
+    }
+
+    public World World { get; }
+    public PrefStore Prefs { get; }
+    public Log Log { get; }
+
+    /// <summary>Runs one frame. <paramref name="clock"/> is the host's clock in seconds, used to pace the save's auto-flush.</summary>
+    public void Frame(float deltaTime, double clock)
+    {
+        m_Autopilot?.BeforeFrame(World, deltaTime);
+        World.Frame(deltaTime);
+        Prefs.Tick(clock);
+    }
+
+    /// <summary>Makes the save durable; false (already logged by the store) when the disk refused.</summary>
+    public bool Flush() => Prefs.Flush();
+}

@@ -1,0 +1,14 @@
+using Courtside.Engine.Core;
+using Courtside.Game.Game;
+
+namespace Courtside.Desktop;
+
+/// <summary>How the executable starts the game: its scenes and templates, then the first scene.</summary>
+public static class GameStartup
+{
+    public static void Start(World world)
+    {
+        GameSetup.Register(world);
+        world.LoadSceneNow(GameSetup.FirstScene);
+    }
+}

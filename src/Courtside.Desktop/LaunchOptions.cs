@@ -1,0 +1,22 @@
+namespace Courtside.Desktop;
+
+/// <summary>What the command line asked for. Defaults are a windowed 540 × 960 run until the window closes.</summary>
+public sealed class LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>The data folder given with --data-dir; none means the default location.</summary>
+    public string? DataDirectory { get; set; }
+    public bool Headless { get; set; }
+    /// <summary>Stop after this many frames; none runs until closed.</summary>
+    public long? Frames { get; set; }
+    /// <summary>Stop after this many simulated seconds; none runs until closed.</summary>
+    public double? Seconds { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public bool Autoplay { get; set; }
+    public int Seed { get; set; }
+    public int Width { get; set; } = DefaultWidth;
+    public int Height { get; set; } = DefaultHeight;
+    public string? RemoteConfigPath { get; set; }
+}

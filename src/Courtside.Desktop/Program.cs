@@ -1,0 +1,84 @@
+using Courtside.Engine.Logging;
+using Courtside.Engine.Platform;
+using Courtside.Engine.Storage;
+
+namespace Courtside.Desktop;
+
+/// <summary>
+/// The executable: reads the command line, opens the save and the log in the data folder, and runs
+/// the game in a window or headless. Exit codes: 0 after a normal stop (limit reached, window
+/// closed, SIGTERM or Ctrl+C), 1 after an unhandled error, 2 for a bad command line.
+/// </summary>
+public static class Program
+{
+    public const string LogFileName = "courtside.log";
+
+    public static int Main(string[] args)
+    {
+        if (!CommandLineParser.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"courtside: {error}");
+            return 2;
+        }
+        if (options.Autoplay && !AutopilotProvider.IsAvailable)
+        {
+            Console.Error.WriteLine("--autoplay is not available yet");
+            return 2;
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = DataDirectory.Resolve(options.DataDirectory);
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"courtside: cannot use the data folder: {e.Message}");
+            return 2;
+        }
+
+        using var log = new Log(toConsole: true);
+        log.OpenFile(Path.Combine(dataDir, LogFileName));
+        using var stop = new StopSignal();
+        PrefStore? prefs = null;
+        try
+        {
+            prefs = PrefStore.Open(dataDir, log);
+            var gameOptions = new GameOptions
+            {
+                DataDirectory = dataDir,
+                RemoteConfigPath = options.RemoteConfigPath == null ? null : Path.GetFullPath(options.RemoteConfigPath),
+            };
+            if (options.Headless)
+                RunHeadless(options, gameOptions, prefs, log, stop);
+            else
+                RunWindowed(options, gameOptions, prefs, log, stop);
+            return prefs.Flush() ? 0 : 1;
+        }
+        catch (Exception e)
+        {
+            log.Error($"Unhandled exception: {e}");
+            prefs?.Flush();
+            return 1;
+        }
+    }
+
+    private static void RunHeadless(LaunchOptions options, GameOptions gameOptions, PrefStore prefs, Log log, StopSignal stop)
+    {
+        var services = new Services { Options = gameOptions };
+        var session = new GameSession(options.Seed, prefs, log, services, GameStartup.Start, Autopilot(options));
+        HeadlessHost.Run(session, options, stop);
+    }
+
+    private static void RunWindowed(LaunchOptions options, GameOptions gameOptions, PrefStore prefs, Log log, StopSignal stop)
+    {
+        using var host = new WindowHost(options, log);
+        var services = host.CreateServices(gameOptions);
+        var session = new GameSession(options.Seed, prefs, log, services, GameStartup.Start, Autopilot(options));
+        host.Run(session, stop, prefs.LoadProblem);
+    }
+
+    private static Func<Courtside.Engine.Core.World, IAutopilot?>? Autopilot(LaunchOptions options) =>
+        options.Autoplay ? world => AutopilotProvider.Create(world, options.Seed) : null;
+}

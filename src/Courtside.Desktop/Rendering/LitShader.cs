@@ -1,0 +1,210 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Courtside.Desktop.Rendering;
+
+/// <summary>
+/// The surface shader of the scene: a wrapped directional light, a sky/ground hemisphere ambient,
+/// a soft highlight and rim, and the shadow map with a small filtered lookup. Unlit surfaces keep
+/// their colour. A second, depth-only shader fills the shadow map.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 viewPos;
+        uniform float unlit;
+        uniform float twoSided;
+        uniform mat4 lightVP;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
+        uniform float shadowStrength;
+        out vec4 finalColor;
+
+        float shadowAt(vec3 n, vec3 l)
+        {
+            vec4 p = lightVP * vec4(fragPosition, 1.0);
+            p.xyz /= p.w;
+            p.xyz = p.xyz * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+                return 0.0;
+            float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
+            float sum = 0.0;
+            for (int x = -1; x <= 1; x++)
+            {
+                for (int y = -1; y <= 1; y++)
+                {
+                    float depth = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
+                    sum += p.z - bias > depth ? 1.0 : 0.0;
+                }
+            }
+            return sum / 9.0;
+        }
+
+        void main()
+        {
+            vec4 base = colDiffuse;
+            if (unlit > 0.5)
+            {
+                finalColor = base;
+                return;
+            }
+            vec3 n = normalize(fragNormal);
+            vec3 v = normalize(viewPos - fragPosition);
+            if (twoSided > 0.5 && dot(n, v) < 0.0)
+                n = -n;
+            vec3 l = normalize(-lightDir);
+            float ndl = dot(n, l);
+            // Wrapped diffuse keeps the dark side readable, as casual games like it.
+            float diffuse = clamp((ndl + 0.35) / 1.35, 0.0, 1.0);
+            float shadow = shadowStrength * shadowAt(n, l) * step(0.0, ndl + 0.1);
+            float hemi = n.y * 0.5 + 0.5;
+            vec3 ambient = ambientColor * mix(groundColor, skyColor, hemi);
+            vec3 h = normalize(l + v);
+            float spec = pow(max(dot(n, h), 0.0), 28.0) * 0.22 * (1.0 - shadow) * step(0.0, ndl);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse * (1.0 - shadow) * 0.6);
+            lit += lightColor * spec + skyColor * rim * 0.5;
+            // A little extra saturation keeps colours candy-bright after the grey ambient.
+            float luma = dot(lit, vec3(0.299, 0.587, 0.114));
+            lit = mix(vec3(luma), lit, 1.12);
+            finalColor = vec4(lit, base.a);
+        }
+        """;
+
+    private const string DepthVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string DepthFragmentSource = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    public const int ShadowSlot = 10;
+
+    private readonly int m_LightDir;
+    private readonly int m_LightColor;
+    private readonly int m_Ambient;
+    private readonly int m_Sky;
+    private readonly int m_Ground;
+    private readonly int m_ViewPos;
+    private readonly int m_Unlit;
+    private readonly int m_TwoSided;
+    private readonly int m_LightVP;
+    private readonly int m_ShadowMap;
+    private readonly int m_ShadowTexel;
+    private readonly int m_ShadowStrength;
+    private float m_LastUnlit = -1;
+    private float m_LastTwoSided = -1;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        DepthShader = Raylib.LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
+        m_LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        m_LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        m_Ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+        m_Sky = Raylib.GetShaderLocation(Shader, "skyColor");
+        m_Ground = Raylib.GetShaderLocation(Shader, "groundColor");
+        m_ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        m_Unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        m_TwoSided = Raylib.GetShaderLocation(Shader, "twoSided");
+        m_LightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        m_ShadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
+        m_ShadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
+        m_ShadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
+
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+        DepthMaterial = Raylib.LoadMaterialDefault();
+        DepthMaterial.Shader = DepthShader;
+    }
+
+    public Shader Shader { get; }
+    public Shader DepthShader { get; }
+    public Material Material;
+    public Material DepthMaterial;
+
+    public bool IsValid => Raylib.IsShaderValid(Shader) && Raylib.IsShaderValid(DepthShader);
+
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 sky, Vector3 ground, Vector3 viewPosition)
+    {
+        Raylib.SetShaderValue(Shader, m_LightDir, lightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, m_LightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, m_Ambient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, m_Sky, sky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, m_Ground, ground, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, m_ViewPos, viewPosition, ShaderUniformDataType.Vec3);
+        m_LastUnlit = -1;
+        m_LastTwoSided = -1;
+    }
+
+    public unsafe void SetShadow(Matrix4x4 lightViewProjection, uint depthTexture, int size, float strength)
+    {
+        Raylib.SetShaderValueMatrix(Shader, m_LightVP, lightViewProjection);
+        Raylib.SetShaderValue(Shader, m_ShadowTexel, 1f / size, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, m_ShadowStrength, strength, ShaderUniformDataType.Float);
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(depthTexture);
+        int slot = ShadowSlot;
+        Rlgl.SetUniform(m_ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public void SetSurface(bool unlit, bool twoSided)
+    {
+        float u = unlit ? 1 : 0;
+        float t = twoSided ? 1 : 0;
+        if (u != m_LastUnlit)
+        {
+            Raylib.SetShaderValue(Shader, m_Unlit, u, ShaderUniformDataType.Float);
+            m_LastUnlit = u;
+        }
+        if (t != m_LastTwoSided)
+        {
+            Raylib.SetShaderValue(Shader, m_TwoSided, t, ShaderUniformDataType.Float);
+            m_LastTwoSided = t;
+        }
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Shader);
+        Raylib.UnloadShader(DepthShader);
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Courtside.Desktop.Rendering;
+
+/// <summary>
+/// The engine is left-handed (x right, y up, z forward); Raylib is right-handed. Mirroring x maps
+/// one onto the other so that +x still appears on the right of the screen. Mirroring flips the
+/// winding of every triangle, which is why the renderer draws without back-face culling.
+/// </summary>
+public static class Space
+{
+    public static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1, 1, 1);
+
+    public static Vector3 ToRaylib(Vector3 engine) => new(-engine.X, engine.Y, engine.Z);
+
+    /// <summary>The engine's row-vector world matrix as the column-major model matrix Raylib expects.</summary>
+    public static Matrix4x4 ModelMatrix(in Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * Mirror);
+}

@@ -1,0 +1,253 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.UI;
+using Raylib_cs;
+using UiImage = Courtside.Engine.UI.Image;
+using UiText = Courtside.Engine.UI.Text;
+
+namespace Courtside.Desktop.Rendering;
+
+/// <summary>
+/// Draws every active canvas: reference units scaled uniformly into the window and letterboxed,
+/// elements depth first in hierarchy order so that children cover their parents.
+/// </summary>
+public sealed class UiRenderer
+{
+    /// <summary>How much a held button darkens its image.</summary>
+    public const float PressedTint = 0.8f;
+
+    private readonly IconPainter m_Icons;
+    private readonly TextPainter m_Text;
+    private Vector2 m_Screen;
+    private float m_Scale;
+    private Canvas m_Canvas = null!;
+
+    public UiRenderer(IconPainter icons, TextPainter text)
+    {
+        m_Icons = icons;
+        m_Text = text;
+    }
+
+    public void Draw(World world, Vector2 screen)
+    {
+        m_Screen = screen;
+        var canvases = world.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled)
+                continue;
+            m_Canvas = canvas;
+            m_Scale = canvas.ScaleFactor(screen);
+            DrawNode(canvas.Transform);
+        }
+    }
+
+    private void DrawNode(Courtside.Engine.Core.Transform node)
+    {
+        var obj = node.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+            return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case UiImage image when image.IsActiveAndEnabled:
+                    DrawImage(image);
+                    break;
+                case UiText text when text.IsActiveAndEnabled:
+                    DrawText(text);
+                    break;
+            }
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            DrawNode(children[i]);
+    }
+
+    /// <summary>The element's rectangle in window pixels and its total scale (for sizes inside it).</summary>
+    private bool ScreenRect(RectTransform rect, out Rectangle result, out float scale)
+    {
+        var (min, max) = rect.CanvasRect;
+        var topLeft = m_Canvas.CanvasToScreen(new Vector2(min.X, max.Y), m_Screen);
+        var bottomRight = m_Canvas.CanvasToScreen(new Vector2(max.X, min.Y), m_Screen);
+        result = new Rectangle(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
+        var s = rect.ToCanvas.Scale;
+        scale = MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Y)) * m_Scale;
+        return result.Width > 0.01f && result.Height > 0.01f;
+    }
+
+    private void DrawImage(UiImage image)
+    {
+        var rect = image.GetComponent<RectTransform>();
+        if (rect == null || !ScreenRect(rect, out var r, out float scale))
+            return;
+        var color = ColorConvert.ToRaylib(image.Color);
+        var button = image.GetComponent<Button>();
+        if (button != null && button.IsPressed && button.IsActiveAndEnabled)
+            color = ColorConvert.Scale(color, PressedTint);
+        if (color.A == 0 && image.Outline == null)
+            return;
+
+        float fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        if (image.FillMethod != FillMethod.None && fill <= 0f)
+            return;
+
+        if (image.Shadow)
+            DrawShadow(image, r, scale);
+
+        bool clip = image.FillMethod == FillMethod.Horizontal && fill < 1f;
+        if (clip)
+            Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width * fill), (int)MathF.Ceiling(r.Height) + 1);
+
+        if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
+            DrawRadial(image, r, fill, color);
+        else if (clip && image.Shape == ImageShape.RoundedRectangle)
+        {
+            // A partly filled bar keeps its rounded end: the shape shrinks to the fill, clipped
+            // only while it is shorter than its own height.
+            float width = MathF.Max(r.Width * fill, MathF.Min(r.Width, r.Height));
+            DrawShape(image, new Rectangle(r.X, r.Y, width, r.Height), scale, color);
+        }
+        else
+            DrawShape(image, r, scale, color);
+
+        if (image.Outline is { } outline)
+            DrawOutline(image, r, scale, ColorConvert.ToRaylib(outline));
+
+        if (clip)
+            Raylib.EndScissorMode();
+    }
+
+    private static float RaylibRoundness(UiImage image) => Math.Clamp(image.Roundness * 2f, 0f, 1f);
+
+    private void DrawShape(UiImage image, Rectangle r, float scale, Color color)
+    {
+        var center = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        float radius = MathF.Min(r.Width, r.Height) * 0.5f;
+        switch (image.Shape)
+        {
+            case ImageShape.Rectangle:
+                Raylib.DrawRectangleRec(r, color);
+                break;
+            case ImageShape.RoundedRectangle:
+                Raylib.DrawRectangleRounded(r, RaylibRoundness(image), Segments(radius), color);
+                break;
+            case ImageShape.Circle:
+                Raylib.DrawCircleV(center, radius, color);
+                break;
+            case ImageShape.Ring:
+                Raylib.DrawRing(center, radius * (1f - Math.Clamp(image.RingThickness, 0.01f, 1f)), radius, 0, 360, Segments(radius) * 4, color);
+                break;
+            case ImageShape.Icon:
+                m_Icons.Draw(image.Icon ?? "circle", center, MathF.Min(r.Width, r.Height), color);
+                break;
+        }
+        _ = scale;
+    }
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius * 0.5f), 8, 48);
+
+    /// <summary>Radial fill: clockwise from the top, like a timer.</summary>
+    private void DrawRadial(UiImage image, Rectangle r, float fill, Color color)
+    {
+        var center = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        float radius = MathF.Min(r.Width, r.Height) * 0.5f;
+        float start = -90f;
+        float end = start + 360f * fill;
+        switch (image.Shape)
+        {
+            case ImageShape.Ring:
+                Raylib.DrawRing(center, radius * (1f - Math.Clamp(image.RingThickness, 0.01f, 1f)), radius, start, end, 96, color);
+                break;
+            case ImageShape.Circle:
+                Raylib.DrawCircleSector(center, radius, start, end, 96, color);
+                break;
+            default:
+                // A sector larger than the rectangle, clipped to it, fills the rectangle's area.
+                Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+                Raylib.DrawCircleSector(center, MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) * 0.5f + 1, start, end, 96, color);
+                Raylib.EndScissorMode();
+                break;
+        }
+    }
+
+    private void DrawOutline(UiImage image, Rectangle r, float scale, Color color)
+    {
+        float width = MathF.Max(1f, image.OutlineWidth * scale);
+        var center = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        float radius = MathF.Min(r.Width, r.Height) * 0.5f;
+        switch (image.Shape)
+        {
+            case ImageShape.Circle:
+            case ImageShape.Ring:
+                Raylib.DrawRing(center, radius, radius + width, 0, 360, Segments(radius) * 4, color);
+                break;
+            case ImageShape.RoundedRectangle:
+                Raylib.DrawRectangleRoundedLinesEx(r, RaylibRoundness(image), Segments(radius), width, color);
+                break;
+            case ImageShape.Rectangle:
+                Raylib.DrawRectangleLinesEx(new Rectangle(r.X - width, r.Y - width, r.Width + 2 * width, r.Height + 2 * width), width, color);
+                break;
+        }
+    }
+
+    /// <summary>A soft shadow: a few widening, fainter copies of the shape below it.</summary>
+    private void DrawShadow(UiImage image, Rectangle r, float scale, Color color = default)
+    {
+        _ = color;
+        float drop = 10f * scale;
+        float alpha = image.Color.A;
+        for (int k = 0; k < 4; k++)
+        {
+            float grow = (k + 1) * 3.5f * scale;
+            var s = new Rectangle(r.X - grow, r.Y - grow + drop, r.Width + grow * 2, r.Height + grow * 2);
+            var c = new Color((byte)20, (byte)24, (byte)60, (byte)(alpha * 26));
+            float radius = MathF.Min(s.Width, s.Height) * 0.5f;
+            switch (image.Shape)
+            {
+                case ImageShape.Circle:
+                case ImageShape.Ring:
+                    Raylib.DrawCircleV(new Vector2(s.X + s.Width * 0.5f, s.Y + s.Height * 0.5f), radius, c);
+                    break;
+                case ImageShape.Icon:
+                    break;
+                default:
+                    float roundness = image.Shape == ImageShape.Rectangle ? 0.1f : RaylibRoundness(image);
+                    Raylib.DrawRectangleRounded(s, MathF.Max(roundness, grow * 2 / MathF.Min(s.Width, s.Height)), Segments(radius), c);
+                    break;
+            }
+        }
+        if (image.Shape == ImageShape.Icon)
+        {
+            var center = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f + drop * 0.6f);
+            m_Icons.Draw(image.Icon ?? "circle", center, MathF.Min(r.Width, r.Height), new Color((byte)20, (byte)24, (byte)60, (byte)(alpha * 70)));
+        }
+    }
+
+    private void DrawText(UiText text)
+    {
+        var rect = text.GetComponent<RectTransform>();
+        if (rect == null || !ScreenRect(rect, out var r, out float scale))
+            return;
+        float size = text.FontSize * scale;
+        var (alignX, alignY) = Align(text.Alignment);
+        var color = ColorConvert.ToRaylib(text.Color);
+        Color? outline = text.Outline is { } o ? ColorConvert.ToRaylib(o) : null;
+        m_Text.Draw(text.Value, r, size, alignX, alignY, color, outline, text.Shadow, wrap: true);
+    }
+
+    private static (float X, float Y) Align(TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.TopLeft => (0f, 0f),
+        TextAlignment.Top => (0.5f, 0f),
+        TextAlignment.TopRight => (1f, 0f),
+        TextAlignment.Left => (0f, 0.5f),
+        TextAlignment.Center => (0.5f, 0.5f),
+        TextAlignment.Right => (1f, 0.5f),
+        TextAlignment.BottomLeft => (0f, 1f),
+        TextAlignment.Bottom => (0.5f, 1f),
+        _ => (1f, 1f),
+    };
+}

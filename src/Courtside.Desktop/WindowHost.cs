@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using Courtside.Desktop.Platform;
+using Courtside.Desktop.Rendering;
+using Courtside.Engine.Logging;
+using Courtside.Engine.Platform;
+using Raylib_cs;
+
+namespace Courtside.Desktop;
+
+/// <summary>
+/// The windowed host: a resizable portrait window, 60 frames a second while it has focus and about
+/// 10 while it is in the background or minimised, a frame time clamped after a stall, and the
+/// renderer. Esc belongs to the game (settings), so it does not close the window.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+    public const int IdleFrameRate = 10;
+    public const float MaxFrameTime = 0.1f;
+    public const string Title = "Courtside";
+
+    private readonly LaunchOptions m_Options;
+    private readonly Log m_Log;
+    private readonly RaylibWindowService m_Window = new();
+    private readonly ScreenPulse m_Pulse = new();
+    private readonly Toast m_Toast = new();
+    private readonly IconPainter m_Icons;
+    private readonly TextPainter m_Text;
+    private readonly SceneRenderer m_Scene;
+    private readonly UiRenderer m_Ui;
+    private RaylibAudio? m_Audio;
+    private int m_FrameRate = -1;
+
+    public WindowHost(LaunchOptions options, Log log)
+    {
+        m_Options = options;
+        m_Log = log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Rlgl.SetClipPlanes(SceneRenderer.NearPlane, SceneRenderer.FarPlane);
+        m_Icons = new IconPainter();
+        m_Text = new TextPainter(m_Icons, log);
+        m_Scene = new SceneRenderer(m_Icons, m_Text);
+        m_Ui = new UiRenderer(m_Icons, m_Text);
+    }
+
+    public Services CreateServices(GameOptions options)
+    {
+        m_Audio ??= new RaylibAudio(m_Log);
+        return new Services
+        {
+            Window = m_Window,
+            Audio = m_Audio,
+            Haptics = m_Pulse,
+            Urls = new XdgUrlOpener(m_Log),
+            Options = options,
+        };
+    }
+
+    public void Run(GameSession session, StopSignal stop, string? loadProblem)
+    {
+        if (loadProblem != null)
+            m_Toast.Show(loadProblem);
+        var limit = new RunLimit(m_Options);
+        var clock = Stopwatch.StartNew();
+        bool everFocused = false;
+        bool captured = false;
+        while (!stop.Requested && !Raylib.WindowShouldClose())
+        {
+            bool focused = Raylib.IsWindowFocused();
+            everFocused |= focused;
+            // A window that never had focus (a bare X server in CI) is not in the background.
+            bool idle = Raylib.IsWindowMinimized() || (everFocused && !focused);
+            SetFrameRate(idle ? IdleFrameRate : m_Window.TargetFrameRate);
+
+            float dt = Raylib.GetFrameTime();
+            if (dt <= 0f)
+                dt = 1f / 60f;
+            dt = MathF.Min(dt, MaxFrameTime);
+
+            int width = Raylib.GetScreenWidth();
+            int height = Raylib.GetScreenHeight();
+            InputMapper.Write(session.World.Input, width, height);
+            session.Frame(dt, clock.Elapsed.TotalSeconds);
+            m_Toast.Tick(dt);
+            m_Pulse.Tick(dt);
+
+            bool last = limit.Reached(session.World);
+            DrawFrame(session, width, height, capture: last);
+            if (last)
+            {
+                captured = true;
+                break;
+            }
+        }
+        if (!captured && m_Options.ScreenshotPath != null)
+        {
+            // Closed by the player or a signal: draw the final state once more for the picture.
+            DrawFrame(session, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), capture: true);
+        }
+    }
+
+    private void SetFrameRate(int fps)
+    {
+        if (fps == m_FrameRate)
+            return;
+        m_FrameRate = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    private void DrawFrame(GameSession session, int width, int height, bool capture)
+    {
+        var world = session.World;
+        Raylib.BeginDrawing();
+        Rlgl.DisableBackfaceCulling();
+        m_Scene.Draw(world, width, height);
+        m_Scene.DrawOverlays(world, width, height);
+        m_Ui.Draw(world, new System.Numerics.Vector2(width, height));
+        m_Toast.Draw(m_Text, width, height);
+        m_Pulse.Draw(width, height);
+        if (capture && m_Options.ScreenshotPath != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            WriteScreenshot(m_Options.ScreenshotPath);
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full))
+                throw new IOException($"Could not write the screenshot {full}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        m_Log.Info($"Screenshot written to {full}");
+    }
+
+    public void Dispose()
+    {
+        m_Audio?.Dispose();
+        m_Scene.Dispose();
+        m_Text.Dispose();
+        Raylib.CloseWindow();
+    }
+}
