@@ -8,7 +8,8 @@ public static class GameStartup
 {
     public static void Start(World world)
     {
-        GameSetup.Register(world);
+        var options = world.Services.Options;
+        GameSetup.Register(world, options.DataDirectory, options.RemoteConfigPath);
         world.LoadSceneNow(GameSetup.FirstScene);
     }
 }

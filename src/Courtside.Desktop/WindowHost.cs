@@ -71,6 +71,7 @@ public sealed class WindowHost : IDisposable
         var clock = Stopwatch.StartNew();
         bool everFocused = false;
         bool captured = false;
+        bool firstFrame = true;
         while (!stop.Requested && !Raylib.WindowShouldClose())
         {
             bool focused = Raylib.IsWindowFocused();
@@ -93,6 +94,11 @@ public sealed class WindowHost : IDisposable
 
             bool last = limit.Reached(session.World);
             DrawFrame(session, width, height, capture: last);
+            if (firstFrame)
+            {
+                firstFrame = false;
+                m_Log.Info($"{FirstFrameLogText} {StartupMilliseconds():F0} ms after start");
+            }
             if (last)
             {
                 captured = true;
@@ -104,6 +110,33 @@ public sealed class WindowHost : IDisposable
             // Closed by the player or a signal: draw the final state once more for the picture.
             DrawFrame(session, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), capture: true);
         }
+    }
+
+    /// <summary>The start of the log line that reports how long the first frame took to appear.</summary>
+    public const string FirstFrameLogText = "First frame drawn";
+
+    /// <summary>Milliseconds since the process started.</summary>
+    public static double StartupMilliseconds()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>Meshes the renderer drew in the last frame, the shadow pass included (for the benchmark).</summary>
+    public int LastMeshDrawCount => m_Scene.MeshDrawCount;
+
+    /// <summary>
+    /// One frame as <see cref="Run"/> draws it, for callers that pace frames themselves (the benchmark):
+    /// input, the game's frame, then drawing, with no frame-rate cap.
+    /// </summary>
+    public void StepAndDraw(GameSession session, float deltaTime, double clock)
+    {
+        SetFrameRate(0);
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        InputMapper.Write(session.World.Input, width, height);
+        session.Frame(deltaTime, clock);
+        DrawFrame(session, width, height, capture: false);
     }
 
     private void SetFrameRate(int fps)

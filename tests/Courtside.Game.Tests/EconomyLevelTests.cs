@@ -26,7 +26,8 @@ public sealed class EconomyLevelTests
         var world = new World(seed: 3, prefs: gym.Store);
         GameSetup.Register(world);
         world.LoadSceneNow("Game");
-        for (int i = 0; i < 10; i++)
+        // Half a minute of gym time: every per-frame path of the economy runs without a fault.
+        for (int i = 0; i < 30 * 60; i++)
             world.Frame(1f / 60f);
         return world;
     }

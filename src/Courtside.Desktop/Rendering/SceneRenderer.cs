@@ -55,6 +55,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>True when the last frame found a main camera.</summary>
     public bool HasCamera => m_HasCamera;
 
+    /// <summary>Meshes drawn in the last frame, shadow pass included.</summary>
+    public int MeshDrawCount { get; private set; }
+
     private static Texture2D MakeDot()
     {
         // A soft round spot for particles.
@@ -95,6 +98,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Clears to the camera's background and draws the scene. Call inside BeginDrawing.</summary>
     public void Draw(World world, int width, int height)
     {
+        MeshDrawCount = 0;
         var camera = FindCamera(world);
         var background = camera?.Background ?? new EngineColor(0.55f, 0.75f, 0.95f);
         DrawBackground(background, width, height);
@@ -196,6 +200,7 @@ public sealed class SceneRenderer : IDisposable
             var material = renderer.Material;
             if (material.IsTransparent || material.Unlit)
                 continue;
+            MeshDrawCount++;
             Raylib.DrawMesh(m_Meshes[renderer.Shape], m_Shader.DepthMaterial, Space.ModelMatrix(renderer.Transform.LocalToWorld));
         }
         Raylib.EndMode3D();
@@ -240,6 +245,7 @@ public sealed class SceneRenderer : IDisposable
         bool flat = renderer.Shape is PrimitiveShape.Quad or PrimitiveShape.Disc;
         m_Shader.SetSurface(material.Unlit, flat);
         SetColor(ColorConvert.ToRaylib(material.Color));
+        MeshDrawCount++;
         Raylib.DrawMesh(m_Meshes[renderer.Shape], m_Shader.Material, Space.ModelMatrix(renderer.Transform.LocalToWorld));
     }
 

@@ -300,9 +300,15 @@ public sealed class World
             deltaTime = 0;
         Time.BeginFrame(deltaTime);
         FlushPendingAwake();
-        // Topmost canvas first, so an overlay takes a touch before the canvases under it.
+        // Topmost canvas first, so an overlay takes a touch before the canvases under it; once one
+        // canvas has taken the touch the ones below do not see it. A click may open or close a
+        // canvas, so the index is re-checked against the list.
+        bool pointerTaken = false;
         for (int i = m_Canvases.Count - 1; i >= 0; i--)
-            m_Canvases[i].ProcessInput(Input);
+        {
+            if (i < m_Canvases.Count)
+                pointerTaken |= m_Canvases[i].ProcessInput(Input, pointerTaken);
+        }
 
         m_Accumulator += deltaTime;
         int steps = 0;

@@ -112,7 +112,7 @@ public sealed class PrefStore
         }
         if (m_DirtySince < 0)
             m_DirtySince = now;
-        else if (now - m_DirtySince >= AutoFlushSeconds)
+        else if (now - m_DirtySince + 1e-6 >= AutoFlushSeconds)
             Flush();
     }
 
@@ -169,6 +169,8 @@ public sealed class PrefStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             m_Log?.Error($"Could not save progress to {m_Path}: {e.Message}");
+            // Wait a full period before the automatic retry, so a full disk does not log every frame.
+            m_DirtySince = -1;
             return false;
         }
     }

@@ -67,7 +67,12 @@ public sealed class Canvas : Component
             Collect(children[i], point);
     }
 
-    internal void ProcessInput(InputState input)
+    /// <summary>
+    /// Runs this frame's pointer pass and then the input receivers. <paramref name="blocked"/> is true
+    /// when a canvas above already took the touch; this canvas then sees no element under the pointer,
+    /// so one touch never presses on two canvases. Returns whether this canvas took the touch.
+    /// </summary>
+    internal bool ProcessInput(InputState input, bool blocked)
     {
         PointerCaptured = false;
         var point = ScreenToCanvas(input.PointerPosition, input.ScreenSize);
@@ -75,7 +80,7 @@ public sealed class Canvas : Component
         m_Event.Delta = point - m_LastPointer;
         m_Event.Position = point;
         m_LastPointer = point;
-        var hit = Raycast(point);
+        var hit = blocked ? null : Raycast(point);
 
         var hover = FindHandler<IPointerEnterHandler>(hit) ?? (object?)FindHandler<IPointerExitHandler>(hit);
         if (!ReferenceEquals(hover, m_HoverTarget))
@@ -117,6 +122,7 @@ public sealed class Canvas : Component
             if (receivers[i] is Component { IsActiveAndEnabled: true })
                 receivers[i].OnUiInput(input);
         }
+        return PointerCaptured;
     }
 
     private static bool IsLive(object handler) => handler is not Component c || c.IsActiveAndEnabled;

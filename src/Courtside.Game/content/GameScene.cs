@@ -3,18 +3,22 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Game;
+using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Content;
 
-/// <summary>The "Game" scene: the managers, the real camera with its brain, the light and the gym camera.</summary>
+/// <summary>The "Game" scene: the managers, the real camera with its brain, the light, the cameras and the overlay.</summary>
 public static class GameScene
 {
     public const string Name = "Game";
 
-    /// <summary>The gym camera's pose relative to the point it frames: high and behind, looking down at the floor.</summary>
-    public static readonly Vector3 GymCameraOffset = new(0, 17f, -11f);
-    public const float GymCameraPitch = 55f;
-    public const float GymCameraFov = 52f;
+    /// <summary>Confetti bursts in front of the real camera (its local space), fired left, right, then centre.</summary>
+    public static readonly Vector3[] ConfettiSpots =
+    {
+        new(-2.2f, 1.2f, 9f),
+        new(2.2f, 1.6f, 9f),
+        new(0f, 2.2f, 10f),
+    };
 
     public static void Build(World world)
     {
@@ -23,18 +27,39 @@ public static class GameScene
         light.AddComponent(new DirectionalLight());
 
         var mainCamera = new SceneObject(world, "Main Camera");
-        mainCamera.AddComponent(new Camera { FieldOfView = GymCameraFov, Background = Palette.Sky });
+        var camera = mainCamera.AddComponent(new Camera { FieldOfView = CameraRig.GymFov, Background = Palette.Sky });
         mainCamera.AddComponent(new CameraBrain());
-
-        var gymCamera = new SceneObject(world, "CM Gym");
-        gymCamera.Transform.Position = new Vector3(0, 0, 6f) + GymCameraOffset;
-        gymCamera.Transform.Rotation = MathEx.Euler(GymCameraPitch, 0, 0);
-        gymCamera.AddComponent(new VirtualCamera { Priority = 10, FieldOfView = GymCameraFov });
 
         var managers = new SceneObject(world, "Managers");
         managers.AddComponent(new GameManager { LevelInfo = new LevelInfo { LevelCount = 1 } });
         var simulation = new SceneObject(world, "SimulationManager");
         var money = new SceneObject(world, "Money", simulation.Transform);
-        simulation.AddComponent(new Matchday.SimulationManager { MoneyParent = money.Transform });
+        simulation.AddComponent(new Matchday.SimulationManager { MoneyParent = money.Transform, Teams = TeamTable.Teams, Quotes = Quotes.Lists });
+
+        CameraRig.Build(world, camera);
+        HudBuilder.Build(world);
+        new SceneObject(world, "AudioManager").AddComponent(new AudioManager());
+        BuildConfetti(world, mainCamera.Transform);
+    }
+
+    private static void BuildConfetti(World world, Transform camera)
+    {
+        var manager = new SceneObject(world, "ConfettiManager").AddComponent(new ConfettiManager());
+        for (int i = 0; i < ConfettiSpots.Length; i++)
+        {
+            var burst = SceneKit.Node(world, "Confetti" + (i + 1), camera, ConfettiSpots[i]);
+            burst.AddComponent(new ParticleBurst
+            {
+                Count = 60,
+                Lifetime = 1.6f,
+                Speed = 5f,
+                Size = 0.14f,
+                Gravity = 5f,
+                Color = i % 2 == 0 ? Palette.Accent : Color.Hex("#3D8BFF"),
+                SecondColor = Color.Hex("#FFC83D"),
+            });
+            burst.SetActive(false);
+            manager.Confettis.Add(burst);
+        }
     }
 }

@@ -393,10 +393,8 @@ public sealed class PlayerBehaviour : Component
         var item = dispenser.AddNewItem();
         if (item == null)
             return;
-        m_StackedItems.Add(item);
         VibrationManager.Instance?.HapticCollect();
-        item.GetCollected();
-        UpdateItemOrder();
+        TakeItem(item);
         TutorialManager.Instance?.ProcessTutorial();
     }
 
@@ -526,6 +524,12 @@ public sealed class PlayerBehaviour : Component
         if (item == null || !item.IsCollectable || m_StackedItems.Contains(item))
             return;
         VibrationManager.Instance?.HapticCollect();
+        TakeItem(item);
+    }
+
+    /// <summary>Puts an item on top of the carried stack.</summary>
+    public void TakeItem(StackableItemBehaviour item)
+    {
         m_StackedItems.Add(item);
         item.GetCollected();
         UpdateItemOrder();

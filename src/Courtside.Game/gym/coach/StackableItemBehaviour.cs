@@ -225,9 +225,12 @@ public class StackableItemBehaviour : Component
                 var before = Transform.Position;
                 var after = MathEx.MoveTowards(before, goal, budget);
                 Transform.Position = after;
-                budget -= Vector3.Distance(before, after);
                 if (Vector3.DistanceSquared(after, goal) <= PassPointReached)
                     i++;
+                else
+                    // Short of the point the whole budget is spent; rounding must not leave a sliver that never moves.
+                    break;
+                budget -= Vector3.Distance(before, after);
             }
             // A step that ends exactly on a point passes over the next one as well.
             if (Vector3.DistanceSquared(Transform.Position, goal) <= PassPointReached)

@@ -1,0 +1,8 @@
+namespace Courtside.Game.Config;
+
+/// <summary>The price of a random shop unlock and how much it grows; missing members stay empty.</summary>
+public sealed class UnlockRandomEconomyItem
+{
+    public int? Price { get; set; }
+    public int? PriceIncrease { get; set; }
+}

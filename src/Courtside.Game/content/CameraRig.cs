@@ -1,0 +1,89 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+using Courtside.Engine.Rendering;
+using Courtside.Game.Presentation;
+
+namespace Courtside.Game.Content;
+
+/// <summary>
+/// The camera director's nine indexed views. Each view is a focus point on the floor and a pose
+/// relative to it (height, distance back towards −z, pitch). The gym view follows the coach once one
+/// exists and stays over the gym floor.
+/// </summary>
+public static class CameraRig
+{
+    public const int Gym = 0;
+    public const int Board = 1;
+    public const int PassDrawing = 2;
+    public const int WaterTutorial = 3;
+    public const int MoneyTutorial = 4;
+    public const int TrashTutorial = 5;
+    public const int Substitution = 6;
+    public const int Timeout = 7;
+    public const int CollectMoney = 8;
+
+    /// <summary>Where the gym view looks before a coach exists: the front of the gym, near the entrance.</summary>
+    public static readonly Vector3 GymRestFocus = new(0, 0, 9f);
+    /// <summary>The gym camera sits this far from the coach: high and behind, so a portrait window shows the floor ahead.</summary>
+    public static readonly Vector3 GymFollowOffset = new(0, 18f, -10.5f);
+    public const float GymPitch = 58f;
+    public const float GymFov = 56f;
+    public const float GymDamping = 0.35f;
+    /// <summary>
+    /// Limits of the gym camera's x and z, so the view never leaves the gym: at the front limit the
+    /// bottom of a portrait window meets the low front wall, at the back limit the back wall fills the top.
+    /// </summary>
+    public static readonly Vector2 GymMinXZ = new(-Level001.HalfWidth + 4.5f, GymRestFocus.Z + GymFollowOffset.Z);
+    public static readonly Vector2 GymMaxXZ = new(Level001.HalfWidth - 4.5f, Level001.Depth + GymFollowOffset.Z - 6f);
+
+    // Close-ups in the gym.
+    public static readonly Vector3 BoardFocus = new(5.5f, 0, 5f);
+    public static readonly Vector3 WaterFocus = new(-5f, 0, 12f);
+    public static readonly Vector3 MoneyFocus = new(5f, 0, 18f);
+    public static readonly Vector3 TrashFocus = new(-5.5f, 0, 4f);
+    public static readonly Vector3 CollectMoneyFocus = new(0, 0, 22f);
+    // The mini-game courts stand apart from the gym, on the +x side.
+    public static readonly Vector3 PassDrawingFocus = new(40f, 0, 10f);
+    public static readonly Vector3 SubstitutionFocus = new(60f, 0, 10f);
+    public static readonly Vector3 TimeoutFocus = new(80f, 0, 10f);
+
+    static readonly Vector3 CloseUpOffset = new(0, 11f, -7f);
+    const float CloseUpPitch = 56f;
+    static readonly Vector3 CourtOffset = new(0, 22f, -6f);
+    const float CourtPitch = 74f;
+
+    public static CameraManager Build(World world, Camera mainCamera)
+    {
+        var root = new SceneObject(world, "Virtual Cameras");
+        var cameras = new List<VirtualCamera>
+        {
+            View(world, root, "CM Gym", GymRestFocus + GymFollowOffset, GymPitch, GymFov),
+            View(world, root, "CM Board", BoardFocus + CloseUpOffset, CloseUpPitch, 50f),
+            View(world, root, "CM PassDrawing", PassDrawingFocus + CourtOffset, CourtPitch, 50f),
+            View(world, root, "CM WaterTutorial", WaterFocus + CloseUpOffset, CloseUpPitch, 50f),
+            View(world, root, "CM MoneyTutorial", MoneyFocus + CloseUpOffset, CloseUpPitch, 50f),
+            View(world, root, "CM TrashTutorial", TrashFocus + CloseUpOffset, CloseUpPitch, 50f),
+            View(world, root, "CM Substitution", SubstitutionFocus + CourtOffset, CourtPitch, 50f),
+            View(world, root, "CM Timeout", TimeoutFocus + CourtOffset, CourtPitch, 50f),
+            View(world, root, "CM CollectMoney", CollectMoneyFocus + CloseUpOffset, CloseUpPitch, 54f),
+        };
+        var gym = cameras[Gym];
+        gym.FollowOffset = GymFollowOffset;
+        gym.Damping = GymDamping;
+        gym.MinXZ = GymMinXZ;
+        gym.MaxXZ = GymMaxXZ;
+        gym.SceneObject.AddComponent(new CoachFollowCamera());
+
+        var director = new SceneObject(world, "CameraManager");
+        return director.AddComponent(new CameraManager { MainCamera = mainCamera, VirtualCameras = cameras });
+    }
+
+    private static VirtualCamera View(World world, SceneObject root, string name, Vector3 position, float pitch, float fov)
+    {
+        var obj = new SceneObject(world, name, root.Transform);
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = MathEx.Euler(pitch, 0, 0);
+        return obj.AddComponent(new VirtualCamera { FieldOfView = fov });
+    }
+}

@@ -1,0 +1,261 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.UI;
+using Courtside.Game.UI;
+
+namespace Courtside.Game.Content;
+
+/// <summary>
+/// The overlay of the game scene on one canvas (1080 × 1920, y up). Children are listed bottom to
+/// top: the joystick's play area first, so every button and panel drawn later takes its touches
+/// before the joystick does. The debug options sit on a second canvas above it.
+/// </summary>
+public static class HudBuilder
+{
+    public const int OverlaySortOrder = 0;
+    public const int DebugSortOrder = 100;
+
+    // Top bar: coin pill on the left, settings on the right, the level title between them.
+    public const float TopMargin = 70f;
+    public const float SideMargin = 40f;
+    public static readonly Vector2 CoinPillSize = new(300, 112);
+    public const float GearSize = 124f;
+    public static readonly Vector2 LevelTitleBox = new(380, 110);
+    // Second row: match day and team power side by side under the title.
+    public const float SecondRowY = -250f;
+    public static readonly Vector2 InfoPillSize = new(400, 104);
+    public const float InfoPillGap = 28f;
+
+    public const float JoystickBaseSize = 300f;
+    public const float JoystickHandleSize = 140f;
+
+    static readonly Vector2 TopLeft = new(0, 1);
+    static readonly Vector2 TopRight = new(1, 1);
+    static readonly Vector2 Top = new(0.5f, 1);
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+    static readonly Vector2 Bottom = new(0.5f, 0);
+    static readonly Vector2 LeftMiddle = new(0, 0.5f);
+
+    public static GuiManager Build(World world)
+    {
+        var canvasObject = new SceneObject(world, "Canvas");
+        canvasObject.AddComponent(new RectTransform());
+        canvasObject.AddComponent(new Canvas { SortOrder = OverlaySortOrder });
+        var root = canvasObject.Transform;
+        var gui = new GuiManager();
+
+        gui.GymJoystick = BuildJoystick(world, root);
+        gui.PlayPanel = BuildPlayPanel(world, root, gui);
+        gui.MainMenuPanel = BuildMainMenu(world, root, gui);
+        gui.LevelPassedPanel = BuildLevelPassed(world, root, gui);
+        gui.GameoverPanel = BuildGameOver(world, root, gui);
+        gui.UpgradePanel = BuildUpgradePanel(world, root);
+        gui.ShopPanel = BuildShopPanel(world, root, gui);
+        gui.SettingsButton = UiStyle.RoundButton(world, "SettingsButton", root, "gear", TopRight,
+            new Vector2(-SideMargin - GearSize / 2, -TopMargin - GearSize / 2), GearSize, UiStyle.Blue, gui.OnSettingsPressed).SceneObject;
+        gui.SettingsPanel = BuildSettings(world, root, gui);
+
+        canvasObject.AddComponent(gui);
+        BuildDebugCanvas(world);
+        return gui;
+    }
+
+    private static FloatingJoystick BuildJoystick(World world, Transform root)
+    {
+        var area = UiFactory.Stretched(world, "GymJoystick", root);
+        area.SceneObject.AddComponent(new GuiCollider());
+        var baseRect = UiFactory.Element(world, "Base", area.Transform, Vector2.Zero, new Vector2(540, 330), new Vector2(JoystickBaseSize, JoystickBaseSize));
+        var ring = UiFactory.Image(baseRect, ImageShape.Circle, new Color(1, 1, 1, 0.18f));
+        ring.Outline = new Color(1, 1, 1, 0.75f);
+        ring.OutlineWidth = 8f;
+        var handle = UiFactory.Element(world, "Handle", baseRect.Transform, Centre, Vector2.Zero, new Vector2(JoystickHandleSize, JoystickHandleSize));
+        var knob = UiFactory.Image(handle, ImageShape.Circle, new Color(1, 1, 1, 0.92f));
+        knob.Outline = UiStyle.Orange;
+        knob.OutlineWidth = 8f;
+        knob.Shadow = true;
+        return area.SceneObject.AddComponent(new FloatingJoystick
+        {
+            Base = baseRect,
+            Handle = handle,
+            HandleRange = JoystickBaseSize * 0.45f,
+            KeyboardRestPosition = new Vector2(540, 330),
+            // A faint joystick waiting at the bottom tells a new player where to drag.
+            HideWhenIdle = false,
+        });
+    }
+
+    private static PlayPanel BuildPlayPanel(World world, Transform root, GuiManager gui)
+    {
+        var panel = UiFactory.Stretched(world, "PlayPanel", root);
+        var gym = UiFactory.Stretched(world, "GymHud", panel.Transform);
+        var match = UiFactory.Stretched(world, "MatchHud", panel.Transform);
+
+        // Coin pill: a gold coin badge overlapping the pill's left end, the amount in big white type.
+        var coinPill = UiStyle.Pill(world, "CoinPill", gym.Transform, TopLeft,
+            new Vector2(SideMargin + CoinPillSize.X / 2 + 64, -TopMargin - CoinPillSize.Y / 2), CoinPillSize, UiStyle.PillFill);
+        UiStyle.Badge(world, "Coin", coinPill.Transform, LeftMiddle, new Vector2(0, 0), 128f, UiStyle.Gold, "coin", Color.Hex("#B86E00"));
+        var coinText = UiStyle.Caption(world, "CoinText", coinPill.Transform, "0", UiStyle.Large, LeftMiddle,
+            new Vector2(190, 0), new Vector2(200, 100), alignment: TextAlignment.Left);
+
+        var levelText = UiStyle.Caption(world, "LevelText", gym.Transform, "LEVEL 01", 78f, Top,
+            new Vector2(55, -TopMargin - GearSize / 2), LevelTitleBox);
+
+        float rowOffset = (InfoPillSize.X + InfoPillGap) / 2;
+        var matchdayPill = UiStyle.Pill(world, "MatchdayPill", gym.Transform, Top, new Vector2(-rowOffset, SecondRowY), InfoPillSize, UiStyle.Orange);
+        UiStyle.Badge(world, "Whistle", matchdayPill.Transform, LeftMiddle, new Vector2(52, 0), 84f, UiStyle.Ink, "trophy", UiStyle.Gold);
+        var matchdayText = UiStyle.Caption(world, "MatchdayText", matchdayPill.Transform, "Matchday 1", UiStyle.Medium, LeftMiddle,
+            new Vector2(245, 0), new Vector2(290, 90));
+
+        var powerPill = UiStyle.Pill(world, "TeamPowerPill", gym.Transform, Top, new Vector2(rowOffset, SecondRowY), InfoPillSize, UiStyle.PillFill);
+        var sparkle = UiFactory.Element(world, "PowerSparkle", powerPill.Transform, LeftMiddle, new Vector2(52, 0), new Vector2(120, 120));
+        var sparkleRing = UiFactory.Image(sparkle, ImageShape.Ring, UiStyle.Gold);
+        sparkleRing.RingThickness = 0.25f;
+        var sparkleEffect = sparkle.SceneObject.AddComponent(new UiSparkle());
+        sparkle.SceneObject.SetActive(false);
+        UiStyle.Badge(world, "Bolt", powerPill.Transform, LeftMiddle, new Vector2(52, 0), 84f, UiStyle.Gold, "bolt", UiStyle.Ink);
+        UiStyle.Caption(world, "PowerCaption", powerPill.Transform, "TEAM POWER", 26f, LeftMiddle, new Vector2(245, 24), new Vector2(290, 36), UiStyle.Gold);
+        var powerText = UiStyle.Caption(world, "TeamPowerText", powerPill.Transform, "0", UiStyle.Medium, LeftMiddle,
+            new Vector2(245, -14), new Vector2(290, 60));
+
+        // The gym's own gear: the overlay's settings button is hidden while playing, and the player
+        // still needs a way in.
+        UiStyle.RoundButton(world, "HudSettingsButton", gym.Transform, "gear", TopRight,
+            new Vector2(-SideMargin - GearSize / 2, -TopMargin - GearSize / 2), GearSize, UiStyle.Blue, gui.OnSettingsPressed);
+
+        var matchLevel = UiStyle.Pill(world, "MatchLevelPill", match.Transform, Top, new Vector2(0, -TopMargin - 55), new Vector2(360, 110), UiStyle.PillFill);
+        var matchLevelText = UiStyle.Caption(world, "MatchLevelText", matchLevel.Transform, "LEVEL 1", UiStyle.Large, Centre, Vector2.Zero, new Vector2(340, 100));
+        match.SceneObject.SetActive(false);
+
+        gui.LevelText = levelText;
+        gui.m_MatchdayText = matchdayText;
+        gui.m_TeamPowerText = powerText;
+        gui.m_TeamPowerParticle = sparkleEffect;
+        return panel.SceneObject.AddComponent(new PlayPanel
+        {
+            LevelText = matchLevelText,
+            m_PanelParents = new SceneObject?[] { gym.SceneObject, match.SceneObject },
+            m_CoinText = coinText,
+        });
+    }
+
+    private static MainMenuPanel BuildMainMenu(World world, Transform root, GuiManager gui)
+    {
+        var panel = UiFactory.Stretched(world, "MainMenuPanel", root);
+        UiFactory.Button(panel, gui.OnMainMenuStartClicked);
+        UiStyle.Badge(world, "Logo", panel.Transform, Centre, new Vector2(0, 430), 220f, UiStyle.Orange, "ball", UiStyle.Ink);
+        UiStyle.Caption(world, "Title", panel.Transform, "COURTSIDE", 130f, Centre, new Vector2(0, 240), new Vector2(1000, 160), UiStyle.Gold);
+        UiStyle.Caption(world, "Subtitle", panel.Transform, "COACH YOUR TEAM TO THE TOP", UiStyle.Small + 6, Centre, new Vector2(0, 150), new Vector2(1000, 60));
+        var tap = UiStyle.Caption(world, "TapToStart", panel.Transform, "TAP TO START", MainMenuPanel.TapStartSize, Bottom, new Vector2(0, 640), new Vector2(1000, 140));
+        var hold = UiFactory.Element(world, "HoldMove", panel.Transform, Bottom, new Vector2(0, 600), new Vector2(1000, 300));
+        UiStyle.Caption(world, "HoldText", hold.Transform, "HOLD & MOVE", UiStyle.Large, Top, new Vector2(0, -40), new Vector2(1000, 90));
+        var hand = UiFactory.Icon(world, "Hand", hold.Transform, "hand", Centre, MainMenuPanel.HandStart, 160f, Color.White);
+        hold.SceneObject.SetActive(false);
+        return panel.SceneObject.AddComponent(new MainMenuPanel
+        {
+            TapToStartText = tap,
+            HoldMoveHand = hand.Rect,
+            HoldMoveContainer = hold.SceneObject,
+        });
+    }
+
+    private static LevelPassedPanel BuildLevelPassed(World world, Transform root, GuiManager gui)
+    {
+        var panel = UiStyle.Dimmer(world, "LevelPassedPanel", root);
+        var card = UiStyle.CardBox(world, "Card", panel.Transform, Centre, new Vector2(0, 80), new Vector2(880, 760));
+        for (int i = -1; i <= 1; i++)
+            UiFactory.Icon(world, "Star", card.Transform, "star", Top, new Vector2(i * 190, i == 0 ? -40 : -10), i == 0 ? 210f : 160f, UiStyle.Gold);
+        var completed = UiFactory.Label(world, "LevelCompletedText", card.Transform, "LEVEL 1 COMPLETED", UiStyle.Large, UiStyle.CardInk,
+            Centre, new Vector2(0, 0), new Vector2(820, 180));
+        var next = UiStyle.PillButton(world, "ContinueButton", card.Transform, "CONTINUE", Bottom, new Vector2(0, 120), new Vector2(520, 140),
+            UiStyle.Green, gui.OnLevelPassedClicked);
+        return panel.SceneObject.AddComponent(new LevelPassedPanel { LevelCompletedText = completed, TapToNextLevelButton = next });
+    }
+
+    private static GameoverPanel BuildGameOver(World world, Transform root, GuiManager gui)
+    {
+        var panel = UiStyle.Dimmer(world, "GameoverPanel", root);
+        var card = UiStyle.CardBox(world, "Card", panel.Transform, Centre, new Vector2(0, 80), new Vector2(880, 700));
+        UiStyle.Badge(world, "Whistle", card.Transform, Top, new Vector2(0, -20), 200f, UiStyle.Red, "whistle", Color.White);
+        UiFactory.Label(world, "Title", card.Transform, "LEVEL FAILED", UiStyle.Large, UiStyle.CardInk, Centre, new Vector2(0, 20), new Vector2(820, 120));
+        var retry = UiStyle.PillButton(world, "RetryButton", card.Transform, "TRY AGAIN", Bottom, new Vector2(0, 120), new Vector2(520, 140),
+            UiStyle.Orange, gui.OnGameOverRestartClicked);
+        return panel.SceneObject.AddComponent(new GameoverPanel { TapToRestartButton = retry });
+    }
+
+    private static CoachUpgradePanel BuildUpgradePanel(World world, Transform root)
+    {
+        var card = UiStyle.CardBox(world, "UpgradePanel", root, Bottom, new Vector2(0, 330), new Vector2(940, 440));
+        // The card lies over the joystick's area; the coach must still be able to walk off the spot.
+        card.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
+        var ribbon = UiStyle.Pill(world, "Ribbon", card.Transform, Top, new Vector2(0, 0), new Vector2(640, 110), UiStyle.Orange);
+        var title = UiStyle.Caption(world, "Title", ribbon.Transform, CoachUpgradePanel.CoachTitle, UiStyle.Medium, Centre, Vector2.Zero, new Vector2(620, 100));
+        UiStyle.Badge(world, "Lock", card.Transform, Centre, new Vector2(0, -10), 150f, UiStyle.Grey, "lock", Color.White);
+        UiFactory.Label(world, "Hint", card.Transform, "MORE UPGRADES SOON", UiStyle.Small, UiStyle.CardInk, Bottom, new Vector2(0, 60), new Vector2(800, 60));
+        card.SceneObject.SetActive(false);
+        return card.SceneObject.AddComponent(new CoachUpgradePanel { TitleText = title });
+    }
+
+    private static PlaceholderShopPanel BuildShopPanel(World world, Transform root, GuiManager gui)
+    {
+        var panel = UiStyle.Dimmer(world, "ShopPanel", root);
+        var card = UiStyle.CardBox(world, "Card", panel.Transform, Centre, Vector2.Zero, new Vector2(940, 1300));
+        var ribbon = UiStyle.Pill(world, "Ribbon", card.Transform, Top, Vector2.Zero, new Vector2(520, 120), UiStyle.Orange);
+        UiStyle.Caption(world, "Title", ribbon.Transform, "SHOP", UiStyle.Large, Centre, Vector2.Zero, new Vector2(500, 110));
+        UiStyle.RoundButton(world, "Close", card.Transform, "close", TopRight, new Vector2(-20, -20), 110f, UiStyle.Red, gui.CloseShop);
+        UiFactory.Label(world, "Hint", card.Transform, "NEW ACCESSORIES SOON", UiStyle.Medium, UiStyle.CardInk, Centre, Vector2.Zero, new Vector2(880, 120));
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject.AddComponent(new PlaceholderShopPanel());
+    }
+
+    private static SettingsPanel BuildSettings(World world, Transform root, GuiManager gui)
+    {
+        var panel = UiFactory.Stretched(world, "SettingsPanel", root);
+        var dimmer = UiStyle.Dimmer(world, "Dimmer", panel.Transform);
+        var box = UiStyle.CardBox(world, "SettingsContainer", panel.Transform, Centre, new Vector2(0, 60), new Vector2(860, 900));
+        var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(560, 124), UiStyle.Orange);
+        UiStyle.Caption(world, "Title", ribbon.Transform, "SETTINGS", UiStyle.Large, Centre, Vector2.Zero, new Vector2(540, 110));
+        UiStyle.RoundButton(world, "Close", box.Transform, "close", TopRight, new Vector2(-10, -10), 112f, UiStyle.Red, gui.OnSettingsCloseClicked);
+
+        var settings = new SettingsPanel { SettingsContainer = box, Dimmer = dimmer.SceneObject, OnSprite = UiStyle.Green, OffSprite = UiStyle.Grey };
+        var (soundButton, soundText) = SwitchRow(world, box.Transform, "Sound", "sound", "SOUND", 150f, settings.OnSoundClicked);
+        var (vibrationButton, vibrationText) = SwitchRow(world, box.Transform, "Vibration", "vibration", "VIBRATION", -70f, settings.OnVibrationClicked);
+        settings.SoundButton = soundButton;
+        settings.SoundText = soundText;
+        settings.VibrationButton = vibrationButton;
+        settings.VibrationText = vibrationText;
+
+        UiStyle.PillButton(world, "PrivacyButton", box.Transform, "PRIVACY POLICY", Bottom, new Vector2(0, 110), new Vector2(560, 110),
+            UiStyle.Blue, settings.PrivacyUrl, UiStyle.Medium - 6);
+        return panel.SceneObject.AddComponent(settings);
+    }
+
+    private static (Button Button, Text Label) SwitchRow(World world, Transform box, string name, string icon, string caption, float y, Action onClick)
+    {
+        var row = UiFactory.Element(world, name + "Row", box, Centre, new Vector2(0, y), new Vector2(760, 170));
+        var rowImage = UiFactory.Image(row, ImageShape.RoundedRectangle, Color.Hex("#EEF3FA"));
+        rowImage.Roundness = 0.3f;
+        UiStyle.Badge(world, "Icon", row.Transform, LeftMiddle, new Vector2(90, 0), 120f, UiStyle.Blue, icon, Color.White);
+        UiFactory.Label(world, "Caption", row.Transform, caption, UiStyle.Medium, UiStyle.CardInk, LeftMiddle, new Vector2(330, 0), new Vector2(300, 90), TextAlignment.Left);
+        var switchRect = UiStyle.Pill(world, name + "Button", row.Transform, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(200, 104), UiStyle.Green);
+        var label = UiStyle.Caption(world, name + "Text", switchRect.Transform, "ON", UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 96));
+        return (UiFactory.Button(switchRect, onClick), label);
+    }
+
+    private static void BuildDebugCanvas(World world)
+    {
+        var canvasObject = new SceneObject(world, "Debug Canvas");
+        canvasObject.AddComponent(new RectTransform());
+        canvasObject.AddComponent(new Canvas { SortOrder = DebugSortOrder });
+        var panel = UiStyle.Dimmer(world, "DebugPanel", canvasObject.Transform);
+        var card = UiFactory.Element(world, "Card", panel.Transform, Top, new Vector2(0, -60), new Vector2(DebugOptionsPanel.CardWidth, 400), new Vector2(0.5f, 1f));
+        var cardImage = UiFactory.Image(card, ImageShape.RoundedRectangle, Color.Hex("#151B28F2"), raycast: true);
+        cardImage.Roundness = 0.04f;
+        cardImage.Outline = UiStyle.Gold;
+        cardImage.OutlineWidth = 5f;
+        UiStyle.Caption(world, "Title", card.Transform, "DEBUG OPTIONS", UiStyle.Medium, Top, new Vector2(0, -60), new Vector2(700, 80), UiStyle.Gold);
+        var debug = new DebugOptionsPanel { Panel = panel.SceneObject, Card = card };
+        UiStyle.RoundButton(world, "Close", card.Transform, "close", TopRight, new Vector2(-60, -60), 84f, UiStyle.Red, debug.Close);
+        canvasObject.AddComponent(debug);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.UI;
+using Courtside.Game.UI;
+
+namespace Courtside.Game.Content;
+
+/// <summary>The overlay's look: colours, type sizes and the pill and button shapes every screen uses.</summary>
+public static class UiStyle
+{
+    public static readonly Color Ink = Color.Hex("#1B2440");
+    public static readonly Color PillFill = Color.Hex("#26355EE6");
+    public static readonly Color PillOutline = Color.Hex("#FFFFFF");
+    public static readonly Color Gold = Color.Hex("#FFC83D");
+    public static readonly Color Orange = Color.Hex("#FF7A3D");
+    public static readonly Color Green = Color.Hex("#3DDC84");
+    public static readonly Color Blue = Color.Hex("#3D8BFF");
+    public static readonly Color Red = Color.Hex("#FF4F5E");
+    public static readonly Color Grey = Color.Hex("#B7BEC7");
+    public static readonly Color Card = Color.Hex("#FFFFFF");
+    public static readonly Color CardInk = Color.Hex("#26355E");
+    public static readonly Color Dim = new(0.05f, 0.07f, 0.14f, 0.62f);
+    public static readonly Color TextOutline = Color.Hex("#1B2440");
+
+    public const float OutlineWidth = 6f;
+    public const float Title = 92f;
+    public const float Large = 64f;
+    public const float Medium = 48f;
+    public const float Small = 30f;
+
+    /// <summary>A rounded pill with an outline and a drop shadow.</summary>
+    public static RectTransform Pill(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color fill, Color? outline = null, Vector2? pivot = null)
+    {
+        var rect = UiFactory.Element(world, name, parent, anchor, position, size, pivot);
+        var image = UiFactory.Image(rect, ImageShape.RoundedRectangle, fill);
+        image.Roundness = 0.5f;
+        image.Outline = outline ?? PillOutline;
+        image.OutlineWidth = OutlineWidth;
+        image.Shadow = true;
+        return rect;
+    }
+
+    /// <summary>A white card with rounded corners and a dark outline.</summary>
+    public static RectTransform CardBox(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = UiFactory.Element(world, name, parent, anchor, position, size);
+        var image = UiFactory.Image(rect, ImageShape.RoundedRectangle, Card, raycast: true);
+        image.Roundness = 0.08f;
+        image.Outline = CardInk;
+        image.OutlineWidth = 8f;
+        image.Shadow = true;
+        return rect;
+    }
+
+    /// <summary>A round icon badge: a coloured disc with an outline and an icon on it.</summary>
+    public static RectTransform Badge(World world, string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color fill, string icon, Color iconColor)
+    {
+        var rect = UiFactory.Element(world, name, parent, anchor, position, new Vector2(size, size));
+        var disc = UiFactory.Image(rect, ImageShape.Circle, fill);
+        disc.Outline = PillOutline;
+        disc.OutlineWidth = OutlineWidth;
+        disc.Shadow = true;
+        UiFactory.Icon(world, "Icon", rect.Transform, icon, new Vector2(0.5f, 0.5f), Vector2.Zero, size * 0.62f, iconColor);
+        return rect;
+    }
+
+    /// <summary>A big bold caption with the overlay's outline.</summary>
+    public static Text Caption(World world, string name, Transform parent, string value, float size, Vector2 anchor, Vector2 position, Vector2 box, Color? color = null, TextAlignment alignment = TextAlignment.Center)
+    {
+        var text = UiFactory.Label(world, name, parent, value, size, color ?? Color.White, anchor, position, box, alignment, TextOutline);
+        text.Shadow = true;
+        return text;
+    }
+
+    /// <summary>A pill button with a caption; returns the button.</summary>
+    public static Button PillButton(World world, string name, Transform parent, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color fill, Action onClick, float fontSize = Large)
+    {
+        var rect = Pill(world, name, parent, anchor, position, size, fill);
+        Caption(world, "Caption", rect.Transform, caption, fontSize, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        return UiFactory.Button(rect, onClick);
+    }
+
+    /// <summary>A round icon button.</summary>
+    public static Button RoundButton(World world, string name, Transform parent, string icon, Vector2 anchor, Vector2 position, float size, Color fill, Action onClick)
+    {
+        var rect = Badge(world, name, parent, anchor, position, size, fill, icon, Color.White);
+        return UiFactory.Button(rect, onClick);
+    }
+
+    /// <summary>A full-screen dark layer that also stops touches from reaching the play area.</summary>
+    public static RectTransform Dimmer(World world, string name, Transform parent)
+    {
+        var rect = UiFactory.Stretched(world, name, parent);
+        var image = UiFactory.Image(rect, ImageShape.Rectangle, Dim, raycast: true);
+        image.Roundness = 0;
+        return rect;
+    }
+}

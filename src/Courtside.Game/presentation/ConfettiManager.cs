@@ -1,0 +1,57 @@
+using System.Collections;
+using Courtside.Engine.Core;
+
+namespace Courtside.Game.Presentation;
+
+/// <summary>Fires the confetti objects one after another, each with a success pulse.</summary>
+public sealed class ConfettiManager : Component
+{
+    public const float FirstDelay = 0.2f;
+    public const float Interval = 0.5f;
+
+    private static ConfettiManager? m_Instance;
+    private Routine? m_Sequence;
+
+    public static ConfettiManager? Instance => m_Instance;
+
+    /// <summary>Confetti objects in firing order; inactive at rest.</summary>
+    public List<SceneObject> Confettis { get; set; } = new();
+
+    public static void ResetStatics() => m_Instance = null;
+
+    protected override void Awake() => m_Instance = this;
+
+    protected override void Start() => ResetConfettis();
+
+    protected override void OnDestroy()
+    {
+        if (m_Instance == this)
+            m_Instance = null;
+    }
+
+    public void StartConfetti()
+    {
+        StopRoutine(m_Sequence);
+        m_Sequence = StartRoutine(ConfettiSequence());
+    }
+
+    public void ResetConfettis()
+    {
+        StopRoutine(m_Sequence);
+        m_Sequence = null;
+        for (int i = 0; i < Confettis.Count; i++)
+            Confettis[i].SetActive(false);
+    }
+
+    private IEnumerator ConfettiSequence()
+    {
+        yield return Wait.Seconds(FirstDelay);
+        for (int i = 0; i < Confettis.Count; i++)
+        {
+            // Activating plays the burst (its effect plays when enabled).
+            Confettis[i].SetActive(true);
+            VibrationManager.Instance?.HapticConfetti();
+            yield return Wait.Seconds(Interval);
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.Tweening;
+using Courtside.Engine.UI;
+using Courtside.Game.Game;
+
+namespace Courtside.Game.UI;
+
+/// <summary>
+/// The sound and vibration switches and the privacy page. The panel object stays active from the
+/// start (its box at scale 0) so that the stored sound setting is applied at start-up; the dimmer
+/// behind the box is shown only while the box is open, so an idle panel catches no touches.
+/// </summary>
+public sealed class SettingsPanel : Component
+{
+    public const float ShowSeconds = 0.3f;
+    public const string PrivacyPage = "privacy.html";
+
+    private bool mSoundOn = true;
+    private bool mVibrationOn = true;
+
+    public Button? SoundButton { get; set; }
+    public Button? VibrationButton { get; set; }
+    public RectTransform? SettingsContainer { get; set; }
+    /// <summary>The dark layer behind the box.</summary>
+    public SceneObject? Dimmer { get; set; }
+    public Color OnSprite { get; set; } = Color.Hex("#3DDC84");
+    public Color OffSprite { get; set; } = Color.Hex("#B7BEC7");
+    public Text? SoundText { get; set; }
+    public Text? VibrationText { get; set; }
+
+    /// <summary>The folder that holds the game's assets; the privacy page lies there.</summary>
+    public static string AssetsDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public bool IsShown => SceneObject.ActiveSelf && (Dimmer == null || Dimmer.ActiveSelf);
+
+    public bool SoundOn
+    {
+        get => mSoundOn;
+        set
+        {
+            mSoundOn = value;
+            ApplySwitch(SoundButton, SoundText, value);
+            World.Services.Audio.MasterVolume = value ? 1f : 0f;
+            Registry.SoundEnabled = value;
+        }
+    }
+
+    public bool VibrationOn
+    {
+        get => mVibrationOn;
+        set
+        {
+            mVibrationOn = value;
+            ApplySwitch(VibrationButton, VibrationText, value);
+            Registry.VibrationEnabled = value;
+        }
+    }
+
+    protected override void Start()
+    {
+        VibrationOn = Registry.VibrationEnabled;
+        SoundOn = Registry.SoundEnabled;
+    }
+
+    public void InitPanel()
+    {
+        if (SettingsContainer != null)
+            SettingsContainer.Transform.LocalScale = Vector3.Zero;
+        Dimmer?.SetActive(false);
+    }
+
+    public void Show()
+    {
+        SceneObject.SetActive(true);
+        Dimmer?.SetActive(true);
+        if (SettingsContainer == null)
+            return;
+        SettingsContainer.Transform.KillTweens();
+        SettingsContainer.Transform.LocalScale = Vector3.Zero;
+        SettingsContainer.Transform.TweenScale(1f, ShowSeconds).SetEase(Ease.OutBack);
+    }
+
+    public void Close()
+    {
+        SceneObject.SetActive(false);
+        if (SettingsContainer != null)
+        {
+            SettingsContainer.Transform.KillTweens();
+            SettingsContainer.Transform.LocalScale = Vector3.Zero;
+        }
+    }
+
+    public void OnSoundClicked() => SoundOn = !SoundOn;
+
+    public void OnVibrationClicked() => VibrationOn = !VibrationOn;
+
+    /// <summary>Opens the local privacy page in the system browser.</summary>
+    public void PrivacyUrl()
+    {
+        var path = Path.GetFullPath(Path.Combine(AssetsDirectory, PrivacyPage));
+        var url = new Uri(path).AbsoluteUri;
+        if (!World.Services.Urls.Open(url))
+            World.Log.Error($"Cannot open the privacy page: {url}");
+    }
+
+    private void ApplySwitch(Button? button, Text? label, bool on)
+    {
+        var image = button?.GetComponent<Image>();
+        if (image != null)
+            image.Color = on ? OnSprite : OffSprite;
+        if (label != null)
+            label.Value = on ? "ON" : "OFF";
+    }
+}
