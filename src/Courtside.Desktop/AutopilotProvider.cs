@@ -1,18 +1,25 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Services;
 
 namespace Courtside.Desktop;
 
 /// <summary>The one place that makes the autopilot for --autoplay.</summary>
 public static class AutopilotProvider
 {
-    /// <summary>False while the game has no autopilot; --autoplay is then refused.</summary>
-    public static bool IsAvailable => false;
+    public static bool IsAvailable => true;
 
-    /// <summary>The autopilot for this world, or none while the game has no autopilot yet.</summary>
     public static IAutopilot? Create(World world, int seed)
     {
         _ = world;
         _ = seed;
-        return null;
+        return new GameAutopilot();
+    }
+
+    /// <summary>Hands the host's frame to the game's autopilot, which writes the same input a person would.</summary>
+    private sealed class GameAutopilot : IAutopilot
+    {
+        private readonly Autopilot m_Autopilot = new();
+
+        public void BeforeFrame(World world, float deltaTime) => m_Autopilot.BeforeFrame(world, deltaTime);
     }
 }

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.UI;
+using Courtside.Game.Game;
+using Courtside.Game.Gym.Coach;
+using Courtside.Game.Gym.Facilities;
+using Courtside.Game.Gym.Training;
+using Courtside.Game.UI;
+
+namespace Courtside.Game.Services;
+
+/// <summary>
+/// Plays the gym the way a person would: it reads the scene to choose where to go, and acts only
+/// through the input a person has — the gamepad stick for walking (released to stand and work) and
+/// pointer presses on the screen positions of buttons. It never changes game state directly.
+/// </summary>
+public sealed class Autopilot
+{
+    /// <summary>How close the coach must get to a spot before it stops and lets the spot work.</summary>
+    public const float ArriveDistance = 0.45f;
+    public const float RescanSeconds = 1f;
+    public const float DecideSeconds = 0.25f;
+    public const float StuckSeconds = 1.5f;
+    public const float SidestepSeconds = 0.6f;
+    /// <summary>Banknotes on the floor worth a detour even when something else could be done.</summary>
+    public const int MoneyPileWorthFetching = 3;
+
+    private readonly AutopilotScene m_Scene = new();
+    private AutopilotGoal m_Goal;
+    private double m_NextScan;
+    private double m_NextDecision;
+    private double m_StandingSince = -1;
+    private Vector3 m_ProgressPosition;
+    private double m_ProgressSince;
+    private double m_SidestepUntil;
+    private float m_SidestepSign = 1f;
+    private Button? m_ClickTarget;
+    private int m_ClickPhase;
+
+    /// <summary>What the autopilot is doing, for anyone watching (and for tests).</summary>
+    public AutopilotGoal Goal => m_Goal;
+
+    public void BeforeFrame(World world, float deltaTime)
+    {
+        var input = world.Input;
+        if (m_ClickPhase > 0)
+        {
+            ContinueClick(world);
+            input.GamepadStick = Vector2.Zero;
+            return;
+        }
+        var manager = GameManager.Instance;
+        var coach = manager?.Player;
+        if (manager == null || coach == null || coach.IsDestroyed || manager.GameState != GameState.Playing || manager.GameStep != GameStep.Idle)
+        {
+            input.GamepadStick = Vector2.Zero;
+            return;
+        }
+        double now = world.Time.Now;
+        if (now >= m_NextScan)
+        {
+            m_Scene.Scan(world);
+            m_NextScan = now + RescanSeconds;
+        }
+        if (now >= m_NextDecision || !m_Goal.IsValid)
+        {
+            var next = AutopilotPlanner.Choose(m_Scene, coach, m_Goal);
+            if (!next.SameTarget(m_Goal))
+            {
+                m_StandingSince = -1;
+                m_ProgressSince = now;
+                m_ProgressPosition = coach.Transform.Position;
+            }
+            m_Goal = next;
+            m_NextDecision = now + DecideSeconds;
+        }
+        if (!m_Goal.IsValid)
+        {
+            input.GamepadStick = Vector2.Zero;
+            return;
+        }
+        var position = coach.Transform.Position;
+        var goal = m_Goal.Position;
+        var flat = new Vector2(goal.X - position.X, goal.Z - position.Z);
+        if (flat.Length() <= m_Goal.Radius)
+        {
+            input.GamepadStick = Vector2.Zero;
+            if (m_StandingSince < 0)
+                m_StandingSince = now;
+            if (m_Goal.Kind == AutopilotGoalKind.UpgradePanel && now - m_StandingSince > 0.5)
+                TryClickUpgrade(world, coach);
+            return;
+        }
+        m_StandingSince = -1;
+        input.GamepadStick = Steer(coach, flat, now);
+    }
+
+    private Vector2 Steer(PlayerBehaviour coach, Vector2 flat, double now)
+    {
+        var position = coach.Transform.Position;
+        if (Vector3.DistanceSquared(position, m_ProgressPosition) > 0.04f)
+        {
+            m_ProgressPosition = position;
+            m_ProgressSince = now;
+        }
+        else if (now - m_ProgressSince > StuckSeconds && now >= m_SidestepUntil)
+        {
+            // Blocked by a machine or a wall: step sideways for a moment, alternating sides.
+            m_SidestepUntil = now + SidestepSeconds;
+            m_SidestepSign = -m_SidestepSign;
+            m_ProgressSince = now;
+        }
+        var direction = Vector2.Normalize(flat);
+        if (now < m_SidestepUntil)
+            direction = Vector2.Normalize(new Vector2(-direction.Y, direction.X) * m_SidestepSign + direction * 0.3f);
+        // The coach walks along its compass: express the wanted world direction in the compass frame.
+        var compass = coach.Compass;
+        if (compass == null)
+            return direction;
+        var forward = compass.Forward;
+        var right = compass.Right;
+        var f = Vector2.Normalize(new Vector2(forward.X, forward.Z));
+        var r = Vector2.Normalize(new Vector2(right.X, right.Z));
+        return new Vector2(Vector2.Dot(direction, r), Vector2.Dot(direction, f));
+    }
+
+    private void TryClickUpgrade(World world, PlayerBehaviour coach)
+    {
+        var button = AutopilotPlanner.AffordableUpgradeButton(m_Scene, coach);
+        if (button == null)
+        {
+            // Nothing left to buy here: move on.
+            m_Goal = default;
+            m_NextDecision = 0;
+            return;
+        }
+        m_ClickTarget = button;
+        m_ClickPhase = 1;
+        ContinueClick(world);
+    }
+
+    /// <summary>A click is a press on one frame and a release on the next, at the button's screen position.</summary>
+    private void ContinueClick(World world)
+    {
+        var button = m_ClickTarget;
+        var canvas = button?.SceneObject.GetComponentInParent<Canvas>();
+        var rect = button?.GetComponent<RectTransform>();
+        if (button == null || canvas == null || rect == null || !button.IsActiveAndEnabled)
+        {
+            m_ClickPhase = 0;
+            m_ClickTarget = null;
+            return;
+        }
+        var (min, max) = rect.CanvasRect;
+        var screen = canvas.CanvasToScreen((min + max) * 0.5f, world.Input.ScreenSize);
+        if (m_ClickPhase == 1)
+        {
+            world.Input.SetPointer(screen, true);
+            m_ClickPhase = 2;
+        }
+        else
+        {
+            world.Input.SetPointer(screen, false);
+            m_ClickPhase = 0;
+            m_ClickTarget = null;
+            m_NextDecision = 0;
+        }
+    }
+}

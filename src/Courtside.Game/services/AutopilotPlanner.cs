@@ -1,0 +1,335 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.UI;
+using Courtside.Game.Gym.Coach;
+using Courtside.Game.Gym.Facilities;
+using Courtside.Game.Gym.Training;
+using Courtside.Game.UI;
+
+namespace Courtside.Game.Services;
+
+/// <summary>
+/// The autopilot's choice of what to do next, from what a watching player can see: the tutorial's
+/// markers, tired athletes, empty stations, money on the floor and pads the coach can afford.
+/// </summary>
+public static class AutopilotPlanner
+{
+    /// <summary>Stand-in radius for a person's trigger volume: close enough to touch an athlete.</summary>
+    public const float AthleteRadius = 0.6f;
+
+    public static AutopilotGoal Choose(AutopilotScene scene, PlayerBehaviour coach, AutopilotGoal current)
+    {
+        if (TutorialManager.IsTutorialActive() && TutorialManager.Instance is { } tutorial)
+            return Tutorial(scene, coach, tutorial);
+
+        // Finish a payment that is under way rather than dithering between pads.
+        if (current.Kind == AutopilotGoalKind.Pay && current.IsValid && StillPayable(scene, current.Target!, coach))
+            return current;
+        if (current.Kind == AutopilotGoalKind.UpgradePanel && current.IsValid && AffordableUpgradeButton(scene, coach) != null)
+            return current;
+
+        var pay = AffordablePad(scene, coach);
+        if (pay.IsValid)
+            return pay;
+        if (LooseMoneyCount(scene) >= Autopilot.MoneyPileWorthFetching)
+            return NearestMoney(scene, coach);
+        var water = WaterRun(scene, coach);
+        if (water.IsValid)
+            return water;
+        var balls = StationRun(scene, coach, current);
+        if (balls.IsValid)
+            return balls;
+        var money = NearestMoney(scene, coach);
+        if (money.IsValid)
+            return money;
+        var upgrade = UpgradePad(scene, coach);
+        return upgrade;
+    }
+
+    private static AutopilotGoal Tutorial(AutopilotScene scene, PlayerBehaviour coach, TutorialManager tutorial)
+    {
+        switch (tutorial.CurrentTutorialTask)
+        {
+            case TutorialManager.TutorialTask.CollectBalls:
+                foreach (var dispenser in tutorial.CollectAreaBehaviours)
+                {
+                    if (AutopilotScene.IsLive(dispenser))
+                        return AutopilotGoal.At(AutopilotGoalKind.Collect, dispenser.Transform);
+                }
+                break;
+            case TutorialManager.TutorialTask.GiveBalls:
+                foreach (var station in tutorial.IdleAreas)
+                {
+                    if (AutopilotScene.IsLive(station) && !station.IsAreaFull && Carries(coach, station.TargetTypes))
+                        return AutopilotGoal.At(AutopilotGoalKind.Deliver, station.Transform);
+                }
+                break;
+            case TutorialManager.TutorialTask.OpenTribune:
+                foreach (var tribune in tutorial.TribuneBehaviours)
+                {
+                    if (AutopilotScene.IsLive(tribune) && !tribune.IsBought)
+                        return PadGoal(tribune.Trigger, tribune.Transform);
+                }
+                break;
+        }
+        return default;
+    }
+
+    private static AutopilotGoal PadGoal(Engine.Physics.Collider? trigger, Transform fallback)
+    {
+        if (trigger != null && !trigger.IsDestroyed)
+            return new AutopilotGoal(AutopilotGoalKind.Pay, trigger.Transform, trigger.Center, Autopilot.ArriveDistance);
+        return AutopilotGoal.At(AutopilotGoalKind.Pay, fallback);
+    }
+
+    private static bool Carries(PlayerBehaviour coach, StackableItemBehaviour.Type[] types)
+    {
+        foreach (var item in coach.StackedItems)
+        {
+            if (!item.IsDestroyed && Array.IndexOf(types, item.ItemType) >= 0)
+                return true;
+        }
+        return false;
+    }
+
+    private static int CountCarried(PlayerBehaviour coach, StackableItemBehaviour.Type type)
+    {
+        int n = 0;
+        foreach (var item in coach.StackedItems)
+        {
+            if (!item.IsDestroyed && item.ItemType == type)
+                n++;
+        }
+        return n;
+    }
+
+    private static bool StillPayable(AutopilotScene scene, Transform target, PlayerBehaviour coach)
+    {
+        if (coach.Money <= 0)
+            return false;
+        foreach (var area in scene.TrainingAreas)
+        {
+            if (area.Trigger?.Transform == target)
+                return !area.IsBought && !area.PurchaseAreaStructure.IsLocked;
+        }
+        foreach (var zone in scene.Zones)
+        {
+            if (zone.Transform == target || zone.PurchaseAreaStructure.Outline?.Transform == target)
+                return AutopilotScene.IsLive(zone) && !zone.IsOpen;
+        }
+        foreach (var tribune in scene.Tribunes)
+        {
+            if (tribune.Trigger?.Transform == target)
+                return !tribune.IsBought;
+        }
+        foreach (var upgrade in scene.TribuneUpgrades)
+        {
+            if (upgrade.Transform == target)
+                return AutopilotScene.IsLive(upgrade) && coach.Money >= upgrade.UpgradeAreaStructure.LeftPrice && !upgrade.ChangedLevel;
+        }
+        return false;
+    }
+
+    /// <summary>The cheapest pad whose whole remaining price the coach can pay now.</summary>
+    private static AutopilotGoal AffordablePad(AutopilotScene scene, PlayerBehaviour coach)
+    {
+        int money = coach.Money;
+        AutopilotGoal best = default;
+        int bestPrice = int.MaxValue;
+        void Consider(AutopilotGoal goal, int left)
+        {
+            if (left > 0 && left <= money && left < bestPrice && goal.IsValid)
+            {
+                best = goal;
+                bestPrice = left;
+            }
+        }
+        foreach (var area in scene.TrainingAreas)
+        {
+            if (area.Trigger == null || area.IsBought || area.PurchaseAreaStructure.IsLocked || !area.Trigger.IsActiveAndEnabled)
+                continue;
+            Consider(PadGoal(area.Trigger, area.Transform), area.PurchaseAreaStructure.LeftPrice);
+        }
+        foreach (var zone in scene.Zones)
+        {
+            if (!AutopilotScene.IsLive(zone) || zone.IsOpen || zone.PurchaseAreaStructure.IsLocked)
+                continue;
+            var trigger = zone.GetComponent<Engine.Physics.Collider>();
+            Consider(PadGoal(trigger, zone.Transform), zone.PurchaseAreaStructure.LeftPrice);
+        }
+        foreach (var tribune in scene.Tribunes)
+        {
+            if (tribune.IsBought || tribune.Trigger == null || !tribune.Trigger.IsActiveAndEnabled)
+                continue;
+            Consider(PadGoal(tribune.Trigger, tribune.Transform), tribune.PurchaseAreaStructure.LeftPrice);
+        }
+        // Tribune levels come after every area: they raise income, areas raise it more.
+        if (best.IsValid)
+            return best;
+        foreach (var upgrade in scene.TribuneUpgrades)
+        {
+            if (!AutopilotScene.IsLive(upgrade) || upgrade.ChangedLevel)
+                continue;
+            var trigger = upgrade.GetComponent<Engine.Physics.Collider>();
+            int left = upgrade.UpgradeAreaStructure.LeftPrice;
+            // Keep a reserve so that the next area is not delayed by endless tribune levels.
+            if (left * 2 <= money)
+                Consider(PadGoal(trigger, upgrade.Transform), left);
+        }
+        return best;
+    }
+
+    private static int LooseMoneyCount(AutopilotScene scene)
+    {
+        int n = 0;
+        foreach (var money in scene.Money)
+        {
+            if (IsCollectableMoney(money))
+                n++;
+        }
+        return n;
+    }
+
+    /// <summary>A note or coin that lies where the coach can touch it (not in a spectator's hand or in flight).</summary>
+    private static bool IsCollectableMoney(MoneyBehaviour money) =>
+        AutopilotScene.IsLive(money) && money.SceneObject.Tag == PlayerBehaviour.MoneyTag
+        && money.Transform.Position.Y < 1.5f && !money.SceneObject.World.Tweens.IsTweening(money.Transform);
+
+    private static AutopilotGoal NearestMoney(AutopilotScene scene, PlayerBehaviour coach)
+    {
+        var position = coach.Transform.Position;
+        MoneyBehaviour? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var money in scene.Money)
+        {
+            if (!IsCollectableMoney(money))
+                continue;
+            float d = Vector3.DistanceSquared(money.Transform.Position, position);
+            if (d < bestDistance)
+            {
+                best = money;
+                bestDistance = d;
+            }
+        }
+        return best == null ? default : AutopilotGoal.At(AutopilotGoalKind.Money, best.Transform, 0.2f);
+    }
+
+    /// <summary>A tired athlete: bring water, fetching it first (and making room at the bin if needed).</summary>
+    private static AutopilotGoal WaterRun(AutopilotScene scene, PlayerBehaviour coach)
+    {
+        CharacterBehaviour? tired = null;
+        float bestDistance = float.MaxValue;
+        foreach (var athlete in scene.Athletes)
+        {
+            if (!AutopilotScene.IsLive(athlete) || !athlete.NeedEnergy || athlete.IdleArea == null)
+                continue;
+            float d = Vector3.DistanceSquared(athlete.Transform.Position, coach.Transform.Position);
+            if (d < bestDistance)
+            {
+                tired = athlete;
+                bestDistance = d;
+            }
+        }
+        if (tired == null)
+            return default;
+        if (CountCarried(coach, StackableItemBehaviour.Type.WaterBottle) > 0)
+            return AutopilotGoal.At(AutopilotGoalKind.GiveWater, tired.Transform, AthleteRadius);
+        return Fetch(scene, coach, tired.IdleArea!.AreaIndex, StackableItemBehaviour.Type.WaterBottle, 1);
+    }
+
+    /// <summary>The goal that gets <paramref name="count"/> items of a type onto the coach's stack.</summary>
+    private static AutopilotGoal Fetch(AutopilotScene scene, PlayerBehaviour coach, int areaIndex, StackableItemBehaviour.Type type, int count)
+    {
+        var area = scene.Area(areaIndex);
+        var dispenser = area?.CollectAreaBehaviours[(int)type] ?? AnyDispenser(scene, type);
+        if (!AutopilotScene.IsLive(dispenser))
+            return default;
+        if (coach.MaxStackReached)
+        {
+            var bin = area?.DisposeAreaBehaviour ?? (scene.Bins.Count > 0 ? scene.Bins[0] : null);
+            return AutopilotScene.IsLive(bin) ? AutopilotGoal.At(AutopilotGoalKind.Dispose, bin!.Transform) : default;
+        }
+        return AutopilotGoal.At(AutopilotGoalKind.Collect, dispenser!.Transform);
+    }
+
+    private static CollectAreaBehaviour? AnyDispenser(AutopilotScene scene, StackableItemBehaviour.Type type)
+    {
+        foreach (var dispenser in scene.Dispensers)
+        {
+            var template = dispenser.ItemTemplate;
+            if (AutopilotScene.IsLive(dispenser) && template != null && template.Name.Contains(type.ToString(), StringComparison.OrdinalIgnoreCase))
+                return dispenser;
+        }
+        return null;
+    }
+
+    /// <summary>The emptiest station that has an athlete: deliver what it takes, or fetch it first.</summary>
+    private static AutopilotGoal StationRun(AutopilotScene scene, PlayerBehaviour coach, AutopilotGoal current)
+    {
+        IdleAreaBehaviour? best = null;
+        int bestNeed = 0;
+        foreach (var station in scene.Stations)
+        {
+            if (!AutopilotScene.IsLive(station) || !station.HasUser || station.TargetTypes.Length == 0)
+                continue;
+            int need = station.Difference;
+            // A station that is nearly full can wait.
+            if (need * 2 < station.MaxRequestCount)
+                continue;
+            if (need > bestNeed)
+            {
+                best = station;
+                bestNeed = need;
+            }
+        }
+        if (best == null)
+            return default;
+        var type = best.TargetTypes[0];
+        int carried = CountCarried(coach, type);
+        // Keep collecting at the dispenser until the stack holds what the station lacks or is full.
+        bool collecting = current.Kind == AutopilotGoalKind.Collect && current.IsValid;
+        if (carried > 0 && (!collecting || carried >= Math.Min(bestNeed, coach.Settings.MaxStackCount(true)) || coach.MaxStackReached))
+            return AutopilotGoal.At(AutopilotGoalKind.Deliver, best.Transform);
+        if (coach.MaxStackReached && carried == 0)
+            return Fetch(scene, coach, best.AreaIndex, type, bestNeed);
+        return Fetch(scene, coach, best.AreaIndex, type, bestNeed);
+    }
+
+    /// <summary>An upgrade pad worth visiting: the coach can pay one of its levels.</summary>
+    private static AutopilotGoal UpgradePad(AutopilotScene scene, PlayerBehaviour coach)
+    {
+        foreach (var pad in scene.UpgradePads)
+        {
+            if (!AutopilotScene.IsLive(pad))
+                continue;
+            bool assistant = pad.IsAssistant;
+            int cheapest = Math.Min(
+                CoachUpgradePanel.PriceForLevel(CoachUpgradePanel.AttributeLevel(assistant, 0)),
+                CoachUpgradePanel.PriceForLevel(CoachUpgradePanel.AttributeLevel(assistant, 1)));
+            if (coach.Money >= cheapest)
+                return AutopilotGoal.At(AutopilotGoalKind.UpgradePanel, pad.Transform);
+        }
+        return default;
+    }
+
+    /// <summary>The panel's button for the cheapest attribute the coach can pay, while the panel is shown.</summary>
+    public static Button? AffordableUpgradeButton(AutopilotScene scene, PlayerBehaviour coach)
+    {
+        var panel = scene.UpgradePanel;
+        if (panel == null || !panel.IsActiveAndEnabled)
+            return null;
+        var buttons = scene.UpgradeButtons();
+        Button? best = null;
+        int bestPrice = int.MaxValue;
+        for (int i = 0; i < buttons.Count && i < 2; i++)
+        {
+            int price = panel.Price(i);
+            if (price <= coach.Money && price < bestPrice && buttons[i].Interactable)
+            {
+                best = buttons[i];
+                bestPrice = price;
+            }
+        }
+        return best;
+    }
+}
