@@ -17,17 +17,5 @@ public sealed class GameStaticsCollection
 public static class GameStatics
 {
     /// <summary>Puts every static of the game back to a fresh start with an empty in-memory store.</summary>
-    public static PrefStore Reset(PrefStore? store = null)
-    {
-        EventManager.ClearAllHandlers();
-        GameManager.ResetStatics();
-        SimulationManager.ResetStatics();
-        VibrationManager.ResetStatics();
-        TutorialManager.ResetStatics();
-        Analytics.ResetStatics();
-        Courtside.Game.Config.Config.ResetStatics();
-        DebugOptionsCustomization.Clear();
-        Registry.Store = store ?? PrefStore.InMemory();
-        return Registry.Store;
-    }
+    public static PrefStore Reset(PrefStore? store = null) => StaticState.Reset(store);
 }

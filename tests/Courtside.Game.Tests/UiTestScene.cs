@@ -43,6 +43,5 @@ internal sealed class UiTestScene
     public static void ResetAllStatics()
     {
         GameStatics.Reset();
-        ShellStatics.Reset();
     }
 }

@@ -102,6 +102,9 @@ public sealed class Animator : Component
     public float GetFloat(string name) => m_Floats[FloatIndex(StringToHash(name), name)];
     public float GetFloat(int id) => m_Floats[FloatIndex(id, null)];
 
+    /// <summary>Whether the controller declares the float, for readers that serve several controllers.</summary>
+    public bool HasFloat(int id) => (m_Controller?.FindFloatIndex(id) ?? -1) >= 0;
+
     /// <summary>Sets a trigger; it stays set until a transition consumes it or it is reset.</summary>
     public void SetTrigger(string name) => m_Triggers[TriggerIndex(StringToHash(name), name)] = true;
     public void SetTrigger(int id) => m_Triggers[TriggerIndex(id, null)] = true;

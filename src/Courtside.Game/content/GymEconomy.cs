@@ -63,6 +63,13 @@ public static class GymEconomy
     };
 
     /// <summary>Where area n's price pad lies, in front of its floor.</summary>
+    /// <summary>
+    /// The back zones start half a metre behind the row of pads (z 19.5), so that the coach can stand
+    /// right on a pad before its zone opens.
+    /// </summary>
+    public const float ClosedZoneCentreZ = 23.25f;
+    public const float ClosedZoneDepth = 6.5f;
+
     public static Vector3 AreaPad(int area) => area switch
     {
         2 => new Vector3(0, 0, 11f),
@@ -98,7 +105,7 @@ public static class GymEconomy
         area2Economy.AssistantCoachs = new[] { Hire(assistant2, area2Economy) };
 
         // Area 3, behind area 2 on the left; the back tribune rewards it.
-        var zone3 = Zone(world, economy, "Zone3", price: Area3Price, new Vector3(-3.5f, 0, 23f), new Vector3(10.4f, 0, 7f));
+        var zone3 = Zone(world, economy, "Zone3", price: Area3Price, new Vector3(-3.5f, 0, ClosedZoneCentreZ), new Vector3(10.4f, 0, ClosedZoneDepth));
         var area3 = GymEconomyKit.TrainingArea(world, "Area3", economy, AreaPad(3), Area3Price, groups[3], lockTargets: new[] { area2 }, zone: zone3);
         var tribune5 = GymEconomyKit.Tribune(world, "Tribune5", economy, new Vector3(-3.5f, 0, 27.2f), 2, 6, Area3TribunePrice, BackTribuneUpgradePrice, upgradeSide: 4f);
         tribune5.Zone = zone3;
@@ -107,7 +114,7 @@ public static class GymEconomy
         area3Economy.AssistantCoachs = new[] { Hire(assistant3, area3Economy) };
 
         // Area 4, behind area 2 on the right, last in line.
-        var zone4 = Zone(world, economy, "Zone4", price: Area4Price, new Vector3(4.5f, 0, 23f), new Vector3(8.6f, 0, 7f));
+        var zone4 = Zone(world, economy, "Zone4", price: Area4Price, new Vector3(4.5f, 0, ClosedZoneCentreZ), new Vector3(8.6f, 0, ClosedZoneDepth));
         var area4 = GymEconomyKit.TrainingArea(world, "Area4", economy, AreaPad(4), Area4Price, groups[4], lockTargets: new[] { area3 }, zone: zone4);
         var tribune6 = GymEconomyKit.Tribune(world, "Tribune6", economy, new Vector3(5.5f, 0, 27.2f), 2, 4, Area4TribunePrice, BackTribuneUpgradePrice, upgradeSide: -3.2f);
         tribune6.Zone = zone4;

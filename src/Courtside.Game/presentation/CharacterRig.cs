@@ -99,7 +99,8 @@ public sealed class CharacterRig : Component
         float cycle = t * MathF.PI * 2f;
         if (state == MovementTree)
         {
-            float walk = animator.GetFloat(WalkBlend);
+            // Seated figures (the masseuse) share the rig but have no walk parameter.
+            float walk = animator.HasFloat(WalkBlend) ? animator.GetFloat(WalkBlend) : 0f;
             if (SignedWalkBlend)
                 walk = (walk + 1f) * 0.5f;
             walk = MathEx.Clamp01(walk);

@@ -24,6 +24,9 @@ public sealed class Autopilot
     public const float SidestepSeconds = 0.6f;
     /// <summary>Banknotes on the floor worth a detour even when something else could be done.</summary>
     public const int MoneyPileWorthFetching = 3;
+    public const double UnreachableSeconds = 20;
+    /// <summary>Walking this long without getting closer means the spot cannot be reached after all.</summary>
+    public const double GiveUpSeconds = 8;
 
     private readonly AutopilotScene m_Scene = new();
     private AutopilotGoal m_Goal;
@@ -34,6 +37,8 @@ public sealed class Autopilot
     private double m_ProgressSince;
     private double m_SidestepUntil;
     private float m_SidestepSign = 1f;
+    private float m_BestDistance = float.MaxValue;
+    private double m_BestSince;
     private Button? m_ClickTarget;
     private int m_ClickPhase;
 
@@ -59,7 +64,7 @@ public sealed class Autopilot
         double now = world.Time.Now;
         if (now >= m_NextScan)
         {
-            m_Scene.Scan(world);
+            m_Scene.Scan(world, coach.SceneObject);
             m_NextScan = now + RescanSeconds;
         }
         if (now >= m_NextDecision || !m_Goal.IsValid)
@@ -70,6 +75,8 @@ public sealed class Autopilot
                 m_StandingSince = -1;
                 m_ProgressSince = now;
                 m_ProgressPosition = coach.Transform.Position;
+                m_BestDistance = float.MaxValue;
+                m_BestSince = now;
             }
             m_Goal = next;
             m_NextDecision = now + DecideSeconds;
@@ -82,7 +89,7 @@ public sealed class Autopilot
         var position = coach.Transform.Position;
         var goal = m_Goal.Position;
         var flat = new Vector2(goal.X - position.X, goal.Z - position.Z);
-        if (flat.Length() <= m_Goal.Radius)
+        if (flat.Length() <= m_Goal.Radius || m_Goal.Contains(position))
         {
             input.GamepadStick = Vector2.Zero;
             if (m_StandingSince < 0)
@@ -92,7 +99,26 @@ public sealed class Autopilot
             return;
         }
         m_StandingSince = -1;
-        input.GamepadStick = Steer(coach, flat, now);
+        float distance = flat.Length();
+        if (distance < m_BestDistance - 0.1f)
+        {
+            m_BestDistance = distance;
+            m_BestSince = now;
+        }
+        var waypoint = m_Scene.Grid.NextWaypoint(position, goal);
+        if (waypoint == null || now - m_BestSince > GiveUpSeconds)
+        {
+            // No way there (behind a closed zone, say): leave it for a while and choose again.
+            m_Scene.MarkUnreachable(m_Goal.Target!, now + UnreachableSeconds);
+            m_Goal = default;
+            m_NextDecision = 0;
+            input.GamepadStick = Vector2.Zero;
+            return;
+        }
+        var towards = waypoint.Value - new Vector2(position.X, position.Z);
+        if (towards.LengthSquared() < 1e-6f)
+            towards = flat;
+        input.GamepadStick = Steer(coach, towards, now);
     }
 
     private Vector2 Steer(PlayerBehaviour coach, Vector2 flat, double now)

@@ -23,27 +23,31 @@ public static class AutopilotPlanner
             return Tutorial(scene, coach, tutorial);
 
         // Finish a payment that is under way rather than dithering between pads.
-        if (current.Kind == AutopilotGoalKind.Pay && current.IsValid && StillPayable(scene, current.Target!, coach))
+        if (current.Kind == AutopilotGoalKind.Pay && scene.Allows(current) && StillPayable(scene, current.Target!, coach))
             return current;
-        if (current.Kind == AutopilotGoalKind.UpgradePanel && current.IsValid && AffordableUpgradeButton(scene, coach) != null)
+        if (current.Kind == AutopilotGoalKind.UpgradePanel && scene.Allows(current) && AffordableUpgradeButton(scene, coach) != null)
             return current;
 
         var pay = AffordablePad(scene, coach);
-        if (pay.IsValid)
+        if (scene.Allows(pay))
             return pay;
         if (LooseMoneyCount(scene) >= Autopilot.MoneyPileWorthFetching)
-            return NearestMoney(scene, coach);
+        {
+            var pile = NearestMoney(scene, coach);
+            if (scene.Allows(pile))
+                return pile;
+        }
         var water = WaterRun(scene, coach);
-        if (water.IsValid)
+        if (scene.Allows(water))
             return water;
         var balls = StationRun(scene, coach, current);
-        if (balls.IsValid)
+        if (scene.Allows(balls))
             return balls;
         var money = NearestMoney(scene, coach);
-        if (money.IsValid)
+        if (scene.Allows(money))
             return money;
         var upgrade = UpgradePad(scene, coach);
-        return upgrade;
+        return scene.Allows(upgrade) ? upgrade : default;
     }
 
     private static AutopilotGoal Tutorial(AutopilotScene scene, PlayerBehaviour coach, TutorialManager tutorial)
@@ -78,7 +82,7 @@ public static class AutopilotPlanner
     private static AutopilotGoal PadGoal(Engine.Physics.Collider? trigger, Transform fallback)
     {
         if (trigger != null && !trigger.IsDestroyed)
-            return new AutopilotGoal(AutopilotGoalKind.Pay, trigger.Transform, trigger.Center, Autopilot.ArriveDistance);
+            return AutopilotGoal.At(AutopilotGoalKind.Pay, trigger.Transform);
         return AutopilotGoal.At(AutopilotGoalKind.Pay, fallback);
     }
 
@@ -138,7 +142,7 @@ public static class AutopilotPlanner
         int bestPrice = int.MaxValue;
         void Consider(AutopilotGoal goal, int left)
         {
-            if (left > 0 && left <= money && left < bestPrice && goal.IsValid)
+            if (left > 0 && left <= money && left < bestPrice && scene.Allows(goal))
             {
                 best = goal;
                 bestPrice = left;
@@ -163,20 +167,34 @@ public static class AutopilotPlanner
                 continue;
             Consider(PadGoal(tribune.Trigger, tribune.Transform), tribune.PurchaseAreaStructure.LeftPrice);
         }
-        // Tribune levels come after every area: they raise income, areas raise it more.
+        // Tribune levels come after every area: they raise income, areas raise it more, so the
+        // money for the next open area is kept back.
         if (best.IsValid)
             return best;
+        int reserve = NextAreaPrice(scene);
         foreach (var upgrade in scene.TribuneUpgrades)
         {
             if (!AutopilotScene.IsLive(upgrade) || upgrade.ChangedLevel)
                 continue;
             var trigger = upgrade.GetComponent<Engine.Physics.Collider>();
             int left = upgrade.UpgradeAreaStructure.LeftPrice;
-            // Keep a reserve so that the next area is not delayed by endless tribune levels.
-            if (left * 2 <= money)
+            if (money - left >= reserve)
                 Consider(PadGoal(trigger, upgrade.Transform), left);
         }
         return best;
+    }
+
+    /// <summary>What is still owed on the cheapest training area that could be bought now; 0 when none is left.</summary>
+    private static int NextAreaPrice(AutopilotScene scene)
+    {
+        int cheapest = int.MaxValue;
+        foreach (var area in scene.TrainingAreas)
+        {
+            if (area.Trigger == null || area.IsBought || area.PurchaseAreaStructure.IsLocked || !area.Trigger.IsActiveAndEnabled)
+                continue;
+            cheapest = Math.Min(cheapest, area.PurchaseAreaStructure.LeftPrice);
+        }
+        return cheapest == int.MaxValue ? 0 : cheapest;
     }
 
     private static int LooseMoneyCount(AutopilotScene scene)

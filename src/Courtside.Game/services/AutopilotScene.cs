@@ -21,9 +21,23 @@ public sealed class AutopilotScene
     public List<AreaUpgradeBehaviour> UpgradePads { get; } = new();
     public List<MoneyBehaviour> Money { get; } = new();
     public CoachUpgradePanel? UpgradePanel { get; private set; }
+    public AutopilotNavGrid Grid { get; } = new();
 
-    public void Scan(World world)
+    private readonly Dictionary<Transform, double> m_Unreachable = new();
+    private double m_Now;
+
+    /// <summary>Remembers a spot the coach found no way to, so that it is left alone for a while.</summary>
+    public void MarkUnreachable(Transform target, double until) => m_Unreachable[target] = until;
+
+    public bool IsAllowed(Transform? target) =>
+        target != null && !(m_Unreachable.TryGetValue(target, out double until) && until > m_Now);
+
+    public bool Allows(AutopilotGoal goal) => goal.IsValid && IsAllowed(goal.Target);
+
+    public void Scan(World world, SceneObject? coach)
     {
+        m_Now = world.Time.Now;
+        Grid.Rebuild(world, coach);
         Dispensers.Clear();
         Bins.Clear();
         Stations.Clear();

@@ -485,35 +485,56 @@ public sealed class PlayerBehaviour : Component
                         m_CharacterBehaviour = null;
                 }
                 break;
+            // Leaving a volume forgets it only when it is the one remembered: with two pads of one
+            // kind side by side, stepping off the first must not forget the second.
             case DisposeAreaTag:
-                m_DisposeAreaBehaviour?.Notify(false);
-                m_DisposeAreaBehaviour = null;
+                if (IsCurrent(other, m_DisposeAreaBehaviour))
+                {
+                    m_DisposeAreaBehaviour!.Notify(false);
+                    m_DisposeAreaBehaviour = null;
+                }
                 break;
             case CollectAreaTag:
-                // Leaving only restarts the dispenser's timer.
-                m_CollectAreaBehaviour?.Notify(true);
-                m_CollectAreaBehaviour = null;
+                if (IsCurrent(other, m_CollectAreaBehaviour))
+                {
+                    // Leaving only restarts the dispenser's timer.
+                    m_CollectAreaBehaviour!.Notify(true);
+                    m_CollectAreaBehaviour = null;
+                }
                 break;
             case TrainingAreaTag:
-                m_TrainingAreaBehaviour = null;
+                if (IsCurrent(other, m_TrainingAreaBehaviour))
+                    m_TrainingAreaBehaviour = null;
                 break;
             case TribuneTag:
-                m_TribuneBehaviour = null;
+                if (IsCurrent(other, m_TribuneBehaviour))
+                    m_TribuneBehaviour = null;
                 break;
             case ZoneTag:
-                m_ZoneAreaBehaviour = null;
+                if (IsCurrent(other, m_ZoneAreaBehaviour))
+                    m_ZoneAreaBehaviour = null;
                 break;
             case UpgradeAreaTag:
-                m_UpgradeParent = null;
+                if (IsCurrent(other, m_UpgradeParent))
+                    m_UpgradeParent = null;
                 break;
             case UpgradeTag:
-                if (m_AreaUpgradeBehaviour != null)
+                if (m_AreaUpgradeBehaviour != null && IsCurrent(other, m_AreaUpgradeBehaviour))
                 {
                     m_AreaUpgradeBehaviour.Notify(false);
                     m_AreaUpgradeBehaviour = null;
                 }
                 break;
         }
+    }
+
+    /// <summary>Whether the volume being left belongs to the remembered area (a volume without one counts as it).</summary>
+    private static bool IsCurrent<T>(Collider other, T? current) where T : Component
+    {
+        if (current == null)
+            return false;
+        var leaving = Find<T>(other);
+        return leaving == null || leaving == current;
     }
 
     private void PickUpLoose(Collider other)

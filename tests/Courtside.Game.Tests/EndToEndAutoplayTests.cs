@@ -1,0 +1,87 @@
+using System.Text.Json;
+using Courtside.Engine.Core;
+using Courtside.Engine.Logging;
+using Courtside.Engine.Platform;
+using Courtside.Engine.Storage;
+using Courtside.Game.Game;
+using Courtside.Game.Gym.Facilities;
+using Courtside.Game.Matchday;
+using Courtside.Game.Services;
+
+namespace Courtside.Game.Tests;
+
+/// <summary>
+/// Ten simulated minutes of the whole game on a fresh save, played by the autopilot through the
+/// same input a person uses, as the headless host runs it.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class EndToEndAutoplayTests
+{
+    private const int Seed = 7;
+    private const int Minutes = 10;
+    private const float FrameTime = 1f / 60;
+
+    private sealed record Run(byte[] Prefs, Log Log, List<string> TrainingAreaIds);
+
+    private static Run Play(string dataDir)
+    {
+        StaticState.Reset();
+        var log = new Log();
+        var prefs = PrefStore.Open(dataDir, log);
+        var services = new Engine.Platform.Services { Options = new GameOptions { DataDirectory = dataDir } };
+        var world = new World(Seed, prefs, log, services);
+        GameSetup.Register(world, dataDir);
+        world.LoadSceneNow(GameSetup.FirstScene);
+        var pilot = new Autopilot();
+        int frames = Minutes * 60 * 60;
+        for (int i = 0; i < frames; i++)
+        {
+            pilot.BeforeFrame(world, FrameTime);
+            world.Frame(FrameTime);
+            prefs.Tick(world.Time.Now);
+        }
+        Assert.True(prefs.Flush());
+        var areas = new List<string>();
+        foreach (var component in world.AllComponents)
+        {
+            // Hiring an assistant is buying a training area on its object; only the gym's own areas count here.
+            if (component is TrainingAreaBehaviour { Trigger: not null } area && component.SceneObject.GetComponent<AssistantCoachBehaviour>() == null)
+                areas.Add(area.PurchaseAreaStructure.Id);
+        }
+        return new Run(File.ReadAllBytes(Path.Combine(dataDir, PrefStore.FileName)), log, areas);
+    }
+
+    [Fact]
+    public void TenMinutesOfAutoplayPassTheTutorialBuyAreasAndRepeatExactly()
+    {
+        var first = Directory.CreateTempSubdirectory("courtside-e2e-a");
+        var second = Directory.CreateTempSubdirectory("courtside-e2e-b");
+        try
+        {
+            var run = Play(first.FullName);
+            Assert.Equal(0, run.Log.ErrorCount);
+
+            using var save = JsonDocument.Parse(run.Prefs);
+            var root = save.RootElement;
+            Assert.Equal(1, root.GetProperty(Registry.TutorialPassedKey).GetInt32());
+
+            var left = IdValueList.Read(root.GetProperty(Registry.AreaLeftPriceKey).GetString());
+            int bought = run.TrainingAreaIds.Count(id => left.TryGetValue(id, out int owed) && owed == 0);
+            Assert.True(bought >= 2, $"training areas paid off: {bought} of {string.Join(", ", run.TrainingAreaIds)}");
+
+            var physical = IdValueList.Read(root.GetProperty(Registry.PhysicalPowersKey).GetString());
+            var technical = IdValueList.Read(root.GetProperty(Registry.TechnicalPowersKey).GetString());
+            Assert.True(physical.Total > 0 && technical.Total > 0);
+            Assert.Equal(physical.Total + technical.Total, root.GetProperty(Registry.CoachPointKey).GetInt32());
+
+            var again = Play(second.FullName);
+            Assert.Equal(run.Prefs, again.Prefs);
+        }
+        finally
+        {
+            StaticState.Reset();
+            first.Delete(recursive: true);
+            second.Delete(recursive: true);
+        }
+    }
+}
