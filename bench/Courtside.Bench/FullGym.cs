@@ -58,6 +58,8 @@ public static class FullGym
     /// <summary>A headless world with the game loaded and its level in place.</summary>
     public static World StartWorld(PrefStore store)
     {
+        // The hub and the singletons are static: a world built earlier must not hear this one's events.
+        StaticState.Reset(store);
         var world = new World(Seed, store);
         GameSetup.Register(world);
         world.LoadSceneNow(GameSetup.FirstScene);

@@ -25,6 +25,9 @@ public static class StartupMeasure
             try
             {
                 var start = new ProcessStartInfo(self) { RedirectStandardError = true, RedirectStandardOutput = true };
+                // Started as "dotnet Courtside.Bench.dll", the process is the dotnet host: name the assembly too.
+                if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+                    start.ArgumentList.Add(typeof(StartupMeasure).Assembly.Location);
                 foreach (var arg in new[] { ChildFlag, "--frames", "3", "--data-dir", folder.FullName })
                     start.ArgumentList.Add(arg);
                 using var process = Process.Start(start)!;

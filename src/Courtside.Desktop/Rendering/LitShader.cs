@@ -59,15 +59,16 @@ public sealed class LitShader : IDisposable
                 return 0.0;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
             float sum = 0.0;
-            for (int x = -1; x <= 1; x++)
+            // Four taps half a texel apart: soft enough edges at a fraction of a 3 x 3 kernel's cost.
+            for (int x = 0; x < 2; x++)
             {
-                for (int y = -1; y <= 1; y++)
+                for (int y = 0; y < 2; y++)
                 {
-                    float depth = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
+                    float depth = texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r;
                     sum += p.z - bias > depth ? 1.0 : 0.0;
                 }
             }
-            return sum / 9.0;
+            return sum / 4.0;
         }
 
         void main()

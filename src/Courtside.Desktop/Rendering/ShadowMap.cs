@@ -5,7 +5,7 @@ namespace Courtside.Desktop.Rendering;
 /// <summary>A depth-only render target seen from the light; the lit shader compares against it.</summary>
 public sealed class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
+    public const int Size = 1024;
 
     private RenderTexture2D m_Target;
 

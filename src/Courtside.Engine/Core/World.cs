@@ -31,6 +31,10 @@ public sealed class World
     public const int MaxFixedStepsPerFrame = 8;
 
     private readonly List<Component> m_Components = new();
+    private readonly List<Component> m_Unstarted = new();
+    private readonly List<Component> m_Updaters = new();
+    private readonly List<Component> m_FixedUpdaters = new();
+    private readonly List<Component> m_LateUpdaters = new();
     private readonly List<SceneObject> m_Roots = new();
     private readonly List<Routine> m_Routines = new();
     private readonly List<Routine> m_NewRoutines = new();
@@ -47,6 +51,13 @@ public sealed class World
     private int m_NextObjectId;
     private string? m_PendingScene;
     private bool m_ComponentsRemoved;
+    private int m_DestroyedSinceCompaction;
+
+    /// <summary>
+    /// Destroyed components stay in the update lists (every loop skips them) until this many have
+    /// gathered; compacting the lists on every frame that destroys something costs more than it saves.
+    /// </summary>
+    public const int CompactionThreshold = 64;
 
     public World(int seed = 0, PrefStore? prefs = null, Log? log = null, Services? services = null)
     {
@@ -124,6 +135,14 @@ public sealed class World
     {
         component.RegistryIndex = m_Components.Count;
         m_Components.Add(component);
+        m_Unstarted.Add(component);
+        var callbacks = ComponentCallbacks.Of(component.GetType());
+        if (callbacks.Update)
+            m_Updaters.Add(component);
+        if (callbacks.Fixed)
+            m_FixedUpdaters.Add(component);
+        if (callbacks.Late)
+            m_LateUpdaters.Add(component);
         if (IsConstructing)
             m_PendingAwake.Add(component);
         else
@@ -324,26 +343,21 @@ public sealed class World
             FixedStep();
         }
 
-        int count = m_Components.Count;
+        RunStarts();
+        int count = m_Updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = m_Components[i];
-            if (c.IsActiveAndEnabled && !c.Started)
-                c.CallStart();
-        }
-        for (int i = 0; i < count; i++)
-        {
-            var c = m_Components[i];
+            var c = m_Updaters[i];
             if (c.IsActiveAndEnabled && c.Started)
                 c.CallUpdate();
         }
         RunRoutines(fixedStep: false);
         RunInvokes();
         Tweens.Tick(deltaTime);
-        count = m_Components.Count;
+        count = m_LateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = m_Components[i];
+            var c = m_LateUpdaters[i];
             if (c.IsActiveAndEnabled && c.Started)
                 c.CallLateUpdate();
         }
@@ -357,16 +371,33 @@ public sealed class World
         }
     }
 
+    /// <summary>Start for every component that is active and has not started, in creation order.</summary>
+    private void RunStarts()
+    {
+        int count = m_Unstarted.Count;
+        int keep = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var c = m_Unstarted[i];
+            if (!c.IsDestroyed && !c.Started && c.IsActiveAndEnabled)
+                c.CallStart();
+            if (!c.IsDestroyed && !c.Started)
+                m_Unstarted[keep++] = c;
+        }
+        // Components created by a Start wait beyond the old end; close the gap before them.
+        m_Unstarted.RemoveRange(keep, count - keep);
+    }
+
     private void FixedStep()
     {
         Time.FixedStepCount++;
         Time.InFixedStep = true;
         try
         {
-            int count = m_Components.Count;
+            int count = m_FixedUpdaters.Count;
             for (int i = 0; i < count; i++)
             {
-                var c = m_Components[i];
+                var c = m_FixedUpdaters[i];
                 if (c.IsActiveAndEnabled && c.Started)
                     c.CallFixedUpdate();
             }
@@ -449,15 +480,21 @@ public sealed class World
             component.SceneObject.m_Components.Remove(component);
             Tweens.KillTarget(component, false);
             m_ComponentsRemoved = true;
+            m_DestroyedSinceCompaction++;
         }
         m_ComponentDestroyQueue.Clear();
         // Destroying may request more destroys (OnDestroy handlers); loop until settled.
         for (int i = 0; i < m_DestroyQueue.Count; i++)
             DestroyNow(m_DestroyQueue[i]);
         m_DestroyQueue.Clear();
-        if (m_ComponentsRemoved)
+        if (m_ComponentsRemoved && (m_DestroyedSinceCompaction >= CompactionThreshold || m_PendingScene != null))
         {
+            m_DestroyedSinceCompaction = 0;
             m_Components.RemoveAll(static c => c.IsDestroyed);
+            m_Updaters.RemoveAll(static c => c.IsDestroyed);
+            m_FixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+            m_LateUpdaters.RemoveAll(static c => c.IsDestroyed);
+            m_Unstarted.RemoveAll(static c => c.IsDestroyed);
             m_ComponentsRemoved = false;
         }
     }
@@ -473,6 +510,7 @@ public sealed class World
             obj.m_Components[i].InvokeDestroy();
         obj.IsDestroyed = true;
         m_ComponentsRemoved = true;
+        m_DestroyedSinceCompaction += obj.m_Components.Count;
         Tweens.KillTarget(obj.Transform, false);
         Tweens.KillTarget(obj, false);
         foreach (var component in obj.m_Components)

@@ -160,6 +160,9 @@ public sealed class PhysicsWorld
         for (int i = 0; i < m_Dynamic.Count; i++)
         {
             var d = m_Dynamic[i];
+            // The dynamic side's bounds once per step; each other volume is first tested against them cheaply.
+            var dCentre = d.WorldCenter;
+            float dRadius = d.BoundingRadius;
             for (int j = 0; j < m_Colliders.Count; j++)
             {
                 var c = m_Colliders[j];
@@ -168,6 +171,10 @@ public sealed class PhysicsWorld
                 if (!d.IsTrigger && !c.IsTrigger)
                     continue;
                 if (c.IsDynamic && c.PhysicsId < d.PhysicsId)
+                    continue;
+                var cCentre = c.WorldCenter;
+                float reach = dRadius + c.BoundingRadius;
+                if (Vector3.DistanceSquared(dCentre, cCentre) > reach * reach)
                     continue;
                 if (Overlaps(d, c))
                     m_Overlaps[Key(d, c)] = (d, c);

@@ -17,6 +17,8 @@ public sealed class Canvas : Component
     private object? m_HoverTarget;
     private Vector2 m_LastPointer;
     private bool m_WasHeld;
+    private Graphic? m_LastHit;
+    private bool m_HitKnown;
 
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
     public int SortOrder { get; set; }
@@ -80,7 +82,15 @@ public sealed class Canvas : Component
         m_Event.Delta = point - m_LastPointer;
         m_Event.Position = point;
         m_LastPointer = point;
-        var hit = blocked ? null : Raycast(point);
+        // The element under a still pointer is the one found last time; search the tree again only
+        // when the pointer moves or goes down or up.
+        bool edge = input.PointerHeld != m_WasHeld;
+        if (blocked)
+            m_LastHit = null;
+        else if (edge || m_Event.Delta != Vector2.Zero || !m_HitKnown)
+            m_LastHit = Raycast(point);
+        m_HitKnown = !blocked;
+        var hit = m_LastHit;
 
         var hover = FindHandler<IPointerEnterHandler>(hit) ?? (object?)FindHandler<IPointerExitHandler>(hit);
         if (!ReferenceEquals(hover, m_HoverTarget))
