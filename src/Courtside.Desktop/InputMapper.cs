@@ -20,19 +20,19 @@ public static class InputMapper
             input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
 
         bool pad = Raylib.IsGamepadAvailable(0);
-        input.SetKey(Key.W, Raylib.IsKeyDown(KeyboardKey.W));
-        input.SetKey(Key.A, Raylib.IsKeyDown(KeyboardKey.A));
-        input.SetKey(Key.S, Raylib.IsKeyDown(KeyboardKey.S));
-        input.SetKey(Key.D, Raylib.IsKeyDown(KeyboardKey.D));
-        input.SetKey(Key.Up, Raylib.IsKeyDown(KeyboardKey.Up) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp)));
-        input.SetKey(Key.Down, Raylib.IsKeyDown(KeyboardKey.Down) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown)));
-        input.SetKey(Key.Left, Raylib.IsKeyDown(KeyboardKey.Left) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft)));
-        input.SetKey(Key.Right, Raylib.IsKeyDown(KeyboardKey.Right) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight)));
-        input.SetKey(Key.Escape, Raylib.IsKeyDown(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight)));
-        input.SetKey(Key.F1, Raylib.IsKeyDown(KeyboardKey.F1));
-        input.SetKey(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter) ||
+        input.SetKey(Key.W, Down(KeyboardKey.W));
+        input.SetKey(Key.A, Down(KeyboardKey.A));
+        input.SetKey(Key.S, Down(KeyboardKey.S));
+        input.SetKey(Key.D, Down(KeyboardKey.D));
+        input.SetKey(Key.Up, Down(KeyboardKey.Up) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp)));
+        input.SetKey(Key.Down, Down(KeyboardKey.Down) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown)));
+        input.SetKey(Key.Left, Down(KeyboardKey.Left) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft)));
+        input.SetKey(Key.Right, Down(KeyboardKey.Right) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight)));
+        input.SetKey(Key.Escape, Down(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight)));
+        input.SetKey(Key.F1, Down(KeyboardKey.F1));
+        input.SetKey(Key.Enter, Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter) ||
             (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown)));
-        input.SetKey(Key.Space, Raylib.IsKeyDown(KeyboardKey.Space));
+        input.SetKey(Key.Space, Down(KeyboardKey.Space));
 
         var stick = Vector2.Zero;
         if (pad)
@@ -47,4 +47,7 @@ public static class InputMapper
         }
         input.GamepadStick = stick;
     }
+
+    /// <summary>Held now, or pressed since the last frame: a tap shorter than one frame still counts once.</summary>
+    private static bool Down(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key);
 }
