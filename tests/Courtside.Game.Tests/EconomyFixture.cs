@@ -23,15 +23,7 @@ public sealed class EconomyFixture
 
     public EconomyFixture(PrefStore? store = null, bool tutorialPassed = true)
     {
-        EventManager.ClearAllHandlers();
-        GameManager.ResetStatics();
-        SimulationManager.ResetStatics();
-        VibrationManager.ResetStatics();
-        TutorialManager.ResetStatics();
-        AreaUpgradeBehaviour.ResetStatics();
-        CameraSwitch.ResetStatics();
-        Store = store ?? PrefStore.InMemory();
-        Registry.Store = Store;
+        Store = StaticState.Reset(store);
         if (store == null)
         {
             Registry.TutorialPassed = tutorialPassed;

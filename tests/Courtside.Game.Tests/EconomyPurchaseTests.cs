@@ -56,6 +56,22 @@ public sealed class EconomyPurchaseTests
     }
 
     [Fact]
+    public void SteppingOffOnePadKeepsTheNeighbourPadTheCoachStandsOn()
+    {
+        var gym = new EconomyFixture();
+        var first = gym.Area("AreaA", 300, PadSpot);
+        var second = gym.Area("AreaB", 300, PadSpot + new Vector3(1.5f, 0, 0));
+        var coach = Coach(gym, PadSpot + new Vector3(0.75f, 0, 0), 1000);
+        // Touching both pads, then moving onto the second one only.
+        gym.Step(3);
+        coach.Transform.Position = PadSpot + new Vector3(2f, 0, 0);
+        gym.Run(2f);
+        Assert.Equal(300, first.PurchaseAreaStructure.LeftPrice);
+        Assert.True(second.IsBought);
+        Assert.Equal(700, coach.Money);
+    }
+
+    [Fact]
     public void StandingOnA300PadDrainsItInAboutOneAndAHalfSeconds()
     {
         var gym = new EconomyFixture();
