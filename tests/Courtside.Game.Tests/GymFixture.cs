@@ -27,13 +27,7 @@ public sealed class GymFixture
 
     public GymFixture(bool tutorialPassed = true)
     {
-        EventManager.ClearAllHandlers();
-        GameManager.ResetStatics();
-        SimulationManager.ResetStatics();
-        VibrationManager.ResetStatics();
-        TutorialManager.ResetStatics();
-        AreaUpgradeBehaviour.ResetStatics();
-        Registry.Store = PrefStore.InMemory();
+        StaticState.Reset();
         Registry.TutorialPassed = tutorialPassed;
         Registry.WaterTutorialPassed = true;
         Registry.TrashTutorialPassed = true;
