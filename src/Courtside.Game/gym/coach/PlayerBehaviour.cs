@@ -242,54 +242,21 @@ public sealed class PlayerBehaviour : Component
 
     private void LayOutStack()
     {
-        if (m_StackedItems.Count == 0)
-            return;
-        var anchor = StackTarget ?? Transform;
-        var rotation = anchor.Rotation;
-        for (int i = 0; i < m_StackedItems.Count; i++)
-        {
-            var item = m_StackedItems[i];
-            if (!Exists(item))
-                continue;
-            if (i == 0)
-            {
-                item.UpdateCarryPosition(anchor.Position, Vector3.Zero, rotation, true);
-                continue;
-            }
-            var below = m_StackedItems[i - 1];
-            if (!Exists(below))
-                continue;
-            item.UpdateCarryPosition(below.Transform.Position, below.Offset, rotation, false);
-        }
+        if (m_StackedItems.Count > 0)
+            CarriedStack.LayOut(m_StackedItems, StackTarget ?? Transform);
     }
 
     /// <summary>Takes the lowest carried item of one of the given kinds off the stack; the ones above close the gap.</summary>
     public StackableItemBehaviour? GetTargetObject(StackableItemBehaviour.Type[] types)
     {
-        for (int i = 0; i < m_StackedItems.Count; i++)
-        {
-            var item = m_StackedItems[i];
-            if (!Exists(item) || Array.IndexOf(types, item.ItemType) < 0)
-                continue;
-            m_StackedItems.RemoveAt(i);
+        var item = CarriedStack.TakeLowest(m_StackedItems, types);
+        if (item != null)
             UpdateItemOrder();
-            return item;
-        }
-        return null;
+        return item;
     }
 
     /// <summary>Drops destroyed items and tells the rest that the stack changed.</summary>
-    public void UpdateItemOrder()
-    {
-        for (int i = m_StackedItems.Count - 1; i >= 0; i--)
-        {
-            var item = m_StackedItems[i];
-            if (!Exists(item) || item.SceneObject.IsDestroyRequested)
-                m_StackedItems.RemoveAt(i);
-        }
-        for (int i = 0; i < m_StackedItems.Count; i++)
-            m_StackedItems[i].SetupCarryStack();
-    }
+    public void UpdateItemOrder() => CarriedStack.Tidy(m_StackedItems);
 
     protected override void Update()
     {

@@ -176,29 +176,13 @@ public sealed class AssistantCoachBehaviour : Component
     /// <summary>Takes the lowest carried item of one of the types off the stack.</summary>
     public StackableItemBehaviour? GetTargetObject(StackableItemBehaviour.Type[] types)
     {
-        for (int i = 0; i < m_StackedItems.Count; i++)
-        {
-            var item = m_StackedItems[i];
-            if (Array.IndexOf(types, item.ItemType) < 0)
-                continue;
-            m_StackedItems.RemoveAt(i);
+        var item = CarriedStack.TakeLowest(m_StackedItems, types);
+        if (item != null)
             UpdateItemOrder();
-            return item;
-        }
-        return null;
+        return item;
     }
 
-    public void UpdateItemOrder()
-    {
-        for (int i = m_StackedItems.Count - 1; i >= 0; i--)
-        {
-            var item = m_StackedItems[i];
-            if (item == null || item.IsDestroyed || item.SceneObject.IsDestroyRequested)
-                m_StackedItems.RemoveAt(i);
-        }
-        for (int i = 0; i < m_StackedItems.Count; i++)
-            m_StackedItems[i].SetupCarryStack();
-    }
+    public void UpdateItemOrder() => CarriedStack.Tidy(m_StackedItems);
 
     protected override void Update()
     {
@@ -370,18 +354,6 @@ public sealed class AssistantCoachBehaviour : Component
     {
         StackBlendValue = m_StackedItems.Count == 0 ? 1f : -1f;
         m_Animator?.SetFloat(StackBlend, StackBlendValue);
-        var anchor = m_StackTarget ?? Transform;
-        var rotation = anchor.Rotation;
-        for (int i = 0; i < m_StackedItems.Count; i++)
-        {
-            var item = m_StackedItems[i];
-            if (i == 0)
-                item.UpdateCarryPosition(anchor.Position, Vector3.Zero, rotation, true);
-            else
-            {
-                var below = m_StackedItems[i - 1];
-                item.UpdateCarryPosition(below.Transform.Position, below.Offset, rotation, false);
-            }
-        }
+        CarriedStack.LayOut(m_StackedItems, m_StackTarget ?? Transform);
     }
 }

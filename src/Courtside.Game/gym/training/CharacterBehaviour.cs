@@ -346,32 +346,24 @@ public class CharacterBehaviour : Component
             m_CharacterAnimatorBehaviour?.AdjustInteractionUi(0);
     }
 
-    public void ShootBall()
-    {
-        var hoop = m_IdleAreaBehaviour?.GetBallTarget();
-        if (m_IdleAreaBehaviour == null || m_ItemOnHand == null)
-            return;
-        var ball = m_ItemOnHand;
-        m_ItemOnHand = null;
-        if (hoop != null)
-            ball.GoToBasket(hoop);
-        else
-            ball.SceneObject.Destroy();
-        ImprovePower(false);
-        LoseEnergy(ActionEnergy);
-    }
+    public void ShootBall() => ReleaseBall(pass: false);
 
-    public void PassBall()
+    public void PassBall() => ReleaseBall(pass: true);
+
+    /// <summary>The ball in hand leaves at the release moment of the shot or the pass: one technical point.</summary>
+    private void ReleaseBall(bool pass)
     {
         var hoop = m_IdleAreaBehaviour?.GetBallTarget();
         if (m_IdleAreaBehaviour == null || m_ItemOnHand == null)
             return;
         var ball = m_ItemOnHand;
         m_ItemOnHand = null;
-        if (hoop != null)
+        if (hoop == null)
+            ball.SceneObject.Destroy();
+        else if (pass)
             ball.GoToPassArea(hoop);
         else
-            ball.SceneObject.Destroy();
+            ball.GoToBasket(hoop);
         ImprovePower(false);
         LoseEnergy(ActionEnergy);
     }
