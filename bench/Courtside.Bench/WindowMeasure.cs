@@ -35,10 +35,15 @@ public static class WindowMeasure
         for (int i = 0; i < WarmUpFrames; i++)
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
         var timer = Stopwatch.StartNew();
+        long meshes = 0;
         for (int i = 0; i < MeasuredFrames; i++)
+        {
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
+            meshes += host.LastMeshDrawCount;
+        }
         results.FrameMs = timer.Elapsed.TotalMilliseconds / MeasuredFrames;
-        results.MeshesPerFrame = host.LastMeshDrawCount;
+        // The shadow pass runs every other frame, so the bare loop draws the game's average.
+        results.MeshesPerFrame = (int)(meshes / MeasuredFrames);
         results.BareFrameMs = BareLoop(results.MeshesPerFrame);
     }
 

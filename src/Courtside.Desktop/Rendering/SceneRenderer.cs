@@ -58,6 +58,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, shadow pass included.</summary>
     public int MeshDrawCount { get; private set; }
 
+    /// <summary>Frames between two redraws of the shadow map.</summary>
+    public const int ShadowRefreshInterval = 2;
+
+    /// <summary>Meshes smaller than this (largest world extent) cast no shadow: coins, balls and bottles read fine without.</summary>
+    public const float MinShadowCasterSize = 0.35f;
+
+    private int m_ShadowFrame;
+    private bool m_ShadowDrawn;
+
     private static Texture2D MakeDot()
     {
         // A soft round spot for particles.
@@ -127,8 +136,13 @@ public sealed class SceneRenderer : IDisposable
         var ambient = light != null ? ColorConvert.Rgb(light.Ambient) : new Vector3(0.45f, 0.47f, 0.55f);
 
         bool shadows = m_ShadowMap.IsValid;
-        if (shadows)
+        // The shadow map is redrawn every other frame: at 60 frames a second the lag does not show,
+        // and the depth pass is the most expensive part of a frame on a software renderer.
+        if (shadows && (m_ShadowFrame++ % ShadowRefreshInterval == 0 || !m_ShadowDrawn))
+        {
             RenderShadowMap(world, lightDirection);
+            m_ShadowDrawn = true;
+        }
 
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginMode3D(m_Camera);
@@ -199,6 +213,9 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             var material = renderer.Material;
             if (material.IsTransparent || material.Unlit)
+                continue;
+            var scale = renderer.Transform.LossyScale;
+            if (MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) < MinShadowCasterSize)
                 continue;
             MeshDrawCount++;
             Raylib.DrawMesh(m_Meshes[renderer.Shape], m_Shader.DepthMaterial, Space.ModelMatrix(renderer.Transform.LocalToWorld));
