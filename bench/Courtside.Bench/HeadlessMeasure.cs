@@ -6,7 +6,8 @@ namespace Courtside.Bench;
 /// <summary>Simulation speed and allocations of the full gym over a steady simulated minute.</summary>
 public static class HeadlessMeasure
 {
-    public const int WarmUpFrames = 60 * 60;
+    // Three minutes: long enough for the runtime to finish compiling the hot paths at full optimisation.
+    public const int WarmUpFrames = 3 * 60 * 60;
     public const int MeasuredFrames = 60 * 60;
 
     public static void Run(PrefStore store, Results results)
