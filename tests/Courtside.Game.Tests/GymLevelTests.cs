@@ -32,6 +32,36 @@ public sealed class GymLevelTests
     }
 
     [Fact]
+    public void AthletesPowersAndTheTeamPowerSurviveARestart()
+    {
+        var world = StartGym(out _);
+        var store = Registry.Store;
+        // Buy the second area so that its fitness athletes train on their own.
+        store.SetString(Registry.AreaLeftPriceKey, "Area2-0,Zone2-0");
+        world = new World(seed: 5, prefs: store);
+        StaticState.Reset(store);
+        GameSetup.Register(world);
+        world.LoadSceneNow("Game");
+        for (int i = 0; i < 40 * 60; i++)
+            world.Frame(1f / 60);
+        var before = All<CharacterBehaviour>(world).ToDictionary(a => a.CharacterId, a => (a.PhysicalPower, a.TechnicalPower));
+        int team = Registry.CoachPoint;
+        Assert.True(team > 0);
+        Assert.Equal(team, before.Values.Sum(p => p.PhysicalPower + p.TechnicalPower));
+
+        StaticState.Reset(store);
+        var again = new World(seed: 9, prefs: store);
+        GameSetup.Register(again);
+        again.LoadSceneNow("Game");
+        // A few frames: the bought area opens at its first frame, then its athletes start.
+        for (int i = 0; i < 5; i++)
+            again.Frame(1f / 60);
+        var after = All<CharacterBehaviour>(again).ToDictionary(a => a.CharacterId, a => (a.PhysicalPower, a.TechnicalPower));
+        Assert.Equal(before, after);
+        Assert.Equal(team, Registry.CoachPoint);
+    }
+
+    [Fact]
     public void GymHasEveryStationKindEachWithItsOwnAthleteAndTheCoach()
     {
         var world = StartGym(out _);
