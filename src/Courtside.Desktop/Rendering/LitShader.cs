@@ -91,10 +91,10 @@ public sealed class LitShader : IDisposable
             float hemi = n.y * 0.5 + 0.5;
             vec3 ambient = ambientColor * mix(groundColor, skyColor, hemi);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), 28.0) * 0.22 * (1.0 - shadow) * step(0.0, ndl);
+            float highlight = pow(max(dot(n, h), 0.0), 28.0) * 0.22 * (1.0 - shadow) * step(0.0, ndl);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
             vec3 lit = base.rgb * (ambient + lightColor * diffuse * (1.0 - shadow) * 0.6);
-            lit += lightColor * spec + skyColor * rim * 0.5;
+            lit += lightColor * highlight + skyColor * rim * 0.5;
             // A little extra saturation keeps colours candy-bright after the grey ambient.
             float luma = dot(lit, vec3(0.299, 0.587, 0.114));
             lit = mix(vec3(luma), lit, 1.12);
