@@ -34,7 +34,7 @@ public static class GameSetup
         GameManager.WindowService = world.Services.Window;
         Presentation.VibrationManager.DefaultWorld = world;
         UI.TutorialManager.DefaultWorld = world;
-        world.Scenes.Register(FirstScene, static w => new SceneObject(w, "Intro").AddComponent(new Intro()));
+        world.Scenes.Register(FirstScene, IntroScene.Build);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
         world.Templates.Register(Level001.Path, Level001.Build);
     }

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.UI;
+using Courtside.Game.Game;
+using Courtside.Game.UI;
+
+namespace Courtside.Game.Content;
+
+/// <summary>The start-up scene: the title on the game's colours while the game scene gets ready.</summary>
+public static class IntroScene
+{
+    public static void Build(World world)
+    {
+        new SceneObject(world, "Intro").AddComponent(new Intro());
+
+        var canvasObject = new SceneObject(world, "IntroCanvas");
+        canvasObject.AddComponent(new Canvas());
+        canvasObject.AddComponent(new RectTransform());
+        var root = canvasObject.Transform;
+        var backdrop = UiFactory.Stretched(world, "Backdrop", root);
+        UiFactory.Image(backdrop, ImageShape.Rectangle, UiStyle.Ink);
+        var centre = new Vector2(0.5f, 0.5f);
+        var ball = UiFactory.Element(world, "Ball", root, centre, new Vector2(0, 230), new Vector2(260, 260));
+        UiFactory.Image(ball, ImageShape.Icon, UiStyle.Orange).Icon = "ball";
+        UiFactory.Label(world, "Title", root, "COURTSIDE", 150, UiStyle.Gold, centre, new Vector2(0, 0), new Vector2(1000, 200), outline: UiStyle.CardInk);
+        UiFactory.Label(world, "Subtitle", root, "Coach your team to the top", 56, UiStyle.Card, centre, new Vector2(0, -130), new Vector2(1000, 100));
+    }
+}
