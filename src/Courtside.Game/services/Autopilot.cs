@@ -27,6 +27,8 @@ public sealed class Autopilot
     public const double UnreachableSeconds = 20;
     /// <summary>Walking this long without getting closer means the spot cannot be reached after all.</summary>
     public const double GiveUpSeconds = 8;
+    /// <summary>Standing this long on a spot with neither money nor the stack changing means the spot does nothing now.</summary>
+    public const double IdleStandSeconds = 6;
 
     private readonly AutopilotScene m_Scene = new();
     private AutopilotGoal m_Goal;
@@ -38,6 +40,8 @@ public sealed class Autopilot
     private double m_SidestepUntil;
     private float m_SidestepSign = 1f;
     private float m_BestDistance = float.MaxValue;
+    private int m_StandingMoney;
+    private int m_StandingCarried;
     private double m_BestSince;
     private Button? m_ClickTarget;
     private int m_ClickPhase;
@@ -92,8 +96,20 @@ public sealed class Autopilot
         if (flat.Length() <= m_Goal.Radius || m_Goal.Contains(position))
         {
             input.GamepadStick = Vector2.Zero;
-            if (m_StandingSince < 0)
+            if (m_StandingSince < 0 || coach.Money != m_StandingMoney || coach.StackedItems.Count != m_StandingCarried)
+            {
                 m_StandingSince = now;
+                m_StandingMoney = coach.Money;
+                m_StandingCarried = coach.StackedItems.Count;
+            }
+            else if (now - m_StandingSince > IdleStandSeconds && m_Goal.Kind != AutopilotGoalKind.UpgradePanel)
+            {
+                // Standing here changes nothing (a pad that will not take money, a full station): try something else.
+                m_Scene.MarkUnreachable(m_Goal.Target!, now + UnreachableSeconds);
+                m_Goal = default;
+                m_NextDecision = 0;
+                return;
+            }
             if (m_Goal.Kind == AutopilotGoalKind.UpgradePanel && now - m_StandingSince > 0.5)
                 TryClickUpgrade(world, coach);
             return;

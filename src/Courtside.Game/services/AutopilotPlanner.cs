@@ -28,9 +28,16 @@ public static class AutopilotPlanner
         if (current.Kind == AutopilotGoalKind.UpgradePanel && scene.Allows(current) && AffordableUpgradeButton(scene, coach) != null)
             return current;
 
-        var pay = AffordablePad(scene, coach);
+        var pay = AffordablePad(scene, coach, tribuneLevels: false);
         if (scene.Allows(pay))
             return pay;
+        // The coach's and the assistants' upgrades next, with the money for the next area kept back.
+        var panel = UpgradePad(scene, coach, NextAreaPrice(scene));
+        if (scene.Allows(panel))
+            return panel;
+        var levels = AffordablePad(scene, coach, tribuneLevels: true);
+        if (scene.Allows(levels))
+            return levels;
         if (LooseMoneyCount(scene) >= Autopilot.MoneyPileWorthFetching)
         {
             var pile = NearestMoney(scene, coach);
@@ -46,8 +53,7 @@ public static class AutopilotPlanner
         var money = NearestMoney(scene, coach);
         if (scene.Allows(money))
             return money;
-        var upgrade = UpgradePad(scene, coach);
-        return scene.Allows(upgrade) ? upgrade : default;
+        return default;
     }
 
     private static AutopilotGoal Tutorial(AutopilotScene scene, PlayerBehaviour coach, TutorialManager tutorial)
@@ -118,8 +124,8 @@ public static class AutopilotPlanner
         }
         foreach (var zone in scene.Zones)
         {
-            if (zone.Transform == target || zone.PurchaseAreaStructure.Outline?.Transform == target)
-                return AutopilotScene.IsLive(zone) && !zone.IsOpen;
+            if (ZoneTrigger(zone)?.Transform == target)
+                return AutopilotScene.IsLive(zone) && !zone.IsOpen && !zone.PurchaseAreaStructure.IsLocked;
         }
         foreach (var tribune in scene.Tribunes)
         {
@@ -135,7 +141,7 @@ public static class AutopilotPlanner
     }
 
     /// <summary>The cheapest pad whose whole remaining price the coach can pay now.</summary>
-    private static AutopilotGoal AffordablePad(AutopilotScene scene, PlayerBehaviour coach)
+    private static AutopilotGoal AffordablePad(AutopilotScene scene, PlayerBehaviour coach, bool tribuneLevels)
     {
         int money = coach.Money;
         AutopilotGoal best = default;
@@ -158,8 +164,10 @@ public static class AutopilotPlanner
         {
             if (!AutopilotScene.IsLive(zone) || zone.IsOpen || zone.PurchaseAreaStructure.IsLocked)
                 continue;
-            var trigger = zone.GetComponent<Engine.Physics.Collider>();
-            Consider(PadGoal(trigger, zone.Transform), zone.PurchaseAreaStructure.LeftPrice);
+            // A zone without a pad of its own opens only with its area.
+            var trigger = ZoneTrigger(zone);
+            if (trigger != null)
+                Consider(PadGoal(trigger, zone.Transform), zone.PurchaseAreaStructure.LeftPrice);
         }
         foreach (var tribune in scene.Tribunes)
         {
@@ -169,8 +177,10 @@ public static class AutopilotPlanner
         }
         // Tribune levels come after every area: they raise income, areas raise it more, so the
         // money for the next open area is kept back.
-        if (best.IsValid)
+        if (!tribuneLevels)
             return best;
+        best = default;
+        bestPrice = int.MaxValue;
         int reserve = NextAreaPrice(scene);
         foreach (var upgrade in scene.TribuneUpgrades)
         {
@@ -182,6 +192,17 @@ public static class AutopilotPlanner
                 Consider(PadGoal(trigger, upgrade.Transform), left);
         }
         return best;
+    }
+
+    /// <summary>The trigger volume of a zone's price pad (on the zone or below it), or none.</summary>
+    private static Engine.Physics.Collider? ZoneTrigger(ZoneAreaBehaviour zone)
+    {
+        foreach (var collider in zone.SceneObject.GetComponentsInChildren<Engine.Physics.Collider>())
+        {
+            if (collider.IsTrigger && collider.SceneObject.Tag == "Zone")
+                return collider;
+        }
+        return null;
     }
 
     /// <summary>What is still owed on the cheapest training area that could be bought now; 0 when none is left.</summary>
@@ -314,7 +335,7 @@ public static class AutopilotPlanner
     }
 
     /// <summary>An upgrade pad worth visiting: the coach can pay one of its levels.</summary>
-    private static AutopilotGoal UpgradePad(AutopilotScene scene, PlayerBehaviour coach)
+    private static AutopilotGoal UpgradePad(AutopilotScene scene, PlayerBehaviour coach, int reserve)
     {
         foreach (var pad in scene.UpgradePads)
         {
@@ -324,7 +345,7 @@ public static class AutopilotPlanner
             int cheapest = Math.Min(
                 CoachUpgradePanel.PriceForLevel(CoachUpgradePanel.AttributeLevel(assistant, 0)),
                 CoachUpgradePanel.PriceForLevel(CoachUpgradePanel.AttributeLevel(assistant, 1)));
-            if (coach.Money >= cheapest)
+            if (coach.Money - cheapest >= reserve)
                 return AutopilotGoal.At(AutopilotGoalKind.UpgradePanel, pad.Transform);
         }
         return default;
