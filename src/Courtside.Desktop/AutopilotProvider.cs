@@ -6,14 +6,8 @@ namespace Courtside.Desktop;
 /// <summary>The one place that makes the autopilot for --autoplay.</summary>
 public static class AutopilotProvider
 {
-    public static bool IsAvailable => true;
-
-    public static IAutopilot? Create(World world, int seed)
-    {
-        _ = world;
-        _ = seed;
-        return new GameAutopilot();
-    }
+    /// <summary>The autopilot plays from what it sees and draws no random numbers, so the seed only reaches the world.</summary>
+    public static IAutopilot Create(World world, int seed) => new GameAutopilot();
 
     /// <summary>Hands the host's frame to the game's autopilot, which writes the same input a person would.</summary>
     private sealed class GameAutopilot : IAutopilot

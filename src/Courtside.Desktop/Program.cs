@@ -20,12 +20,6 @@ public static class Program
             Console.Error.WriteLine($"courtside: {error}");
             return 2;
         }
-        if (options.Autoplay && !AutopilotProvider.IsAvailable)
-        {
-            Console.Error.WriteLine("--autoplay is not available yet");
-            return 2;
-        }
-
         string dataDir;
         try
         {
