@@ -18,6 +18,7 @@ public static class StaticState
         EventManager.ClearAllHandlers();
         GameManager.ResetStatics();
         SimulationManager.ResetStatics();
+        Minigames.DrawManager.ResetStatics();
         TutorialManager.ResetStatics();
         Analytics.ResetStatics();
         Config.Config.ResetStatics();
