@@ -30,6 +30,7 @@ public sealed class GameSession
     /// <summary>Runs one frame. <paramref name="clock"/> is the host's clock in seconds, used to pace the save's auto-flush.</summary>
     public void Frame(float deltaTime, double clock)
     {
+        World.Time.RealNow = clock;
         m_Autopilot?.BeforeFrame(World, deltaTime);
         World.Frame(deltaTime);
         Prefs.Tick(clock);
