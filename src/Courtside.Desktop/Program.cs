@@ -61,7 +61,7 @@ public static class Program
     private static void RunHeadless(LaunchOptions options, GameOptions gameOptions, PrefStore prefs, Log log, StopSignal stop)
     {
         var services = new Services { Options = gameOptions };
-        var session = new GameSession(options.Seed, prefs, log, services, GameStartup.Start, Autopilot(options));
+        var session = new GameSession(options.Seed, prefs, log, services, GameStartup.Start, options.Autoplay);
         HeadlessHost.Run(session, options, stop);
     }
 
@@ -69,10 +69,7 @@ public static class Program
     {
         using var host = new WindowHost(options, log);
         var services = host.CreateServices(gameOptions);
-        var session = new GameSession(options.Seed, prefs, log, services, GameStartup.Start, Autopilot(options));
+        var session = new GameSession(options.Seed, prefs, log, services, GameStartup.Start, options.Autoplay);
         host.Run(session, stop, prefs.LoadProblem);
     }
-
-    private static Func<Courtside.Engine.Core.World, IAutopilot?>? Autopilot(LaunchOptions options) =>
-        options.Autoplay ? world => AutopilotProvider.Create(world, options.Seed) : null;
 }
