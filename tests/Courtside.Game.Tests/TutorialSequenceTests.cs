@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
 using Courtside.Game.Presentation;
@@ -183,5 +184,80 @@ public sealed class TutorialSequenceTests
         var again = new Scene();
         Assert.Equal(TutorialManager.TutorialTask.CollectBalls, again.Manager.CurrentTutorialTask);
         Assert.Equal(0, again.Manager.TaskCount);
+    }
+    /// <summary>The gym level on a fresh save, its first loop running.</summary>
+    private static World StartTutorialGym()
+    {
+        var gym = new EconomyFixture(tutorialPassed: false);
+        Registry.MoneyTutorialPassed = false;
+        var world = new World(seed: 3, prefs: gym.Store);
+        GameSetup.Register(world);
+        world.LoadSceneNow("Game");
+        for (int i = 0; i < 10; i++)
+            world.Frame(EconomyFixture.Frame);
+        return world;
+    }
+
+    private static Vector3 TriggerSpot(Component owner, string tag)
+    {
+        foreach (var collider in owner.SceneObject.GetComponentsInChildren<Engine.Physics.Collider>())
+        {
+            if (collider.IsTrigger && collider.SceneObject.Tag == tag)
+                return new Vector3(collider.WorldCenter.X, 0, collider.WorldCenter.Z);
+        }
+        throw new Xunit.Sdk.XunitException($"{owner.Name} has no {tag} trigger");
+    }
+
+    /// <summary>Stands the coach on a spot until the condition holds; false after the limit.</summary>
+    private static bool StandUntil(World world, PlayerBehaviour coach, Vector3 spot, Func<bool> done, float seconds)
+    {
+        coach.Transform.Position = spot;
+        for (int i = 0; i < (int)(seconds * 60) && !done(); i++)
+            world.Frame(EconomyFixture.Frame);
+        return done();
+    }
+
+    [Fact]
+    public void TheFirstLoopMarksAndCountsOnlyTheDispensersWhoseItemsItsStationsTake()
+    {
+        var world = StartTutorialGym();
+        var tutorial = TutorialManager.Instance!;
+        var ball = Assert.Single(tutorial.CollectAreaBehaviours, d => d.ItemType == StackableItemBehaviour.Type.Basketball);
+        var water = Assert.Single(tutorial.CollectAreaBehaviours, d => d.ItemType == StackableItemBehaviour.Type.WaterBottle);
+        Assert.True(ball.TutorialParent!.ActiveSelf);
+        Assert.False(water.TutorialParent!.ActiveSelf);
+        Assert.Equal(1 + TutorialManager.ExtraSteps, tutorial.Goal);
+        Assert.True(world.Time.Now > 0);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void BottlesTakenDuringTheFirstLoopNeverLockIt(int bottlesWanted)
+    {
+        var world = StartTutorialGym();
+        var tutorial = TutorialManager.Instance!;
+        var coach = GameManager.Instance!.Player!;
+        var ballDispenser = tutorial.CollectAreaBehaviours.Find(d => tutorial.Counts(d))!;
+        var waterDispenser = tutorial.CollectAreaBehaviours.Find(d => !tutorial.Counts(d))!;
+        var rack = tutorial.IdleAreas.Find(s => s.Accepts(StackableItemBehaviour.Type.Basketball))!;
+        int Bottles() => coach.StackedItems.Count(i => i.ItemType == StackableItemBehaviour.Type.WaterBottle);
+
+        StandUntil(world, coach, TriggerSpot(waterDispenser, PlayerBehaviour.CollectAreaTag), () => Bottles() >= bottlesWanted, 3f);
+        // The loop still needs its items: bottles beyond the room they leave are refused.
+        int room = coach.Settings.MaxStackCount(true) - tutorial.Goal;
+        Assert.Equal(Math.Min(bottlesWanted, room), Bottles());
+        Assert.Equal(0, tutorial.TaskCount);
+
+        Assert.True(StandUntil(world, coach, TriggerSpot(ballDispenser, PlayerBehaviour.CollectAreaTag),
+            () => tutorial.CurrentTutorialTask == TutorialManager.TutorialTask.GiveBalls, 10f));
+        Assert.True(StandUntil(world, coach, TriggerSpot(rack, PlayerBehaviour.IdleAreaTag),
+            () => tutorial.CurrentTutorialTask == TutorialManager.TutorialTask.OpenTribune, 60f),
+            $"{tutorial.CurrentTutorialTask} {tutorial.TaskCount}/{tutorial.Goal}, carrying {coach.StackedItems.Count}");
+        Assert.Equal(Math.Min(bottlesWanted, room), Bottles());
+
+        var tribune = Assert.Single(tutorial.TribuneBehaviours);
+        Assert.True(StandUntil(world, coach, TriggerSpot(tribune, PlayerBehaviour.TribuneTag), () => Registry.TutorialPassed, 5f));
     }
 }
