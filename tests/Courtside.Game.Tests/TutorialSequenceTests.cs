@@ -14,6 +14,8 @@ public sealed class TutorialSequenceTests
 {
     private sealed class Scene
     {
+        public const float MarkerHeight = 2f;
+
         public Scene(int dispensers = 1, int tribunes = 1)
         {
             Gym = new EconomyFixture(tutorialPassed: false);
@@ -47,7 +49,7 @@ public sealed class TutorialSequenceTests
         private SceneObject Marker()
         {
             var marker = new SceneObject(Gym.World, "Marker", Gym.Root);
-            marker.Transform.LocalPosition = new Vector3(0, 2, 0);
+            marker.Transform.LocalPosition = new Vector3(0, MarkerHeight, 0);
             marker.SetActive(false);
             return marker;
         }
@@ -259,5 +261,32 @@ public sealed class TutorialSequenceTests
 
         var tribune = Assert.Single(tutorial.TribuneBehaviours);
         Assert.True(StandUntil(world, coach, TriggerSpot(tribune, PlayerBehaviour.TribuneTag), () => Registry.TutorialPassed, 5f));
+    }
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    [InlineData(0.8f)]
+    public void AMarkerHiddenMidBobBobsFromItsRestHeightWhenShownAgain(float hiddenAfter)
+    {
+        var scene = new Scene();
+        var dispenser = scene.Dispensers[0];
+        var marker = dispenser.TutorialParent!.Transform;
+        const float rest = Scene.MarkerHeight;
+        for (int round = 0; round < 3; round++)
+        {
+            scene.Gym.Run(hiddenAfter);
+            dispenser.AdjustTutorialParent(false);
+            Assert.Equal(rest, marker.LocalPosition.Y, 4);
+            dispenser.AdjustTutorialParent(true);
+        }
+        float low = float.MaxValue, high = float.MinValue;
+        for (int i = 0; i < 120; i++)
+        {
+            scene.Gym.Step();
+            low = MathF.Min(low, marker.LocalPosition.Y);
+            high = MathF.Max(high, marker.LocalPosition.Y);
+        }
+        Assert.InRange(low, rest - 1e-3f, rest + 0.02f);
+        Assert.InRange(high, rest + TutorialMarker.BobHeight - 0.02f, rest + TutorialMarker.BobHeight + 1e-3f);
     }
 }
