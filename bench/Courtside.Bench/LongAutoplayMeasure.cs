@@ -10,13 +10,15 @@ namespace Courtside.Bench;
 /// <summary>
 /// A long session from a fresh save: the autopilot plays six simulated hours headless. What must stay
 /// flat is the world (the objects alive at the end of hour one and of hour six) and the speed of the
-/// simulation in hour six against hour one.
+/// simulation in hour six against hour one. Each hour's speed is timed over its last ten simulated
+/// minutes, so that hour one's figure is not the runtime's start-up and first compilations.
 /// </summary>
 public static class LongAutoplayMeasure
 {
     public const int Seed = 7;
     public const int Hours = 6;
     public const int FramesPerHour = 60 * 60 * 60;
+    public const int TimedFrames = 10 * 60 * 60;
 
     public static void Run(Results results)
     {
@@ -33,15 +35,17 @@ public static class LongAutoplayMeasure
             var pilot = new Autopilot();
             for (int hour = 1; hour <= Hours; hour++)
             {
-                var clock = Stopwatch.StartNew();
+                var clock = new Stopwatch();
                 for (int i = 0; i < FramesPerHour; i++)
                 {
+                    if (i == FramesPerHour - TimedFrames)
+                        clock.Start();
                     pilot.BeforeFrame(world, FullGym.FrameTime);
                     world.Frame(FullGym.FrameTime);
                     prefs.Tick(world.Time.Now);
                 }
                 clock.Stop();
-                double speed = FramesPerHour * FullGym.FrameTime / clock.Elapsed.TotalSeconds;
+                double speed = TimedFrames * FullGym.FrameTime / clock.Elapsed.TotalSeconds;
                 var (objects, components) = CountLive(world);
                 if (hour == 1)
                 {

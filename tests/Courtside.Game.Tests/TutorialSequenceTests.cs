@@ -1,9 +1,12 @@
 using System.Numerics;
 using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.Tweening;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
+using Courtside.Game.Matchday;
 using Courtside.Game.Presentation;
 using Courtside.Game.UI;
 
@@ -288,5 +291,60 @@ public sealed class TutorialSequenceTests
         }
         Assert.InRange(low, rest - 1e-3f, rest + 0.02f);
         Assert.InRange(high, rest + TutorialMarker.BobHeight - 0.02f, rest + TutorialMarker.BobHeight + 1e-3f);
+    }
+    private const float PortraitAspect = 540f / 960f;
+
+    /// <summary>Where a point falls in a camera's view: x and y in [−1, 1] are on screen; behind the camera is off screen.</summary>
+    private static Vector2 InView(VirtualCamera camera, Vector3 point)
+    {
+        var t = camera.Transform;
+        var d = point - t.Position;
+        float depth = Vector3.Dot(d, t.Forward);
+        if (depth <= 0.01f)
+            return new Vector2(float.PositiveInfinity);
+        float tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        return new Vector2(Vector3.Dot(d, t.Right) / (depth * tan * PortraitAspect), Vector3.Dot(d, t.Up) / (depth * tan));
+    }
+
+    private static void AssertOnScreen(VirtualCamera camera, Vector3 point, string what)
+    {
+        var v = InView(camera, point);
+        Assert.True(MathF.Abs(v.X) < 0.85f && MathF.Abs(v.Y) < 0.85f, $"{what} at {point} falls at {v} in {camera.Name}");
+    }
+
+    [Fact]
+    public void EachHintCameraShowsTheObjectOfItsHint()
+    {
+        var world = StartTutorialGym();
+        var tutorial = TutorialManager.Instance!;
+        var cameras = CameraManager.Instance!.VirtualCameras;
+        var water = tutorial.CollectAreaBehaviours.Find(d => d.ItemType == StackableItemBehaviour.Type.WaterBottle)!;
+        var bin = tutorial.Indicators[1]!.Transform.Parent!;
+        AssertOnScreen(cameras[CameraSwitch.WaterTutorial], tutorial.Indicators[0]!.Transform.Position, "the water marker");
+        AssertOnScreen(cameras[CameraSwitch.WaterTutorial], water.Transform.Position, "the water dispenser");
+        AssertOnScreen(cameras[CameraSwitch.TrashTutorial], tutorial.Indicators[1]!.Transform.Position, "the bin marker");
+        AssertOnScreen(cameras[CameraSwitch.TrashTutorial], bin.Position, "the bin");
+        Assert.NotNull(bin.SceneObject.GetComponent<DisposeAreaBehaviour>());
+        AssertOnScreen(cameras[CameraSwitch.MoneyTutorial], tutorial.IdleAreaToOpen!.Transform.Position, "the first area's pad");
+        AssertOnScreen(cameras[CameraSwitch.MoneyTutorial], tutorial.IdleAreaToOpen.TutorialParent!.Transform.Position, "the first area's marker");
+
+        // The tutorial tribune opens and its spectators throw their notes.
+        var tribune = Assert.Single(tutorial.TribuneBehaviours);
+        tribune.GetBought(true);
+        var notes = new List<MoneyBehaviour>();
+        for (int i = 0; i < 8 * 60 && notes.Count < 2; i++)
+        {
+            world.Frame(EconomyFixture.Frame);
+            notes.Clear();
+            foreach (var c in world.AllComponents)
+            {
+                if (c is MoneyBehaviour note && !note.IsDestroyed && note.Transform.Parent == SimulationManager.Instance!.MoneyParent
+                    && !note.Transform.IsTweening())
+                    notes.Add(note);
+            }
+        }
+        Assert.True(notes.Count >= 2, $"{notes.Count} notes landed");
+        foreach (var note in notes)
+            AssertOnScreen(cameras[CameraSwitch.CollectMoney], note.Transform.Position, "a banknote of the tutorial tribune");
     }
 }
