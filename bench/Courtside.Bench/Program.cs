@@ -24,6 +24,7 @@ var headlessStore = Courtside.Engine.Storage.PrefStore.InMemory();
 FullGym.Fill(headlessStore, ids);
 HeadlessMeasure.Run(headlessStore, results);
 SaveMeasure.Run(headlessStore, results);
+LongAutoplayMeasure.Run(results);
 
 var windowStore = Courtside.Engine.Storage.PrefStore.InMemory();
 FullGym.Fill(windowStore, ids);
@@ -42,6 +43,13 @@ if (json)
         ["bare_frame_ms"] = results.BareFrameMs,
         ["startup_ms"] = results.StartupMs,
         ["save_flush_ms"] = results.SaveFlushMs,
+        ["long_autoplay_live_objects_h1"] = results.LiveObjectsHour1,
+        ["long_autoplay_live_objects_h6"] = results.LiveObjectsHour6,
+        ["long_autoplay_live_components_h1"] = results.LiveComponentsHour1,
+        ["long_autoplay_live_components_h6"] = results.LiveComponentsHour6,
+        ["long_autoplay_sim_speed_h1"] = results.LongSimSpeedHour1,
+        ["long_autoplay_sim_speed_h6"] = results.LongSimSpeedHour6,
+        ["long_autoplay_speed_ratio_h6_h1"] = results.LongSpeedRatio,
     };
     using var output = Console.OpenStandardOutput();
     using var writer = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
@@ -68,6 +76,10 @@ Console.WriteLine($"| bare Raylib loop, {results.MeshesPerFrame} meshes (ms) | {
 Console.WriteLine($"| ratio game / bare | {F(results.FrameMs / results.BareFrameMs, "F2")} | ≤ 1.5 |");
 Console.WriteLine($"| process start to first drawn frame (ms) | {F(results.StartupMs, "F0")} | |");
 Console.WriteLine($"| one save flush (ms) | {F(results.SaveFlushMs, "F2")} | |");
+Console.WriteLine($"| six-hour autoplay: live objects after hour 1 / hour 6 | {F(results.LiveObjectsHour1, "F0")} / {F(results.LiveObjectsHour6, "F0")} | flat |");
+Console.WriteLine($"| six-hour autoplay: live components after hour 1 / hour 6 | {F(results.LiveComponentsHour1, "F0")} / {F(results.LiveComponentsHour6, "F0")} | flat |");
+Console.WriteLine($"| six-hour autoplay: simulated s per s in hour 1 / hour 6 | {F(results.LongSimSpeedHour1, "F0")} / {F(results.LongSimSpeedHour6, "F0")} | |");
+Console.WriteLine($"| six-hour autoplay: speed of hour 6 / hour 1 | {F(results.LongSpeedRatio, "F2")} | ≥ 0.90 |");
 foreach (var note in results.Notes)
     Console.WriteLine($"- {note}");
 return 0;
