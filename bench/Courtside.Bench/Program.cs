@@ -68,9 +68,9 @@ if (json)
 static string F(double v, string format) => double.IsNaN(v) ? "n/a" : v.ToString(format, CultureInfo.InvariantCulture);
 Console.WriteLine("| figure | value | target |");
 Console.WriteLine("|---|---|---|");
-Console.WriteLine($"| headless simulation speed (simulated s per wall s) | {F(results.SimSpeed, "F0")} | ≥ 200 |");
-Console.WriteLine($"| managed bytes allocated per frame (steady minute) | {F(results.AllocBytesPerFrame, "F1")} | ≤ 512 |");
-Console.WriteLine($"| gen-2 collections in that minute | {F(results.Gen2Collections, "F0")} | 0 |");
+Console.WriteLine($"| headless simulation speed (simulated s per wall s) | {F(results.SimSpeed, "F0")} | ≥ 1000 |");
+Console.WriteLine($"| managed bytes allocated per frame (steady window) | {F(results.AllocBytesPerFrame, "F1")} | ≤ 64 |");
+Console.WriteLine($"| gen-2 collections in that window | {F(results.Gen2Collections, "F0")} | 0 |");
 Console.WriteLine($"| windowed frame time, full gym (ms) | {F(results.FrameMs, "F2")} | ≤ 1.5 × bare |");
 Console.WriteLine($"| bare Raylib loop, {results.MeshesPerFrame} meshes (ms) | {F(results.BareFrameMs, "F2")} | |");
 Console.WriteLine($"| ratio game / bare | {F(results.FrameMs / results.BareFrameMs, "F2")} | ≤ 1.5 |");
