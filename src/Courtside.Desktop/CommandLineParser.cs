@@ -6,7 +6,7 @@ namespace Courtside.Desktop;
 public static class CommandLineParser
 {
     public const string Usage =
-        "usage: courtside [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--screenshot PATH] " +
+        "usage: courtside [--version] [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--screenshot PATH] " +
         "[--autoplay] [--seed N] [--size WxH] [--remote-config PATH]";
 
     private const int MaxWindowSide = 16384;
@@ -31,6 +31,7 @@ public static class CommandLineParser
             {
                 case "--headless":
                 case "--autoplay":
+                case "--version":
                     if (inlineValue != null)
                     {
                         error = $"{name} takes no value";
@@ -38,6 +39,8 @@ public static class CommandLineParser
                     }
                     if (name == "--headless")
                         options.Headless = true;
+                    else if (name == "--version")
+                        options.ShowVersion = true;
                     else
                         options.Autoplay = true;
                     continue;

@@ -1,6 +1,9 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
+using Courtside.Game.Game;
 
 namespace Courtside.Desktop;
 
@@ -13,12 +16,20 @@ public static class Program
 {
     public const string LogFileName = "courtside.log";
 
+    /// <summary>What --version prints and the log's first line starts with.</summary>
+    public static string VersionLine => $"courtside {GameVersion.Current}";
+
     public static int Main(string[] args)
     {
         if (!CommandLineParser.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"courtside: {error}");
             return 2;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(VersionLine);
+            return 0;
         }
         string dataDir;
         try
@@ -34,6 +45,8 @@ public static class Program
 
         using var log = new Log(toConsole: true);
         log.OpenFile(Path.Combine(dataDir, LogFileName));
+        // The first line of every run says which build it is, for reports that come with a log.
+        log.Info($"{VersionLine} ({RuntimeInformation.RuntimeIdentifier}, {(RuntimeFeature.IsDynamicCodeSupported ? "JIT" : "native code")})");
         using var stop = new StopSignal();
         PrefStore? prefs = null;
         try
