@@ -98,10 +98,9 @@ public static class SavedValueLimits
                 store.DeleteKey(key);
                 return 1;
             }
-            log.Error($"The saved value of \"{key}\" is written as text; it is read as the number {parsed}.");
+            log.Error($"The saved value of \"{key}\" is written as text; it is read as the number {parsed}" +
+                      (range.Contains(parsed) ? "." : $", which is outside {range.Min} to {range.Max}, so {range.Clamp(parsed)} is used."));
             store.SetInt(key, range.Clamp(parsed));
-            if (!range.Contains(parsed))
-                log.Error($"The saved value of \"{key}\" ({parsed}) is outside {range.Min} to {range.Max}; {range.Clamp(parsed)} is used.");
             return 1;
         }
         int value = store.GetInt(key);
