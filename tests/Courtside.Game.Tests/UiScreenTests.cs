@@ -200,6 +200,17 @@ public class UiScreenTests
     }
 
     [Fact]
+    public void TheDesktopOpenerAcceptsThePrivacyPageAndHandsOnItsFilePath()
+    {
+        var scene = new UiTestScene();
+        scene.Gui.SettingsPanel!.PrivacyUrl();
+        var target = Engine.Platform.BrowserTarget.For(Assert.Single(scene.Urls.Opened));
+        Assert.NotNull(target);
+        Assert.Equal(Path.GetFullPath(Path.Combine(SettingsPanel.AssetsDirectory, SettingsPanel.PrivacyPage)), target);
+        Assert.Contains("<html", File.ReadAllText(target!), StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
     public void CoinLabelChangesOnEveryCoinNotification()
     {
         var scene = new UiTestScene();
