@@ -21,4 +21,6 @@ public sealed class LaunchOptions
     public string? RemoteConfigPath { get; set; }
     /// <summary>--version: print the version and stop before anything else starts.</summary>
     public bool ShowVersion { get; set; }
+    /// <summary>--help or -h: print the usage and exit 0 without starting the game.</summary>
+    public bool ShowHelp { get; set; }
 }

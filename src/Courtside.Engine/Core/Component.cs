@@ -23,7 +23,10 @@ public abstract class Component
     private bool m_CallbacksOn;
     internal bool Awoken;
     internal bool Started;
-    internal int RegistryIndex;
+    /// <summary>Creation order within the world; never reused, so it orders components across compactions.</summary>
+    internal long CreationSerial;
+    /// <summary>Set while the component waits in the world's list of components to start.</summary>
+    internal bool WaitsForStart;
 
     public SceneObject SceneObject { get; internal set; } = null!;
     public Transform Transform => SceneObject.Transform;
@@ -83,6 +86,8 @@ public abstract class Component
         m_CallbacksOn = shouldRun;
         if (shouldRun)
         {
+            if (!Started)
+                World.QueueStart(this);
             OnEnable();
         }
         else

@@ -6,6 +6,9 @@ public sealed class SceneObject
     internal readonly List<Component> m_Components = new();
     private bool m_ActiveSelf = true;
 
+    /// <summary>How many of the object's colliders take part in the physics; a move of the transform is reported while any do.</summary>
+    internal int PhysicsColliderCount;
+
     public SceneObject(World world, string name = "Object", Transform? parent = null)
     {
         World = world;

@@ -62,9 +62,12 @@ public class StackableItemBehaviour : Component
         set => m_ParentCharacter = value;
     }
 
-    protected override void OnEnable() => EventManager.SimulationStartedEvent.AddListener(OnSimulationStarted);
+    // Made once: a new delegate on every enable and disable would be garbage.
+    private Action? m_OnSimulationStarted;
 
-    protected override void OnDisable() => EventManager.SimulationStartedEvent.RemoveListener(OnSimulationStarted);
+    protected override void OnEnable() => EventManager.SimulationStartedEvent.AddListener(m_OnSimulationStarted ??= OnSimulationStarted);
+
+    protected override void OnDisable() => EventManager.SimulationStartedEvent.RemoveListener(m_OnSimulationStarted ??= OnSimulationStarted);
 
     private void OnSimulationStarted() => SceneObject.Destroy();
 
