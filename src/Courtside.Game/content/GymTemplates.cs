@@ -83,12 +83,13 @@ public static class GymTemplates
         return obj;
     });
 
+    // Made on every basket and thrown away a moment later: kept and handed out again.
     public static readonly Template HitEffect = new("HitEffect", static world =>
     {
         var obj = new SceneObject(world, "HitEffect");
         obj.AddComponent(new ParticleBurst { Count = 26, Lifetime = 0.8f, Speed = 2.6f, Size = 0.1f, Gravity = 5f, Color = Color.Hex("#FFD23F"), SecondColor = White });
         return obj;
-    });
+    }) { Reusable = true };
 
     public static readonly Template Sparkle = new("Sparkle", static world =>
     {
@@ -97,7 +98,7 @@ public static class GymTemplates
         return obj;
     });
 
-    /// <summary>The plus-one: child 0 for a physical point, child 1 for a technical one, both hidden.</summary>
+    /// <summary>The plus-one (kept and handed out again, one per training point): child 0 for a physical point, child 1 for a technical one, both hidden.</summary>
     public static readonly Template PowerPopUp = new("PowerPopUp", static world =>
     {
         var obj = new SceneObject(world, "PowerPopUp");
@@ -108,7 +109,7 @@ public static class GymTemplates
         technical.AddComponent(new TextMesh { Text = "+1", Size = 0.5f, Color = TechnicalColor });
         technical.SetActive(false);
         return obj;
-    });
+    }) { Reusable = true };
 
     public static SceneObject Bubble(World world, Transform parent, string name, string icon, Color color)
     {

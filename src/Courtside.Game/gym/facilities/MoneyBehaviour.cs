@@ -3,7 +3,7 @@ using Courtside.Engine.Core;
 namespace Courtside.Game.Gym.Facilities;
 
 /// <summary>A banknote or coin on the gym floor (tag "Money"); the coach adds its value when it collects it.</summary>
-public sealed class MoneyBehaviour : Component
+public sealed class MoneyBehaviour : Component, IReusable
 {
     public const string MoneyTag = "Money";
 
@@ -22,4 +22,7 @@ public sealed class MoneyBehaviour : Component
     }
 
     public void Setup(int level) => Level = level;
+
+    /// <summary>A note handed out again is worth what a new one is until it is set up.</summary>
+    public void PrepareForReuse() => m_Level = 1;
 }
