@@ -45,13 +45,14 @@ public static class GymTemplates
         BallMoveSpeed = 12f,
     };
 
+    // Items come from the dispensers all the time and are used up: kept and handed out again.
     public static readonly Template Basketball = new("Basketball", static world =>
     {
         var obj = ItemRoot(world, "Basketball", 0.2f);
         BallLook(world, obj.Transform);
         obj.AddComponent(new StackableItemBehaviour { ItemKind = StackableItemBehaviour.Type.Basketball, Settings = BallSettings });
         return obj;
-    });
+    }) { Reusable = true };
 
     public static readonly Template WaterBottle = new("WaterBottle", static world =>
     {
@@ -61,7 +62,7 @@ public static class GymTemplates
         SceneKit.Shape(world, "Cap", obj.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.18f, 0), new Vector3(0.08f, 0.06f, 0.08f), White);
         obj.AddComponent(new ConsumableBehaviour { ItemKind = StackableItemBehaviour.Type.WaterBottle, Settings = BottleSettings });
         return obj;
-    });
+    }) { Reusable = true };
 
     public static readonly Template MedBottle = new("MedBottle", static world =>
     {
@@ -73,7 +74,7 @@ public static class GymTemplates
         SceneKit.Shape(world, "Cap", obj.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.16f, 0), new Vector3(0.12f, 0.06f, 0.12f), MedRed);
         obj.AddComponent(new ConsumableBehaviour { ItemKind = StackableItemBehaviour.Type.MedBottle, Settings = BottleSettings });
         return obj;
-    });
+    }) { Reusable = true };
 
     /// <summary>A ball that only looks like one: dribbled and dunked, never carried.</summary>
     public static readonly Template FakeBall = new("FakeBall", static world =>
