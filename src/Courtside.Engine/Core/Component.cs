@@ -33,7 +33,15 @@ public abstract class Component
     public World World => SceneObject.World;
     public GameTime Time => SceneObject.World.Time;
     public string Name => SceneObject.Name;
-    public bool IsDestroyed { get; internal set; }
+    /// <summary>True once destroyed, and while the object waits in the object pool.</summary>
+    public bool IsDestroyed
+    {
+        get => m_Destroyed || (SceneObject != null && SceneObject.InPool);
+        internal set => m_Destroyed = value;
+    }
+
+    /// <summary>Destroyed for good: the world's lists let go of it.</summary>
+    internal bool m_Destroyed;
 
     /// <summary>Whether the component itself is switched on; it runs only while its object is active too.</summary>
     public bool Enabled

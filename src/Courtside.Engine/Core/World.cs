@@ -70,6 +70,7 @@ public sealed class World
         Services = services ?? Services.Quiet();
         Tweens = new TweenManager(this);
         Physics = new PhysicsWorld(this);
+        Pool = new ObjectPool(this);
     }
 
     public GameTime Time { get; } = new();
@@ -80,6 +81,7 @@ public sealed class World
     public Services Services { get; }
     public TweenManager Tweens { get; }
     public PhysicsWorld Physics { get; }
+    public ObjectPool Pool { get; }
     public TemplateRegistry Templates { get; } = new();
     public SceneRegistry Scenes { get; } = new();
 
@@ -189,12 +191,35 @@ public sealed class World
 
     public SceneObject Instantiate(Template template, Transform? parent = null)
     {
+        if (template.Reusable)
+        {
+            var reused = Pool.TakeBack(template, parent);
+            if (reused != null)
+                return reused;
+        }
         using (Construct())
         {
             var root = template.Build(this);
             if (parent != null)
                 root.Transform.SetParent(parent, false);
+            if (template.Reusable)
+                Pool.Track(template, root);
             return root;
+        }
+    }
+
+    /// <summary>Drops what the world still has pending for an object that goes into the pool: its tweens and a delayed destroy.</summary>
+    internal void ForgetObject(SceneObject obj)
+    {
+        Tweens.KillTarget(obj.Transform, false);
+        Tweens.KillTarget(obj, false);
+        var components = obj.m_Components;
+        for (int i = 0; i < components.Count; i++)
+            Tweens.KillTarget(components[i], false);
+        for (int i = m_DelayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (m_DelayedDestroys[i].Target == obj)
+                m_DelayedDestroys.RemoveAt(i);
         }
     }
 
@@ -518,22 +543,29 @@ public sealed class World
         m_ComponentDestroyQueue.Clear();
         // Destroying may request more destroys (OnDestroy handlers); loop until settled.
         for (int i = 0; i < m_DestroyQueue.Count; i++)
-            DestroyNow(m_DestroyQueue[i]);
+        {
+            var obj = m_DestroyQueue[i];
+            // The root of a reusable object goes into the pool instead, unless its hierarchy changed.
+            if (obj.Pooled != null && !obj.m_Destroyed && !obj.InPool && Pool.Store(obj))
+                continue;
+            DestroyNow(obj);
+        }
         m_DestroyQueue.Clear();
         if (m_ComponentsRemoved && (m_DestroyedSinceCompaction >= CompactionThreshold || m_PendingScene != null))
         {
             m_DestroyedSinceCompaction = 0;
-            m_Components.RemoveAll(static c => c.IsDestroyed);
-            m_Updaters.RemoveAll(static c => c.IsDestroyed);
-            m_FixedUpdaters.RemoveAll(static c => c.IsDestroyed);
-            m_LateUpdaters.RemoveAll(static c => c.IsDestroyed);
+            // Only components destroyed for good: pooled ones keep their places for their next life.
+            m_Components.RemoveAll(static c => c.m_Destroyed);
+            m_Updaters.RemoveAll(static c => c.m_Destroyed);
+            m_FixedUpdaters.RemoveAll(static c => c.m_Destroyed);
+            m_LateUpdaters.RemoveAll(static c => c.m_Destroyed);
             m_ComponentsRemoved = false;
         }
     }
 
     private void DestroyNow(SceneObject obj)
     {
-        if (obj.IsDestroyed)
+        if (obj.m_Destroyed)
             return;
         var children = obj.Transform.m_Children;
         for (int i = children.Count - 1; i >= 0; i--)

@@ -59,8 +59,9 @@ public static class GymEconomyKit
         return controller;
     }
 
+    // Thrown by every spectator all the time: kept and handed out again rather than rebuilt.
     public static readonly Template Banknote = new("Banknote", static world => MoneyObject(world, "Banknote", PrimitiveShape.Box,
-        new Vector3(0.5f, 0.04f, 0.26f), BanknoteColor, BanknoteValue, BanknoteValuePerLevel));
+        new Vector3(0.5f, 0.04f, 0.26f), BanknoteColor, BanknoteValue, BanknoteValuePerLevel)) { Reusable = true };
 
     public static readonly Template Coin = new("Coin", static world => MoneyObject(world, "Coin", PrimitiveShape.Cylinder,
         new Vector3(0.45f, 0.08f, 0.45f), CoinColor, CoinValue, 0));

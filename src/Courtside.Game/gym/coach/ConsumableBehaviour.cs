@@ -17,6 +17,12 @@ public class ConsumableBehaviour : StackableItemBehaviour
 
     private TweenHandle m_TurnTween;
 
+    public override void PrepareForReuse()
+    {
+        base.PrepareForReuse();
+        m_TurnTween = default;
+    }
+
     public override void UpdateIdleStackPosition(Vector3 targetPosition)
     {
         var goal = targetPosition + (ItemKind == Type.WaterBottle ? WaterBottleRestOffset : Vector3.Zero);
