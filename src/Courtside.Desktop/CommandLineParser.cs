@@ -6,7 +6,7 @@ namespace Courtside.Desktop;
 public static class CommandLineParser
 {
     public const string Usage =
-        "usage: courtside [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--screenshot PATH] " +
+        "usage: courtside [--version] [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--screenshot PATH] " +
         "[--autoplay] [--seed N] [--size WxH] [--remote-config PATH] [--help]";
 
     /// <summary>What --help prints: the usage line and one line per option.</summary>
@@ -21,6 +21,7 @@ public static class CommandLineParser
         "  --seed N              seed of the random source\n" +
         "  --size WxH            window size (default 540x960, at least 270x480)\n" +
         "  --remote-config PATH  remote configuration file\n" +
+        "  --version             print the version and exit\n" +
         "  --help, -h            print this help and exit\n" +
         "Without a display, run under 'xvfb-run -a' or add --headless.";
 
@@ -51,6 +52,7 @@ public static class CommandLineParser
                     return true;
                 case "--headless":
                 case "--autoplay":
+                case "--version":
                     if (inlineValue != null)
                     {
                         error = $"{name} takes no value";
@@ -58,6 +60,8 @@ public static class CommandLineParser
                     }
                     if (name == "--headless")
                         options.Headless = true;
+                    else if (name == "--version")
+                        options.ShowVersion = true;
                     else
                         options.Autoplay = true;
                     continue;

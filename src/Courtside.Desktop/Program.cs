@@ -1,6 +1,9 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
+using Courtside.Game.Game;
 
 namespace Courtside.Desktop;
 
@@ -14,6 +17,9 @@ public static class Program
 {
     public const string LogFileName = "courtside.log";
 
+    /// <summary>What --version prints and the log's first line starts with.</summary>
+    public static string VersionLine => $"courtside {GameVersion.Current}";
+
     public static int Main(string[] args)
     {
         if (!CommandLineParser.TryParse(args, out var options, out var error))
@@ -26,7 +32,11 @@ public static class Program
             Console.Out.WriteLine(CommandLineParser.Help);
             return 0;
         }
-        // (--version is answered here too, next to --help.)
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(VersionLine);
+            return 0;
+        }
 
         // Problems a run would only meet at its end, or that would crash the window library, are refused before anything starts.
         if (options.ScreenshotPath != null && ScreenshotTarget.Problem(options.ScreenshotPath) is { } screenshotProblem)
@@ -53,6 +63,8 @@ public static class Program
 
         using var log = new Log(toConsole: true);
         log.OpenFile(Path.Combine(dataDir, LogFileName));
+        // The first line of every run says which build it is, for reports that come with a log.
+        log.Info($"{VersionLine} ({RuntimeInformation.RuntimeIdentifier}, {(RuntimeFeature.IsDynamicCodeSupported ? "JIT" : "native code")})");
         using var stop = new StopSignal();
         PrefStore? prefs = null;
         try
@@ -87,7 +99,7 @@ public static class Program
     private static void RunHeadless(LaunchOptions options, GameOptions gameOptions, PrefStore prefs, Log log, StopSignal stop)
     {
         var services = new Services { Options = gameOptions };
-        var session = new GameSession(options.Seed, prefs, log, services, GameStartup.Start, Autopilot(options));
+        var session = new GameSession(options.Seed, prefs, log, services, GameStartup.Start, options.Autoplay);
         HeadlessHost.Run(session, options, stop);
     }
 
@@ -95,10 +107,7 @@ public static class Program
     {
         using var host = new WindowHost(options, log);
         var services = host.CreateServices(gameOptions);
-        var session = new GameSession(options.Seed, prefs, log, services, GameStartup.Start, Autopilot(options));
+        var session = new GameSession(options.Seed, prefs, log, services, GameStartup.Start, options.Autoplay);
         host.Run(session, stop, prefs.LoadProblem);
     }
-
-    private static Func<Courtside.Engine.Core.World, IAutopilot?>? Autopilot(LaunchOptions options) =>
-        options.Autoplay ? world => AutopilotProvider.Create(world, options.Seed) : null;
 }

@@ -42,6 +42,7 @@ public sealed class WindowHost : IDisposable
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Apply(log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.SetClipPlanes(SceneRenderer.NearPlane, SceneRenderer.FarPlane);
         m_Icons = new IconPainter();

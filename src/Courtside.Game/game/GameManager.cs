@@ -104,6 +104,7 @@ public sealed class GameManager : Component
     public static void ResetStatics()
     {
         Instance = null;
+        WindowService = null;
         m_ResolutionPreset = ResolutionPreset.None;
         LevelDataSource = static () => null;
     }

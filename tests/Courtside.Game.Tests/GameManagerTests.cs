@@ -7,7 +7,7 @@ using Courtside.Game.Services;
 namespace Courtside.Game.Tests;
 
 [Collection(GameStaticsCollection.Name)]
-public sealed class SpineGameManagerTests
+public sealed class GameManagerTests
 {
     private const float Frame = 1f / 60;
 
