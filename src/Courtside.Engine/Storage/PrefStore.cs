@@ -37,6 +37,7 @@ public sealed class PrefStore
     private readonly string? m_Path;
     private readonly Log? m_Log;
     private double m_DirtySince = -1;
+    private bool m_BackupProblemLogged;
 
     private PrefStore(string? path, Log? log)
     {
@@ -234,10 +235,22 @@ public sealed class PrefStore
             return; // no good file to keep
         var backup = path + BackupSuffix;
         var temp = backup + TempSuffix;
-        if (File.Exists(temp))
-            File.Delete(temp);
-        File.WriteAllBytes(temp, current);
-        File.Move(temp, backup, overwrite: true);
+        try
+        {
+            if (File.Exists(temp))
+                File.Delete(temp);
+            File.WriteAllBytes(temp, current);
+            File.Move(temp, backup, overwrite: true);
+            m_BackupProblemLogged = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The backup is a spare: without it the save itself is still written.
+            if (!m_BackupProblemLogged)
+                m_Log?.Error($"Could not update the backup {backup}: {e.Message}; the save itself is still written.");
+            m_BackupProblemLogged = true;
+            TryDelete(temp);
+        }
     }
 
     private string SaveProblemText(Exception e)
