@@ -183,6 +183,22 @@ public sealed class PrefStoreDamageTests : IDisposable
     }
 
     [Fact]
+    public void ASaveDamagedWhileRunningDoesNotReplaceTheGoodBackup()
+    {
+        var store = Open();
+        store.SetInt("Coins", 1);
+        store.Flush();
+        store.SetInt("Coins", 2);
+        store.Flush(); // the backup holds 1
+        File.WriteAllText(PrefsPath, "{ damaged by another program");
+
+        store.SetInt("Coins", 3);
+        Assert.True(store.Flush());
+        Assert.Contains("\"Coins\": 1", File.ReadAllText(BackupPath));
+        Assert.Equal(3, Open().GetInt("Coins"));
+    }
+
+    [Fact]
     public void TheLoadProblemIsInPlainWordsWithoutTheParserText()
     {
         File.WriteAllText(PrefsPath, "{\"Coins\": 12");

@@ -176,7 +176,6 @@ public sealed class PrefStore
         return stream.ToArray();
     }
 
-
     /// <summary>
     /// Makes the store durable. Returns false (logs, and sets <see cref="SaveProblem"/>) when the disk
     /// refused or the values could not be written; memory keeps the values and no exception escapes.
@@ -231,8 +230,9 @@ public sealed class PrefStore
     private void WriteBackup()
     {
         var path = m_Path!;
-        if (!BoundedFile.TryRead(path, out var current, out _))
-            return; // no good file to keep
+        // Only a file that reads is worth keeping; an unreadable one must not replace a good backup.
+        if (!BoundedFile.TryRead(path, out var current, out _) || !TryParse(current, new List<KeyValuePair<string, object>>(), out _, new List<string>()))
+            return;
         var backup = path + BackupSuffix;
         var temp = backup + TempSuffix;
         try
