@@ -6,10 +6,12 @@ namespace Courtside.Desktop;
 /// <summary>How the executable starts the game: its scenes and templates, the check of the loaded save, then the first scene.</summary>
 public static class GameStartup
 {
-    public static void Start(World world)
+    public static void Start(World world) => Start(world, remoteConfigPath: null);
+
+    /// <summary>Starts the game with the remote configuration given on the command line, if any.</summary>
+    public static void Start(World world, string? remoteConfigPath)
     {
-        var options = world.Services.Options;
-        GameSetup.Register(world, options.DataDirectory, options.RemoteConfigPath);
+        GameSetup.Register(world, world.Services.Options.DataDirectory, remoteConfigPath);
         // Before any scene reads the save, so a damaged value is never shown or spent.
         Registry.CheckLoadedValues(world.Log);
         world.LoadSceneNow(GameSetup.FirstScene);

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Courtside.Engine.Core;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
@@ -70,11 +71,7 @@ public static class Program
         try
         {
             prefs = PrefStore.Open(dataDir, log);
-            var gameOptions = new GameOptions
-            {
-                DataDirectory = dataDir,
-                RemoteConfigPath = options.RemoteConfigPath == null ? null : Path.GetFullPath(options.RemoteConfigPath),
-            };
+            var gameOptions = new GameOptions { DataDirectory = dataDir };
             if (options.Headless)
                 RunHeadless(options, gameOptions, prefs, log, stop);
             else
@@ -96,10 +93,17 @@ public static class Program
         }
     }
 
+    /// <summary>The game's start with the remote configuration named on the command line.</summary>
+    private static Action<World> StartGame(LaunchOptions options)
+    {
+        string? remoteConfigPath = options.RemoteConfigPath == null ? null : Path.GetFullPath(options.RemoteConfigPath);
+        return world => GameStartup.Start(world, remoteConfigPath);
+    }
+
     private static void RunHeadless(LaunchOptions options, GameOptions gameOptions, PrefStore prefs, Log log, StopSignal stop)
     {
         var services = new Services { Options = gameOptions };
-        var session = new GameSession(options.Seed, prefs, log, services, GameStartup.Start, options.Autoplay);
+        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay);
         HeadlessHost.Run(session, options, stop);
     }
 
@@ -107,7 +111,7 @@ public static class Program
     {
         using var host = new WindowHost(options, log);
         var services = host.CreateServices(gameOptions);
-        var session = new GameSession(options.Seed, prefs, log, services, GameStartup.Start, options.Autoplay);
+        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay);
         host.Run(session, stop, prefs.LoadProblem);
     }
 }

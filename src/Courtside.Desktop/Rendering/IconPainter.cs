@@ -1,4 +1,5 @@
 using System.Numerics;
+using Courtside.Game.Presentation;
 using Raylib_cs;
 
 namespace Courtside.Desktop.Rendering;
@@ -24,9 +25,9 @@ public sealed class IconPainter
     /// <summary>True for names this painter knows; others draw as a plain dot.</summary>
     public static bool Knows(string name) => name switch
     {
-        "coin" or "gear" or "hand" or "lock" or "star" or "bolt" or "water" or "ball" or "close" or "check" or
-        "sound" or "vibration" or "trophy" or "whistle" or "circle" or "plus" or "minus" or "play" or "heart" or
-        "arrow" or "bubble" or "info" => true,
+        IconNames.Coin or IconNames.Gear or IconNames.Hand or IconNames.Lock or IconNames.Star or IconNames.Bolt or IconNames.Water or IconNames.Ball or IconNames.Close or IconNames.Check or
+        IconNames.Sound or IconNames.Vibration or IconNames.Trophy or IconNames.Whistle or IconNames.Circle or IconNames.Plus or IconNames.Minus or IconNames.Play or IconNames.Heart or
+        IconNames.Arrow or IconNames.Bubble or IconNames.Info => true,
         _ => false,
     };
 
@@ -39,27 +40,27 @@ public sealed class IconPainter
         m_Tint = tint;
         switch (name)
         {
-            case "coin": Coin(); break;
-            case "gear": Gear(); break;
-            case "hand": Hand(); break;
-            case "lock": Lock(); break;
-            case "star": Star(Tint(Color.White), 0.95f); break;
-            case "bolt": Bolt(); break;
-            case "water": Water(); break;
-            case "ball": Ball(); break;
-            case "close": Close(); break;
-            case "check": Check(); break;
-            case "sound": Speaker(); break;
-            case "vibration": Vibration(); break;
-            case "trophy": Trophy(); break;
-            case "whistle": Whistle(); break;
-            case "plus": Plus(); break;
-            case "minus": Line(-0.7f, 0, 0.7f, 0, 0.3f, Tint(Color.White)); break;
-            case "play": Triangle(-0.45f, -0.75f, 0.75f, 0f, -0.45f, 0.75f, Tint(Color.White)); break;
-            case "heart": Heart(); break;
-            case "arrow": Arrow(); break;
-            case "bubble": Bubble(); break;
-            case "info": Info(); break;
+            case IconNames.Coin: Coin(); break;
+            case IconNames.Gear: Gear(); break;
+            case IconNames.Hand: Hand(); break;
+            case IconNames.Lock: Lock(); break;
+            case IconNames.Star: Star(Tint(Color.White), 0.95f); break;
+            case IconNames.Bolt: Bolt(); break;
+            case IconNames.Water: Water(); break;
+            case IconNames.Ball: Ball(); break;
+            case IconNames.Close: Close(); break;
+            case IconNames.Check: Check(); break;
+            case IconNames.Sound: Speaker(); break;
+            case IconNames.Vibration: Vibration(); break;
+            case IconNames.Trophy: Trophy(); break;
+            case IconNames.Whistle: Whistle(); break;
+            case IconNames.Plus: Plus(); break;
+            case IconNames.Minus: Line(-0.7f, 0, 0.7f, 0, 0.3f, Tint(Color.White)); break;
+            case IconNames.Play: Triangle(-0.45f, -0.75f, 0.75f, 0f, -0.45f, 0.75f, Tint(Color.White)); break;
+            case IconNames.Heart: Heart(); break;
+            case IconNames.Arrow: Arrow(); break;
+            case IconNames.Bubble: Bubble(); break;
+            case IconNames.Info: Info(); break;
             default: Circle(0, 0, 0.95f, Tint(Color.White)); break;
         }
     }

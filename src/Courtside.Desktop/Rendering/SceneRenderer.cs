@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Presentation;
 using Raylib_cs;
 using EngineCamera = Courtside.Engine.Rendering.Camera;
 using EngineColor = Courtside.Engine.Rendering.Color;
@@ -530,7 +531,7 @@ public sealed class SceneRenderer : IDisposable
         if (size < 2f)
             return;
         float textWidth = m_Text.Measure(text.Text, 0, text.Text.Length, size);
-        bool coin = text.Icon == "coin";
+        bool coin = text.Icon == IconNames.Coin;
         float iconWidth = coin ? size * 0.95f : 0;
         float total = textWidth + iconWidth;
         // Kept whole inside the window, never cut at an edge.
@@ -545,7 +546,7 @@ public sealed class SceneRenderer : IDisposable
             var iconCenter = new Vector2(left + size * 0.42f, center.Y);
             if (outline is { } oc)
                 Raylib.DrawCircleV(iconCenter, size * 0.42f + MathF.Max(1f, size * 0.07f), oc);
-            m_Icons.Draw("coin", iconCenter, size * 0.84f, new RaylibColor((byte)255, (byte)255, (byte)255, color.A));
+            m_Icons.Draw(IconNames.Coin, iconCenter, size * 0.84f, new RaylibColor((byte)255, (byte)255, (byte)255, color.A));
         }
         var rect = new Rectangle(left + iconWidth, center.Y - size * 0.6f, textWidth + 2, size * 1.2f);
         m_Text.Draw(text.Text, rect, size, 0f, 0.5f, color, outline, shadow: false, wrap: false);

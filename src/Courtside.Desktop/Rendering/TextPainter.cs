@@ -1,7 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Logging;
 using Raylib_cs;
-using UiText = Courtside.Engine.UI.Text;
+using Courtside.Game.Presentation;
 
 namespace Courtside.Desktop.Rendering;
 
@@ -88,7 +88,7 @@ public sealed class TextPainter : IDisposable
     }
 
     private static bool IsCoinAt(string text, int i) =>
-        text[i] == '<' && string.CompareOrdinal(text, i, UiText.CoinIcon, 0, UiText.CoinIcon.Length) == 0;
+        text[i] == '<' && string.CompareOrdinal(text, i, IconNames.CoinToken, 0, IconNames.CoinToken.Length) == 0;
 
     /// <summary>Reads the codepoint at <paramref name="i"/>; returns how many chars it used.</summary>
     private static int CodepointAt(string text, int i, out int codepoint)
@@ -113,7 +113,7 @@ public sealed class TextPainter : IDisposable
             if (IsCoinAt(text, i))
             {
                 width += size * CoinAdvance;
-                i += UiText.CoinIcon.Length;
+                i += IconNames.CoinToken.Length;
                 continue;
             }
             i += CodepointAt(text, i, out int cp);
@@ -148,7 +148,7 @@ public sealed class TextPainter : IDisposable
             if (IsCoinAt(text, i))
             {
                 advance = size * CoinAdvance;
-                used = UiText.CoinIcon.Length;
+                used = IconNames.CoinToken.Length;
             }
             else
             {
@@ -225,9 +225,9 @@ public sealed class TextPainter : IDisposable
                     if (shape)
                         Raylib.DrawCircleV(center, coin * 0.5f, color);
                     else if (iconPass)
-                        m_Icons.Draw("coin", center, coin, new Color((byte)255, (byte)255, (byte)255, color.A));
+                        m_Icons.Draw(IconNames.Coin, center, coin, new Color((byte)255, (byte)255, (byte)255, color.A));
                     x += size * CoinAdvance;
-                    i += UiText.CoinIcon.Length;
+                    i += IconNames.CoinToken.Length;
                     continue;
                 }
                 i += CodepointAt(text, i, out int cp);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
+using Courtside.Game.Presentation;
 using Raylib_cs;
 using UiImage = Courtside.Engine.UI.Image;
 using UiText = Courtside.Engine.UI.Text;
@@ -141,7 +142,7 @@ public sealed class UiRenderer
                 Raylib.DrawRing(center, radius * (1f - Math.Clamp(image.RingThickness, 0.01f, 1f)), radius, 0, 360, Segments(radius) * 4, color);
                 break;
             case ImageShape.Icon:
-                m_Icons.Draw(image.Icon ?? "circle", center, MathF.Min(r.Width, r.Height), color);
+                m_Icons.Draw(image.Icon ?? IconNames.Circle, center, MathF.Min(r.Width, r.Height), color);
                 break;
         }
         _ = scale;
@@ -222,7 +223,7 @@ public sealed class UiRenderer
         if (image.Shape == ImageShape.Icon)
         {
             var center = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f + drop * 0.6f);
-            m_Icons.Draw(image.Icon ?? "circle", center, MathF.Min(r.Width, r.Height), new Color((byte)20, (byte)24, (byte)60, (byte)(alpha * 70)));
+            m_Icons.Draw(image.Icon ?? IconNames.Circle, center, MathF.Min(r.Width, r.Height), new Color((byte)20, (byte)24, (byte)60, (byte)(alpha * 70)));
         }
     }
 

@@ -1,134 +1,108 @@
 using Courtside.Engine.Animation;
 using Courtside.Game.Gym.Training;
+using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Content;
 
 /// <summary>
-/// The animation controllers of the gym's figures. Clip lengths and event moments pace the training:
-/// a dribbling athlete earns a point per dribble clip, a lifter per fitness tick, a shooter at the
-/// release frame of the shot.
+/// The animation controllers of the gym's figures, read from <c>assets/animators.json</c>. Clip
+/// lengths and event moments pace the training: a dribbling athlete earns a point per dribble clip,
+/// a lifter per fitness tick, a shooter at the release frame of the shot. Every call builds a fresh
+/// controller; the table is read and checked once.
 /// </summary>
 public static class AnimationControllers
 {
-    public const float WalkClip = 0.8f;
-    public const float IdleBallClip = 1f;
-    public const float ShootClip = 1.1f;
-    public const float ShootRelease = 0.45f;
-    public const float PassClip = 0.9f;
-    public const float PassRelease = 0.4f;
-    public const float DrinkClip = 1.8f;
-    public const float DrinkFinished = 0.95f;
-    public const float TiredClip = 1.4f;
-    public const float BikeClip = 0.9f;
-    public const float TreadmillClip = 0.6f;
-    public const float WeightClip = 2.4f;
-    public const float WeightPickUp = 0.08f;
-    public const float WeightPutDown = 0.92f;
-    public const float SleepClip = 3f;
-    public const float DribbleClip = 1.8f;
-    public const float DribblePoint = 0.9f;
-    public const float RunDribbleClip = 0.5f;
-    public const float DunkClip = 1.3f;
-    public const float DunkMoment = 0.4f;
-    public const float DunkEnd = 0.95f;
-    public const float CatchClip = 0.7f;
-    public const float TackleClip = 2f;
-    public const float TacklePoint = 0.5f;
-    public const float NetClip = 0.6f;
-    public const float Fade = 0.15f;
+    public const string FileName = "animators.json";
 
-    public static AnimatorController Athlete()
+    /// <summary>The state behaviours a state may name in the table.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<StateBehaviour>> Behaviours = new Dictionary<string, Func<StateBehaviour>>
     {
-        var c = new AnimatorController("Athlete");
-        c.AddFloat("WalkBlend", 0f);
-        c.AddState("MovementTree", WalkClip);
-        c.AddState("IdleBall", IdleBallClip);
-        c.AddState("Shoot", ShootClip, loop: false).AddEvent(ShootRelease, CharacterAnimationBehaviour.ShootEvent);
-        c.AddState("Pass", PassClip, loop: false).AddEvent(PassRelease, CharacterAnimationBehaviour.PassEvent);
-        c.AddState("Drink", DrinkClip, loop: false).AddEvent(DrinkFinished, CharacterAnimationBehaviour.DrinkEvent);
-        c.AddState("Tired", TiredClip);
-        c.AddState("Bike", BikeClip);
-        c.AddState("Treadmill", TreadmillClip);
-        c.AddState("Weight", WeightClip)
-            .AddEvent(WeightPickUp, CharacterAnimationBehaviour.GetWeightEvent)
-            .AddEvent(WeightPutDown, CharacterAnimationBehaviour.LoseWeightEvent)
-            .AddBehaviour(new LoseWeightAnimationBehaviour());
-        c.AddState("Sleep", SleepClip);
-        c.AddState("DribbleBall", DribbleClip)
-            .AddEvent(DribblePoint, CharacterAnimationBehaviour.DribbleEvent)
-            .AddBehaviour(new FakeBallAnimationBehaviour());
-        c.AddState("RunNDribble", RunDribbleClip).AddBehaviour(new FakeBallAnimationBehaviour());
-        c.AddState("Dunk", DunkClip, loop: false)
-            .AddEvent(DunkMoment, CharacterAnimationBehaviour.DunkEvent)
-            .AddEvent(DunkEnd, CharacterAnimationBehaviour.EndDunkEvent)
-            .AddBehaviour(new FakeBallAnimationBehaviour());
-        c.AddState("Catch", CatchClip, loop: false);
-        c.AddState("Training1", TackleClip).AddEvent(TacklePoint, CharacterAnimationBehaviour.DribbleEvent);
-        c.SetDefaultState("MovementTree");
+        ["LoseWeight"] = static () => new LoseWeightAnimationBehaviour(),
+        ["FakeBall"] = static () => new FakeBallAnimationBehaviour(),
+    };
 
-        // Triggers win in this order when several are set on one frame.
-        c.AddAnyStateTransition("Tired", "Tired", Fade);
-        c.AddAnyStateTransition("Drink", "Drink", Fade);
-        c.AddAnyStateTransition("Shoot", "Shoot", Fade);
-        c.AddAnyStateTransition("Pass", "Pass", Fade);
-        c.AddAnyStateTransition("Catch", "Catch", Fade);
-        c.AddAnyStateTransition("IdleBall", "IdleBall", Fade);
-        c.AddAnyStateTransition("Bike", "Bike", Fade);
-        c.AddAnyStateTransition("Treadmill", "Treadmill", Fade);
-        c.AddAnyStateTransition("Weight", "Weight", Fade);
-        c.AddAnyStateTransition("Sleep", "Sleep", Fade);
-        c.AddAnyStateTransition("DribbleBall", "DribbleBall", Fade);
-        c.AddAnyStateTransition("RunNDribble", "RunNDribble", Fade);
-        c.AddAnyStateTransition("Dunk", "Dunk", 0.05f);
-        c.AddAnyStateTransition("Training1", "Training1", Fade);
-        c.AddExitTransition("Shoot", "IdleBall", Fade);
-        c.AddExitTransition("Pass", "IdleBall", Fade);
-        c.AddExitTransition("Catch", "IdleBall", Fade);
-        c.AddExitTransition("Drink", "MovementTree", Fade);
-        c.AddExitTransition("Dunk", "MovementTree", Fade);
-        return c;
-    }
+    private static readonly Dictionary<string, AnimatorControllerData> s_Table = Check(FileName, DataFile.Load(FileName, AnimatorJsonContext.Default.DictionaryStringAnimatorControllerData));
 
-    public static AnimatorController Coach()
-    {
-        var c = new AnimatorController("Coach");
-        c.AddFloat("WalkBlend", -1f);
-        c.AddFloat("StackBlend", 1f);
-        c.AddState("MovementTree", WalkClip);
-        return c;
-    }
+    public static AnimatorController Athlete() => Build(AnimatorNames.Athlete);
 
-    public static AnimatorController Masseuse()
-    {
-        var c = new AnimatorController("Masseuse");
-        c.AddFloat("Massage", 0f);
-        c.AddState("MovementTree", WalkClip);
-        return c;
-    }
+    public static AnimatorController Coach() => Build(AnimatorNames.Coach);
+
+    public static AnimatorController Masseuse() => Build(AnimatorNames.Masseuse);
 
     /// <summary>The tackle partner mirrors the athlete's drill and rests when the athlete is tired.</summary>
-    public static AnimatorController Partner()
+    public static AnimatorController Partner() => Build(AnimatorNames.Partner);
+
+    public static AnimatorController Net() => Build(AnimatorNames.Net);
+
+    /// <summary>The clip length of a state of a controller in the table, in seconds.</summary>
+    public static float ClipLength(string controller, string state)
     {
-        var c = new AnimatorController("Partner");
-        c.AddFloat("WalkBlend", 0f);
-        c.AddState("MovementTree", WalkClip);
-        c.AddState("Training1", TackleClip);
-        c.AddState("Tired", TiredClip);
-        c.AddAnyStateTransition("Training1", "Training1", Fade);
-        c.AddAnyStateTransition("Tired", "Tired", Fade);
-        return c;
+        foreach (var s in Data(controller).States)
+            if (s.Name == state)
+                return s.Length;
+        throw new DataFileException(FileName, "$." + controller + ".states", "has no state " + state);
     }
 
-    public static AnimatorController Net()
+    public static AnimatorController Build(string name) => Build(FileName, name, Data(name));
+
+    /// <summary>Reads a controller table from <paramref name="directory"/> and checks that every controller builds.</summary>
+    public static Dictionary<string, AnimatorControllerData> Load(string directory, string fileName) =>
+        Check(fileName, DataFile.Load(directory, fileName, AnimatorJsonContext.Default.DictionaryStringAnimatorControllerData));
+
+    private static AnimatorControllerData Data(string name) =>
+        s_Table.TryGetValue(name, out var data) ? data : throw new DataFileException(FileName, "$." + name, "is missing");
+
+    private static Dictionary<string, AnimatorControllerData> Check(string fileName, Dictionary<string, AnimatorControllerData> table)
     {
-        var c = new AnimatorController("Net");
-        c.AddState("Idle", 1f);
-        c.AddState("Basket", NetClip, loop: false);
-        c.AddState("Dunk", NetClip, loop: false);
-        c.AddAnyStateTransition("Basket", "Basket", 0f);
-        c.AddAnyStateTransition("Dunk", "Dunk", 0f);
-        c.AddExitTransition("Basket", "Idle", 0f);
-        c.AddExitTransition("Dunk", "Idle", 0f);
+        foreach (var (name, data) in table)
+            Build(fileName, name, data);
+        return table;
+    }
+
+    private static AnimatorController Build(string fileName, string name, AnimatorControllerData data)
+    {
+        string at = "$." + name;
+        var c = new AnimatorController(name);
+        DataFile.Require(data.States.Length > 0, fileName, at + ".states", "lists no state");
+        for (int i = 0; i < data.Floats.Length; i++)
+            c.AddFloat(data.Floats[i].Name, data.Floats[i].Value);
+        for (int i = 0; i < data.States.Length; i++)
+        {
+            var s = data.States[i];
+            string field = $"{at}.states[{i}]";
+            DataFile.Require(s.Length >= 0f, fileName, field + ".length", "is negative");
+            DataFile.Require(c.FindState(s.Name) == null && s.Name != AnimatorController.AnyState, fileName, field + ".name", $"\"{s.Name}\" is not a new state name");
+            var state = c.AddState(s.Name, s.Length, s.Loop);
+            for (int e = 0; e < s.Events.Length; e++)
+            {
+                var ev = s.Events[e];
+                DataFile.Require(ev.At is >= 0f and <= 1f, fileName, $"{field}.events[{e}].at", "is not a fraction of the clip (0 to 1)");
+                state.AddEvent(ev.At, ev.Name);
+            }
+            for (int b = 0; b < s.Behaviours.Length; b++)
+            {
+                DataFile.Require(Behaviours.TryGetValue(s.Behaviours[b], out var make), fileName, $"{field}.behaviours[{b}]", $"\"{s.Behaviours[b]}\" is not a state behaviour");
+                state.AddBehaviour(make!());
+            }
+        }
+        if (data.Default != null)
+        {
+            DataFile.Require(c.FindState(data.Default) != null, fileName, at + ".default", $"names no state (\"{data.Default}\")");
+            c.SetDefaultState(data.Default);
+        }
+        for (int i = 0; i < data.AnyState.Length; i++)
+        {
+            var t = data.AnyState[i];
+            DataFile.Require(c.FindState(t.To) != null, fileName, $"{at}.anyState[{i}].to", $"names no state (\"{t.To}\")");
+            c.AddAnyStateTransition(t.To, t.Trigger ?? t.To, t.Fade ?? data.Fade);
+        }
+        for (int i = 0; i < data.Exits.Length; i++)
+        {
+            var t = data.Exits[i];
+            DataFile.Require(t.From != null && c.FindState(t.From) != null, fileName, $"{at}.exits[{i}].from", $"names no state (\"{t.From}\")");
+            DataFile.Require(c.FindState(t.To) != null, fileName, $"{at}.exits[{i}].to", $"names no state (\"{t.To}\")");
+            c.AddExitTransition(t.From!, t.To, t.Fade ?? data.Fade);
+        }
         return c;
     }
 }

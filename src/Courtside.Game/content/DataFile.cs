@@ -16,9 +16,13 @@ public static class DataFile
     public static string PathOf(string fileName) => Path.Combine(AssetsDirectory, fileName);
 
     /// <summary>Reads <paramref name="fileName"/> (relative to the assets folder) as a <typeparamref name="T"/>.</summary>
-    public static T Load<T>(string fileName, JsonTypeInfo<T> typeInfo) where T : class
+    public static T Load<T>(string fileName, JsonTypeInfo<T> typeInfo) where T : class =>
+        Load(AssetsDirectory, fileName, typeInfo);
+
+    /// <summary>Reads <paramref name="fileName"/> from <paramref name="directory"/>: a fixture folder, or the assets folder.</summary>
+    public static T Load<T>(string directory, string fileName, JsonTypeInfo<T> typeInfo) where T : class
     {
-        var path = PathOf(fileName);
+        var path = Path.Combine(directory, fileName);
         string text;
         try
         {

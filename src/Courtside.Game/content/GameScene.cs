@@ -55,8 +55,8 @@ public static class GameScene
                 Speed = 5f,
                 Size = 0.14f,
                 Gravity = 5f,
-                Color = i % 2 == 0 ? Palette.Accent : Color.Hex("#3D8BFF"),
-                SecondColor = Color.Hex("#FFC83D"),
+                Color = i % 2 == 0 ? Palette.Accent : Palette.Blue,
+                SecondColor = Palette.Gold,
             });
             burst.SetActive(false);
             manager.Confettis.Add(burst);

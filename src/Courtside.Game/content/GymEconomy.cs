@@ -48,9 +48,6 @@ public static class GymEconomy
     public const float PassiveCoinSeconds = 5f;
     public const int PassiveCoinsPerPile = 4;
 
-    public static readonly Color ClosedFloor = Color.Hex("#7D8591");
-    public static readonly Color BarrierColor = Color.Hex("#C44536");
-
     public static string AreaNodeName(int area) => "Area" + area;
 
     /// <summary>The middle of the floor that area n's stations use.</summary>
@@ -203,15 +200,15 @@ public static class GymEconomy
         TrainingAreaBehaviour[]? lockTargets = null, Vector3? padAt = null)
     {
         var tiles = SceneKit.Shape(world, id + "Floor", parent, PrimitiveShape.Box, center + new Vector3(0, 0.005f, 0),
-            new Vector3(size.X, 0.01f, size.Z), ClosedFloor);
+            new Vector3(size.X, 0.01f, size.Z), Palette.ClosedFloor);
         var open = new Material(Palette.Floor.WithAlpha(0f), id + "Open");
         var zoneObject = SceneKit.Node(world, id, parent, Vector3.Zero);
         // The barrier keeps the coach off a closed floor: a low wall along its front edge.
-        SceneKit.Wall(world, "Barrier", zoneObject.Transform, center + new Vector3(0, 0.3f, -size.Z / 2), new Vector3(size.X, 0.6f, 0.2f), BarrierColor);
+        SceneKit.Wall(world, "Barrier", zoneObject.Transform, center + new Vector3(0, 0.3f, -size.Z / 2), new Vector3(size.X, 0.6f, 0.2f), Palette.Barrier);
         var structure = new PurchaseAreaStructure { Id = id, Price = price, LockTargets = lockTargets ?? Array.Empty<TrainingAreaBehaviour>() };
         if (padAt is { } padPosition)
         {
-            var pad = GymEconomyKit.Pad(world, id + "Pad", zoneObject.Transform, padPosition, "Zone", GymEconomyKit.RingColor, lockable: lockTargets != null);
+            var pad = GymEconomyKit.Pad(world, id + "Pad", zoneObject.Transform, padPosition, "Zone", Palette.Ring, lockable: lockTargets != null);
             structure.UiParent = pad.Display;
             structure.PriceText = pad.PriceText;
             structure.Outline = pad.Ring;
@@ -249,8 +246,8 @@ public static class GymEconomy
 
     private static void AssistantRig(World world, Transform parent)
     {
-        SceneKit.Shape(world, "Body", parent, PrimitiveShape.Capsule, new Vector3(0, 0.8f, 0), new Vector3(0.6f, 0.8f, 0.5f), Color.Hex("#264653"));
-        SceneKit.Shape(world, "Head", parent, PrimitiveShape.Sphere, new Vector3(0, 1.75f, 0), new Vector3(0.4f, 0.4f, 0.4f), GymEconomyKit.SkinColor);
+        SceneKit.Shape(world, "Body", parent, PrimitiveShape.Capsule, new Vector3(0, 0.8f, 0), new Vector3(0.6f, 0.8f, 0.5f), Palette.AssistantShirt);
+        SceneKit.Shape(world, "Head", parent, PrimitiveShape.Sphere, new Vector3(0, 1.75f, 0), new Vector3(0.4f, 0.4f, 0.4f), Palette.SpectatorSkin);
         SceneKit.Shape(world, "Cap", parent, PrimitiveShape.Cylinder, new Vector3(0, 1.97f, 0), new Vector3(0.42f, 0.08f, 0.42f), Palette.Accent);
     }
 
@@ -259,7 +256,7 @@ public static class GymEconomy
     {
         var holder = SceneKit.Node(world, name, parent, position);
         holder.SetActive(false);
-        var pad = GymEconomyKit.Pad(world, "Pad", holder.Transform, Vector3.Zero, "Upgrade", GymEconomyKit.UpgradeRingColor, lockable: false);
+        var pad = GymEconomyKit.Pad(world, "Pad", holder.Transform, Vector3.Zero, "Upgrade", Palette.UpgradeRing, lockable: false);
         pad.PriceText.Text = name == "CoachUpgrades" ? "COACH" : "HELPERS";
         pad.PriceText.Icon = null;
         pad.Root.AddComponent(new AreaUpgradeBehaviour { TrainingAreaBehaviour = area });

@@ -1,3 +1,4 @@
+using Courtside.Game.Presentation;
 using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
@@ -33,16 +34,7 @@ public static class GymEconomyKit
     public const float ThrowClipLength = 0.9f;
     public const float CreateMoneyTime = 0.35f;
     public const float ThrowMoneyTime = 0.65f;
-
-    public static readonly Color PadColor = Color.Hex("#3E4A59");
-    public static readonly Color RingColor = Color.Hex("#FFD23F");
-    public static readonly Color UpgradeRingColor = Color.Hex("#7CE577");
-    public static readonly Color TribuneColor = Color.Hex("#5B6C8F");
-    public static readonly Color BanknoteColor = Color.Hex("#4CAF50");
-    public static readonly Color CoinColor = Color.Hex("#FFC83D");
-    public static readonly Color HatColor = Color.Hex("#E63946");
-    public static readonly Color SkinColor = Color.Hex("#F1C27D");
-    public static readonly Color[] ShirtColors = { Color.Hex("#E76F51"), Color.Hex("#2A9D8F") };
+    public static readonly Color[] ShirtColors = { Palette.SpectatorShirt1, Palette.SpectatorShirt2 };
 
     /// <summary>Idle, and a throw whose events create the note and then let it go. Built once: it is asset data, shared by every world.</summary>
     public static readonly AnimatorController SpectatorController = BuildSpectatorController();
@@ -61,16 +53,16 @@ public static class GymEconomyKit
 
     // Thrown by every spectator all the time: kept and handed out again rather than rebuilt.
     public static readonly Template Banknote = new("Banknote", static world => MoneyObject(world, "Banknote", PrimitiveShape.Box,
-        new Vector3(0.5f, 0.04f, 0.26f), BanknoteColor, BanknoteValue, BanknoteValuePerLevel)) { Reusable = true };
+        new Vector3(0.5f, 0.04f, 0.26f), Palette.Banknote, BanknoteValue, BanknoteValuePerLevel)) { Reusable = true };
 
     public static readonly Template Coin = new("Coin", static world => MoneyObject(world, "Coin", PrimitiveShape.Cylinder,
-        new Vector3(0.45f, 0.08f, 0.45f), CoinColor, CoinValue, 0));
+        new Vector3(0.45f, 0.08f, 0.45f), Palette.Gold, CoinValue, 0));
 
     public static readonly Template HatEffect = new("HatEffect", static world =>
     {
         var effect = new SceneObject(world, "HatEffect");
         effect.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
-        effect.AddComponent(new ParticleBurst { Count = 18, Lifetime = 0.8f, Speed = 2f, Size = 0.08f, Color = HatColor, SecondColor = RingColor });
+        effect.AddComponent(new ParticleBurst { Count = 18, Lifetime = 0.8f, Speed = 2f, Size = 0.08f, Color = Palette.HomeJersey, SecondColor = Palette.Ring });
         return effect;
     });
 
@@ -96,11 +88,11 @@ public static class GymEconomyKit
         var animator = root.AddComponent(new Animator());
         animator.Controller = SpectatorController;
         SceneKit.Shape(world, "Body", root.Transform, PrimitiveShape.Capsule, new Vector3(0, 0.35f, 0), new Vector3(0.36f, 0.35f, 0.3f), shirt);
-        SceneKit.Shape(world, "Head", root.Transform, PrimitiveShape.Sphere, new Vector3(0, 0.8f, 0), new Vector3(0.26f, 0.26f, 0.26f), SkinColor);
+        SceneKit.Shape(world, "Head", root.Transform, PrimitiveShape.Sphere, new Vector3(0, 0.8f, 0), new Vector3(0.26f, 0.26f, 0.26f), Palette.SpectatorSkin);
         var arm = SceneKit.Node(world, "RightArm", root.Transform, new Vector3(0.22f, 0.55f, 0));
         SceneKit.Shape(world, "UpperArm", arm.Transform, PrimitiveShape.Capsule, new Vector3(0, -0.15f, 0), new Vector3(0.1f, 0.16f, 0.1f), shirt);
         var hand = SceneKit.Node(world, "RightHand", arm.Transform, new Vector3(0, -0.32f, 0));
-        var hat = SceneKit.Shape(world, "Hat", root.Transform, PrimitiveShape.Cone, new Vector3(0, 1.02f, 0), new Vector3(0.28f, 0.22f, 0.28f), HatColor);
+        var hat = SceneKit.Shape(world, "Hat", root.Transform, PrimitiveShape.Cone, new Vector3(0, 1.02f, 0), new Vector3(0.28f, 0.22f, 0.28f), Palette.HomeJersey);
         hat.SetActive(false);
         root.AddComponent(new SpectatorBehaviour
         {
@@ -122,15 +114,15 @@ public static class GymEconomyKit
         var root = SceneKit.Node(world, name, parent, localPosition);
         var trigger = SceneKit.Trigger(root, tag, new Vector3(PadRadius * 2, PadTriggerHeight, PadRadius * 2), new Vector3(0, PadTriggerHeight / 2, 0));
         var display = SceneKit.Node(world, "Display", root.Transform, Vector3.Zero);
-        SceneKit.Shape(world, "Base", display.Transform, PrimitiveShape.Disc, new Vector3(0, 0.02f, 0), new Vector3(PadRadius * 2, 1, PadRadius * 2), PadColor);
+        SceneKit.Shape(world, "Base", display.Transform, PrimitiveShape.Disc, new Vector3(0, 0.02f, 0), new Vector3(PadRadius * 2, 1, PadRadius * 2), Palette.Pad);
         var ringObject = SceneKit.Node(world, "Ring", display.Transform, new Vector3(0, 0.03f, 0));
         var ringMaterial = new Material(ringColor, name + "Ring") { Unlit = true };
         ringMaterial.SetFloat(RingRenderer.Arc2, 360f);
         var ring = ringObject.AddComponent(new RingRenderer { Material = ringMaterial, Radius = PadRadius, Thickness = 0.14f });
         var textObject = SceneKit.Node(world, "Price", display.Transform, new Vector3(0, PriceTextHeight, 0));
-        var text = textObject.AddComponent(new TextMesh { Size = PriceTextSize, Icon = "coin", Color = Color.White });
+        var text = textObject.AddComponent(new TextMesh { Size = PriceTextSize, Icon = IconNames.Coin, Color = Color.White });
         var lockObject = SceneKit.Node(world, "Lock", display.Transform, new Vector3(0, PriceTextHeight, 0));
-        lockObject.AddComponent(new Billboard { Icon = "lock", Size = new Vector2(0.7f, 0.7f), Color = Color.White, Background = Palette.Locked });
+        lockObject.AddComponent(new Billboard { Icon = IconNames.Lock, Size = new Vector2(0.7f, 0.7f), Color = Color.White, Background = Palette.Locked });
         lockObject.SetActive(lockable);
         return new PricePad(root, display, text, ring, trigger, lockObject);
     }
@@ -144,8 +136,8 @@ public static class GymEconomyKit
     {
         var root = SceneKit.Node(world, id, parent, position);
         float width = columns * TribuneSeatSpacing + 0.4f;
-        var normal = new Material(TribuneColor, id + "Normal");
-        var seeThrough = new Material(TribuneColor.WithAlpha(0.35f), id + "SeeThrough");
+        var normal = new Material(Palette.Tribune, id + "Normal");
+        var seeThrough = new Material(Palette.Tribune.WithAlpha(0.35f), id + "SeeThrough");
         var body = new MeshRenderer[rows - 1];
         MeshRenderer? front = null;
         var seats = new Transform[rows * columns];
@@ -168,15 +160,15 @@ public static class GymEconomyKit
             }
         }
 
-        var pad = Pad(world, "Purchase", root.Transform, new Vector3(0, 0, -TribunePadDistance), "Tribune", RingColor, lockable: false);
+        var pad = Pad(world, "Purchase", root.Transform, new Vector3(0, 0, -TribunePadDistance), "Tribune", Palette.Ring, lockable: false);
 
         // The upgrade pad lives in a holder that the purchase hands to the scene; the pad itself waits for its zone.
         var holder = SceneKit.Node(world, id + "Upgrade", root.Transform, new Vector3(upgradeSide, 0, -TribunePadDistance));
         holder.SetActive(false);
-        var upgradePad = Pad(world, "UpgradePad", holder.Transform, Vector3.Zero, "UpgradeArea", UpgradeRingColor, lockable: false);
+        var upgradePad = Pad(world, "UpgradePad", holder.Transform, Vector3.Zero, "UpgradeArea", Palette.UpgradeRing, lockable: false);
         upgradePad.Root.SetActive(false);
         var levelObject = SceneKit.Node(world, "Level", upgradePad.Display.Transform, new Vector3(0, PriceTextHeight + 0.55f, 0));
-        var levelText = levelObject.AddComponent(new TextMesh { Size = 0.4f, Color = UpgradeRingColor });
+        var levelText = levelObject.AddComponent(new TextMesh { Size = 0.4f, Color = Palette.UpgradeRing });
         var upgrade = upgradePad.Root.AddComponent(new UpgradeParent());
         upgrade.UpgradeAreaStructure = new UpgradeAreaStructure
         {
@@ -232,7 +224,7 @@ public static class GymEconomyKit
         SceneObject stations, bool isPlayerUpgrade = false, TrainingAreaBehaviour[]? lockTargets = null, ZoneAreaBehaviour? zone = null)
     {
         bool lockable = lockTargets != null && lockTargets.Length > 0;
-        var pad = Pad(world, id, parent, padPosition, "TrainingArea", RingColor, lockable);
+        var pad = Pad(world, id, parent, padPosition, "TrainingArea", Palette.Ring, lockable);
         stations.SetActive(false);
         return pad.Root.AddComponent(new TrainingAreaBehaviour
         {

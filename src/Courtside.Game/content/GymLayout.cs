@@ -1,3 +1,4 @@
+using Courtside.Game.Presentation;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
@@ -20,14 +21,9 @@ public static class GymLayout
 {
     public static readonly Vector3 CoachStart = new(0, 0, 1.5f);
 
-    public static readonly Color HomeJersey = Color.Hex("#E63946");
-    public static readonly Color HomeTrim = Color.Hex("#FFFFFF");
-    public static readonly Color HomeShorts = Color.Hex("#1D3557");
-    public static readonly Color BibJersey = Color.Hex("#F4D35E");
+    private static RigBuilder.Look Player(int n) => new(Palette.HomeJersey, Palette.White, Palette.HomeShorts, n % 2 == 0 ? Palette.Skin : Palette.DarkSkin, Number: n);
 
-    private static RigBuilder.Look Player(int n) => new(HomeJersey, HomeTrim, HomeShorts, n % 2 == 0 ? RigBuilder.Skin : RigBuilder.DarkSkin, Number: n);
-
-    private static readonly RigBuilder.Look Partner = new(BibJersey, HomeShorts, Color.Hex("#4A4E69"), RigBuilder.Skin);
+    private static readonly RigBuilder.Look Partner = new(Palette.BibJersey, Palette.HomeShorts, Palette.PartnerShorts, Palette.Skin);
 
     public static void Build(World world, Transform gym)
     {
@@ -44,8 +40,8 @@ public static class GymLayout
 
     private static void BuildArea1(World world, Transform area)
     {
-        GymPieces.Dispenser(world, area, "BallDispenser1", new Vector3(-1.2f, 0, 3.6f), GymTemplates.Basketball, GymTemplates.BallOrange, "ball");
-        GymPieces.Dispenser(world, area, "WaterDispenser1", new Vector3(2.0f, 0, 3.6f), GymTemplates.WaterBottle, GymTemplates.WaterBlue, "water");
+        GymPieces.Dispenser(world, area, "BallDispenser1", new Vector3(-1.2f, 0, 3.6f), GymTemplates.Basketball, Palette.BallOrange, IconNames.Ball);
+        GymPieces.Dispenser(world, area, "WaterDispenser1", new Vector3(2.0f, 0, 3.6f), GymTemplates.WaterBottle, Palette.WaterBlue, IconNames.Water);
         GymPieces.Bin(world, area, "Bin1", new Vector3(3.4f, 0, 8.4f));
         GymStations.BallRack(world, area, "Athlete1", new Vector3(-2.6f, 0, 5.6f), 0, 1, 3.6f, Player(1));
         GymStations.Dribble(world, area, "Athlete2", new Vector3(1.2f, 0, 6.8f), 180f, 1, Player(2));
@@ -53,7 +49,7 @@ public static class GymLayout
 
     private static void BuildArea2(World world, Transform area)
     {
-        GymPieces.Dispenser(world, area, "WaterDispenser2", new Vector3(-0.2f, 0, 13.4f), GymTemplates.WaterBottle, GymTemplates.WaterBlue, "water");
+        GymPieces.Dispenser(world, area, "WaterDispenser2", new Vector3(-0.2f, 0, 13.4f), GymTemplates.WaterBottle, Palette.WaterBlue, IconNames.Water);
         GymPieces.Bin(world, area, "Bin2", new Vector3(2.6f, 0, 13.4f));
         GymStations.WeightMachine(world, area, "Athlete3", new Vector3(-4.2f, 0, 16.6f), 180f, 2, Player(3));
         GymStations.Treadmill(world, area, "Athlete4", new Vector3(-1.6f, 0, 17f), 180f, 2, Player(4));
@@ -63,8 +59,8 @@ public static class GymLayout
 
     private static void BuildArea3(World world, Transform area)
     {
-        GymPieces.Dispenser(world, area, "MedDispenser3", new Vector3(-3.9f, 0, 25f), GymTemplates.MedBottle, GymTemplates.MedRed, "plus");
-        GymPieces.Dispenser(world, area, "WaterDispenser3", new Vector3(-1.2f, 0, 25f), GymTemplates.WaterBottle, GymTemplates.WaterBlue, "water");
+        GymPieces.Dispenser(world, area, "MedDispenser3", new Vector3(-3.9f, 0, 25f), GymTemplates.MedBottle, Palette.MedRed, IconNames.Plus);
+        GymPieces.Dispenser(world, area, "WaterDispenser3", new Vector3(-1.2f, 0, 25f), GymTemplates.WaterBottle, Palette.WaterBlue, IconNames.Water);
         GymPieces.Bin(world, area, "Bin3", new Vector3(0.6f, 0, 21.2f));
         GymStations.Bed(world, area, "Athlete7", new Vector3(-6.4f, 0, 25.2f), 0, 3, Player(7));
         GymStations.PassingMachine(world, area, "Athlete8", new Vector3(-3.4f, 0, 21.8f), 90f, 3, 3.2f, Player(8));
@@ -72,8 +68,8 @@ public static class GymLayout
 
     private static void BuildArea4(World world, Transform area)
     {
-        GymPieces.Dispenser(world, area, "BallDispenser4", new Vector3(1.6f, 0, 24.6f), GymTemplates.Basketball, GymTemplates.BallOrange, "ball");
-        GymPieces.Dispenser(world, area, "WaterDispenser4", new Vector3(5f, 0, 23.8f), GymTemplates.WaterBottle, GymTemplates.WaterBlue, "water");
+        GymPieces.Dispenser(world, area, "BallDispenser4", new Vector3(1.6f, 0, 24.6f), GymTemplates.Basketball, Palette.BallOrange, IconNames.Ball);
+        GymPieces.Dispenser(world, area, "WaterDispenser4", new Vector3(5f, 0, 23.8f), GymTemplates.WaterBottle, Palette.WaterBlue, IconNames.Water);
         GymPieces.Bin(world, area, "Bin4", new Vector3(5f, 0, 21.1f));
         GymStations.BallRack(world, area, "Athlete9", new Vector3(3.3f, 0, 21.4f), 0, 4, 3.6f, Player(9));
         GymStations.Dunk(world, area, "Athlete10", new Vector3(7.2f, 0, 21.2f), 0, 4, 3.8f, Player(10));

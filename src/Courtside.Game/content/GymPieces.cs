@@ -17,26 +17,20 @@ public static class GymPieces
 {
     public const float RimHeight = 3.05f;
     public const float RingRadius = 0.85f;
-    public static readonly Color Metal = Color.Hex("#5B6270");
-    public static readonly Color DarkMetal = Color.Hex("#363B45");
-    public static readonly Color Board = Color.Hex("#F7F9FC");
-    public static readonly Color Rim = Color.Hex("#FF5A1F");
-    public static readonly Color BinGreen = Color.Hex("#3F9D5A");
-    public static readonly Color Crate = Color.Hex("#B9804B");
 
     /// <summary>A hoop standing at <paramref name="floor"/>, its board behind and its rim toward its forward axis.</summary>
     public static BallTargetAreaBehaviour Hoop(World world, Transform parent, string name, Vector3 floor, float yaw)
     {
         var root = SceneKit.Node(world, name, parent, floor);
         root.Transform.LocalRotation = MathEx.Euler(0, yaw, 0);
-        SceneKit.Shape(world, "Base", root.Transform, PrimitiveShape.Box, new Vector3(0, 0.15f, -0.35f), new Vector3(0.9f, 0.3f, 0.9f), DarkMetal);
-        SceneKit.Shape(world, "Pole", root.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.7f, -0.35f), new Vector3(0.16f, 3.4f, 0.16f), Metal);
-        SceneKit.Shape(world, "Arm", root.Transform, PrimitiveShape.Box, new Vector3(0, 3.3f, -0.1f), new Vector3(0.12f, 0.12f, 0.5f), Metal);
-        SceneKit.Shape(world, "Backboard", root.Transform, PrimitiveShape.Box, new Vector3(0, 3.45f, 0.15f), new Vector3(1.6f, 1f, 0.06f), Board);
-        SceneKit.Shape(world, "Square", root.Transform, PrimitiveShape.Box, new Vector3(0, 3.3f, 0.19f), new Vector3(0.55f, 0.4f, 0.02f), Rim);
-        SceneKit.Shape(world, "SquareInner", root.Transform, PrimitiveShape.Box, new Vector3(0, 3.31f, 0.195f), new Vector3(0.47f, 0.32f, 0.02f), Board);
+        SceneKit.Shape(world, "Base", root.Transform, PrimitiveShape.Box, new Vector3(0, 0.15f, -0.35f), new Vector3(0.9f, 0.3f, 0.9f), Palette.DarkMetal);
+        SceneKit.Shape(world, "Pole", root.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.7f, -0.35f), new Vector3(0.16f, 3.4f, 0.16f), Palette.Metal);
+        SceneKit.Shape(world, "Arm", root.Transform, PrimitiveShape.Box, new Vector3(0, 3.3f, -0.1f), new Vector3(0.12f, 0.12f, 0.5f), Palette.Metal);
+        SceneKit.Shape(world, "Backboard", root.Transform, PrimitiveShape.Box, new Vector3(0, 3.45f, 0.15f), new Vector3(1.6f, 1f, 0.06f), Palette.Board);
+        SceneKit.Shape(world, "Square", root.Transform, PrimitiveShape.Box, new Vector3(0, 3.3f, 0.19f), new Vector3(0.55f, 0.4f, 0.02f), Palette.Rim);
+        SceneKit.Shape(world, "SquareInner", root.Transform, PrimitiveShape.Box, new Vector3(0, 3.31f, 0.195f), new Vector3(0.47f, 0.32f, 0.02f), Palette.Board);
         var rimCentre = new Vector3(0, RimHeight, 0.45f);
-        SceneKit.Shape(world, "Rim", root.Transform, PrimitiveShape.Torus, rimCentre, new Vector3(0.5f, 0.5f, 0.5f), Rim);
+        SceneKit.Shape(world, "Rim", root.Transform, PrimitiveShape.Torus, rimCentre, new Vector3(0.5f, 0.5f, 0.5f), Palette.Rim);
         var net = SceneKit.Shape(world, "Net", root.Transform, PrimitiveShape.Cone, rimCentre + new Vector3(0, -0.22f, 0), new Vector3(0.44f, 0.42f, 0.44f), new Material(Color.White.WithAlpha(0.7f)));
         net.Transform.LocalRotation = MathEx.Euler(180f, 0, 0);
         var target = SceneKit.Node(world, "BallTarget", root.Transform, rimCentre);
@@ -59,11 +53,11 @@ public static class GymPieces
     {
         var root = SceneKit.Node(world, name, parent, position);
         SceneKit.Trigger(root, PlayerBehaviour.CollectAreaTag, new Vector3(1.9f, 1.2f, 1.9f), new Vector3(0, 0.6f, 0));
-        SceneKit.Shape(world, "Crate", root.Transform, PrimitiveShape.Box, new Vector3(0, 0.35f, 0.55f), new Vector3(1.1f, 0.7f, 0.6f), Crate);
+        SceneKit.Shape(world, "Crate", root.Transform, PrimitiveShape.Box, new Vector3(0, 0.35f, 0.55f), new Vector3(1.1f, 0.7f, 0.6f), Palette.Crate);
         SceneKit.Shape(world, "Band", root.Transform, PrimitiveShape.Box, new Vector3(0, 0.5f, 0.24f), new Vector3(1.12f, 0.14f, 0.02f), color);
-        SceneKit.Shape(world, "Post", root.Transform, PrimitiveShape.Cylinder, new Vector3(0.45f, 0.9f, 0.7f), new Vector3(0.08f, 1.1f, 0.08f), Metal);
+        SceneKit.Shape(world, "Post", root.Transform, PrimitiveShape.Cylinder, new Vector3(0.45f, 0.9f, 0.7f), new Vector3(0.08f, 1.1f, 0.08f), Palette.Metal);
         var sign = SceneKit.Node(world, "Sign", root.Transform, new Vector3(0.45f, 1.65f, 0.7f));
-        sign.AddComponent(new Billboard { Icon = icon, Size = new Vector2(0.6f, 0.6f), Color = color, Background = GymTemplates.White });
+        sign.AddComponent(new Billboard { Icon = icon, Size = new Vector2(0.6f, 0.6f), Color = color, Background = Palette.OffWhite });
         var pad = SceneKit.Shape(world, "Pad", root.Transform, PrimitiveShape.Disc, new Vector3(0, 0.01f, 0), new Vector3(1.6f, 1, 1.6f), new Material(color.WithAlpha(0.35f)));
         pad.GetComponent<MeshRenderer>()!.CastsShadow = false;
         var ring = SceneKit.Node(world, "Ring", root.Transform, new Vector3(0, 0.02f, 0));
@@ -83,11 +77,11 @@ public static class GymPieces
     {
         var root = SceneKit.Node(world, name, parent, position);
         SceneKit.Trigger(root, PlayerBehaviour.DisposeAreaTag, new Vector3(1.8f, 1.2f, 1.8f), new Vector3(0, 0.6f, 0));
-        SceneKit.Shape(world, "Can", root.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.4f, 0.5f), new Vector3(0.6f, 0.8f, 0.6f), BinGreen);
-        SceneKit.Shape(world, "Rim", root.Transform, PrimitiveShape.Torus, new Vector3(0, 0.8f, 0.5f), new Vector3(0.64f, 0.64f, 0.64f), DarkMetal);
-        SceneKit.Shape(world, "Hole", root.Transform, PrimitiveShape.Disc, new Vector3(0, 0.81f, 0.5f), new Vector3(0.52f, 1, 0.52f), DarkMetal);
+        SceneKit.Shape(world, "Can", root.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.4f, 0.5f), new Vector3(0.6f, 0.8f, 0.6f), Palette.BinGreen);
+        SceneKit.Shape(world, "Rim", root.Transform, PrimitiveShape.Torus, new Vector3(0, 0.8f, 0.5f), new Vector3(0.64f, 0.64f, 0.64f), Palette.DarkMetal);
+        SceneKit.Shape(world, "Hole", root.Transform, PrimitiveShape.Disc, new Vector3(0, 0.81f, 0.5f), new Vector3(0.52f, 1, 0.52f), Palette.DarkMetal);
         var ring = SceneKit.Node(world, "Ring", root.Transform, new Vector3(0, 0.02f, 0));
-        var outline = ring.AddComponent(new RingRenderer { Material = new Material(BinGreen, name + "Ring") { Unlit = true }, Radius = RingRadius, Thickness = 0.12f });
+        var outline = ring.AddComponent(new RingRenderer { Material = new Material(Palette.BinGreen, name + "Ring") { Unlit = true }, Radius = RingRadius, Thickness = 0.12f });
         outline.Material.SetFloat(RingRenderer.Arc2, 0);
         var target = SceneKit.Node(world, "Target", root.Transform, new Vector3(0, 0.7f, 0.5f));
         return root.AddComponent(new DisposeAreaBehaviour { TargetTransform = target.Transform, Outline = outline });
@@ -105,11 +99,11 @@ public static class GymPieces
         SceneKit.Trigger(obj, PlayerBehaviour.CharacterTag, new Vector3(1.3f, 2f, 1.3f), new Vector3(0, 1f, 0));
         var figure = RigBuilder.Build(world, obj.Transform, "Model", look, AnimationControllers.Athlete());
         var ui = SceneKit.Node(world, "Bubbles", obj.Transform, new Vector3(0, 2.45f, 0));
-        var tired = GymTemplates.Bubble(world, ui.Transform, "Tired", "water", GymTemplates.WaterBlue);
-        var needsBalls = GymTemplates.Bubble(world, ui.Transform, "NeedsBalls", "ball", GymTemplates.BallOrange);
+        var tired = GymTemplates.Bubble(world, ui.Transform, "Tired", IconNames.Water, Palette.WaterBlue);
+        var needsBalls = GymTemplates.Bubble(world, ui.Transform, "NeedsBalls", IconNames.Ball, Palette.BallOrange);
         ui.SetActive(false);
         var ringNode = SceneKit.Node(world, "InteractionRing", obj.Transform, new Vector3(0, 0.03f, 0));
-        var ring = ringNode.AddComponent(new RingRenderer { Material = new Material(GymTemplates.WaterBlue, "Interaction") { Unlit = true }, Radius = 0.6f, Thickness = 0.08f, Track = null });
+        var ring = ringNode.AddComponent(new RingRenderer { Material = new Material(Palette.WaterBlue, "Interaction") { Unlit = true }, Radius = 0.6f, Thickness = 0.08f, Track = null });
         var popUp = SceneKit.Node(world, "PowerAnchor", obj.Transform, new Vector3(0, 2f, 0));
         var athlete = obj.AddComponent(new CharacterBehaviour
         {
@@ -130,7 +124,7 @@ public static class GymPieces
         return athlete;
     }
 
-    public static readonly RigBuilder.Look CoachLook = new(Color.Hex("#2E3A59"), Color.Hex("#FFC145"), Color.Hex("#1F2433"), RigBuilder.Skin, Color.Hex("#FFC145"));
+    public static readonly RigBuilder.Look CoachLook = new(Palette.CoachShirt, Palette.CoachTrim, Palette.CoachShorts, Palette.Skin, Palette.CoachTrim);
 
     /// <summary>The coach: a dynamic capsule that walks with the mover, its figure and the point its stack rests on.</summary>
     public static PlayerBehaviour Coach(World world, Transform parent, Vector3 position)

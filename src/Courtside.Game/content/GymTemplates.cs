@@ -1,3 +1,4 @@
+using Courtside.Game.Presentation;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
@@ -11,13 +12,6 @@ namespace Courtside.Game.Content;
 public static class GymTemplates
 {
     public const float BallDiameter = 0.3f;
-    public static readonly Color BallOrange = Color.Hex("#F07A24");
-    public static readonly Color Seam = Color.Hex("#2A1A10");
-    public static readonly Color WaterBlue = Color.Hex("#3A8DE0");
-    public static readonly Color MedRed = Color.Hex("#E0303A");
-    public static readonly Color White = Color.Hex("#FAFAFA");
-    public static readonly Color PhysicalColor = Color.Hex("#FF6A3D");
-    public static readonly Color TechnicalColor = Color.Hex("#3DB2FF");
 
     /// <summary>Height of a shot over its flight, 0 at the hand and 1 at the hoop: up over the rim, through it at half time, down to the floor.</summary>
     public static Curve KickCurve => new(
@@ -57,9 +51,9 @@ public static class GymTemplates
     public static readonly Template WaterBottle = new("WaterBottle", static world =>
     {
         var obj = ItemRoot(world, "WaterBottle", 0.22f);
-        SceneKit.Shape(world, "Bottle", obj.Transform, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.16f, 0.3f, 0.16f), new Material(WaterBlue.WithAlpha(0.85f)));
-        SceneKit.Shape(world, "Label", obj.Transform, PrimitiveShape.Cylinder, new Vector3(0, -0.02f, 0), new Vector3(0.17f, 0.1f, 0.17f), White);
-        SceneKit.Shape(world, "Cap", obj.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.18f, 0), new Vector3(0.08f, 0.06f, 0.08f), White);
+        SceneKit.Shape(world, "Bottle", obj.Transform, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.16f, 0.3f, 0.16f), new Material(Palette.WaterBlue.WithAlpha(0.85f)));
+        SceneKit.Shape(world, "Label", obj.Transform, PrimitiveShape.Cylinder, new Vector3(0, -0.02f, 0), new Vector3(0.17f, 0.1f, 0.17f), Palette.OffWhite);
+        SceneKit.Shape(world, "Cap", obj.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.18f, 0), new Vector3(0.08f, 0.06f, 0.08f), Palette.OffWhite);
         obj.AddComponent(new ConsumableBehaviour { ItemKind = StackableItemBehaviour.Type.WaterBottle, Settings = BottleSettings });
         return obj;
     }) { Reusable = true };
@@ -67,11 +61,11 @@ public static class GymTemplates
     public static readonly Template MedBottle = new("MedBottle", static world =>
     {
         var obj = ItemRoot(world, "MedBottle", 0.2f);
-        SceneKit.Shape(world, "Bottle", obj.Transform, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.18f, 0.26f, 0.18f), White);
-        SceneKit.Shape(world, "Band", obj.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.01f, 0), new Vector3(0.19f, 0.1f, 0.19f), MedRed);
-        SceneKit.Shape(world, "CrossV", obj.Transform, PrimitiveShape.Box, new Vector3(0, 0.01f, 0.097f), new Vector3(0.03f, 0.08f, 0.01f), White);
-        SceneKit.Shape(world, "CrossH", obj.Transform, PrimitiveShape.Box, new Vector3(0, 0.01f, 0.097f), new Vector3(0.08f, 0.03f, 0.01f), White);
-        SceneKit.Shape(world, "Cap", obj.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.16f, 0), new Vector3(0.12f, 0.06f, 0.12f), MedRed);
+        SceneKit.Shape(world, "Bottle", obj.Transform, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.18f, 0.26f, 0.18f), Palette.OffWhite);
+        SceneKit.Shape(world, "Band", obj.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.01f, 0), new Vector3(0.19f, 0.1f, 0.19f), Palette.MedRed);
+        SceneKit.Shape(world, "CrossV", obj.Transform, PrimitiveShape.Box, new Vector3(0, 0.01f, 0.097f), new Vector3(0.03f, 0.08f, 0.01f), Palette.OffWhite);
+        SceneKit.Shape(world, "CrossH", obj.Transform, PrimitiveShape.Box, new Vector3(0, 0.01f, 0.097f), new Vector3(0.08f, 0.03f, 0.01f), Palette.OffWhite);
+        SceneKit.Shape(world, "Cap", obj.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.16f, 0), new Vector3(0.12f, 0.06f, 0.12f), Palette.MedRed);
         obj.AddComponent(new ConsumableBehaviour { ItemKind = StackableItemBehaviour.Type.MedBottle, Settings = BottleSettings });
         return obj;
     }) { Reusable = true };
@@ -88,14 +82,14 @@ public static class GymTemplates
     public static readonly Template HitEffect = new("HitEffect", static world =>
     {
         var obj = new SceneObject(world, "HitEffect");
-        obj.AddComponent(new ParticleBurst { Count = 26, Lifetime = 0.8f, Speed = 2.6f, Size = 0.1f, Gravity = 5f, Color = Color.Hex("#FFD23F"), SecondColor = White });
+        obj.AddComponent(new ParticleBurst { Count = 26, Lifetime = 0.8f, Speed = 2.6f, Size = 0.1f, Gravity = 5f, Color = Palette.Ring, SecondColor = Palette.OffWhite });
         return obj;
     }) { Reusable = true };
 
     public static readonly Template Sparkle = new("Sparkle", static world =>
     {
         var obj = new SceneObject(world, "Sparkle");
-        obj.AddComponent(new ParticleBurst { Count = 18, Lifetime = 1f, Speed = 1.6f, Size = 0.09f, Gravity = -1f, Color = Color.Hex("#FF8FB1"), SecondColor = White });
+        obj.AddComponent(new ParticleBurst { Count = 18, Lifetime = 1f, Speed = 1.6f, Size = 0.09f, Gravity = -1f, Color = Palette.Sparkle, SecondColor = Palette.OffWhite });
         return obj;
     });
 
@@ -104,10 +98,10 @@ public static class GymTemplates
     {
         var obj = new SceneObject(world, "PowerPopUp");
         var physical = new SceneObject(world, "Physical", obj.Transform);
-        physical.AddComponent(new TextMesh { Text = "+1", Size = 0.5f, Color = PhysicalColor });
+        physical.AddComponent(new TextMesh { Text = "+1", Size = 0.5f, Color = Palette.Physical });
         physical.SetActive(false);
         var technical = new SceneObject(world, "Technical", obj.Transform);
-        technical.AddComponent(new TextMesh { Text = "+1", Size = 0.5f, Color = TechnicalColor });
+        technical.AddComponent(new TextMesh { Text = "+1", Size = 0.5f, Color = Palette.Technical });
         technical.SetActive(false);
         return obj;
     }) { Reusable = true };
@@ -115,7 +109,7 @@ public static class GymTemplates
     public static SceneObject Bubble(World world, Transform parent, string name, string icon, Color color)
     {
         var bubble = SceneKit.Node(world, name, parent, Vector3.Zero);
-        bubble.AddComponent(new Billboard { Icon = icon, Size = new Vector2(0.7f, 0.7f), Color = color, Background = White });
+        bubble.AddComponent(new Billboard { Icon = icon, Size = new Vector2(0.7f, 0.7f), Color = color, Background = Palette.OffWhite });
         bubble.SetActive(false);
         return bubble;
     }
@@ -124,7 +118,7 @@ public static class GymTemplates
     public static SceneObject Marker(World world, Transform parent, Vector3 localPosition)
     {
         var marker = SceneKit.Node(world, "TutorialMarker", parent, localPosition);
-        marker.AddComponent(new Billboard { Icon = "arrow", Size = new Vector2(0.8f, 0.8f), Color = Palette.Accent });
+        marker.AddComponent(new Billboard { Icon = IconNames.Arrow, Size = new Vector2(0.8f, 0.8f), Color = Palette.Accent });
         marker.SetActive(false);
         return marker;
     }
@@ -138,12 +132,12 @@ public static class GymTemplates
 
     private static void BallLook(World world, Transform parent)
     {
-        SceneKit.Shape(world, "Ball", parent, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(BallDiameter, BallDiameter, BallDiameter), BallOrange);
+        SceneKit.Shape(world, "Ball", parent, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(BallDiameter, BallDiameter, BallDiameter), Palette.BallOrange);
         var ring = BallDiameter * 1.02f;
-        SceneKit.Shape(world, "SeamA", parent, PrimitiveShape.Torus, Vector3.Zero, new Vector3(ring, ring, ring), Seam);
-        var seamB = SceneKit.Shape(world, "SeamB", parent, PrimitiveShape.Torus, Vector3.Zero, new Vector3(ring, ring, ring), Seam);
+        SceneKit.Shape(world, "SeamA", parent, PrimitiveShape.Torus, Vector3.Zero, new Vector3(ring, ring, ring), Palette.Seam);
+        var seamB = SceneKit.Shape(world, "SeamB", parent, PrimitiveShape.Torus, Vector3.Zero, new Vector3(ring, ring, ring), Palette.Seam);
         seamB.Transform.LocalRotation = Engine.Mathematics.MathEx.Euler(90f, 0, 0);
-        var seamC = SceneKit.Shape(world, "SeamC", parent, PrimitiveShape.Torus, Vector3.Zero, new Vector3(ring, ring, ring), Seam);
+        var seamC = SceneKit.Shape(world, "SeamC", parent, PrimitiveShape.Torus, Vector3.Zero, new Vector3(ring, ring, ring), Palette.Seam);
         seamC.Transform.LocalRotation = Engine.Mathematics.MathEx.Euler(0, 0, 90f);
     }
 }

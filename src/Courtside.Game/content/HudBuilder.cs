@@ -1,3 +1,4 @@
+using Courtside.Game.Presentation;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
@@ -34,7 +35,7 @@ public static class HudBuilder
     public const float TopPlateHeight = TopMargin + GearSize + 26f;
     const float TopPlateOverhang = 60f;
     /// <summary>The plate and the HUD's own pills in the gym: the pills' colour without its see-through.</summary>
-    public static readonly Color HudFill = UiStyle.PillFill.WithAlpha(1f);
+    public static readonly Color HudFill = Palette.PillFill.WithAlpha(1f);
 
     public const float JoystickBaseSize = 300f;
     public const float JoystickHandleSize = 140f;
@@ -61,8 +62,8 @@ public static class HudBuilder
         gui.GameoverPanel = BuildGameOver(world, root, gui);
         gui.UpgradePanel = BuildUpgradePanel(world, root);
         gui.ShopPanel = BuildShopPanel(world, root, gui);
-        gui.SettingsButton = UiStyle.RoundButton(world, "SettingsButton", root, "gear", TopRight,
-            new Vector2(-SideMargin - GearSize / 2, -TopMargin - GearSize / 2), GearSize, UiStyle.Blue, gui.OnSettingsPressed).SceneObject;
+        gui.SettingsButton = UiStyle.RoundButton(world, "SettingsButton", root, IconNames.Gear, TopRight,
+            new Vector2(-SideMargin - GearSize / 2, -TopMargin - GearSize / 2), GearSize, Palette.Blue, gui.OnSettingsPressed).SceneObject;
         gui.SettingsPanel = BuildSettings(world, root, gui);
 
         canvasObject.AddComponent(gui);
@@ -75,12 +76,12 @@ public static class HudBuilder
         var area = UiFactory.Stretched(world, "GymJoystick", root);
         area.SceneObject.AddComponent(new GuiCollider());
         var baseRect = UiFactory.Element(world, "Base", area.Transform, Vector2.Zero, new Vector2(540, 330), new Vector2(JoystickBaseSize, JoystickBaseSize));
-        var ring = UiFactory.Image(baseRect, ImageShape.Circle, new Color(1, 1, 1, 0.18f));
-        ring.Outline = new Color(1, 1, 1, 0.75f);
+        var ring = UiFactory.Image(baseRect, ImageShape.Circle, Palette.White.WithAlpha(0.18f));
+        ring.Outline = Palette.White.WithAlpha(0.75f);
         ring.OutlineWidth = 8f;
         var handle = UiFactory.Element(world, "Handle", baseRect.Transform, Centre, Vector2.Zero, new Vector2(JoystickHandleSize, JoystickHandleSize));
-        var knob = UiFactory.Image(handle, ImageShape.Circle, new Color(1, 1, 1, 0.92f));
-        knob.Outline = UiStyle.Orange;
+        var knob = UiFactory.Image(handle, ImageShape.Circle, Palette.White.WithAlpha(0.92f));
+        knob.Outline = Palette.Accent;
         knob.OutlineWidth = 8f;
         knob.Shadow = true;
         area.SceneObject.AddComponent(new Gym.Coach.GymJoystick());
@@ -112,7 +113,7 @@ public static class HudBuilder
         // Coin pill: a gold coin badge overlapping the pill's left end, the amount in big white type.
         var coinPill = UiStyle.Pill(world, "CoinPill", gym.Transform, TopLeft,
             new Vector2(SideMargin + CoinPillSize.X / 2 + 64, -TopMargin - CoinPillSize.Y / 2), CoinPillSize, HudFill);
-        UiStyle.Badge(world, "Coin", coinPill.Transform, LeftMiddle, new Vector2(0, 0), 128f, UiStyle.Gold, "coin", Color.Hex("#B86E00"));
+        UiStyle.Badge(world, "Coin", coinPill.Transform, LeftMiddle, new Vector2(0, 0), 128f, Palette.Gold, IconNames.Coin, Palette.CoinInk);
         var coinText = UiStyle.Caption(world, "CoinText", coinPill.Transform, "0", UiStyle.Large, LeftMiddle,
             new Vector2(190, 0), new Vector2(200, 100), alignment: TextAlignment.Left);
 
@@ -120,28 +121,28 @@ public static class HudBuilder
             new Vector2(55, -TopMargin - GearSize / 2), LevelTitleBox);
 
         float rowOffset = (InfoPillSize.X + InfoPillGap) / 2;
-        var matchdayPill = UiStyle.Pill(world, "MatchdayPill", gym.Transform, Top, new Vector2(-rowOffset, SecondRowY), InfoPillSize, UiStyle.Orange);
-        UiStyle.Badge(world, "Whistle", matchdayPill.Transform, LeftMiddle, new Vector2(52, 0), 84f, UiStyle.Ink, "trophy", UiStyle.Gold);
+        var matchdayPill = UiStyle.Pill(world, "MatchdayPill", gym.Transform, Top, new Vector2(-rowOffset, SecondRowY), InfoPillSize, Palette.Accent);
+        UiStyle.Badge(world, "Whistle", matchdayPill.Transform, LeftMiddle, new Vector2(52, 0), 84f, Palette.Ink, IconNames.Trophy, Palette.Gold);
         var matchdayText = UiStyle.Caption(world, "MatchdayText", matchdayPill.Transform, "Matchday 1", UiStyle.Medium, LeftMiddle,
             new Vector2(245, 0), new Vector2(290, 90));
 
         var powerPill = UiStyle.Pill(world, "TeamPowerPill", gym.Transform, Top, new Vector2(rowOffset, SecondRowY), InfoPillSize, HudFill);
         var sparkle = UiFactory.Element(world, "PowerSparkle", powerPill.Transform, LeftMiddle, new Vector2(52, 0), new Vector2(120, 120));
-        var sparkleRing = UiFactory.Image(sparkle, ImageShape.Ring, UiStyle.Gold);
+        var sparkleRing = UiFactory.Image(sparkle, ImageShape.Ring, Palette.Gold);
         sparkleRing.RingThickness = 0.25f;
         var sparkleEffect = sparkle.SceneObject.AddComponent(new UiSparkle());
         sparkle.SceneObject.SetActive(false);
-        UiStyle.Badge(world, "Bolt", powerPill.Transform, LeftMiddle, new Vector2(52, 0), 84f, UiStyle.Gold, "bolt", UiStyle.Ink);
-        UiStyle.Caption(world, "PowerCaption", powerPill.Transform, "TEAM POWER", 26f, LeftMiddle, new Vector2(245, 24), new Vector2(290, 36), UiStyle.Gold);
+        UiStyle.Badge(world, "Bolt", powerPill.Transform, LeftMiddle, new Vector2(52, 0), 84f, Palette.Gold, IconNames.Bolt, Palette.Ink);
+        UiStyle.Caption(world, "PowerCaption", powerPill.Transform, "TEAM POWER", 26f, LeftMiddle, new Vector2(245, 24), new Vector2(290, 36), Palette.Gold);
         var powerText = UiStyle.Caption(world, "TeamPowerText", powerPill.Transform, "0", UiStyle.Medium, LeftMiddle,
             new Vector2(245, -14), new Vector2(290, 60));
 
         // The gym's own gear: the overlay's settings button is hidden while playing, and the player
         // still needs a way in.
-        UiStyle.RoundButton(world, "HudSettingsButton", gym.Transform, "gear", TopRight,
-            new Vector2(-SideMargin - GearSize / 2, -TopMargin - GearSize / 2), GearSize, UiStyle.Blue, gui.OnSettingsPressed);
+        UiStyle.RoundButton(world, "HudSettingsButton", gym.Transform, IconNames.Gear, TopRight,
+            new Vector2(-SideMargin - GearSize / 2, -TopMargin - GearSize / 2), GearSize, Palette.Blue, gui.OnSettingsPressed);
 
-        var matchLevel = UiStyle.Pill(world, "MatchLevelPill", match.Transform, Top, new Vector2(0, -TopMargin - 55), new Vector2(360, 110), UiStyle.PillFill);
+        var matchLevel = UiStyle.Pill(world, "MatchLevelPill", match.Transform, Top, new Vector2(0, -TopMargin - 55), new Vector2(360, 110), Palette.PillFill);
         var matchLevelText = UiStyle.Caption(world, "MatchLevelText", matchLevel.Transform, "LEVEL 1", UiStyle.Large, Centre, Vector2.Zero, new Vector2(340, 100));
         match.SceneObject.SetActive(false);
 
@@ -161,13 +162,13 @@ public static class HudBuilder
     {
         var panel = UiFactory.Stretched(world, "MainMenuPanel", root);
         UiFactory.Button(panel, gui.OnMainMenuStartClicked);
-        UiStyle.Badge(world, "Logo", panel.Transform, Centre, new Vector2(0, 430), 220f, UiStyle.Orange, "ball", UiStyle.Ink);
-        UiStyle.Caption(world, "Title", panel.Transform, "COURTSIDE", 130f, Centre, new Vector2(0, 240), new Vector2(1000, 160), UiStyle.Gold);
+        UiStyle.Badge(world, "Logo", panel.Transform, Centre, new Vector2(0, 430), 220f, Palette.Accent, IconNames.Ball, Palette.Ink);
+        UiStyle.Caption(world, "Title", panel.Transform, "COURTSIDE", 130f, Centre, new Vector2(0, 240), new Vector2(1000, 160), Palette.Gold);
         UiStyle.Caption(world, "Subtitle", panel.Transform, "COACH YOUR TEAM TO THE TOP", UiStyle.Small + 6, Centre, new Vector2(0, 150), new Vector2(1000, 60));
         var tap = UiStyle.Caption(world, "TapToStart", panel.Transform, "TAP TO START", MainMenuPanel.TapStartSize, Bottom, new Vector2(0, 640), new Vector2(1000, 140));
         var hold = UiFactory.Element(world, "HoldMove", panel.Transform, Bottom, new Vector2(0, 600), new Vector2(1000, 300));
         UiStyle.Caption(world, "HoldText", hold.Transform, "HOLD & MOVE", UiStyle.Large, Top, new Vector2(0, -40), new Vector2(1000, 90));
-        var hand = UiFactory.Icon(world, "Hand", hold.Transform, "hand", Centre, MainMenuPanel.HandStart, 160f, Color.White);
+        var hand = UiFactory.Icon(world, "Hand", hold.Transform, IconNames.Hand, Centre, MainMenuPanel.HandStart, 160f, Color.White);
         hold.SceneObject.SetActive(false);
         return panel.SceneObject.AddComponent(new MainMenuPanel
         {
@@ -182,11 +183,11 @@ public static class HudBuilder
         var panel = UiStyle.Dimmer(world, "LevelPassedPanel", root);
         var card = UiStyle.CardBox(world, "Card", panel.Transform, Centre, new Vector2(0, 80), new Vector2(880, 760));
         for (int i = -1; i <= 1; i++)
-            UiFactory.Icon(world, "Star", card.Transform, "star", Top, new Vector2(i * 190, i == 0 ? -40 : -10), i == 0 ? 210f : 160f, UiStyle.Gold);
-        var completed = UiFactory.Label(world, "LevelCompletedText", card.Transform, "LEVEL 1 COMPLETED", UiStyle.Large, UiStyle.CardInk,
+            UiFactory.Icon(world, "Star", card.Transform, IconNames.Star, Top, new Vector2(i * 190, i == 0 ? -40 : -10), i == 0 ? 210f : 160f, Palette.Gold);
+        var completed = UiFactory.Label(world, "LevelCompletedText", card.Transform, "LEVEL 1 COMPLETED", UiStyle.Large, Palette.CardInk,
             Centre, new Vector2(0, 0), new Vector2(820, 180));
         var next = UiStyle.PillButton(world, "ContinueButton", card.Transform, "CONTINUE", Bottom, new Vector2(0, 120), new Vector2(520, 140),
-            UiStyle.Green, gui.OnLevelPassedClicked);
+            Palette.Green, gui.OnLevelPassedClicked);
         return panel.SceneObject.AddComponent(new LevelPassedPanel { LevelCompletedText = completed, TapToNextLevelButton = next });
     }
 
@@ -194,10 +195,10 @@ public static class HudBuilder
     {
         var panel = UiStyle.Dimmer(world, "GameoverPanel", root);
         var card = UiStyle.CardBox(world, "Card", panel.Transform, Centre, new Vector2(0, 80), new Vector2(880, 700));
-        UiStyle.Badge(world, "Whistle", card.Transform, Top, new Vector2(0, -20), 200f, UiStyle.Red, "whistle", Color.White);
-        UiFactory.Label(world, "Title", card.Transform, "LEVEL FAILED", UiStyle.Large, UiStyle.CardInk, Centre, new Vector2(0, 20), new Vector2(820, 120));
+        UiStyle.Badge(world, "Whistle", card.Transform, Top, new Vector2(0, -20), 200f, Palette.Red, IconNames.Whistle, Color.White);
+        UiFactory.Label(world, "Title", card.Transform, "LEVEL FAILED", UiStyle.Large, Palette.CardInk, Centre, new Vector2(0, 20), new Vector2(820, 120));
         var retry = UiStyle.PillButton(world, "RetryButton", card.Transform, "TRY AGAIN", Bottom, new Vector2(0, 120), new Vector2(520, 140),
-            UiStyle.Orange, gui.OnGameOverRestartClicked);
+            Palette.Accent, gui.OnGameOverRestartClicked);
         return panel.SceneObject.AddComponent(new GameoverPanel { TapToRestartButton = retry });
     }
 
@@ -206,10 +207,10 @@ public static class HudBuilder
         var card = UiStyle.CardBox(world, "UpgradePanel", root, Bottom, new Vector2(0, 330), new Vector2(940, 440));
         // The card lies over the joystick's area; the coach must still be able to walk off the spot.
         card.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
-        var ribbon = UiStyle.Pill(world, "Ribbon", card.Transform, Top, new Vector2(0, 0), new Vector2(640, 110), UiStyle.Orange);
+        var ribbon = UiStyle.Pill(world, "Ribbon", card.Transform, Top, new Vector2(0, 0), new Vector2(640, 110), Palette.Accent);
         var title = UiStyle.Caption(world, "Title", ribbon.Transform, CoachUpgradePanel.CoachTitle, UiStyle.Medium, Centre, Vector2.Zero, new Vector2(620, 100));
-        UiStyle.Badge(world, "Lock", card.Transform, Centre, new Vector2(0, -10), 150f, UiStyle.Grey, "lock", Color.White);
-        UiFactory.Label(world, "Hint", card.Transform, "MORE UPGRADES SOON", UiStyle.Small, UiStyle.CardInk, Bottom, new Vector2(0, 60), new Vector2(800, 60));
+        UiStyle.Badge(world, "Lock", card.Transform, Centre, new Vector2(0, -10), 150f, Palette.Grey, IconNames.Lock, Color.White);
+        UiFactory.Label(world, "Hint", card.Transform, "MORE UPGRADES SOON", UiStyle.Small, Palette.CardInk, Bottom, new Vector2(0, 60), new Vector2(800, 60));
         card.SceneObject.SetActive(false);
         var panel = card.SceneObject.AddComponent(new CoachUpgradePanel { TitleText = title });
         // The buying buttons belong to the economy's content.
@@ -221,10 +222,10 @@ public static class HudBuilder
     {
         var panel = UiStyle.Dimmer(world, "ShopPanel", root);
         var card = UiStyle.CardBox(world, "Card", panel.Transform, Centre, Vector2.Zero, new Vector2(940, 1300));
-        var ribbon = UiStyle.Pill(world, "Ribbon", card.Transform, Top, Vector2.Zero, new Vector2(520, 120), UiStyle.Orange);
+        var ribbon = UiStyle.Pill(world, "Ribbon", card.Transform, Top, Vector2.Zero, new Vector2(520, 120), Palette.Accent);
         UiStyle.Caption(world, "Title", ribbon.Transform, "SHOP", UiStyle.Large, Centre, Vector2.Zero, new Vector2(500, 110));
-        UiStyle.RoundButton(world, "Close", card.Transform, "close", TopRight, new Vector2(-20, -20), 110f, UiStyle.Red, gui.CloseShop);
-        UiFactory.Label(world, "Hint", card.Transform, "NEW ACCESSORIES SOON", UiStyle.Medium, UiStyle.CardInk, Centre, Vector2.Zero, new Vector2(880, 120));
+        UiStyle.RoundButton(world, "Close", card.Transform, IconNames.Close, TopRight, new Vector2(-20, -20), 110f, Palette.Red, gui.CloseShop);
+        UiFactory.Label(world, "Hint", card.Transform, "NEW ACCESSORIES SOON", UiStyle.Medium, Palette.CardInk, Centre, Vector2.Zero, new Vector2(880, 120));
         panel.SceneObject.SetActive(false);
         return panel.SceneObject.AddComponent(new PlaceholderShopPanel());
     }
@@ -234,31 +235,31 @@ public static class HudBuilder
         var panel = UiFactory.Stretched(world, "SettingsPanel", root);
         var dimmer = UiStyle.Dimmer(world, "Dimmer", panel.Transform);
         var box = UiStyle.CardBox(world, "SettingsContainer", panel.Transform, Centre, new Vector2(0, 60), new Vector2(860, 900));
-        var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(560, 124), UiStyle.Orange);
+        var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(560, 124), Palette.Accent);
         UiStyle.Caption(world, "Title", ribbon.Transform, "SETTINGS", UiStyle.Large, Centre, Vector2.Zero, new Vector2(540, 110));
-        UiStyle.RoundButton(world, "Close", box.Transform, "close", TopRight, new Vector2(-10, -10), 112f, UiStyle.Red, gui.OnSettingsCloseClicked);
+        UiStyle.RoundButton(world, "Close", box.Transform, IconNames.Close, TopRight, new Vector2(-10, -10), 112f, Palette.Red, gui.OnSettingsCloseClicked);
 
-        var settings = new SettingsPanel { SettingsContainer = box, Dimmer = dimmer.SceneObject, OnSprite = UiStyle.Green, OffSprite = UiStyle.Grey };
-        var (soundButton, soundText) = SwitchRow(world, box.Transform, "Sound", "sound", "SOUND", 150f, settings.OnSoundClicked);
-        var (vibrationButton, vibrationText) = SwitchRow(world, box.Transform, "Vibration", "vibration", "VIBRATION", -70f, settings.OnVibrationClicked);
+        var settings = new SettingsPanel { SettingsContainer = box, Dimmer = dimmer.SceneObject, OnSprite = Palette.Green, OffSprite = Palette.Grey };
+        var (soundButton, soundText) = SwitchRow(world, box.Transform, "Sound", IconNames.Sound, "SOUND", 150f, settings.OnSoundClicked);
+        var (vibrationButton, vibrationText) = SwitchRow(world, box.Transform, "Vibration", IconNames.Vibration, "VIBRATION", -70f, settings.OnVibrationClicked);
         settings.SoundButton = soundButton;
         settings.SoundText = soundText;
         settings.VibrationButton = vibrationButton;
         settings.VibrationText = vibrationText;
 
         UiStyle.PillButton(world, "PrivacyButton", box.Transform, "PRIVACY POLICY", Bottom, new Vector2(0, 110), new Vector2(560, 110),
-            UiStyle.Blue, settings.PrivacyUrl, UiStyle.Medium - 6);
+            Palette.Blue, settings.PrivacyUrl, UiStyle.Medium - 6);
         return panel.SceneObject.AddComponent(settings);
     }
 
     private static (Button Button, Text Label) SwitchRow(World world, Transform box, string name, string icon, string caption, float y, Action onClick)
     {
         var row = UiFactory.Element(world, name + "Row", box, Centre, new Vector2(0, y), new Vector2(760, 170));
-        var rowImage = UiFactory.Image(row, ImageShape.RoundedRectangle, Color.Hex("#EEF3FA"));
+        var rowImage = UiFactory.Image(row, ImageShape.RoundedRectangle, Palette.ListRow);
         rowImage.Roundness = 0.3f;
-        UiStyle.Badge(world, "Icon", row.Transform, LeftMiddle, new Vector2(90, 0), 120f, UiStyle.Blue, icon, Color.White);
-        UiFactory.Label(world, "Caption", row.Transform, caption, UiStyle.Medium, UiStyle.CardInk, LeftMiddle, new Vector2(330, 0), new Vector2(300, 90), TextAlignment.Left);
-        var switchRect = UiStyle.Pill(world, name + "Button", row.Transform, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(200, 104), UiStyle.Green);
+        UiStyle.Badge(world, "Icon", row.Transform, LeftMiddle, new Vector2(90, 0), 120f, Palette.Blue, icon, Color.White);
+        UiFactory.Label(world, "Caption", row.Transform, caption, UiStyle.Medium, Palette.CardInk, LeftMiddle, new Vector2(330, 0), new Vector2(300, 90), TextAlignment.Left);
+        var switchRect = UiStyle.Pill(world, name + "Button", row.Transform, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(200, 104), Palette.Green);
         var label = UiStyle.Caption(world, name + "Text", switchRect.Transform, "ON", UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 96));
         return (UiFactory.Button(switchRect, onClick), label);
     }
@@ -270,13 +271,13 @@ public static class HudBuilder
         canvasObject.AddComponent(new Canvas { SortOrder = DebugSortOrder });
         var panel = UiStyle.Dimmer(world, "DebugPanel", canvasObject.Transform);
         var card = UiFactory.Element(world, "Card", panel.Transform, Top, new Vector2(0, -60), new Vector2(DebugOptionsPanel.CardWidth, 400), new Vector2(0.5f, 1f));
-        var cardImage = UiFactory.Image(card, ImageShape.RoundedRectangle, Color.Hex("#151B28F2"), raycast: true);
+        var cardImage = UiFactory.Image(card, ImageShape.RoundedRectangle, Palette.NightCard, raycast: true);
         cardImage.Roundness = 0.04f;
-        cardImage.Outline = UiStyle.Gold;
+        cardImage.Outline = Palette.Gold;
         cardImage.OutlineWidth = 5f;
-        UiStyle.Caption(world, "Title", card.Transform, "DEBUG OPTIONS", UiStyle.Medium, Top, new Vector2(0, -60), new Vector2(700, 80), UiStyle.Gold);
+        UiStyle.Caption(world, "Title", card.Transform, "DEBUG OPTIONS", UiStyle.Medium, Top, new Vector2(0, -60), new Vector2(700, 80), Palette.Gold);
         var debug = new DebugOptionsPanel { Panel = panel.SceneObject, Card = card };
-        UiStyle.RoundButton(world, "Close", card.Transform, "close", TopRight, new Vector2(-60, -60), 84f, UiStyle.Red, debug.Close);
+        UiStyle.RoundButton(world, "Close", card.Transform, IconNames.Close, TopRight, new Vector2(-60, -60), 84f, Palette.Red, debug.Close);
         canvasObject.AddComponent(debug);
     }
 }

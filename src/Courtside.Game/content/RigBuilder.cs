@@ -14,11 +14,6 @@ public static class RigBuilder
 {
     public const float HipHeight = 0.8f;
     public static readonly Vector3 HandPoint = new(0, 1.05f, 0.42f);
-    public static readonly Color Skin = Color.Hex("#E8B48A");
-    public static readonly Color DarkSkin = Color.Hex("#9A6644");
-    public static readonly Color Hair = Color.Hex("#3B2A20");
-    public static readonly Color Shoe = Color.Hex("#F4F4F4");
-    public static readonly Color Eye = Color.Hex("#1E1E24");
 
     public readonly record struct Figure(SceneObject Model, Transform Hand, Animator Animator, CharacterRig Rig);
 
@@ -49,10 +44,10 @@ public static class RigBuilder
         }
         else
         {
-            SceneKit.Shape(world, "Hair", head.Transform, PrimitiveShape.Sphere, new Vector3(0, 0.33f, -0.03f), new Vector3(0.35f, 0.22f, 0.34f), Hair);
+            SceneKit.Shape(world, "Hair", head.Transform, PrimitiveShape.Sphere, new Vector3(0, 0.33f, -0.03f), new Vector3(0.35f, 0.22f, 0.34f), Palette.Hair);
         }
-        SceneKit.Shape(world, "EyeLeft", head.Transform, PrimitiveShape.Sphere, new Vector3(-0.07f, 0.27f, 0.16f), new Vector3(0.05f, 0.06f, 0.03f), Eye);
-        SceneKit.Shape(world, "EyeRight", head.Transform, PrimitiveShape.Sphere, new Vector3(0.07f, 0.27f, 0.16f), new Vector3(0.05f, 0.06f, 0.03f), Eye);
+        SceneKit.Shape(world, "EyeLeft", head.Transform, PrimitiveShape.Sphere, new Vector3(-0.07f, 0.27f, 0.16f), new Vector3(0.05f, 0.06f, 0.03f), Palette.Eye);
+        SceneKit.Shape(world, "EyeRight", head.Transform, PrimitiveShape.Sphere, new Vector3(0.07f, 0.27f, 0.16f), new Vector3(0.05f, 0.06f, 0.03f), Palette.Eye);
 
         var armLeft = Arm(world, torso.Transform, "ArmLeft", -0.34f, look);
         var armRight = Arm(world, torso.Transform, "ArmRight", 0.34f, look);
@@ -78,7 +73,7 @@ public static class RigBuilder
     {
         var pivot = SceneKit.Node(world, name, body, new Vector3(x, HipHeight, 0));
         SceneKit.Shape(world, "Thigh", pivot.Transform, PrimitiveShape.Capsule, new Vector3(0, -0.38f, 0), new Vector3(0.17f, 0.3f, 0.17f), look.Skin);
-        SceneKit.Shape(world, "Shoe", pivot.Transform, PrimitiveShape.Box, new Vector3(0, -0.76f, 0.05f), new Vector3(0.17f, 0.1f, 0.3f), Shoe);
+        SceneKit.Shape(world, "Shoe", pivot.Transform, PrimitiveShape.Box, new Vector3(0, -0.76f, 0.05f), new Vector3(0.17f, 0.1f, 0.3f), Palette.Shoe);
         return pivot.Transform;
     }
 

@@ -9,19 +9,6 @@ namespace Courtside.Game.Content;
 /// <summary>The overlay's look: colours, type sizes and the pill and button shapes every screen uses.</summary>
 public static class UiStyle
 {
-    public static readonly Color Ink = Color.Hex("#1B2440");
-    public static readonly Color PillFill = Color.Hex("#26355EE6");
-    public static readonly Color PillOutline = Color.Hex("#FFFFFF");
-    public static readonly Color Gold = Color.Hex("#FFC83D");
-    public static readonly Color Orange = Color.Hex("#FF7A3D");
-    public static readonly Color Green = Color.Hex("#3DDC84");
-    public static readonly Color Blue = Color.Hex("#3D8BFF");
-    public static readonly Color Red = Color.Hex("#FF4F5E");
-    public static readonly Color Grey = Color.Hex("#B7BEC7");
-    public static readonly Color Card = Color.Hex("#FFFFFF");
-    public static readonly Color CardInk = Color.Hex("#26355E");
-    public static readonly Color Dim = new(0.05f, 0.07f, 0.14f, 0.62f);
-    public static readonly Color TextOutline = Color.Hex("#1B2440");
 
     public const float OutlineWidth = 6f;
     public const float Title = 92f;
@@ -35,7 +22,7 @@ public static class UiStyle
         var rect = UiFactory.Element(world, name, parent, anchor, position, size, pivot);
         var image = UiFactory.Image(rect, ImageShape.RoundedRectangle, fill);
         image.Roundness = 0.5f;
-        image.Outline = outline ?? PillOutline;
+        image.Outline = outline ?? Palette.White;
         image.OutlineWidth = OutlineWidth;
         image.Shadow = true;
         return rect;
@@ -45,9 +32,9 @@ public static class UiStyle
     public static RectTransform CardBox(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rect = UiFactory.Element(world, name, parent, anchor, position, size);
-        var image = UiFactory.Image(rect, ImageShape.RoundedRectangle, Card, raycast: true);
+        var image = UiFactory.Image(rect, ImageShape.RoundedRectangle, Palette.White, raycast: true);
         image.Roundness = 0.08f;
-        image.Outline = CardInk;
+        image.Outline = Palette.CardInk;
         image.OutlineWidth = 8f;
         image.Shadow = true;
         return rect;
@@ -58,7 +45,7 @@ public static class UiStyle
     {
         var rect = UiFactory.Element(world, name, parent, anchor, position, new Vector2(size, size));
         var disc = UiFactory.Image(rect, ImageShape.Circle, fill);
-        disc.Outline = PillOutline;
+        disc.Outline = Palette.White;
         disc.OutlineWidth = OutlineWidth;
         disc.Shadow = true;
         UiFactory.Icon(world, "Icon", rect.Transform, icon, new Vector2(0.5f, 0.5f), Vector2.Zero, size * 0.62f, iconColor);
@@ -68,7 +55,7 @@ public static class UiStyle
     /// <summary>A big bold caption with the overlay's outline.</summary>
     public static Text Caption(World world, string name, Transform parent, string value, float size, Vector2 anchor, Vector2 position, Vector2 box, Color? color = null, TextAlignment alignment = TextAlignment.Center)
     {
-        var text = UiFactory.Label(world, name, parent, value, size, color ?? Color.White, anchor, position, box, alignment, TextOutline);
+        var text = UiFactory.Label(world, name, parent, value, size, color ?? Color.White, anchor, position, box, alignment, Palette.Ink);
         text.Shadow = true;
         return text;
     }
@@ -92,7 +79,7 @@ public static class UiStyle
     public static RectTransform Dimmer(World world, string name, Transform parent)
     {
         var rect = UiFactory.Stretched(world, name, parent);
-        var image = UiFactory.Image(rect, ImageShape.Rectangle, Dim, raycast: true);
+        var image = UiFactory.Image(rect, ImageShape.Rectangle, Palette.Dim, raycast: true);
         image.Roundness = 0;
         return rect;
     }

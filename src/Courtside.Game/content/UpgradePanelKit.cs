@@ -1,3 +1,4 @@
+using Courtside.Game.Presentation;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
@@ -27,10 +28,10 @@ public static class UpgradePanelKit
             int index = i;
             var position = new Vector2((i == 0 ? -1 : 1) * ButtonSpread, ButtonHeight);
             var button = UiStyle.PillButton(world, Captions[i] + "Button", card, Captions[i], Centre, position, ButtonSize,
-                i == 0 ? UiStyle.Green : UiStyle.Blue, () => panel.UpgradeCoach(index), UiStyle.Medium);
+                i == 0 ? Palette.Green : Palette.Blue, () => panel.UpgradeCoach(index), UiStyle.Medium);
             var pricePosition = position + new Vector2(20, -125);
-            var price = UiStyle.Caption(world, "Price", card, string.Empty, UiStyle.Medium, Centre, pricePosition, new Vector2(240, 70), UiStyle.Gold);
-            UiStyle.Badge(world, "Coin", card, Centre, pricePosition + new Vector2(-130, 0), 56f, UiStyle.Gold, "coin", Engine.Rendering.Color.White);
+            var price = UiStyle.Caption(world, "Price", card, string.Empty, UiStyle.Medium, Centre, pricePosition, new Vector2(240, 70), Palette.Gold);
+            UiStyle.Badge(world, "Coin", card, Centre, pricePosition + new Vector2(-130, 0), 56f, Palette.Gold, IconNames.Coin, Engine.Rendering.Color.White);
             buttons[i] = new UpgradeButton { PriceText = price, Button = button };
         }
         panel.UpgradeButtons = buttons;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
+using static Courtside.Game.Presentation.AnimatorHashes;
 
 namespace Courtside.Game.Presentation;
 
@@ -14,25 +15,6 @@ public sealed class CharacterRig : Component
 {
     private const float Smoothing = 14f;
     private const float WalkCycleRate = 9f;
-
-    private static readonly int MovementTree = Animator.StringToHash("MovementTree");
-    private static readonly int IdleBall = Animator.StringToHash("IdleBall");
-    private static readonly int Shoot = Animator.StringToHash("Shoot");
-    private static readonly int Pass = Animator.StringToHash("Pass");
-    private static readonly int Drink = Animator.StringToHash("Drink");
-    private static readonly int Tired = Animator.StringToHash("Tired");
-    private static readonly int Bike = Animator.StringToHash("Bike");
-    private static readonly int Treadmill = Animator.StringToHash("Treadmill");
-    private static readonly int Weight = Animator.StringToHash("Weight");
-    private static readonly int Sleep = Animator.StringToHash("Sleep");
-    private static readonly int DribbleBall = Animator.StringToHash("DribbleBall");
-    private static readonly int RunNDribble = Animator.StringToHash("RunNDribble");
-    private static readonly int Dunk = Animator.StringToHash("Dunk");
-    private static readonly int Catch = Animator.StringToHash("Catch");
-    private static readonly int Training1 = Animator.StringToHash("Training1");
-    private static readonly int WalkBlend = Animator.StringToHash("WalkBlend");
-    private static readonly int StackBlend = Animator.StringToHash("StackBlend");
-    private static readonly int Massage = Animator.StringToHash("Massage");
 
     private Pose m_Current;
     private float m_WalkPhase;

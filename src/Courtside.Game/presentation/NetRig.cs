@@ -1,15 +1,13 @@
 using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
+using static Courtside.Game.Presentation.AnimatorHashes;
 
 namespace Courtside.Game.Presentation;
 
 /// <summary>Swishes a hoop's net while its animator plays a basket or a dunk.</summary>
 public sealed class NetRig : Component
 {
-    private static readonly int Basket = Animator.StringToHash("Basket");
-    private static readonly int Dunk = Animator.StringToHash("Dunk");
-
     private Vector3 m_RestScale = Vector3.One;
     private bool m_Cached;
 

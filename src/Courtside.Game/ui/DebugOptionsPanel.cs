@@ -1,3 +1,4 @@
+using Courtside.Game.Content;
 using System.Numerics;
 using System.Reflection;
 using Courtside.Engine.Core;
@@ -30,9 +31,9 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
     /// <summary>The card that receives the rows.</summary>
     public RectTransform? Card { get; set; }
 
-    public Color RowColor { get; set; } = Color.Hex("#2B3445");
-    public Color HeaderColor { get; set; } = Color.Hex("#FFC93C");
-    public Color ButtonColor { get; set; } = Color.Hex("#3D8BFF");
+    public Color RowColor { get; set; } = Palette.DebugRow;
+    public Color HeaderColor { get; set; } = Palette.DebugHeader;
+    public Color ButtonColor { get; set; } = Palette.Blue;
     public Color TextColor { get; set; } = Color.White;
 
     public bool IsOpen => Panel != null && Panel.ActiveSelf;

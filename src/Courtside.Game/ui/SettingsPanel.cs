@@ -1,3 +1,4 @@
+using Courtside.Game.Content;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
@@ -25,8 +26,8 @@ public sealed class SettingsPanel : Component
     public RectTransform? SettingsContainer { get; set; }
     /// <summary>The dark layer behind the box.</summary>
     public SceneObject? Dimmer { get; set; }
-    public Color OnSprite { get; set; } = Color.Hex("#3DDC84");
-    public Color OffSprite { get; set; } = Color.Hex("#B7BEC7");
+    public Color OnSprite { get; set; } = Palette.Green;
+    public Color OffSprite { get; set; } = Palette.Grey;
     public Text? SoundText { get; set; }
     public Text? VibrationText { get; set; }
 

@@ -8,6 +8,7 @@ using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Matchday;
 using Courtside.Game.UI;
+using static Courtside.Game.Presentation.AnimatorHashes;
 
 namespace Courtside.Game.Gym.Training;
 
@@ -35,23 +36,6 @@ public class CharacterBehaviour : Component
     public static readonly Vector3 HeldWeightEuler = new(0, 180f, -90f);
     public static readonly Vector3 ResetEuler = new(0, 180f, 0);
     private const string ReturnSelfCall = nameof(ReturnSelf);
-
-    public static readonly int WalkBlend = Animator.StringToHash("WalkBlend");
-    public static readonly int Shoot = Animator.StringToHash("Shoot");
-    public static readonly int Pass = Animator.StringToHash("Pass");
-    public static readonly int IdleBall = Animator.StringToHash("IdleBall");
-    public static readonly int Drink = Animator.StringToHash("Drink");
-    public static readonly int MovementTree = Animator.StringToHash("MovementTree");
-    public static readonly int Tired = Animator.StringToHash("Tired");
-    public static readonly int Bike = Animator.StringToHash("Bike");
-    public static readonly int Treadmill = Animator.StringToHash("Treadmill");
-    public static readonly int Weight = Animator.StringToHash("Weight");
-    public static readonly int Sleep = Animator.StringToHash("Sleep");
-    public static readonly int DribbleBall = Animator.StringToHash("DribbleBall");
-    public static readonly int RunNDribble = Animator.StringToHash("RunNDribble");
-    public static readonly int Dunk = Animator.StringToHash("Dunk");
-    public static readonly int Catch = Animator.StringToHash("Catch");
-    public static readonly int Training1 = Animator.StringToHash("Training1");
 
     private Transform? m_FollowTarget;
     private IdleAreaBehaviour? m_IdleAreaBehaviour;

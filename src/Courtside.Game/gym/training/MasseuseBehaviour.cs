@@ -2,6 +2,7 @@ using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Gym.Coach;
+using static Courtside.Game.Presentation.AnimatorHashes;
 
 namespace Courtside.Game.Gym.Training;
 
@@ -10,8 +11,6 @@ public sealed class MasseuseBehaviour : Component
 {
     public const float UseInterval = 5f;
     public const float ParticleLife = 2f;
-
-    public static readonly int Massage = Animator.StringToHash("Massage");
 
     private float m_Timer;
 

@@ -1,0 +1,9 @@
+namespace Courtside.Engine.Platform;
+
+public enum HapticPattern
+{
+    LightImpact,
+    MediumImpact,
+    HeavyImpact,
+    Success,
+}

@@ -1,0 +1,6 @@
+namespace Courtside.Engine.Platform;
+
+public interface IHapticsService
+{
+    void Play(HapticPattern pattern);
+}

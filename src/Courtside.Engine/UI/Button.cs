@@ -1,0 +1,28 @@
+using Courtside.Engine.Core;
+
+namespace Courtside.Engine.UI;
+
+/// <summary>A clickable element. Clicks reach the listeners only while it is interactable.</summary>
+public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
+{
+    private readonly List<Action> m_Listeners = new();
+
+    public bool Interactable { get; set; } = true;
+    public bool IsPressed { get; private set; }
+
+    public void AddListener(Action listener) => m_Listeners.Add(listener);
+    public void RemoveAllListeners() => m_Listeners.Clear();
+
+    /// <summary>Runs the listeners as a click would (used by keyboard shortcuts).</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled)
+            return;
+        for (int i = 0; i < m_Listeners.Count; i++)
+            m_Listeners[i]();
+    }
+
+    public void OnPointerClick(PointerEvent e) => Click();
+    public void OnPointerDown(PointerEvent e) => IsPressed = Interactable;
+    public void OnPointerUp(PointerEvent e) => IsPressed = false;
+}

@@ -1,0 +1,8 @@
+namespace Courtside.Engine.UI;
+
+public enum FillMethod
+{
+    None,
+    Horizontal,
+    Radial360,
+}

@@ -1,0 +1,3 @@
+namespace Courtside.Engine.UI;
+
+public interface IDragHandler { void OnDrag(PointerEvent e); }

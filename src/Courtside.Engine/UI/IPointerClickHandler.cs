@@ -1,0 +1,3 @@
+namespace Courtside.Engine.UI;
+
+public interface IPointerClickHandler { void OnPointerClick(PointerEvent e); }

@@ -1,0 +1,3 @@
+namespace Courtside.Engine.UI;
+
+public interface IPointerDownHandler { void OnPointerDown(PointerEvent e); }

@@ -1,0 +1,3 @@
+namespace Courtside.Engine.UI;
+
+public interface IPointerEnterHandler { void OnPointerEnter(PointerEvent e); }

@@ -1,0 +1,3 @@
+namespace Courtside.Engine.UI;
+
+public interface IPointerExitHandler { void OnPointerExit(PointerEvent e); }

@@ -1,0 +1,3 @@
+namespace Courtside.Engine.UI;
+
+public interface IPointerUpHandler { void OnPointerUp(PointerEvent e); }

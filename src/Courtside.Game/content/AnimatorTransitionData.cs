@@ -1,0 +1,10 @@
+namespace Courtside.Game.Content;
+
+/// <summary>A transition of an animator controller; <see cref="From"/> is only read for exit transitions.</summary>
+public sealed class AnimatorTransitionData
+{
+    public string? From { get; set; }
+    public required string To { get; set; }
+    public string? Trigger { get; set; }
+    public float? Fade { get; set; }
+}
