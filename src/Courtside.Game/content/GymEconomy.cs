@@ -23,108 +23,180 @@ namespace Courtside.Game.Content;
 ///  z 3–9     area 1 (tutorial)             tribunes of area 1 at z 10.5 on the side walls
 ///  z 1–3     coach start, passive coins, upgrade pads
 /// </code>
+/// The prices and the pads' places are data (<c>assets/gym-economy.json</c>); the back zones start
+/// half a metre behind their row of pads, so that the coach can stand right on a pad before its zone opens.
 /// </summary>
 public static class GymEconomy
 {
-    public const int AreaCount = 4;
+    public const string FileName = "gym-economy.json";
 
-    // Prices rise so that each purchase takes a little longer than the one before. None is below
-    // 90: at 60 frames a second a smaller price pays 0 coins a frame and never drains.
-    public const int Area2Price = 250;
-    public const int Area3Price = 900;
-    public const int Area4Price = 2000;
-    public const int Area1SecondTribunePrice = 150;
-    public const int Area2TribunePrice = 400;
-    public const int Area2SecondTribunePrice = 600;
-    public const int Area3TribunePrice = 1000;
-    public const int Area4TribunePrice = 1600;
-    public const int Assistant2Price = 700;
-    public const int Assistant3Price = 1200;
-    public const int Assistant4Price = 1800;
-    public const int LoungeZonePrice = 500;
-    public const int TribuneUpgradePrice = 150;
-    public const int BackTribuneUpgradePrice = 300;
+    /// <summary>Below this a price pays 0 coins a frame at 60 frames a second and never drains.</summary>
+    public const int LeastPrice = 90;
 
-    public const float PassiveCoinSeconds = 5f;
-    public const int PassiveCoinsPerPile = 4;
+    private static readonly GymEconomyTable s_Table = Check(FileName, DataFile.Load(FileName, GymEconomyJsonContext.Default.GymEconomyTable));
+
+    public static int AreaCount => s_Table.Areas.Length;
+
+    // Prices rise so that each purchase takes a little longer than the one before.
+    public static int Area2Price => AreaPrice(2);
+    public static int Area3Price => AreaPrice(3);
+    public static int Area4Price => AreaPrice(4);
+
+    public static int AreaPrice(int area) => Area(s_Table, area).Price;
 
     public static string AreaNodeName(int area) => "Area" + area;
 
     /// <summary>The middle of the floor that area n's stations use.</summary>
-    public static Vector3 AreaCenter(int area) => area switch
-    {
-        1 => new Vector3(0, 0, 6),
-        2 => new Vector3(0, 0, 15.5f),
-        3 => new Vector3(-3.5f, 0, 23),
-        _ => new Vector3(4.5f, 0, 23),
-    };
+    public static Vector3 AreaCenter(int area) => Point(Area(s_Table, area).Centre);
 
     /// <summary>Where area n's price pad lies, in front of its floor.</summary>
-    /// <summary>
-    /// The back zones start half a metre behind the row of pads (z 19.5), so that the coach can stand
-    /// right on a pad before its zone opens.
-    /// </summary>
-    public const float ClosedZoneCentreZ = 23.25f;
-    public const float ClosedZoneDepth = 6.5f;
+    public static Vector3 AreaPad(int area) => Point(Area(s_Table, area).Pad);
 
-    public static Vector3 AreaPad(int area) => area switch
-    {
-        2 => new Vector3(0, 0, 11f),
-        3 => new Vector3(-3.5f, 0, 19.5f),
-        _ => new Vector3(4.5f, 0, 19.5f),
-    };
+    /// <summary>Reads a table from <paramref name="directory"/> and checks its rules.</summary>
+    public static GymEconomyTable Load(string directory, string fileName) =>
+        Check(fileName, DataFile.Load(directory, fileName, GymEconomyJsonContext.Default.GymEconomyTable));
 
     /// <summary>The economy of every area; call once after the level's stations are built.</summary>
     public static void Build(World world, Transform level)
     {
+        var table = s_Table;
         var economy = SceneKit.Node(world, "Economy", level, Vector3.Zero).Transform;
-        var groups = new SceneObject[AreaCount + 1];
-        for (int n = 1; n <= AreaCount; n++)
+        int count = table.Areas.Length;
+        var groups = new SceneObject[count + 1];
+        for (int n = 1; n <= count; n++)
             groups[n] = FindOrMakeArea(world, level, n);
 
-        // Area 1: the tutorial area, open from the start; its pad hands out the coach's upgrades.
-        var area1 = GymEconomyKit.TrainingArea(world, "Area1", economy, new Vector3(0, 0, -5), 0, groups[1], isPlayerUpgrade: true);
-        area1.PurchaseAreaStructure.UpgradeParent = UpgradePanelPad(world, economy, "CoachUpgrades", new Vector3(-7.5f, 0, 2f), area1);
-        var tutorialTribune = GymEconomyKit.Tribune(world, "Tribune1", economy, new Vector3(-6.8f, 0, 10.5f), 2, 3, 0, TribuneUpgradePrice, upgradeSide: 2.6f);
-        var secondTribune = GymEconomyKit.Tribune(world, "Tribune2", economy, new Vector3(6.8f, 0, 10.5f), 2, 3, Area1SecondTribunePrice, TribuneUpgradePrice, upgradeSide: -2.6f);
-        Economy(world, economy, 1, groups[1], tutorialTribune, secondTribune);
+        var areas = new TrainingAreaBehaviour[count + 1];
+        var zones = new ZoneAreaBehaviour?[count + 1];
+        var firstTribunes = new TribuneBehaviour?[count + 1];
+        // Each area in turn: its zone, its pad, its tribunes, its assistants, then its economy.
+        for (int n = 1; n <= count; n++)
+        {
+            var data = table.Areas[n - 1];
+            string id = AreaNodeName(n);
+            var lockTargets = data.LockedBy > 0 ? new[] { areas[data.LockedBy] } : null;
+            if (data.Zone is { } zoneData)
+                zones[n] = Zone(world, economy, zoneData.Name, data.Price, Point(zoneData.Centre), Point(zoneData.Size));
+            var area = GymEconomyKit.TrainingArea(world, id, economy, Point(data.Pad), data.Price, groups[n],
+                isPlayerUpgrade: data.CoachUpgrades, lockTargets: lockTargets, zone: zones[n]);
+            areas[n] = area;
+            if (data.UpgradePanel is { } areaPanel)
+                area.PurchaseAreaStructure.UpgradeParent = UpgradePanelPad(world, economy, areaPanel, area);
 
-        // Area 2: the first area to buy; its zone is the tutorial's calm zone, where athletes do not tire.
-        var zone2 = Zone(world, economy, "Zone2", price: Area2Price, new Vector3(0, 0, 15.5f), new Vector3(17.4f, 0, 7f));
-        var area2 = GymEconomyKit.TrainingArea(world, "Area2", economy, AreaPad(2), Area2Price, groups[2], zone: zone2);
-        var tribune3 = GymEconomyKit.Tribune(world, "Tribune3", economy, new Vector3(-6.8f, 0, 16f), 2, 3, Area2TribunePrice, TribuneUpgradePrice, upgradeSide: 2.6f);
-        var tribune4 = GymEconomyKit.Tribune(world, "Tribune4", economy, new Vector3(6.8f, 0, 16f), 2, 3, Area2SecondTribunePrice, TribuneUpgradePrice, upgradeSide: -2.6f);
-        tribune3.Zone = zone2;
-        tribune4.Zone = zone2;
-        var assistant2 = Assistant(world, economy, "Assistant2", new Vector3(2.5f, 0, 11f), Assistant2Price, new[] { area2 });
-        assistant2.PurchaseAreaStructure.UpgradeParent = UpgradePanelPad(world, economy, "AssistantUpgrades", new Vector3(7.5f, 0, 2f), assistant2);
-        var area2Economy = Economy(world, economy, 2, groups[2], tribune3, tribune4);
-        area2Economy.AssistantCoachs = new[] { Hire(assistant2, area2Economy) };
+            var tribunes = new List<TribuneBehaviour>();
+            foreach (var t in table.Tribunes)
+            {
+                if (t.Area != n)
+                    continue;
+                var tribune = GymEconomyKit.Tribune(world, t.Name, economy, Point(t.Position), t.Rows, t.Seats, t.Price, t.UpgradePrice, upgradeSide: t.UpgradeSide);
+                if (zones[n] != null)
+                    tribune.Zone = zones[n];
+                tribunes.Add(tribune);
+            }
+            firstTribunes[n] = tribunes.Count > 0 ? tribunes[0] : null;
 
-        // Area 3, behind area 2 on the left; the back tribune rewards it.
-        var zone3 = Zone(world, economy, "Zone3", price: Area3Price, new Vector3(-3.5f, 0, ClosedZoneCentreZ), new Vector3(10.4f, 0, ClosedZoneDepth));
-        var area3 = GymEconomyKit.TrainingArea(world, "Area3", economy, AreaPad(3), Area3Price, groups[3], lockTargets: new[] { area2 }, zone: zone3);
-        var tribune5 = GymEconomyKit.Tribune(world, "Tribune5", economy, new Vector3(-3.5f, 0, 27.2f), 2, 6, Area3TribunePrice, BackTribuneUpgradePrice, upgradeSide: 4f);
-        tribune5.Zone = zone3;
-        var assistant3 = Assistant(world, economy, "Assistant3", new Vector3(-6.5f, 0, 19.5f), Assistant3Price, new[] { area3 });
-        var area3Economy = Economy(world, economy, 3, groups[3], tribune5);
-        area3Economy.AssistantCoachs = new[] { Hire(assistant3, area3Economy) };
+            var assistants = new List<TrainingAreaBehaviour>();
+            foreach (var a in table.Assistants)
+            {
+                if (a.Area != n)
+                    continue;
+                var assistant = Assistant(world, economy, a.Name, Point(a.Pad), a.Price, new[] { area });
+                if (a.UpgradePanel is { } assistantPanel)
+                    assistant.PurchaseAreaStructure.UpgradeParent = UpgradePanelPad(world, economy, assistantPanel, assistant);
+                assistants.Add(assistant);
+            }
+            var areaEconomy = Economy(world, economy, n, groups[n], tribunes.ToArray());
+            if (assistants.Count > 0)
+            {
+                var hired = new AssistantCoachBehaviour[assistants.Count];
+                for (int i = 0; i < hired.Length; i++)
+                    hired[i] = Hire(assistants[i], areaEconomy);
+                areaEconomy.AssistantCoachs = hired;
+            }
+        }
 
-        // Area 4, behind area 2 on the right, last in line.
-        var zone4 = Zone(world, economy, "Zone4", price: Area4Price, new Vector3(4.5f, 0, ClosedZoneCentreZ), new Vector3(8.6f, 0, ClosedZoneDepth));
-        var area4 = GymEconomyKit.TrainingArea(world, "Area4", economy, AreaPad(4), Area4Price, groups[4], lockTargets: new[] { area3 }, zone: zone4);
-        var tribune6 = GymEconomyKit.Tribune(world, "Tribune6", economy, new Vector3(5.5f, 0, 27.2f), 2, 4, Area4TribunePrice, BackTribuneUpgradePrice, upgradeSide: -3.2f);
-        tribune6.Zone = zone4;
-        var assistant4 = Assistant(world, economy, "Assistant4", new Vector3(7.5f, 0, 19.5f), Assistant4Price, new[] { area4 });
-        var area4Economy = Economy(world, economy, 4, groups[4], tribune6);
-        area4Economy.AssistantCoachs = new[] { Hire(assistant4, area4Economy) };
+        // A lounge corner bought on its own once its area is open: it lets the passive coins pile higher.
+        var loungeData = table.Lounge;
+        var loungeCentre = Point(loungeData.Centre);
+        var lounge = Zone(world, economy, loungeData.Name, price: loungeData.Price, loungeCentre, Point(loungeData.Size),
+            lockTargets: new[] { areas[loungeData.LockedBy] }, padAt: Point(loungeData.Pad!));
+        PassiveEarner(world, economy, loungeCentre, lounge, table.PassiveCoins);
 
-        // A lounge corner bought on its own once area 3 is open: it lets the passive coins pile higher.
-        var lounge = Zone(world, economy, "LoungeZone", price: LoungeZonePrice, new Vector3(6.5f, 0, 5.5f), new Vector3(4f, 0, 4f),
-            lockTargets: new[] { area3 }, padAt: new Vector3(6.5f, 0, 3.2f));
-        PassiveEarner(world, economy, new Vector3(6.5f, 0, 5.5f), lounge);
+        // The tutorial plays in area 1 and leads to area 2, whose zone is the calm zone where athletes do not tire.
+        ConfigureTutorial(world, economy, groups[1], firstTribunes[1]!, zones[2]!, areas[2]);
+    }
 
-        ConfigureTutorial(world, economy, groups[1], tutorialTribune, zone2, area2);
+    private static GymAreaData Area(GymEconomyTable table, int area)
+    {
+        if (area < 1 || area > table.Areas.Length)
+            throw new ArgumentOutOfRangeException(nameof(area), area, "The gym has areas 1 to " + table.Areas.Length + ".");
+        return table.Areas[area - 1];
+    }
+
+    private static Vector3 Point(float[] xyz) => new(xyz[0], xyz[1], xyz[2]);
+
+    private static GymEconomyTable Check(string fileName, GymEconomyTable table)
+    {
+        DataFile.Require(table.Areas.Length >= 2, fileName, "$.areas", "needs the tutorial area and the first area to buy");
+        for (int i = 0; i < table.Areas.Length; i++)
+        {
+            var a = table.Areas[i];
+            string at = $"$.areas[{i}]";
+            DataFile.Require(a.Area == i + 1, fileName, at + ".area", $"is {a.Area}; areas are listed 1, 2, 3... in order");
+            RequirePoint(fileName, at + ".centre", a.Centre);
+            RequirePoint(fileName, at + ".pad", a.Pad);
+            RequirePrice(fileName, at + ".price", a.Price, free: i == 0);
+            DataFile.Require(a.LockedBy >= 0 && a.LockedBy <= i, fileName, at + ".lockedBy", "names no area bought before this one");
+            DataFile.Require(i == 0 || a.Zone != null, fileName, at + ".zone", "is missing: every area after the first opens a zone");
+            if (a.Zone != null)
+                RequireZone(fileName, at + ".zone", a.Zone);
+            if (a.UpgradePanel != null)
+                RequirePoint(fileName, at + ".upgradePanel.position", a.UpgradePanel.Position);
+        }
+        for (int i = 0; i < table.Tribunes.Length; i++)
+        {
+            var t = table.Tribunes[i];
+            string at = $"$.tribunes[{i}]";
+            RequireArea(fileName, at + ".area", t.Area, table);
+            RequirePoint(fileName, at + ".position", t.Position);
+            DataFile.Require(t.Rows >= 1 && t.Seats >= 1, fileName, at + ".rows", "a tribune has at least one row of one seat");
+            RequirePrice(fileName, at + ".price", t.Price, free: true);
+            RequirePrice(fileName, at + ".upgradePrice", t.UpgradePrice, free: false);
+        }
+        DataFile.Require(Array.Exists(table.Tribunes, t => t.Area == 1), fileName, "$.tribunes", "has no tribune in the tutorial area");
+        for (int i = 0; i < table.Assistants.Length; i++)
+        {
+            var a = table.Assistants[i];
+            string at = $"$.assistants[{i}]";
+            RequireArea(fileName, at + ".area", a.Area, table);
+            RequirePoint(fileName, at + ".pad", a.Pad);
+            RequirePrice(fileName, at + ".price", a.Price, free: false);
+            if (a.UpgradePanel != null)
+                RequirePoint(fileName, at + ".upgradePanel.position", a.UpgradePanel.Position);
+        }
+        RequireZone(fileName, "$.lounge", table.Lounge);
+        RequirePrice(fileName, "$.lounge.price", table.Lounge.Price, free: false);
+        RequireArea(fileName, "$.lounge.lockedBy", table.Lounge.LockedBy, table);
+        DataFile.Require(table.Lounge.Pad != null, fileName, "$.lounge.pad", "is missing");
+        RequirePoint(fileName, "$.lounge.pad", table.Lounge.Pad!);
+        DataFile.Require(table.PassiveCoins.Seconds > 0 && table.PassiveCoins.PerPile > 0, fileName, "$.passiveCoins", "needs a positive time and pile size");
+        DataFile.Require(table.AssistantSpeed > 0 && table.AssistantCapacity > 0, fileName, "$.assistantSpeed", "needs a positive speed and capacity");
+        return table;
+    }
+
+    private static void RequirePoint(string fileName, string field, float[] xyz) =>
+        DataFile.Require(xyz.Length == 3 && float.IsFinite(xyz[0]) && float.IsFinite(xyz[1]) && float.IsFinite(xyz[2]), fileName, field, "is not a point [x, y, z]");
+
+    private static void RequirePrice(string fileName, string field, int price, bool free) =>
+        DataFile.Require(price >= LeastPrice || (free && price == 0), fileName, field, $"is {price}; a price is at least {LeastPrice}" + (free ? " (or 0 for free)" : ""));
+
+    private static void RequireArea(string fileName, string field, int area, GymEconomyTable table) =>
+        DataFile.Require(area >= 1 && area <= table.Areas.Length, fileName, field, $"is {area}; the gym has areas 1 to {table.Areas.Length}");
+
+    private static void RequireZone(string fileName, string field, GymZoneData zone)
+    {
+        RequirePoint(fileName, field + ".centre", zone.Centre);
+        RequirePoint(fileName, field + ".size", zone.Size);
     }
 
     private static AssistantCoachBehaviour Hire(TrainingAreaBehaviour pad, AreaBehaviour area)
@@ -236,13 +308,10 @@ public static class GymEconomy
         area.SceneObject.AddComponent(new AssistantCoachBehaviour
         {
             StackTarget = stack.Transform,
-            CoachSettings = new Gym.Coach.CoachSettings(AssistantSpeed, AssistantCapacity),
+            CoachSettings = new Gym.Coach.CoachSettings(s_Table.AssistantSpeed, s_Table.AssistantCapacity),
         });
         return area;
     }
-
-    public const float AssistantSpeed = 3.2f;
-    public const int AssistantCapacity = 4;
 
     private static void AssistantRig(World world, Transform parent)
     {
@@ -252,18 +321,18 @@ public static class GymEconomy
     }
 
     /// <summary>A pad that opens the upgrade panel while the coach stands on it; shown once its training area is bought.</summary>
-    private static SceneObject UpgradePanelPad(World world, Transform parent, string name, Vector3 position, TrainingAreaBehaviour area)
+    private static SceneObject UpgradePanelPad(World world, Transform parent, UpgradePanelPadData data, TrainingAreaBehaviour area)
     {
-        var holder = SceneKit.Node(world, name, parent, position);
+        var holder = SceneKit.Node(world, data.Name, parent, Point(data.Position));
         holder.SetActive(false);
         var pad = GymEconomyKit.Pad(world, "Pad", holder.Transform, Vector3.Zero, "Upgrade", Palette.UpgradeRing, lockable: false);
-        pad.PriceText.Text = name == "CoachUpgrades" ? "COACH" : "HELPERS";
+        pad.PriceText.Text = data.Caption;
         pad.PriceText.Icon = null;
         pad.Root.AddComponent(new AreaUpgradeBehaviour { TrainingAreaBehaviour = area });
         return holder;
     }
 
-    private static void PassiveEarner(World world, Transform parent, Vector3 position, ZoneAreaBehaviour lounge)
+    private static void PassiveEarner(World world, Transform parent, Vector3 position, ZoneAreaBehaviour lounge, PassiveCoinsData coins)
     {
         var root = SceneKit.Node(world, "PassiveCoins", parent, position);
         var spots = new Transform[3];
@@ -273,12 +342,12 @@ public static class GymEconomy
         {
             CoinTemplate = GymEconomyKit.Coin,
             PileSpots = spots,
-            BaseTime = PassiveCoinSeconds,
-            MaxPerStack = PassiveCoinsPerPile,
+            BaseTime = coins.Seconds,
+            MaxPerStack = coins.PerPile,
         });
         // The open lounge doubles the piles' height.
         var taller = SceneKit.Node(world, "TallerPiles", root.Transform, Vector3.Zero);
-        taller.AddComponent(new PassivePileBoost { Earner = earner, MaxPerStack = PassiveCoinsPerPile * 2 });
+        taller.AddComponent(new PassivePileBoost { Earner = earner, MaxPerStack = coins.PerPile * 2 });
         taller.SetActive(false);
         lounge.PartsToOpen = new[] { taller };
     }
