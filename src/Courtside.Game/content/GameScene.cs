@@ -37,6 +37,7 @@ public static class GameScene
         simulation.AddComponent(new Matchday.SimulationManager { MoneyParent = money.Transform, Teams = TeamTable.Teams, Quotes = Quotes.Lists });
 
         CameraRig.Build(world, camera);
+        MiniGameScene.Build(world, camera);
         HudBuilder.Build(world);
         new SceneObject(world, "AudioManager").AddComponent(new AudioManager());
         BuildConfetti(world, mainCamera.Transform);

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+using Courtside.Engine.Physics;
+using Courtside.Engine.Rendering;
+using Courtside.Game.Minigames;
+
+namespace Courtside.Game.Content;
+
+/// <summary>The player figures of the substitution court and the huddle: a figure, its energy bar and its tap volume.</summary>
+public static class MiniGamePlayers
+{
+    public const float BarHeight = 2.45f;
+    public const float BarLength = 1.1f;
+    public static readonly Color BarBack = Color.Hex("#1E2230");
+    public static readonly Color GainGreen = Color.Hex("#4CD964");
+
+    /// <summary>The energy-gain mark: a copy of the bar holder whose first child, a plus sign, is shown when it rises.</summary>
+    public static readonly Template GainMark = new("EnergyGain", static world =>
+    {
+        var root = new SceneObject(world, "EnergyGain");
+        var mark = SceneKit.Node(world, "Mark", root.Transform, new Vector3(0, 0.35f, 0));
+        mark.AddComponent(new Billboard { Icon = "plus", Size = new Vector2(0.55f, 0.55f), Color = GainGreen });
+        mark.SetActive(false);
+        return root;
+    });
+
+    public static SubCharacterBehaviour Build(World world, Transform parent, string name, Vector3 position, float yaw, RigBuilder.Look look)
+    {
+        var obj = SceneKit.Node(world, name, parent, position);
+        obj.Layer = Game.Layer.MiniGamePlayer;
+        obj.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.1f, 2.2f, 1.1f), Center = new Vector3(0, 1.1f, 0) });
+        var figure = RigBuilder.Build(world, obj.Transform, "Model", look, MiniGameAnimations.Player());
+        figure.Model.Transform.LocalRotation = MathEx.Euler(0, yaw, 0);
+        var holder = SceneKit.Node(world, "EnergyUi", obj.Transform, new Vector3(0, BarHeight, 0));
+        // Tilted toward the camera, which looks down from the near side.
+        holder.Transform.LocalRotation = MathEx.Euler(-40f, 0, 0);
+        var back = SceneKit.Shape(world, "Back", holder.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(BarLength + 0.1f, 0.05f, 0.3f), BarBack);
+        back.GetComponent<MeshRenderer>()!.CastsShadow = false;
+        var fill = SceneKit.Shape(world, "Fill", holder.Transform, PrimitiveShape.Box, new Vector3(0, 0.03f, 0), new Vector3(BarLength, 0.05f, 0.2f), EnergyBar.Full);
+        var fillRenderer = fill.GetComponent<MeshRenderer>()!;
+        fillRenderer.CastsShadow = false;
+        fillRenderer.Material.Unlit = true;
+        var bar = holder.AddComponent(new EnergyBar { Fill = fill.Transform, FillRenderer = fillRenderer, Length = BarLength });
+        return obj.AddComponent(new SubCharacterBehaviour
+        {
+            EnergyUi = bar,
+            ModelAnimator = figure.Animator,
+            Model = figure.Model.Transform,
+            UiParent = holder,
+            GainMarkTemplate = GainMark,
+        });
+    }
+
+    public static RigBuilder.Look Look(int number) =>
+        new(GymLayout.HomeJersey, GymLayout.HomeTrim, GymLayout.HomeShorts, number % 2 == 0 ? RigBuilder.Skin : RigBuilder.DarkSkin, Number: number);
+}
