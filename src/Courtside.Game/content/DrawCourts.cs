@@ -19,8 +19,8 @@ public static class DrawCourts
     public const float FarEnd = 9f;
     public const float FloorThickness = 0.1f;
     /// <summary>The camera stands high behind the carrier's end and looks down the court.</summary>
-    public static readonly Vector3 Eye = new(0, 17.5f, -11.5f);
-    public static readonly Vector3 Focus = new(0, 0, 1.6f);
+    public static readonly Vector3 Eye = new(0, 18.5f, -11.5f);
+    public static readonly Vector3 Focus = new(0, 0, 2.3f);
     public const float FieldOfView = 50f;
 
     public static readonly Color Wood = Color.Hex("#D99A5B");

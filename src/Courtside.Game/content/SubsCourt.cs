@@ -12,8 +12,8 @@ namespace Courtside.Game.Content;
 /// </summary>
 public static class SubsCourt
 {
-    public static readonly Vector3 Eye = new(0, 15.5f, -34.5f);
-    public static readonly Vector3 Focus = new(0, 0, -16.8f);
+    public static readonly Vector3 Eye = new(0, 13.5f, -32f);
+    public static readonly Vector3 Focus = new(0, 0, -16.2f);
     public static readonly Color Bench = Color.Hex("#4F7CAC");
     public static readonly Color Apron = Color.Hex("#2E4057");
     public static readonly Color BenchMarker = Color.Hex("#FFC83D");

@@ -11,7 +11,11 @@ namespace Courtside.Game.Minigames;
 /// </summary>
 public sealed class SubsLevel : Component
 {
-    /// <summary>Players deeper than this (z) stand on the court; the bench lies below it.</summary>
+    /// <summary>
+    /// Players deeper than this (z in the level's space) stand on the court; the bench lies below it.
+    /// The level is placed so that its space and the world's share their depth, but the count reads the
+    /// level's own, so a court moved elsewhere in the scene still counts right.
+    /// </summary>
     public const float BenchBorder = -20f;
     public const float TapDistance = 100f;
     /// <summary>The substitution controls: child 0 submit, children 1 and 2 the two hint hands.</summary>
@@ -105,7 +109,7 @@ public sealed class SubsLevel : Component
         foreach (var player in SubCharacters)
         {
             player.StopWalking();
-            if (player.Transform.Position.Z > BenchBorder)
+            if (player.Transform.LocalPosition.Z > BenchBorder)
                 count++;
         }
         return count;
