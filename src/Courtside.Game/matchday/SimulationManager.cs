@@ -79,7 +79,8 @@ public sealed class SimulationManager : Component
             int day = Registry.CurrentLevelNo;
             if (Teams.Length <= OpponentCount)
                 return 0;
-            return Teams[MatchDays.OpponentOf(day)].Power * MatchDays.RoundOf(day);
+            // A saved day before the first (an edited save) still counts as the first round.
+            return Teams[MatchDays.OpponentOf(day)].Power * Math.Max(1, MatchDays.RoundOf(day));
         }
     }
 
