@@ -12,7 +12,7 @@ namespace Courtside.Game.Tests;
 
 /// <summary>
 /// Ten simulated minutes of the whole game on a fresh save, played by the autopilot through the
-/// same input a person uses, as the headless host runs it.
+/// same input a person uses, as the headless host runs it: the gym loop and several match days.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class EndToEndAutoplayTests
@@ -73,6 +73,24 @@ public sealed class EndToEndAutoplayTests
             var technical = IdValueList.Read(root.GetProperty(Registry.TechnicalPowersKey).GetString());
             Assert.True(physical.Total > 0 && technical.Total > 0);
             Assert.Equal(physical.Total + technical.Total, root.GetProperty(Registry.CoachPointKey).GetInt32());
+
+            // Match days came round: every team has played each of them, and the league is balanced.
+            int day = root.GetProperty(Registry.CurrentLevelKey).GetInt32();
+            Assert.True(day >= 3, $"match day {day}");
+            var items = root.GetProperty(Registry.WinsAndLosesKey).GetString()!.Split(',');
+            Assert.Equal(10, items.Length);
+            int wins = 0, losses = 0;
+            foreach (var item in items)
+            {
+                var parts = item.Split('-');
+                Assert.Equal(2, parts.Length);
+                int w = int.Parse(parts[0]);
+                int l = int.Parse(parts[1]);
+                Assert.Equal(day - 1, w + l);
+                wins += w;
+                losses += l;
+            }
+            Assert.Equal(wins, losses);
 
             var again = Play(second.FullName);
             Assert.Equal(run.Prefs, again.Prefs);

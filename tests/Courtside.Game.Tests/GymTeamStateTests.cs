@@ -54,6 +54,42 @@ public sealed class GymTeamStateTests
     }
 
     [Theory]
+    [InlineData(0, 9)]
+    [InlineData(-1, 8)]
+    [InlineData(-9, 9)]
+    [InlineData(-10, 8)]
+    public void ADayBeforeTheFirstStillMeetsAnOpponentInTheFirstRound(int day, int opponent)
+    {
+        var gym = new GymFixture();
+        Registry.CurrentLevelNo = day;
+        var manager = gym.Simulation();
+        manager.Teams = TeamTable.Teams;
+        Assert.Equal(opponent, MatchDays.OpponentOf(day));
+        Assert.Equal(TeamTable.Teams[opponent].Power, manager.OpponentPower);
+    }
+
+    [Fact]
+    public void ACountdownOfNoLengthMakesTheMatchReadyAtOnce()
+    {
+        var gym = new GymFixture();
+        Registry.CurrentLevelNo = 3;
+        using (gym.World.Construct())
+            new SceneObject(gym.World, "Managers").AddComponent(new GameManager { LevelInfo = new LevelInfo { LevelCount = 0 } });
+        var manager = gym.Simulation();
+        int ready = 0;
+        EventManager.SimulationReadyEvent.AddListener(() => ready++);
+        gym.Run(1f);
+        Assert.False(manager.SimulationReady);
+
+        manager.BaseTime = 0;
+        Assert.Equal(0f, manager.TimeRatio);
+        gym.Step();
+        Assert.True(manager.SimulationReady);
+        gym.Run(1f);
+        Assert.Equal(1, ready);
+    }
+
+    [Theory]
     [InlineData("", "7-0")]
     [InlineData("3-2", "7-0")]
     [InlineData("3-2,1-4,5-0", "7-0,1-4,5-0")]

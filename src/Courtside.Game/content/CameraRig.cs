@@ -38,7 +38,7 @@ public static class CameraRig
     public static readonly Vector2 GymMaxXZ = new(Level001.HalfWidth - 4.5f, Level001.Depth + GymFollowOffset.Z - 6f);
 
     // Close-ups in the gym.
-    public static readonly Vector3 BoardFocus = new(5.5f, 0, 5f);
+    public static readonly Vector3 BoardFocus = MatchBoard.Position + new Vector3(0, 0, MatchBoard.BoardDepth);
     public static readonly Vector3 WaterFocus = new(-5f, 0, 12f);
     public static readonly Vector3 MoneyFocus = new(5f, 0, 18f);
     public static readonly Vector3 TrashFocus = new(-5.5f, 0, 4f);

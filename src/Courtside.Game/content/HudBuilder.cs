@@ -90,6 +90,8 @@ public static class HudBuilder
     {
         var panel = UiFactory.Stretched(world, "PlayPanel", root);
         var gym = UiFactory.Stretched(world, "GymHud", panel.Transform);
+        // The match screen lies under the match HUD, so the level pill stays on top of it.
+        var matchScreen = MatchScreenBuilder.Build(world, panel.Transform);
         var match = UiFactory.Stretched(world, "MatchHud", panel.Transform);
 
         // Coin pill: a gold coin badge overlapping the pill's left end, the amount in big white type.
@@ -137,6 +139,7 @@ public static class HudBuilder
             LevelText = matchLevelText,
             m_PanelParents = new SceneObject?[] { gym.SceneObject, match.SceneObject },
             m_CoinText = coinText,
+            SimulationPanel = matchScreen,
         });
     }
 

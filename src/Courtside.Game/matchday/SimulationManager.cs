@@ -10,7 +10,7 @@ namespace Courtside.Game.Matchday;
 /// </summary>
 public sealed class SimulationManager : Component
 {
-    public const int OpponentCount = 9;
+    public const int OpponentCount = MatchDays.OpponentCount;
 
     private float m_Timer = 10f;
     private float m_BaseTimer = 10f;
@@ -27,8 +27,8 @@ public sealed class SimulationManager : Component
     public OrderedMap TechnicalPowers { get; private set; } = new();
     public int ThrownMoneyCount { get; set; }
 
-    /// <summary>The match panel; set by the match screen when it exists.</summary>
-    public Component? SimulationPanel { get; set; }
+    /// <summary>The match panel; set when the match screen is built.</summary>
+    public SimulationPanel? SimulationPanel { get; set; }
 
     /// <summary>The node under which thrown money is gathered.</summary>
     public Transform? MoneyParent { get; set; }
@@ -45,7 +45,8 @@ public sealed class SimulationManager : Component
     }
 
     public float Timer => m_Timer;
-    public float TimeRatio => m_Timer / BaseTime;
+    /// <summary>The countdown left as a share of a full one; 0 when the countdown has no length (ready at once).</summary>
+    public float TimeRatio => BaseTime > 0 ? m_Timer / BaseTime : 0f;
 
     public int BaseTime
     {
@@ -78,7 +79,8 @@ public sealed class SimulationManager : Component
             int day = Registry.CurrentLevelNo;
             if (Teams.Length <= OpponentCount)
                 return 0;
-            return Teams[1 + (day - 1) % OpponentCount].Power * (1 + (day - 1) / OpponentCount);
+            // A saved day before the first (an edited save) still counts as the first round.
+            return Teams[MatchDays.OpponentOf(day)].Power * Math.Max(1, MatchDays.RoundOf(day));
         }
     }
 
@@ -186,6 +188,12 @@ public sealed class SimulationManager : Component
                 m_Timer = 0;
                 SetSimulationReady();
             }
+        }
+        else if (!m_SimulationReady)
+        {
+            // A countdown of no length (the debug option set to 0) means the next match is ready now.
+            m_Timer = 0;
+            SetSimulationReady();
         }
     }
 

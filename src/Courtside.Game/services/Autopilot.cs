@@ -31,6 +31,7 @@ public sealed class Autopilot
     public const double IdleStandSeconds = 6;
 
     private readonly AutopilotScene m_Scene = new();
+    private readonly AutopilotMatch m_Match = new();
     private AutopilotGoal m_Goal;
     private double m_NextScan;
     private double m_NextDecision;
@@ -59,6 +60,18 @@ public sealed class Autopilot
             return;
         }
         var manager = GameManager.Instance;
+        if (manager is { GameState: GameState.Playing, GameStep: GameStep.Simulation })
+        {
+            input.GamepadStick = Vector2.Zero;
+            var press = m_Match.NextPress(world);
+            if (press != null)
+            {
+                m_ClickTarget = press;
+                m_ClickPhase = 1;
+                ContinueClick(world);
+            }
+            return;
+        }
         var coach = manager?.Player;
         if (manager == null || coach == null || coach.IsDestroyed || manager.GameState != GameState.Playing || manager.GameStep != GameStep.Idle)
         {
