@@ -19,8 +19,8 @@ public static class DrawCourts
     public const float FarEnd = 9f;
     public const float FloorThickness = 0.1f;
     /// <summary>The camera stands high behind the carrier's end and looks down the court.</summary>
-    public static readonly Vector3 Eye = new(0, 18.5f, -11.5f);
-    public static readonly Vector3 Focus = new(0, 0, 2.3f);
+    public static readonly Vector3 Eye = new(0, 20.5f, -11f);
+    public static readonly Vector3 Focus = new(0, 0, 3.1f);
     public const float FieldOfView = 50f;
 
     public static readonly Color Wood = Color.Hex("#D99A5B");
@@ -80,7 +80,7 @@ public static class DrawCourts
 
         level.Carrier = BuildCarrier(world, root.Transform, Flat(layout.Carrier[0], layout.Carrier[1]));
         var route = SceneKit.Node(world, "Route", root.Transform, Vector3.Zero);
-        level.Line = route.AddComponent(new LineRenderer { Width = 0.24f, Color = RouteColor });
+        level.Line = route.AddComponent(new LineRenderer { Width = 0.28f, Color = RouteColor });
 
         var eye = SceneKit.Node(world, "CameraEye", root.Transform, Eye);
         var focus = SceneKit.Node(world, "CameraFocus", root.Transform, Focus);

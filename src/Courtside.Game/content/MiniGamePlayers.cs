@@ -11,6 +11,8 @@ namespace Courtside.Game.Content;
 public static class MiniGamePlayers
 {
     public const float BarHeight = 2.45f;
+    /// <summary>Over a seated player's head.</summary>
+    public const float SeatedBarHeight = 2.05f;
     public const float BarLength = 1.1f;
     public static readonly Color BarBack = Color.Hex("#1E2230");
     public static readonly Color GainGreen = Color.Hex("#4CD964");
@@ -25,14 +27,14 @@ public static class MiniGamePlayers
         return root;
     });
 
-    public static SubCharacterBehaviour Build(World world, Transform parent, string name, Vector3 position, float yaw, RigBuilder.Look look)
+    public static SubCharacterBehaviour Build(World world, Transform parent, string name, Vector3 position, float yaw, RigBuilder.Look look, float barHeight = BarHeight)
     {
         var obj = SceneKit.Node(world, name, parent, position);
         obj.Layer = Game.Layer.MiniGamePlayer;
         obj.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.1f, 2.2f, 1.1f), Center = new Vector3(0, 1.1f, 0) });
         var figure = RigBuilder.Build(world, obj.Transform, "Model", look, MiniGameAnimations.Player());
         figure.Model.Transform.LocalRotation = MathEx.Euler(0, yaw, 0);
-        var holder = SceneKit.Node(world, "EnergyUi", obj.Transform, new Vector3(0, BarHeight, 0));
+        var holder = SceneKit.Node(world, "EnergyUi", obj.Transform, new Vector3(0, barHeight, 0));
         // Tilted toward the camera, which looks down from the near side.
         holder.Transform.LocalRotation = MathEx.Euler(-40f, 0, 0);
         var back = SceneKit.Shape(world, "Back", holder.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(BarLength + 0.1f, 0.05f, 0.3f), BarBack);

@@ -17,7 +17,7 @@ public static class MiniGameScene
     /// <summary>The substitution court and the huddle, relative to the drawing courts.</summary>
     public static readonly Vector3 SubsOffset = new(20f, 0, -10f);
     public static readonly Vector3 TimeoutOffset = new(40f, 0, 0f);
-    public static readonly Vector3 ScoreboardPosition = new(0, 5.6f, 10.6f);
+    public static readonly Vector3 ScoreboardPosition = new(-3.2f, 3.3f, 9.4f);
     public static readonly Color Ground = Color.Hex("#35507A");
     public static readonly Color BoardFace = Color.Hex("#1B1F2B");
 
@@ -51,14 +51,16 @@ public static class MiniGameScene
     private static TextMesh?[] BuildScoreboard(World world, Transform root)
     {
         var board = SceneKit.Node(world, "Scoreboard", root, ScoreboardPosition);
-        SceneKit.Shape(world, "Face", board.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(5.2f, 2f, 0.3f), BoardFace);
-        SceneKit.Shape(world, "Trim", board.Transform, PrimitiveShape.Box, new Vector3(0, 1.05f, 0), new Vector3(5.4f, 0.14f, 0.36f), Palette.Accent);
-        SceneKit.Shape(world, "PostLeft", board.Transform, PrimitiveShape.Cylinder, new Vector3(-2f, -3.3f, 0.3f), new Vector3(0.2f, 4.6f, 0.2f), GymPieces.Metal);
-        SceneKit.Shape(world, "PostRight", board.Transform, PrimitiveShape.Cylinder, new Vector3(2f, -3.3f, 0.3f), new Vector3(0.2f, 4.6f, 0.2f), GymPieces.Metal);
-        Label(world, board.Transform, "HomeLabel", "HOME", new Vector3(-1.3f, 0.55f, -0.2f), 0.42f, Color.Hex("#9FD3F5"));
-        Label(world, board.Transform, "AwayLabel", "AWAY", new Vector3(1.3f, 0.55f, -0.2f), 0.42f, Color.Hex("#F65E5E"));
-        var home = Label(world, board.Transform, "HomeScore", "0", new Vector3(-1.3f, -0.3f, -0.2f), 0.95f, Color.Hex("#FFF27A"));
-        var away = Label(world, board.Transform, "AwayScore", "0", new Vector3(1.3f, -0.3f, -0.2f), 0.95f, Color.Hex("#FFF27A"));
+        // Beside the hoop at the far end, where the camera over the court sees it under the screen's title.
+        board.Transform.LocalRotation = Engine.Mathematics.MathEx.Euler(0, -12f, 0);
+        SceneKit.Shape(world, "Face", board.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(3.4f, 1.8f, 0.3f), BoardFace);
+        SceneKit.Shape(world, "Trim", board.Transform, PrimitiveShape.Box, new Vector3(0, 0.95f, 0), new Vector3(3.6f, 0.14f, 0.36f), Palette.Accent);
+        SceneKit.Shape(world, "PostLeft", board.Transform, PrimitiveShape.Cylinder, new Vector3(-1.2f, -2.1f, 0.3f), new Vector3(0.18f, 2.6f, 0.18f), GymPieces.Metal);
+        SceneKit.Shape(world, "PostRight", board.Transform, PrimitiveShape.Cylinder, new Vector3(1.2f, -2.1f, 0.3f), new Vector3(0.18f, 2.6f, 0.18f), GymPieces.Metal);
+        Label(world, board.Transform, "HomeLabel", "HOME", new Vector3(-0.85f, 0.5f, -0.2f), 0.36f, Color.Hex("#9FD3F5"));
+        Label(world, board.Transform, "AwayLabel", "AWAY", new Vector3(0.85f, 0.5f, -0.2f), 0.36f, Color.Hex("#F65E5E"));
+        var home = Label(world, board.Transform, "HomeScore", "0", new Vector3(-0.85f, -0.25f, -0.2f), 0.85f, Color.Hex("#FFF27A"));
+        var away = Label(world, board.Transform, "AwayScore", "0", new Vector3(0.85f, -0.25f, -0.2f), 0.85f, Color.Hex("#FFF27A"));
         return [home, away];
     }
 

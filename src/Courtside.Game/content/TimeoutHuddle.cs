@@ -9,8 +9,8 @@ namespace Courtside.Game.Content;
 /// <summary>The timeout huddle: the coach at a tactics board, the tired players round it and the rested ones on the bench behind.</summary>
 public static class TimeoutHuddle
 {
-    public static readonly Vector3 Eye = new(0, 10.5f, -11.5f);
-    public static readonly Vector3 Focus = new(0, 0.6f, 0.2f);
+    public static readonly Vector3 Eye = new(0, 12.5f, -10f);
+    public static readonly Vector3 Focus = new(0, 0.4f, 0.5f);
     public static readonly Color Mat = Color.Hex("#2E4057");
     public static readonly Color BoardGreen = Color.Hex("#2F6B4F");
 
@@ -29,7 +29,7 @@ public static class TimeoutHuddle
         for (int i = 0; i < rested.Length; i++)
         {
             var at = layout.Rested[i];
-            rested[i] = MiniGamePlayers.Build(world, root.Transform, "Rested" + (i + 1), new Vector3(at[0], 0, at[1]), at[2], MiniGamePlayers.Look(i + 11));
+            rested[i] = MiniGamePlayers.Build(world, root.Transform, "Rested" + (i + 1), new Vector3(at[0], 0, at[1]), at[2], MiniGamePlayers.Look(i + 11), MiniGamePlayers.SeatedBarHeight);
         }
         root.AddComponent(new TimeoutLevel { SubCharacters = rested, TiredPlayers = tired });
         var eye = SceneKit.Node(world, "CameraEye", root.Transform, Eye);

@@ -258,6 +258,14 @@ public sealed class DrawManager : Component
         if (m_Line == null)
             return;
         RouteSmoothing.SmoothPositions(m_Positions, m_Line.Points);
+        // Points taken at floor height (the carrier's spot, a stroke's first touch) would sink into the
+        // floor's surface; the carrier runs at ground height whatever the line's height.
+        var points = m_Line.Points;
+        for (int i = 0; i < points.Count; i++)
+        {
+            if (points[i].Y < LineLift)
+                points[i] = points[i] with { Y = LineLift };
+        }
     }
 
     private void HideHand()
