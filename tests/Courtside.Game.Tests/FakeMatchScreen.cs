@@ -28,6 +28,8 @@ internal sealed class FakeMatchScreen : IMatchScreen
     public int OpponentScore { get; set; }
     public float Energy { get; set; } = 1f;
     public bool IsOnButton { get; set; }
+
+    public void OnButton(bool isOnButton) => IsOnButton = isOnButton;
     public IReadOnlyList<SceneObject> StateParents => m_Parents;
 
     public void GameEnded(bool didWin)

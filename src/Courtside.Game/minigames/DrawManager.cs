@@ -135,6 +135,7 @@ public sealed class DrawManager : Component
         if (index < 0 || index >= DrawLevelTemplates.Length)
         {
             // No court to play: the game ends at once as a loss rather than leaving the match waiting.
+            World.Log.Error(MissingLevelMessage);
             MiniGameEnded(false);
             return;
         }
@@ -163,8 +164,16 @@ public sealed class DrawManager : Component
         var root = Open(SubsLevelTemplates, SubsCamera);
         m_SubsLevel = root?.GetComponent<SubsLevel>();
         if (m_SubsLevel != null)
+        {
             m_SubsLevel.Camera = Camera;
+            return;
+        }
+        // A build without the court: no substitute comes on, and the match goes on rather than waiting.
+        World.Log.Error(MissingLevelMessage);
+        SubMiniGameEnded(0);
     }
+
+    public const string MissingLevelMessage = "A mini-game level is missing from the build";
 
     public void StartTimeoutGame()
     {
@@ -172,7 +181,12 @@ public sealed class DrawManager : Component
         var root = Open(TimeoutLevelTemplates, TimeoutCamera);
         m_TimeoutLevel = root?.GetComponent<TimeoutLevel>();
         if (m_TimeoutLevel != null)
+        {
             m_TimeoutLevel.TeamEnergy = MatchScreen?.Energy ?? 1f;
+            return;
+        }
+        World.Log.Error(MissingLevelMessage);
+        TimeoutMiniGameEnded(0);
     }
 
     private SceneObject? Open(Template[] templates, int cameraIndex)
@@ -417,6 +431,8 @@ public sealed class DrawManager : Component
         m_SimulationStarted = false;
         m_StartedDrawing = false;
         HideHand();
+        // A control hidden under a still pointer never hears the pointer leave; the next court starts clean.
+        MatchScreen?.OnButton(false);
     }
 
     public void ResetDrawGame() => OnIdleStart();
