@@ -82,9 +82,7 @@ public static class DrawCourts
         var route = SceneKit.Node(world, "Route", root.Transform, Vector3.Zero);
         level.Line = route.AddComponent(new LineRenderer { Width = 0.28f, Color = RouteColor });
 
-        var eye = SceneKit.Node(world, "CameraEye", root.Transform, Eye);
-        var focus = SceneKit.Node(world, "CameraFocus", root.Transform, Focus);
-        root.AddComponent(new MiniGameView { Eye = eye.Transform, Focus = focus.Transform, FieldOfView = FieldOfView });
+        MiniGamePlayers.View(world, root, Eye, Focus, FieldOfView);
         return root;
     }
 

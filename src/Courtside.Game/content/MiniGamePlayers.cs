@@ -54,6 +54,30 @@ public static class MiniGamePlayers
         });
     }
 
+    /// <summary>
+    /// A row of players at their places (x, z, and a facing in degrees when given, else <paramref name="yaw"/>),
+    /// numbered from <paramref name="firstNumber"/>.
+    /// </summary>
+    public static SubCharacterBehaviour[] Row(World world, Transform parent, string prefix, float[][] places, float yaw, int firstNumber, float barHeight = BarHeight)
+    {
+        var players = new SubCharacterBehaviour[places.Length];
+        for (int i = 0; i < players.Length; i++)
+        {
+            var at = places[i];
+            float facing = at.Length > 2 ? at[2] : yaw;
+            players[i] = Build(world, parent, prefix + (i + 1), new Vector3(at[0], 0, at[1]), facing, Look(firstNumber + i), barHeight);
+        }
+        return players;
+    }
+
+    /// <summary>The level's camera pose: an eye point and a focus point placed with the level.</summary>
+    public static MiniGameView View(World world, SceneObject root, Vector3 eye, Vector3 focus, float fieldOfView = 50f)
+    {
+        var eyeNode = SceneKit.Node(world, "CameraEye", root.Transform, eye);
+        var focusNode = SceneKit.Node(world, "CameraFocus", root.Transform, focus);
+        return root.AddComponent(new MiniGameView { Eye = eyeNode.Transform, Focus = focusNode.Transform, FieldOfView = fieldOfView });
+    }
+
     public static RigBuilder.Look Look(int number) =>
         new(GymLayout.HomeJersey, GymLayout.HomeTrim, GymLayout.HomeShorts, number % 2 == 0 ? RigBuilder.Skin : RigBuilder.DarkSkin, Number: number);
 }

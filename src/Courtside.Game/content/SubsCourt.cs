@@ -24,18 +24,8 @@ public static class SubsCourt
         var root = new SceneObject(world, "SubsLevel");
         root.Transform.LocalPosition = position;
         BuildGround(world, root.Transform);
-        var tired = new SubCharacterBehaviour[layout.Court.Length];
-        for (int i = 0; i < tired.Length; i++)
-        {
-            var at = layout.Court[i];
-            tired[i] = MiniGamePlayers.Build(world, root.Transform, "Tired" + (i + 1), new Vector3(at[0], 0, at[1]), 180f, MiniGamePlayers.Look(i + 4));
-        }
-        var fresh = new SubCharacterBehaviour[layout.Bench.Length];
-        for (int i = 0; i < fresh.Length; i++)
-        {
-            var at = layout.Bench[i];
-            fresh[i] = MiniGamePlayers.Build(world, root.Transform, "Fresh" + (i + 1), new Vector3(at[0], 0, at[1]), 0f, MiniGamePlayers.Look(i + 11));
-        }
+        var tired = MiniGamePlayers.Row(world, root.Transform, "Tired", layout.Court, 180f, 4);
+        var fresh = MiniGamePlayers.Row(world, root.Transform, "Fresh", layout.Bench, 0f, 11);
         var circles = new SceneObject?[] { Marker(world, root.Transform, "BenchMarker", BenchMarker), Marker(world, root.Transform, "CourtMarker", CourtMarker) };
         root.AddComponent(new SubsLevel
         {
@@ -44,9 +34,7 @@ public static class SubsCourt
             HitLayers = 1 << Game.Layer.MiniGamePlayer,
             Circles = circles,
         });
-        var eye = SceneKit.Node(world, "CameraEye", root.Transform, Eye);
-        var focus = SceneKit.Node(world, "CameraFocus", root.Transform, Focus);
-        root.AddComponent(new MiniGameView { Eye = eye.Transform, Focus = focus.Transform, FieldOfView = 50f });
+        MiniGamePlayers.View(world, root, Eye, Focus);
         return root;
     });
 

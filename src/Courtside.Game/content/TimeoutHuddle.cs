@@ -19,22 +19,10 @@ public static class TimeoutHuddle
         var root = new SceneObject(world, "TimeoutLevel");
         root.Transform.LocalPosition = position;
         BuildGround(world, root.Transform);
-        var tired = new SubCharacterBehaviour[layout.Tired.Length];
-        for (int i = 0; i < tired.Length; i++)
-        {
-            var at = layout.Tired[i];
-            tired[i] = MiniGamePlayers.Build(world, root.Transform, "Tired" + (i + 1), new Vector3(at[0], 0, at[1]), at[2], MiniGamePlayers.Look(i + 4));
-        }
-        var rested = new SubCharacterBehaviour[layout.Rested.Length];
-        for (int i = 0; i < rested.Length; i++)
-        {
-            var at = layout.Rested[i];
-            rested[i] = MiniGamePlayers.Build(world, root.Transform, "Rested" + (i + 1), new Vector3(at[0], 0, at[1]), at[2], MiniGamePlayers.Look(i + 11), MiniGamePlayers.SeatedBarHeight);
-        }
+        var tired = MiniGamePlayers.Row(world, root.Transform, "Tired", layout.Tired, 0f, 4);
+        var rested = MiniGamePlayers.Row(world, root.Transform, "Rested", layout.Rested, 180f, 11, MiniGamePlayers.SeatedBarHeight);
         root.AddComponent(new TimeoutLevel { SubCharacters = rested, TiredPlayers = tired });
-        var eye = SceneKit.Node(world, "CameraEye", root.Transform, Eye);
-        var focus = SceneKit.Node(world, "CameraFocus", root.Transform, Focus);
-        root.AddComponent(new MiniGameView { Eye = eye.Transform, Focus = focus.Transform, FieldOfView = 50f });
+        MiniGamePlayers.View(world, root, Eye, Focus);
         return root;
     });
 
