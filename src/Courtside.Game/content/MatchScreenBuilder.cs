@@ -95,6 +95,8 @@ public static class MatchScreenBuilder
     private static SceneObject BuildGameScreen(World world, Transform parent, SimulationPanel panel)
     {
         var screen = Screen(world, "GameScreen", parent);
+        // The commentary goes first so that the scoreboard covers a line on its way out at the top.
+        BuildCommentary(world, screen.Transform, panel);
         var board = UiFactory.Element(world, "Scoreboard", screen.Transform, Top, new Vector2(0, -ScoreboardTop), new Vector2(1020, ScoreboardHeight), new Vector2(0.5f, 1));
         var boardImage = UiFactory.Image(board, ImageShape.RoundedRectangle, Scoreboard);
         boardImage.Roundness = 0.12f;
@@ -125,9 +127,7 @@ public static class MatchScreenBuilder
         }
         var quarter = UiStyle.Pill(world, "Quarter", board.Transform, Top, new Vector2(0, -100), new Vector2(200, 100), UiStyle.Orange);
         panel.m_QuarterText = UiStyle.Caption(world, "QuarterText", quarter.Transform, "Q1", UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 90));
-        UiStyle.Caption(world, "Dash", board.Transform, "-", 90f, Top, new Vector2(0, -230), new Vector2(100, 100), UiStyle.Gold);
 
-        BuildCommentary(world, screen.Transform, panel);
         BuildActionButtons(world, screen.Transform, panel);
         return screen.SceneObject;
     }
@@ -227,7 +227,7 @@ public static class MatchScreenBuilder
         cardImage.Outline = UiStyle.Gold;
         cardImage.OutlineWidth = 6f;
         cardImage.Shadow = true;
-        UiStyle.Caption(world, "TeamHeading", card.Transform, "TEAM", UiStyle.Small, TopLeft, new Vector2(330, -52), new Vector2(300, 50), UiStyle.Gold);
+        UiStyle.Caption(world, "TeamHeading", card.Transform, "TEAM", UiStyle.Small, TopLeft, new Vector2(380, -52), new Vector2(560, 50), UiStyle.Gold, TextAlignment.Left);
         UiStyle.Caption(world, "WinsHeading", card.Transform, "W", UiStyle.Small, TopRight, new Vector2(-220, -52), new Vector2(100, 50), UiStyle.Gold);
         UiStyle.Caption(world, "LossesHeading", card.Transform, "L", UiStyle.Small, TopRight, new Vector2(-90, -52), new Vector2(100, 50), UiStyle.Gold);
 
@@ -244,7 +244,7 @@ public static class MatchScreenBuilder
             disc.Outline = Color.White;
             disc.OutlineWidth = 4f;
             var icon = UiFactory.Icon(world, "Icon", logoRect.Transform, "star", Centre, Vector2.Zero, 40f, Color.White);
-            UiStyle.Caption(world, "Name", row.Transform, "TEAM", 40f, LeftMiddle, new Vector2(440, 0), new Vector2(560, 70), alignment: TextAlignment.Left);
+            UiStyle.Caption(world, "Name", row.Transform, "TEAM", 40f, LeftMiddle, new Vector2(480, 0), new Vector2(560, 70), alignment: TextAlignment.Left);
             UiFactory.Element(world, "Gap", row.Transform, RightMiddle, new Vector2(-290, 0), new Vector2(10, 60));
             UiStyle.Caption(world, "Wins", row.Transform, "0", 44f, RightMiddle, new Vector2(-220, 0), new Vector2(100, 70));
             UiFactory.Element(world, "Gap", row.Transform, RightMiddle, new Vector2(-155, 0), new Vector2(10, 60));
