@@ -68,6 +68,7 @@ public static class MatchBoard
                     .AddComponent(new TextMesh { Text = ":", Size = 0.42f, Color = CountdownColor });
         }
 
+        CameraRig.AimCloseUp(CameraRig.Board, stand.Transform.Position);
         var arrow = GymEconomyKit.Marker(world, stand.Transform, new Vector3(0, BoardHeight + 1.9f, -0.3f));
         return root.AddComponent(new BoardBehaviour
         {

@@ -72,16 +72,15 @@ public sealed class SimulationManager : Component
 
     public int CalculatePlayerTeamPower() => Registry.CoachPoint;
 
-    public int OpponentPower
+    public int OpponentPower => OpponentPowerOn(Registry.CurrentLevelNo);
+
+    /// <summary>The listed power of the opponent of match day <paramref name="day"/> times its round of nine.</summary>
+    public int OpponentPowerOn(int day)
     {
-        get
-        {
-            int day = Registry.CurrentLevelNo;
-            if (Teams.Length <= OpponentCount)
-                return 0;
-            // A saved day before the first (an edited save) still counts as the first round.
-            return Teams[MatchDays.OpponentOf(day)].Power * Math.Max(1, MatchDays.RoundOf(day));
-        }
+        if (Teams.Length <= OpponentCount)
+            return 0;
+        // A day before the first (a save from before the level number was kept in range) still counts as the first round.
+        return Teams[MatchDays.OpponentOf(day)].Power * Math.Max(1, MatchDays.RoundOf(day));
     }
 
     public int[] TeamOveralls => new[] { PlayerTeamPower, OpponentPower };
@@ -117,8 +116,9 @@ public sealed class SimulationManager : Component
     public void AdjustPowers(string id, int addition, bool isPhysical)
     {
         var map = isPhysical ? PhysicalPowers : TechnicalPowers;
-        map[id] = map.TryGetValue(id, out int current) ? current + addition : addition;
-        Registry.CoachPoint += addition;
+        // Saturating: a power or total near the integer limit must not wrap negative and be lost.
+        map[id] = map.TryGetValue(id, out int current) ? SaturatingMath.Add(current, addition) : addition;
+        Registry.CoachPoint = SaturatingMath.Add(Registry.CoachPoint, addition);
         EventManager.TeamPowerChanged.Raise();
         if (isPhysical)
             Registry.PhysicalPowers = IdValueList.Write(map);
