@@ -198,8 +198,8 @@ public static class MatchScreenBuilder
 
         // The first-time hint: a hand over the pass-play button.
         var hint = UiFactory.Element(world, "ActionHint", screen, Bottom, new Vector2(-ActionButtonGap, ActionButtonY + ActionButtonSize.Y / 2 + 90), new Vector2(300, 160));
-        UiStyle.Caption(world, "Text", hint.Transform, "TAP TO PLAY!", 40f, Top, new Vector2(0, 0), new Vector2(420, 60), UiStyle.Gold);
-        UiFactory.Icon(world, "Hand", hint.Transform, "hand", Bottom, new Vector2(40, 10), 110f, Color.White);
+        UiStyle.Caption(world, "Text", hint.Transform, "TAP TO PLAY!", 48f, Top, new Vector2(0, 0), new Vector2(420, 60), UiStyle.Gold);
+        UiFactory.Icon(world, "Hand", hint.Transform, "hand", Bottom, new Vector2(40, 10), 130f, Color.White).SceneObject.AddComponent(new UiBob());
         hint.SceneObject.SetActive(false);
         panel.m_IncrementalTutorialParent = hint.SceneObject;
     }
@@ -281,6 +281,7 @@ public static class MatchScreenBuilder
     private static void HintHand(World world, Transform parent, string name, Vector2 position)
     {
         var hand = UiFactory.Icon(world, name, parent, "hand", Centre, position, 160f, Color.White);
+        hand.SceneObject.AddComponent(new UiBob());
         hand.SceneObject.SetActive(false);
     }
 }
