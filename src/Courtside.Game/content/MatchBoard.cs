@@ -68,8 +68,9 @@ public static class MatchBoard
                     .AddComponent(new TextMesh { Text = ":", Size = 0.42f, Color = CountdownColor });
         }
 
-        CameraRig.AimCloseUp(CameraRig.Board, stand.Transform.Position);
-        var arrow = GymEconomyKit.Marker(world, stand.Transform, new Vector3(0, BoardHeight + 1.9f, -0.3f));
+        // The hint close-up looks at the middle of the board so the arrow above it stays in view.
+        CameraRig.AimCloseUp(CameraRig.Board, ui.Transform.Position);
+        var arrow = GymEconomyKit.Marker(world, stand.Transform, new Vector3(0, BoardHeight + 2.5f, -0.6f));
         return root.AddComponent(new BoardBehaviour
         {
             m_TimerTexts = clock,
