@@ -249,6 +249,7 @@ public sealed class MatchFlowTests
         var match = new MatchFixture(day: 11);
         match.StartMatch();
         Assert.Equal(1, match.MatchStarts);
+        Assert.Equal("MATCH DAY 11", match.Panel.StartTitleText!.Value);
         var start = match.Panel.m_StartTeamUiS;
         Assert.Equal(-SimulationPanel.HeaderSlide, start[0].Parent!.AnchoredPosition.X);
         Assert.Equal(SimulationPanel.HeaderSlide, start[1].Parent!.AnchoredPosition.X);

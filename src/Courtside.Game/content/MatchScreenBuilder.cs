@@ -80,7 +80,7 @@ public static class MatchScreenBuilder
     private static SceneObject BuildStartScreen(World world, Transform parent, SimulationPanel panel)
     {
         var screen = Screen(world, "StartScreen", parent);
-        UiStyle.Caption(world, "Title", screen.Transform, "MATCH DAY", UiStyle.Title, Top, new Vector2(0, -300), new Vector2(1000, 130), UiStyle.Gold);
+        panel.StartTitleText = UiStyle.Caption(world, "Title", screen.Transform, "MATCH DAY", UiStyle.Title, Top, new Vector2(0, -300), new Vector2(1000, 130), UiStyle.Gold);
         for (int side = 0; side < 2; side++)
         {
             float y = side == 0 ? 300 : -330;
