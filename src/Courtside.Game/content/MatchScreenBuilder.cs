@@ -159,24 +159,24 @@ public static class MatchScreenBuilder
 
     private static void BuildActionButtons(World world, Transform screen, SimulationPanel panel)
     {
-        var specs = new (string Name, string Caption, string Icon, Color Fill, int Uses, IncrementalIdleButton.ButtonType Type)[]
+        var actions = new (string Name, string Caption, string Icon, Color Fill, int Uses, IncrementalIdleButton.ButtonType Type)[]
         {
             ("PassPlay", "PASS PLAY", "arrow", UiStyle.Blue, TechnicalUses, IncrementalIdleButton.ButtonType.Technical),
             ("Substitution", "SUBS", "plus", UiStyle.Green, PepTalkUses, IncrementalIdleButton.ButtonType.PepTalk),
             ("Timeout", "TIMEOUT", "whistle", UiStyle.Orange, CallUses, IncrementalIdleButton.ButtonType.Call),
         };
-        var buttons = new IncrementalIdleButton[specs.Length];
-        for (int i = 0; i < specs.Length; i++)
+        var buttons = new IncrementalIdleButton[actions.Length];
+        for (int i = 0; i < actions.Length; i++)
         {
-            var spec = specs[i];
+            var action = actions[i];
             int index = i;
-            var rect = UiFactory.Element(world, spec.Name + "Button", screen, Bottom, new Vector2((i - 1) * ActionButtonGap, ActionButtonY), ActionButtonSize);
-            var card = Shape(rect, ImageShape.RoundedRectangle, spec.Fill, 0.18f, Color.White, 7f);
-            var icon = UiFactory.Icon(world, "Icon", rect.Transform, spec.Icon, Centre, new Vector2(0, 40), 150f, Color.White);
-            var caption = UiStyle.Caption(world, "Caption", rect.Transform, spec.Caption, 44f, Bottom, new Vector2(0, 55), new Vector2(300, 70));
+            var rect = UiFactory.Element(world, action.Name + "Button", screen, Bottom, new Vector2((i - 1) * ActionButtonGap, ActionButtonY), ActionButtonSize);
+            var card = Shape(rect, ImageShape.RoundedRectangle, action.Fill, 0.18f, Color.White, 7f);
+            var icon = UiFactory.Icon(world, "Icon", rect.Transform, action.Icon, Centre, new Vector2(0, 40), 150f, Color.White);
+            var caption = UiStyle.Caption(world, "Caption", rect.Transform, action.Caption, 44f, Bottom, new Vector2(0, 55), new Vector2(300, 70));
             var usesRect = UiFactory.Element(world, "Uses", rect.Transform, TopRight, new Vector2(-18, -18), new Vector2(96, 96));
             var usesDisc = Shape(usesRect, ImageShape.Circle, UiStyle.Red, 0.5f, Color.White, 5f, shadow: false);
-            var uses = UiStyle.Caption(world, "UsesText", usesRect.Transform, spec.Uses.ToString(), 50f, Centre, Vector2.Zero, new Vector2(90, 80));
+            var uses = UiStyle.Caption(world, "UsesText", usesRect.Transform, action.Uses.ToString(), 50f, Centre, Vector2.Zero, new Vector2(90, 80));
             var sparkleRect = UiFactory.Element(world, "PressEffect", rect.Transform, Centre, Vector2.Zero, new Vector2(300, 300));
             var ring = UiFactory.Image(sparkleRect, ImageShape.Ring, UiStyle.Gold);
             ring.RingThickness = 0.15f;
@@ -187,9 +187,9 @@ public static class MatchScreenBuilder
             {
                 Button = button,
                 MoneyText = uses,
-                InitialPrice = spec.Uses,
+                InitialPrice = action.Uses,
                 Images = new Graphic[] { card, icon, caption, usesDisc },
-                ButtonFunction = spec.Type,
+                ButtonFunction = action.Type,
                 PressEffect = sparkle,
                 MatchScreen = panel,
             };
