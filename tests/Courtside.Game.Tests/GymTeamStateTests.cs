@@ -61,11 +61,10 @@ public sealed class GymTeamStateTests
     public void ADayBeforeTheFirstStillMeetsAnOpponentInTheFirstRound(int day, int opponent)
     {
         var gym = new GymFixture();
-        Registry.CurrentLevelNo = day;
         var manager = gym.Simulation();
         manager.Teams = TeamTable.Teams;
         Assert.Equal(opponent, MatchDays.OpponentOf(day));
-        Assert.Equal(TeamTable.Teams[opponent].Power, manager.OpponentPower);
+        Assert.Equal(TeamTable.Teams[opponent].Power, manager.OpponentPowerOn(day));
     }
 
     [Fact]

@@ -11,17 +11,6 @@ namespace Courtside.Game.Tests;
 [Collection(GameStaticsCollection.Name)]
 public sealed class MatchDayInGymTests
 {
-    private static List<T> All<T>(World world) where T : class
-    {
-        var list = new List<T>();
-        foreach (var c in world.AllComponents)
-        {
-            if (c is T match && !c.IsDestroyed)
-                list.Add(match);
-        }
-        return list;
-    }
-
     private static void RunUntil(UiTestScene scene, Func<bool> condition, float limitSeconds = 60f)
     {
         for (int i = 0; i < limitSeconds * 60 && !condition(); i++)
@@ -39,20 +28,20 @@ public sealed class MatchDayInGymTests
             Registry.AreaLeftPrices = "Tribune1-0";
         });
         var coach = scene.Game.Player!;
-        var tribunes = All<TribuneBehaviour>(scene.World).Where(t => t.IsBought).ToList();
+        var tribunes = SceneQuery.All<TribuneBehaviour>(scene.World).Where(t => t.IsBought).ToList();
         Assert.NotEmpty(tribunes);
         scene.Run(12f);
         Assert.All(tribunes, t => Assert.Equal(TribuneBehaviour.SpectatorCount(0), t.Spectators.Count));
 
         // Pick up balls at a dispenser, then stand on the board.
-        var dispenser = All<CollectAreaBehaviour>(scene.World).First(d => d.SceneObject.ActiveInHierarchy);
+        var dispenser = SceneQuery.All<CollectAreaBehaviour>(scene.World).First(d => d.SceneObject.ActiveInHierarchy);
         coach.Transform.Position = dispenser.Transform.Position;
         RunUntil(scene, () => coach.StackedItems.Count >= 2, 10f);
         coach.Transform.Position = MatchBoard.Position;
         RunUntil(scene, () => scene.Game.GameStep == GameStep.Simulation, 3f);
         scene.World.Frame(UiTestScene.Dt);
 
-        Assert.Empty(All<StackableItemBehaviour>(scene.World));
+        Assert.Empty(SceneQuery.All<StackableItemBehaviour>(scene.World));
         Assert.Empty(coach.StackedItems);
         Assert.Equal(coach.InitialPosition, coach.Transform.Position);
         Assert.All(tribunes, t => Assert.Empty(t.Spectators));

@@ -249,6 +249,7 @@ public sealed class MatchFlowTests
         var match = new MatchFixture(day: 11);
         match.StartMatch();
         Assert.Equal(1, match.MatchStarts);
+        Assert.Equal("MATCH DAY 11", match.Panel.StartTitleText!.Value);
         var start = match.Panel.m_StartTeamUiS;
         Assert.Equal(-SimulationPanel.HeaderSlide, start[0].Parent!.AnchoredPosition.X);
         Assert.Equal(SimulationPanel.HeaderSlide, start[1].Parent!.AnchoredPosition.X);
@@ -264,5 +265,26 @@ public sealed class MatchFlowTests
         Assert.Equal(SimulationPanel.State.Game, match.Panel.CurrentState);
         Assert.True(match.Screen(SimulationPanel.GameScreen).ActiveSelf);
         Assert.False(match.Screen(SimulationPanel.StartScreen).ActiveSelf);
+    }
+
+    [Fact]
+    public void TheAutopilotPlaysAMatchThroughThePointerUsingEveryActionAndClaiming()
+    {
+        var match = new MatchFixture(day: 3);
+        var pilot = new Courtside.Game.Services.Autopilot();
+        match.Game.GameState = GameState.Playing;
+        match.StartMatch();
+        for (int i = 0; i < 60 * 60 && Registry.CurrentLevelNo == 3; i++)
+        {
+            pilot.BeforeFrame(match.World, MatchFixture.Frame);
+            match.Step();
+        }
+        Assert.Equal(4, Registry.CurrentLevelNo);
+        Assert.Equal(GameStep.Idle, match.Game.GameStep);
+        var names = match.AnalyticsNames();
+        Assert.Equal(2, names.Count(n => n == "Technical_Purchased"));
+        Assert.Equal(1, names.Count(n => n == "PepTalk_Purchased"));
+        Assert.Equal(1, names.Count(n => n == "Call_Purchased"));
+        Assert.All(match.Panel.m_IncrementalIdleButtons, b => Assert.Equal(0, b.Price));
     }
 }

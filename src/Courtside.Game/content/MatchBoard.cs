@@ -18,7 +18,10 @@ public static class MatchBoard
     public static readonly Vector3 PadSize = new(2f, 1f, 2f);
     /// <summary>The raised board stands this far behind the pad (away from the camera).</summary>
     public const float BoardDepth = 1.5f;
-    public const float BoardHeight = 2.3f;
+    public const float BoardHeight = 2.4f;
+    /// <summary>Degrees the board leans back.</summary>
+    public const float BoardLean = 35f;
+    public const float ClockSpacing = 0.75f;
 
     public static readonly Color Frame = Color.Hex("#1B2440");
     public static readonly Color Face = Color.Hex("#26355E");
@@ -39,31 +42,35 @@ public static class MatchBoard
         countdown.Material.SetFloat(RingRenderer.Arc2, 0f);
 
         var stand = SceneKit.Node(world, "Stand", root.Transform, new Vector3(0, 0, BoardDepth));
-        SceneKit.Shape(world, "PostLeft", stand.Transform, PrimitiveShape.Cylinder, new Vector3(-1.1f, BoardHeight / 2, 0), new Vector3(0.12f, BoardHeight, 0.12f), Frame);
-        SceneKit.Shape(world, "PostRight", stand.Transform, PrimitiveShape.Cylinder, new Vector3(1.1f, BoardHeight / 2, 0), new Vector3(0.12f, BoardHeight, 0.12f), Frame);
+        SceneKit.Shape(world, "PostLeft", stand.Transform, PrimitiveShape.Cylinder, new Vector3(-1.5f, BoardHeight / 2, 0), new Vector3(0.14f, BoardHeight, 0.14f), Frame);
+        SceneKit.Shape(world, "PostRight", stand.Transform, PrimitiveShape.Cylinder, new Vector3(1.5f, BoardHeight / 2, 0), new Vector3(0.14f, BoardHeight, 0.14f), Frame);
         var ui = SceneKit.Node(world, "UiParent", stand.Transform, new Vector3(0, BoardHeight, 0));
-        SceneKit.Shape(world, "Frame", ui.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(2.9f, 1.9f, 0.14f), Frame);
-        SceneKit.Shape(world, "Face", ui.Transform, PrimitiveShape.Box, new Vector3(0, 0, -0.05f), new Vector3(2.7f, 1.7f, 0.08f), Face);
-        SceneKit.Node(world, "Title", ui.Transform, new Vector3(0, 0.62f, -0.12f))
-            .AddComponent(new TextMesh { Text = "NEXT MATCH", Size = 0.26f, Color = CountdownColor });
-        var player = Logo(world, ui.Transform, "PlayerLogo", new Vector3(-0.85f, 0.12f, -0.1f));
-        var opponent = Logo(world, ui.Transform, "OpponentLogo", new Vector3(0.85f, 0.12f, -0.1f));
-        SceneKit.Node(world, "Versus", ui.Transform, new Vector3(0, 0.12f, -0.12f))
-            .AddComponent(new TextMesh { Text = "VS", Size = 0.3f, Color = Color.White });
-        var coach = SceneKit.Node(world, "CoachName", ui.Transform, new Vector3(0, -0.42f, -0.12f))
-            .AddComponent(new TextMesh { Text = string.Empty, Size = 0.18f, Color = Color.White });
+        // Leaned back towards the gym camera, which looks down on the floor, so the face reads square-on.
+        ui.Transform.LocalRotation = MathEx.Euler(BoardLean, 0f, 0f);
+        SceneKit.Shape(world, "Frame", ui.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(3.8f, 2.6f, 0.14f), Frame);
+        SceneKit.Shape(world, "Face", ui.Transform, PrimitiveShape.Box, new Vector3(0, 0, -0.05f), new Vector3(3.6f, 2.4f, 0.08f), Face);
+        SceneKit.Node(world, "Title", ui.Transform, new Vector3(0, 0.92f, -0.12f))
+            .AddComponent(new TextMesh { Text = "NEXT MATCH", Size = 0.36f, Color = CountdownColor });
+        var player = Logo(world, ui.Transform, "PlayerLogo", new Vector3(-1.05f, 0.22f, -0.1f));
+        var opponent = Logo(world, ui.Transform, "OpponentLogo", new Vector3(1.05f, 0.22f, -0.1f));
+        SceneKit.Node(world, "Versus", ui.Transform, new Vector3(0, 0.22f, -0.12f))
+            .AddComponent(new TextMesh { Text = "VS", Size = 0.42f, Color = Color.White });
+        var coach = SceneKit.Node(world, "CoachName", ui.Transform, new Vector3(0, -0.45f, -0.12f))
+            .AddComponent(new TextMesh { Text = string.Empty, Size = 0.26f, Color = Color.White });
 
         var clock = new TextMesh[3];
         for (int i = 0; i < clock.Length; i++)
         {
-            clock[i] = SceneKit.Node(world, "Clock" + i, ui.Transform, new Vector3((i - 1) * 0.62f, -0.72f, -0.12f))
-                .AddComponent(new TextMesh { Text = "00", Size = 0.3f, Color = CountdownColor });
+            clock[i] = SceneKit.Node(world, "Clock" + i, ui.Transform, new Vector3((i - 1) * ClockSpacing, -0.88f, -0.12f))
+                .AddComponent(new TextMesh { Text = "00", Size = 0.42f, Color = CountdownColor });
             if (i > 0)
-                SceneKit.Node(world, "Colon" + i, ui.Transform, new Vector3((i - 1.5f) * 0.62f, -0.72f, -0.12f))
-                    .AddComponent(new TextMesh { Text = ":", Size = 0.3f, Color = CountdownColor });
+                SceneKit.Node(world, "Colon" + i, ui.Transform, new Vector3((i - 1.5f) * ClockSpacing, -0.88f, -0.12f))
+                    .AddComponent(new TextMesh { Text = ":", Size = 0.42f, Color = CountdownColor });
         }
 
-        var arrow = GymEconomyKit.Marker(world, stand.Transform, new Vector3(0, BoardHeight + 1.5f, -0.3f));
+        // The hint close-up looks at the middle of the board so the arrow above it stays in view.
+        CameraRig.AimCloseUp(CameraRig.Board, ui.Transform.Position);
+        var arrow = GymEconomyKit.Marker(world, stand.Transform, new Vector3(0, BoardHeight + 2.5f, -0.6f));
         return root.AddComponent(new BoardBehaviour
         {
             m_TimerTexts = clock,
@@ -84,12 +91,12 @@ public static class MatchBoard
         var node = SceneKit.Node(world, name, parent, position);
         // Discs lie in their x–z plane; a quarter turn about x stands them up to face the camera.
         var upright = MathEx.Euler(-90f, 0f, 0f);
-        var rim = SceneKit.Shape(world, "Rim", node.Transform, PrimitiveShape.Disc, new Vector3(0, 0, 0.01f), new Vector3(0.78f, 1f, 0.78f), Color.White);
+        var rim = SceneKit.Shape(world, "Rim", node.Transform, PrimitiveShape.Disc, new Vector3(0, 0, 0.01f), new Vector3(1.0f, 1f, 1.0f), Color.White);
         rim.Transform.LocalRotation = upright;
-        var disc = SceneKit.Shape(world, "Disc", node.Transform, PrimitiveShape.Disc, new Vector3(0, 0, -0.005f), new Vector3(0.66f, 1f, 0.66f), Palette.Accent);
+        var disc = SceneKit.Shape(world, "Disc", node.Transform, PrimitiveShape.Disc, new Vector3(0, 0, -0.005f), new Vector3(0.86f, 1f, 0.86f), Palette.Accent);
         disc.Transform.LocalRotation = upright;
         var icon = SceneKit.Node(world, "Icon", node.Transform, new Vector3(0, 0, -0.03f))
-            .AddComponent(new Billboard { Icon = "star", Size = new Vector2(0.42f, 0.42f), Color = Color.White });
+            .AddComponent(new Billboard { Icon = "star", Size = new Vector2(0.55f, 0.55f), Color = Color.White });
         return new BoardLogoView { Disc = disc.GetComponent<MeshRenderer>(), Rim = rim.GetComponent<MeshRenderer>(), Icon = icon };
     }
 }

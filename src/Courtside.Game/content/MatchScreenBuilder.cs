@@ -58,13 +58,21 @@ public static class MatchScreenBuilder
         return screen;
     }
 
+    /// <summary>A shape with a rim; the outline and shadow are what make the screen's cards and badges read as one set.</summary>
+    private static Image Shape(RectTransform rect, ImageShape shape, Color fill, float roundness, Color outline, float outlineWidth, bool shadow = true)
+    {
+        var image = UiFactory.Image(rect, shape, fill);
+        image.Roundness = roundness;
+        image.Outline = outline;
+        image.OutlineWidth = outlineWidth;
+        image.Shadow = shadow;
+        return image;
+    }
+
     private static TeamLogoView Logo(World world, string name, Transform parent, Vector2 anchor, Vector2 position, float size)
     {
         var rect = UiFactory.Element(world, name, parent, anchor, position, new Vector2(size, size));
-        var disc = UiFactory.Image(rect, ImageShape.Circle, UiStyle.Orange);
-        disc.Outline = Color.White;
-        disc.OutlineWidth = MathF.Max(4f, size * 0.06f);
-        disc.Shadow = true;
+        var disc = Shape(rect, ImageShape.Circle, UiStyle.Orange, 0.5f, Color.White, MathF.Max(4f, size * 0.06f), shadow: size > 100);
         var icon = UiFactory.Icon(world, "Icon", rect.Transform, "star", Centre, Vector2.Zero, size * 0.58f, Color.White);
         return new TeamLogoView { Disc = disc, Icon = icon };
     }
@@ -72,7 +80,7 @@ public static class MatchScreenBuilder
     private static SceneObject BuildStartScreen(World world, Transform parent, SimulationPanel panel)
     {
         var screen = Screen(world, "StartScreen", parent);
-        UiStyle.Caption(world, "Title", screen.Transform, "MATCH DAY", UiStyle.Title, Top, new Vector2(0, -300), new Vector2(1000, 130), UiStyle.Gold);
+        panel.StartTitleText = UiStyle.Caption(world, "Title", screen.Transform, "MATCH DAY", UiStyle.Title, Top, new Vector2(0, -300), new Vector2(1000, 130), UiStyle.Gold);
         for (int side = 0; side < 2; side++)
         {
             float y = side == 0 ? 300 : -330;
@@ -84,10 +92,7 @@ public static class MatchScreenBuilder
             panel.m_StartTeamUiS[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo };
         }
         var vs = UiFactory.Element(world, "Versus", screen.Transform, Centre, new Vector2(0, -15), new Vector2(210, 210));
-        var disc = UiFactory.Image(vs, ImageShape.Circle, UiStyle.Gold);
-        disc.Outline = Color.White;
-        disc.OutlineWidth = 8f;
-        disc.Shadow = true;
+        Shape(vs, ImageShape.Circle, UiStyle.Gold, 0.5f, Color.White, 8f);
         UiStyle.Caption(world, "Text", vs.Transform, "VS", 96f, Centre, Vector2.Zero, new Vector2(200, 140));
         return screen.SceneObject;
     }
@@ -95,12 +100,10 @@ public static class MatchScreenBuilder
     private static SceneObject BuildGameScreen(World world, Transform parent, SimulationPanel panel)
     {
         var screen = Screen(world, "GameScreen", parent);
+        // The commentary goes first so that the scoreboard covers a line on its way out at the top.
+        BuildCommentary(world, screen.Transform, panel);
         var board = UiFactory.Element(world, "Scoreboard", screen.Transform, Top, new Vector2(0, -ScoreboardTop), new Vector2(1020, ScoreboardHeight), new Vector2(0.5f, 1));
-        var boardImage = UiFactory.Image(board, ImageShape.RoundedRectangle, Scoreboard);
-        boardImage.Roundness = 0.12f;
-        boardImage.Outline = UiStyle.Gold;
-        boardImage.OutlineWidth = 6f;
-        boardImage.Shadow = true;
+        Shape(board, ImageShape.RoundedRectangle, Scoreboard, 0.12f, UiStyle.Gold, 6f);
         for (int side = 0; side < 2; side++)
         {
             float sign = side == 0 ? -1 : 1;
@@ -125,9 +128,7 @@ public static class MatchScreenBuilder
         }
         var quarter = UiStyle.Pill(world, "Quarter", board.Transform, Top, new Vector2(0, -100), new Vector2(200, 100), UiStyle.Orange);
         panel.m_QuarterText = UiStyle.Caption(world, "QuarterText", quarter.Transform, "Q1", UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 90));
-        UiStyle.Caption(world, "Dash", board.Transform, "-", 90f, Top, new Vector2(0, -230), new Vector2(100, 100), UiStyle.Gold);
 
-        BuildCommentary(world, screen.Transform, panel);
         BuildActionButtons(world, screen.Transform, panel);
         return screen.SceneObject;
     }
@@ -146,11 +147,7 @@ public static class MatchScreenBuilder
             float y = -SimulationPanel.ColumnStart.Y - LineHeight / 2 - l * LineHeight;
             var line = UiFactory.Element(world, "Line" + l, column.Transform, Top, new Vector2(0, y), LineSize);
             var bubble = UiFactory.Element(world, "Bubble", line.Transform, player ? LeftMiddle : RightMiddle, new Vector2(player ? 430 : -430, 0), new Vector2(860, LineSize.Y));
-            var image = UiFactory.Image(bubble, ImageShape.RoundedRectangle, player ? PlayerBubble : OpponentBubble);
-            image.Roundness = 0.5f;
-            image.Outline = Color.White;
-            image.OutlineWidth = 4f;
-            image.Shadow = true;
+            Shape(bubble, ImageShape.RoundedRectangle, player ? PlayerBubble : OpponentBubble, 0.5f, Color.White, 4f);
             UiFactory.Icon(world, "Ball", bubble.Transform, "ball", player ? LeftMiddle : RightMiddle, new Vector2(player ? 60 : -60, 0), 70f, Color.White);
             var comment = UiStyle.Caption(world, "Comment", bubble.Transform, string.Empty, 36f, Centre, new Vector2(player ? 40 : -40, 0), new Vector2(720, 100),
                 alignment: player ? TextAlignment.Left : TextAlignment.Right);
@@ -162,30 +159,24 @@ public static class MatchScreenBuilder
 
     private static void BuildActionButtons(World world, Transform screen, SimulationPanel panel)
     {
-        var specs = new (string Name, string Caption, string Icon, Color Fill, int Uses, IncrementalIdleButton.ButtonType Type)[]
+        var actions = new (string Name, string Caption, string Icon, Color Fill, int Uses, IncrementalIdleButton.ButtonType Type)[]
         {
             ("PassPlay", "PASS PLAY", "arrow", UiStyle.Blue, TechnicalUses, IncrementalIdleButton.ButtonType.Technical),
             ("Substitution", "SUBS", "plus", UiStyle.Green, PepTalkUses, IncrementalIdleButton.ButtonType.PepTalk),
             ("Timeout", "TIMEOUT", "whistle", UiStyle.Orange, CallUses, IncrementalIdleButton.ButtonType.Call),
         };
-        var buttons = new IncrementalIdleButton[specs.Length];
-        for (int i = 0; i < specs.Length; i++)
+        var buttons = new IncrementalIdleButton[actions.Length];
+        for (int i = 0; i < actions.Length; i++)
         {
-            var spec = specs[i];
+            var action = actions[i];
             int index = i;
-            var rect = UiFactory.Element(world, spec.Name + "Button", screen, Bottom, new Vector2((i - 1) * ActionButtonGap, ActionButtonY), ActionButtonSize);
-            var card = UiFactory.Image(rect, ImageShape.RoundedRectangle, spec.Fill);
-            card.Roundness = 0.18f;
-            card.Outline = Color.White;
-            card.OutlineWidth = 7f;
-            card.Shadow = true;
-            var icon = UiFactory.Icon(world, "Icon", rect.Transform, spec.Icon, Centre, new Vector2(0, 40), 150f, Color.White);
-            var caption = UiStyle.Caption(world, "Caption", rect.Transform, spec.Caption, 44f, Bottom, new Vector2(0, 55), new Vector2(300, 70));
+            var rect = UiFactory.Element(world, action.Name + "Button", screen, Bottom, new Vector2((i - 1) * ActionButtonGap, ActionButtonY), ActionButtonSize);
+            var card = Shape(rect, ImageShape.RoundedRectangle, action.Fill, 0.18f, Color.White, 7f);
+            var icon = UiFactory.Icon(world, "Icon", rect.Transform, action.Icon, Centre, new Vector2(0, 40), 150f, Color.White);
+            var caption = UiStyle.Caption(world, "Caption", rect.Transform, action.Caption, 44f, Bottom, new Vector2(0, 55), new Vector2(300, 70));
             var usesRect = UiFactory.Element(world, "Uses", rect.Transform, TopRight, new Vector2(-18, -18), new Vector2(96, 96));
-            var usesDisc = UiFactory.Image(usesRect, ImageShape.Circle, UiStyle.Red);
-            usesDisc.Outline = Color.White;
-            usesDisc.OutlineWidth = 5f;
-            var uses = UiStyle.Caption(world, "UsesText", usesRect.Transform, spec.Uses.ToString(), 50f, Centre, Vector2.Zero, new Vector2(90, 80));
+            var usesDisc = Shape(usesRect, ImageShape.Circle, UiStyle.Red, 0.5f, Color.White, 5f, shadow: false);
+            var uses = UiStyle.Caption(world, "UsesText", usesRect.Transform, action.Uses.ToString(), 50f, Centre, Vector2.Zero, new Vector2(90, 80));
             var sparkleRect = UiFactory.Element(world, "PressEffect", rect.Transform, Centre, Vector2.Zero, new Vector2(300, 300));
             var ring = UiFactory.Image(sparkleRect, ImageShape.Ring, UiStyle.Gold);
             ring.RingThickness = 0.15f;
@@ -196,9 +187,9 @@ public static class MatchScreenBuilder
             {
                 Button = button,
                 MoneyText = uses,
-                InitialPrice = spec.Uses,
+                InitialPrice = action.Uses,
                 Images = new Graphic[] { card, icon, caption, usesDisc },
-                ButtonFunction = spec.Type,
+                ButtonFunction = action.Type,
                 PressEffect = sparkle,
                 MatchScreen = panel,
             };
@@ -207,8 +198,8 @@ public static class MatchScreenBuilder
 
         // The first-time hint: a hand over the pass-play button.
         var hint = UiFactory.Element(world, "ActionHint", screen, Bottom, new Vector2(-ActionButtonGap, ActionButtonY + ActionButtonSize.Y / 2 + 90), new Vector2(300, 160));
-        UiStyle.Caption(world, "Text", hint.Transform, "TAP TO PLAY!", 40f, Top, new Vector2(0, 0), new Vector2(420, 60), UiStyle.Gold);
-        UiFactory.Icon(world, "Hand", hint.Transform, "hand", Bottom, new Vector2(40, 10), 110f, Color.White);
+        UiStyle.Caption(world, "Text", hint.Transform, "TAP TO PLAY!", 48f, Top, new Vector2(0, 0), new Vector2(420, 60), UiStyle.Gold);
+        UiFactory.Icon(world, "Hand", hint.Transform, "hand", Bottom, new Vector2(40, 10), 130f, Color.White).SceneObject.AddComponent(new UiBob());
         hint.SceneObject.SetActive(false);
         panel.m_IncrementalTutorialParent = hint.SceneObject;
     }
@@ -222,12 +213,8 @@ public static class MatchScreenBuilder
         int rows = TeamTable.TeamCount;
         float cardHeight = rows * RowHeight + 110;
         var card = UiFactory.Element(world, "Table", screen.Transform, Top, new Vector2(0, -TableTop), new Vector2(1000, cardHeight), new Vector2(0.5f, 1));
-        var cardImage = UiFactory.Image(card, ImageShape.RoundedRectangle, TableCard);
-        cardImage.Roundness = 0.05f;
-        cardImage.Outline = UiStyle.Gold;
-        cardImage.OutlineWidth = 6f;
-        cardImage.Shadow = true;
-        UiStyle.Caption(world, "TeamHeading", card.Transform, "TEAM", UiStyle.Small, TopLeft, new Vector2(330, -52), new Vector2(300, 50), UiStyle.Gold);
+        Shape(card, ImageShape.RoundedRectangle, TableCard, 0.05f, UiStyle.Gold, 6f);
+        UiStyle.Caption(world, "TeamHeading", card.Transform, "TEAM", UiStyle.Small, TopLeft, new Vector2(380, -52), new Vector2(560, 50), UiStyle.Gold, TextAlignment.Left);
         UiStyle.Caption(world, "WinsHeading", card.Transform, "W", UiStyle.Small, TopRight, new Vector2(-220, -52), new Vector2(100, 50), UiStyle.Gold);
         UiStyle.Caption(world, "LossesHeading", card.Transform, "L", UiStyle.Small, TopRight, new Vector2(-90, -52), new Vector2(100, 50), UiStyle.Gold);
 
@@ -239,17 +226,13 @@ public static class MatchScreenBuilder
             background.Roundness = 0.3f;
             // Children in the order the row's set-up reads them: name at 2, wins at 4, losses at 6.
             UiStyle.Caption(world, "Rank", row.Transform, (r + 1).ToString(), 40f, LeftMiddle, new Vector2(50, 0), new Vector2(80, 70));
-            var logoRect = UiFactory.Element(world, "Logo", row.Transform, LeftMiddle, new Vector2(140, 0), new Vector2(68, 68));
-            var disc = UiFactory.Image(logoRect, ImageShape.Circle, UiStyle.Orange);
-            disc.Outline = Color.White;
-            disc.OutlineWidth = 4f;
-            var icon = UiFactory.Icon(world, "Icon", logoRect.Transform, "star", Centre, Vector2.Zero, 40f, Color.White);
-            UiStyle.Caption(world, "Name", row.Transform, "TEAM", 40f, LeftMiddle, new Vector2(440, 0), new Vector2(560, 70), alignment: TextAlignment.Left);
+            var logo = Logo(world, "Logo", row.Transform, LeftMiddle, new Vector2(140, 0), 68f);
+            UiStyle.Caption(world, "Name", row.Transform, "TEAM", 40f, LeftMiddle, new Vector2(480, 0), new Vector2(560, 70), alignment: TextAlignment.Left);
             UiFactory.Element(world, "Gap", row.Transform, RightMiddle, new Vector2(-290, 0), new Vector2(10, 60));
             UiStyle.Caption(world, "Wins", row.Transform, "0", 44f, RightMiddle, new Vector2(-220, 0), new Vector2(100, 70));
             UiFactory.Element(world, "Gap", row.Transform, RightMiddle, new Vector2(-155, 0), new Vector2(10, 60));
             UiStyle.Caption(world, "Losses", row.Transform, "0", 44f, RightMiddle, new Vector2(-90, 0), new Vector2(100, 70));
-            var setup = new LeaderboardSetup { Parent = row, Logo = new TeamLogoView { Disc = disc, Icon = icon } };
+            var setup = new LeaderboardSetup { Parent = row, Logo = logo };
             setup.GetTexts();
             setups[r] = setup;
         }
@@ -298,6 +281,7 @@ public static class MatchScreenBuilder
     private static void HintHand(World world, Transform parent, string name, Vector2 position)
     {
         var hand = UiFactory.Icon(world, name, parent, "hand", Centre, position, 160f, Color.White);
+        hand.SceneObject.AddComponent(new UiBob());
         hand.SceneObject.SetActive(false);
     }
 }

@@ -21,7 +21,7 @@ public static class MatchScreenLayout
 
     public static readonly Color Backdrop = Color.Hex("#14203A");
     public static readonly Color BackdropStripe = Color.Hex("#1B2A4A");
-    public static readonly Color Scoreboard = Color.Hex("#0E1628F0");
+    public static readonly Color Scoreboard = Color.Hex("#0E1628");
     public static readonly Color PlayerBubble = Color.Hex("#FF7A3D");
     public static readonly Color OpponentBubble = Color.Hex("#3D4F7A");
     public static readonly Color BarTrack = Color.Hex("#FFFFFF33");

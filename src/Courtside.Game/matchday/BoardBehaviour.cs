@@ -148,7 +148,7 @@ public sealed class BoardBehaviour : Component
         if (manager == null)
             return;
         SetArc(m_Outline2, manager.TimeRatio * 360f);
-        if (manager.Timer > 0)
+        if (manager.Timer > 0 && m_Pulsing)
             StopPulsing();
         WriteClock(manager.Timer);
     }

@@ -31,6 +31,7 @@ public sealed class IncrementalIdleButton
     private int m_Price;
     private int m_Index = -1;
     private Color[]? m_BaseColors;
+    private Color?[]? m_BaseOutlines;
     private Color m_BaseTextColor;
 
     public Button? Button { get; set; }
@@ -88,7 +89,11 @@ public sealed class IncrementalIdleButton
         float x = available ? 1f : GreyedOut;
         // The button's parts have colours of their own; the grey is a tint over them.
         for (int i = 0; i < Images.Length; i++)
+        {
             Images[i].Color = Tint(m_BaseColors![i], x);
+            if (Images[i] is Image image && m_BaseOutlines![i] is { } outline)
+                image.Outline = Tint(outline, x);
+        }
         if (MoneyText != null)
             MoneyText.Color = Tint(m_BaseTextColor, x);
     }
@@ -126,8 +131,12 @@ public sealed class IncrementalIdleButton
         if (m_BaseColors != null)
             return;
         m_BaseColors = new Color[Images.Length];
+        m_BaseOutlines = new Color?[Images.Length];
         for (int i = 0; i < Images.Length; i++)
+        {
             m_BaseColors[i] = Images[i].Color;
+            m_BaseOutlines[i] = (Images[i] as Image)?.Outline;
+        }
         m_BaseTextColor = MoneyText?.Color ?? Color.White;
     }
 

@@ -72,16 +72,15 @@ public sealed class SimulationManager : Component
 
     public int CalculatePlayerTeamPower() => Registry.CoachPoint;
 
-    public int OpponentPower
+    public int OpponentPower => OpponentPowerOn(Registry.CurrentLevelNo);
+
+    /// <summary>The listed power of the opponent of match day <paramref name="day"/> times its round of nine.</summary>
+    public int OpponentPowerOn(int day)
     {
-        get
-        {
-            int day = Registry.CurrentLevelNo;
-            if (Teams.Length <= OpponentCount)
-                return 0;
-            // A saved day before the first (an edited save) still counts as the first round.
-            return Teams[MatchDays.OpponentOf(day)].Power * Math.Max(1, MatchDays.RoundOf(day));
-        }
+        if (Teams.Length <= OpponentCount)
+            return 0;
+        // A day before the first (a save from before the level number was kept in range) still counts as the first round.
+        return Teams[MatchDays.OpponentOf(day)].Power * Math.Max(1, MatchDays.RoundOf(day));
     }
 
     public int[] TeamOveralls => new[] { PlayerTeamPower, OpponentPower };

@@ -86,6 +86,8 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     public Text? m_ResultText { get; set; }
     public Text? m_ClaimMoneyText { get; set; }
     public Text? m_QuarterText { get; set; }
+    /// <summary>The start screen's title, which names the day.</summary>
+    public Text? StartTitleText { get; set; }
     public Button? m_ClaimButton { get; set; }
     /// <summary>The stripe of every other row of the table.</summary>
     public Color m_AlphaColor { get; set; } = new(1f, 1f, 1f, 116 / 255f);
@@ -174,6 +176,8 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
 
         var teams = Teams;
         m_CurrentState = State.Start;
+        if (StartTitleText != null)
+            StartTitleText.Value = "MATCH DAY " + Day.ToString("0", CultureInfo.InvariantCulture);
         ShowOnly(StartScreen);
         if (teams.Length > 0)
         {
