@@ -1,4 +1,5 @@
 using System.Numerics;
+using Courtside.Engine.Core;
 using Courtside.Game.Game;
 using Courtside.Game.Minigames;
 
@@ -34,6 +35,8 @@ public class SubsAndTimeoutTests
         f.Step();
         Assert.Equal(new[] { "subs:" + count }, f.Match.Results);
         Assert.Equal((count, 5 - count), (f.Match.PlayerScore, f.Match.OpponentScore));
+        // Bringing at least three of the five points counts as a won mini-game.
+        Assert.Equal(new[] { "Mini_Game_Started", count >= 3 ? "MiniGame_Success" : "Mini_Game_Fail" }, f.PublisherEvents());
         Assert.Null(f.Manager.SubsLevel);
         Assert.Equal(DrawManager.GymCamera, f.Director.VirtualCameras.IndexOf(f.Director.CurrentVirtualCamera!));
     }
@@ -97,6 +100,30 @@ public class SubsAndTimeoutTests
         Assert.Null(level.SelectedCharacter);
         Assert.False(courtMarker.ActiveSelf);
         Assert.False(Registry.SubHandTutorialPassed);
+    }
+
+    /// <summary>Each game switches to its own view, aimed from the eye point its level placed at its focus.</summary>
+    [Theory]
+    [InlineData(0, DrawManager.DrawCamera)]
+    [InlineData(1, DrawManager.SubsCamera)]
+    [InlineData(2, DrawManager.TimeoutCamera)]
+    public void EachGameIsShownThroughItsCameraAimedFromItsLevel(int game, int cameraIndex)
+    {
+        var f = new MiniGameFixture();
+        if (game == 0)
+            f.Manager.StartDrawGame();
+        else if (game == 1)
+            f.Manager.StartSubsGame();
+        else
+            f.Manager.StartTimeoutGame();
+        f.Step();
+        Component level = game == 0 ? f.Manager.DrawLevel! : game == 1 ? f.Manager.SubsLevel! : f.Manager.TimeoutLevel!;
+        var view = level.GetComponent<MiniGameView>()!;
+        var camera = f.Director.VirtualCameras[cameraIndex];
+        Assert.Same(camera, f.Director.CurrentVirtualCamera);
+        Assert.True(Vector3.Distance(view.Eye!.Position, camera.Transform.Position) < 1e-4f);
+        var towards = Vector3.Normalize(view.Focus!.Position - view.Eye.Position);
+        Assert.True(Vector3.Dot(towards, camera.Transform.Forward) > 0.9999f);
     }
 
     private static (MiniGameFixture Fixture, TimeoutLevel Level) OpenTimeout(float teamEnergy)
