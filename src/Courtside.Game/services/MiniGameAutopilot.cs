@@ -25,6 +25,8 @@ public sealed class MiniGameAutopilot
     public const float DragStep = 0.35f;
     public const int TimeoutTaps = 16;
     public const int FramesBetweenTaps = 5;
+    /// <summary>A press that did not end or play the game (missed, or not ready after all) is tried again after this.</summary>
+    public const double RetrySeconds = 2;
 
     private readonly Queue<PointerStep> m_Steps = new();
     private readonly List<Collider> m_Obstacles = new();
@@ -32,6 +34,7 @@ public sealed class MiniGameAutopilot
     private double m_OpenedAt;
     private bool m_Planned;
     private bool m_Finishing;
+    private double m_FinishedAt;
     private bool[] m_Blocked = Array.Empty<bool>();
     private int m_Columns;
     private int m_Rows;
@@ -66,6 +69,8 @@ public sealed class MiniGameAutopilot
             RunStep(world, m_Steps.Dequeue());
             return true;
         }
+        if (m_Finishing && now - m_FinishedAt > RetrySeconds)
+            Retry(level, now);
         var camera = manager.Camera;
         if (camera == null || now - m_OpenedAt < SettleSeconds || (camera.GetComponent<CameraBrain>()?.IsBlending ?? false))
             return true;
@@ -82,6 +87,20 @@ public sealed class MiniGameAutopilot
                 break;
         }
         return true;
+    }
+
+    /// <summary>The last press changed nothing: the drawing is drawn again (the obstacles already seen), a button pressed again.</summary>
+    private void Retry(Component level, double now)
+    {
+        // A route being played needs nothing more.
+        if (level is DrawLevel && DrawManager.Instance?.IsDrawing != true)
+            return;
+        m_Finishing = false;
+        if (level is DrawLevel)
+        {
+            m_Planned = false;
+            m_OpenedAt = now - SettleSeconds - WatchSeconds;
+        }
     }
 
     private void RunStep(World world, PointerStep step)
@@ -354,12 +373,14 @@ public sealed class MiniGameAutopilot
 
     private void QueueClick(Button button)
     {
+        m_FinishedAt = m_Level?.World.Time.Now ?? 0;
         m_Steps.Enqueue(new PointerStep(default, true, button));
         m_Steps.Enqueue(new PointerStep(default, false, button));
     }
 
     private void QueueKey(Engine.Input.Key key)
     {
+        m_FinishedAt = m_Level?.World.Time.Now ?? 0;
         m_Steps.Enqueue(new PointerStep(default, true, Key: key));
         m_Steps.Enqueue(new PointerStep(default, false, Key: key));
     }
