@@ -49,6 +49,8 @@ public class CarrierOutcomeTests
         Assert.Equal(0f, carrier.Transform.Position.Y, 3);
         if (outcome == "obstacle")
             Assert.True(carrier.Transform.Position.Z < -0.2f, "the carrier stops at the defender");
+        // A loss ends on the floor; a score (after the shot's or the dunk's clip) in a celebration.
+        Assert.Equal(won ? "ShowOff" : "Fall", carrier.ModelAnimator!.CurrentStateName);
     }
 
     [Fact]
