@@ -170,6 +170,9 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     /// <summary>Starts a match: the gym resets, the joystick hides, and the start screen brings in both teams.</summary>
     public void StartSimulation()
     {
+        // A script still running from an abandoned match must not write into the new one.
+        StopRoutine(m_Script);
+        m_Script = null;
         EventManager.SimulationStartedEvent.Raise();
         SetJoystickShown(false);
         m_GameTeamUiS[0].OpenEnergyBars();
