@@ -72,6 +72,8 @@ public sealed class MatchFlowTests
         }
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 6, 6, 6, 6, 6, 6 }, visibleAtStep);
         Assert.False(match.Panel.m_CommentatorSetups[0].Parent!.SceneObject.ActiveSelf);
+        Assert.Equal(match.Simulation.Teams[0].Logo, match.Panel.m_CommentatorSetups[4].Logo!.Shown);
+        Assert.Equal(match.Simulation.Teams[3].Logo, match.Panel.m_CommentatorSetups[5].Logo!.Shown);
         Assert.True(match.Panel.m_CommentatorSetups[6].Parent!.SceneObject.ActiveSelf);
     }
 

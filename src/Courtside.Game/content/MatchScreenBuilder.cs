@@ -148,11 +148,11 @@ public static class MatchScreenBuilder
             var line = UiFactory.Element(world, "Line" + l, column.Transform, Top, new Vector2(0, y), LineSize);
             var bubble = UiFactory.Element(world, "Bubble", line.Transform, player ? LeftMiddle : RightMiddle, new Vector2(player ? 430 : -430, 0), new Vector2(860, LineSize.Y));
             Shape(bubble, ImageShape.RoundedRectangle, player ? PlayerBubble : OpponentBubble, 0.5f, Color.White, 4f);
-            UiFactory.Icon(world, "Ball", bubble.Transform, "ball", player ? LeftMiddle : RightMiddle, new Vector2(player ? 60 : -60, 0), 70f, Color.White);
-            var comment = UiStyle.Caption(world, "Comment", bubble.Transform, string.Empty, 36f, Centre, new Vector2(player ? 40 : -40, 0), new Vector2(720, 100),
+            var logo = Logo(world, "Logo", bubble.Transform, player ? LeftMiddle : RightMiddle, new Vector2(player ? 58 : -58, 0), 84f);
+            var comment = UiStyle.Caption(world, "Comment", bubble.Transform, string.Empty, 36f, Centre, new Vector2(player ? 60 : -60, 0), new Vector2(700, 100),
                 alignment: player ? TextAlignment.Left : TextAlignment.Right);
             line.SceneObject.SetActive(false);
-            lines[l] = new CommentatorSetup { Parent = line, Comment = comment };
+            lines[l] = new CommentatorSetup { Parent = line, Comment = comment, Logo = logo };
         }
         panel.m_CommentatorSetups = lines;
     }

@@ -8,6 +8,8 @@ public sealed class CommentatorSetup
 {
     public RectTransform? Parent { get; set; }
     public Text? Comment { get; set; }
+    /// <summary>The badge of the side the line speaks for: the player on even lines, the opponent on odd ones.</summary>
+    public TeamLogoView? Logo { get; set; }
     /// <summary>Carried with the line; the match does not use it.</summary>
     public SceneObject? ButtonObject { get; set; }
 }

@@ -71,6 +71,8 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     private Action<int>? m_OnCoinCountChanged;
     private Func<bool>? m_IsMiniGameOver;
     private Routine? m_Script;
+    private TeamSettings? m_PlayerTeam;
+    private TeamSettings? m_OpponentTeam;
 
     /// <summary>Start-screen headers: [0] the player, [1] the opponent.</summary>
     public TeamUiSetup[] m_StartTeamUiS { get; set; } = { new(), new() };
@@ -168,6 +170,9 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     /// <summary>Starts a match: the gym resets, the joystick hides, and the start screen brings in both teams.</summary>
     public void StartSimulation()
     {
+        // A script still running from an abandoned match must not write into the new one.
+        StopRoutine(m_Script);
+        m_Script = null;
         EventManager.SimulationStartedEvent.Raise();
         SetJoystickShown(false);
         m_GameTeamUiS[0].OpenEnergyBars();
@@ -183,6 +188,8 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         {
             var player = teams[Math.Clamp(Registry.PlayerTeamID, 0, teams.Length - 1)];
             var opponent = teams[Math.Min(MatchDays.OpponentOf(Day), teams.Length - 1)];
+            m_PlayerTeam = player;
+            m_OpponentTeam = opponent;
             m_StartTeamUiS[0].Setup(player);
             m_StartTeamUiS[1].Setup(opponent);
             m_GameTeamUiS[0].Setup(player);
@@ -310,6 +317,9 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             var odd = firstDay ? weak : strong;
             if (line.Comment != null)
                 line.Comment.Value = l % 2 == 0 ? Pick(even, l / 2) : Pick(odd, (l - 1) / 2);
+            var side = l % 2 == 0 ? m_PlayerTeam : m_OpponentTeam;
+            if (side != null)
+                line.Logo?.Show(side.Logo);
         }
 
         for (int i = 0; i < n; i++)
