@@ -50,6 +50,14 @@ public sealed class MatchDayInGymTests
         Assert.True(panel.SceneObject.ActiveInHierarchy);
         Assert.True(panel.StateParents[SimulationPanel.StartScreen].ActiveSelf);
 
+        Assert.All(SceneQuery.All<Gym.Training.IdleAreaBehaviour>(scene.World), s => Assert.False(s.HasUser));
+        Assert.All(SceneQuery.All<AssistantCoachBehaviour>(scene.World), a => Assert.Empty(a.StackedItems));
+        // The athletes are back at their stations 1.5 s after the match started.
+        scene.Run(1.6f);
+        var stations = SceneQuery.All<Gym.Training.IdleAreaBehaviour>(scene.World).Where(s => s.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(stations);
+        Assert.All(stations, s => Assert.True(s.HasUser && s.User!.IdleArea == s));
+
         RunUntil(scene, () => panel.CurrentState == SimulationPanel.State.Leaderboard, 40f);
         Assert.True(panel.DidWin);
         RunUntil(scene, () => panel.m_ClaimButton!.IsActiveAndEnabled && panel.m_ClaimButton.Transform.LocalScale.X > 0.99f, 5f);

@@ -221,6 +221,24 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
+    public void AButtonWithNoUsesIsGreyAndUnclickableForTheWholeMatch()
+    {
+        var match = new MatchFixture(day: 4);
+        var subs = match.Panel.m_IncrementalIdleButtons[1];
+        subs.InitialPrice = 0;
+        match.PlayUntilStep(1);
+        Assert.False(subs.Button!.Interactable);
+        Assert.Equal("0", subs.MoneyText!.Value);
+        Assert.Equal(0.5f, subs.Images[0].Color.A, 3);
+        int player = match.PlayerFinal;
+        match.Panel.PressButton(1);
+        subs.Button.Click();
+        Assert.Equal(player, match.PlayerFinal);
+        Assert.DoesNotContain("PepTalk_Purchased", match.AnalyticsNames());
+        Assert.Equal(0, subs.Price);
+    }
+
+    [Fact]
     public void APressAfterTheFinalWhistleSpendsAUseAndChangesNoScore()
     {
         var match = new MatchFixture(day: 3);

@@ -214,7 +214,7 @@ public static class MatchScreenBuilder
         float cardHeight = rows * RowHeight + 110;
         var card = UiFactory.Element(world, "Table", screen.Transform, Top, new Vector2(0, -TableTop), new Vector2(1000, cardHeight), new Vector2(0.5f, 1));
         Shape(card, ImageShape.RoundedRectangle, TableCard, 0.05f, UiStyle.Gold, 6f);
-        UiStyle.Caption(world, "TeamHeading", card.Transform, "TEAM", UiStyle.Small, TopLeft, new Vector2(380, -52), new Vector2(560, 50), UiStyle.Gold, TextAlignment.Left);
+        UiStyle.Caption(world, "TeamHeading", card.Transform, "TEAM", UiStyle.Small, TopLeft, new Vector2(510, -52), new Vector2(560, 50), UiStyle.Gold, TextAlignment.Left);
         UiStyle.Caption(world, "WinsHeading", card.Transform, "W", UiStyle.Small, TopRight, new Vector2(-220, -52), new Vector2(100, 50), UiStyle.Gold);
         UiStyle.Caption(world, "LossesHeading", card.Transform, "L", UiStyle.Small, TopRight, new Vector2(-90, -52), new Vector2(100, 50), UiStyle.Gold);
 
