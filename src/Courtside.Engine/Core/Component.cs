@@ -15,6 +15,8 @@ namespace Courtside.Engine.Core;
 /// </list>
 /// Routines and delayed calls belong to the component; they stop when it is disabled or destroyed.
 /// </summary>
+// Keeps the callbacks of every component type in trimmed builds: ComponentCallbacks looks them up.
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool m_Enabled = true;

@@ -50,6 +50,9 @@ public class IdleAreaBehaviour : Component
     private bool m_InteractingWithPlayer;
     private float m_ProcessTimer;
     private int m_LastRequestItemCount;
+    private readonly Action<object> m_OnMedItemUsed;
+
+    public IdleAreaBehaviour() => m_OnMedItemUsed = OnMedItemUsed;
 
     public Transform[] StackParents { get; set; } = [];
     public IdleAreaSettings Settings { get; set; } = new();
@@ -300,11 +303,23 @@ public class IdleAreaBehaviour : Component
         if (item == null)
             return;
         item.Transform.TweenLocalMove(MedUseLift, MedUseTime).OnComplete(m_HealUser ??= HealUser);
-        item.Transform.TweenScale(0f, MedShrinkTime).SetDelay(MedShrinkDelay);
+        item.Transform.TweenScale(0f, MedShrinkTime).SetDelay(MedShrinkDelay).OnComplete(m_OnMedItemUsed);
     }
 
     // One delegate for the life of the station, not one per use.
     private Action? m_HealUser;
 
     private void HealUser() => m_User?.GetHealed(false);
+
+    private void OnMedItemUsed(object target) => RemoveUsedMedItem(((Transform)target).SceneObject);
+
+    /// <summary>
+    /// A used med bottle, shrunk away, leaves the gym at once: kept, it would pile up unseen under the
+    /// bed for a whole session. The one place where a used bottle is let go.
+    /// </summary>
+    public static void RemoveUsedMedItem(SceneObject bottle)
+    {
+        if (!bottle.IsDestroyed)
+            bottle.Destroy();
+    }
 }
