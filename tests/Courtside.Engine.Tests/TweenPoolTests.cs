@@ -88,4 +88,24 @@ public sealed class TweenPoolTests
         Assert.Equal(0, world.Tweens.ActiveCount);
         Assert.Equal(2, world.Tweens.PooledCount);
     }
+
+    [Fact]
+    public void CompletionThatKillsAllAndStartsAMotionStillTellsItsOwnTarget()
+    {
+        var world = new World();
+        var first = new SceneObject(world, "First");
+        var second = new SceneObject(world, "Second");
+        var told = new List<object>();
+        var tween = first.Transform.TweenMoveX(1f, 1f)
+            .OnComplete(() =>
+            {
+                world.Tweens.KillAll();
+                second.Transform.TweenMoveX(2f, 1f).OnComplete(target => told.Add(target));
+            })
+            .OnComplete(target => told.Add(target));
+        tween.Kill(complete: true);
+        Assert.Equal(new object[] { first.Transform }, told);
+        Run(world, 70);
+        Assert.Equal(new object[] { first.Transform, second.Transform }, told);
+    }
 }

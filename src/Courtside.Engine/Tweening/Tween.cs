@@ -201,9 +201,12 @@ public sealed class Tween
     {
         if (!IsActive)
             return;
+        int version = Version;
         if (complete)
             Manager?.CompleteNow(this);
-        IsActive = false;
+        // A completion callback may have sent this object back to the pool and out again for another motion.
+        if (Version == version)
+            IsActive = false;
     }
 
     /// <summary>The eased fraction at a time fraction t in [0, 1].</summary>
