@@ -8,6 +8,7 @@ public static class AnimatorHashes
     public static readonly int WalkBlend = Animator.StringToHash(AnimatorNames.WalkBlend);
     public static readonly int StackBlend = Animator.StringToHash(AnimatorNames.StackBlend);
     public static readonly int Massage = Animator.StringToHash(AnimatorNames.Massage);
+    public static readonly int TiredBlend = Animator.StringToHash(AnimatorNames.TiredBlend);
 
     public static readonly int MovementTree = Animator.StringToHash(AnimatorNames.MovementTree);
     public static readonly int IdleBall = Animator.StringToHash(AnimatorNames.IdleBall);
@@ -25,4 +26,9 @@ public static class AnimatorHashes
     public static readonly int Catch = Animator.StringToHash(AnimatorNames.Catch);
     public static readonly int Training1 = Animator.StringToHash(AnimatorNames.Training1);
     public static readonly int Basket = Animator.StringToHash(AnimatorNames.Basket);
+    public static readonly int Fall = Animator.StringToHash(AnimatorNames.Fall);
+    public static readonly int ShowOff = Animator.StringToHash(AnimatorNames.ShowOff);
+    public static readonly int Sit = Animator.StringToHash(AnimatorNames.Sit);
+    public static readonly int Walk = Animator.StringToHash(AnimatorNames.Walk);
+    public static readonly int Fail = Animator.StringToHash(AnimatorNames.Fail);
 }

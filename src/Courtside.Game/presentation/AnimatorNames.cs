@@ -16,6 +16,7 @@ public static class AnimatorNames
     public const string WalkBlend = "WalkBlend";
     public const string StackBlend = "StackBlend";
     public const string Massage = "Massage";
+    public const string TiredBlend = "TiredBlend";
 
     public const string MovementTree = "MovementTree";
     public const string IdleBall = "IdleBall";
@@ -33,4 +34,11 @@ public static class AnimatorNames
     public const string Catch = "Catch";
     public const string Training1 = "Training1";
     public const string Basket = "Basket";
+    public const string Fall = "Fall";
+    public const string ShowOff = "ShowOff";
+    public const string Sit = "Sit";
+    public const string Walk = "Walk";
+
+    /// <summary>The trigger of a mini-game figure's fall.</summary>
+    public const string Fail = "Fail";
 }

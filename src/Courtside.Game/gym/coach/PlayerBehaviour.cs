@@ -9,6 +9,7 @@ using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
 using Courtside.Game.Presentation;
 using Courtside.Game.UI;
+using static Courtside.Game.Presentation.AnimatorHashes;
 
 namespace Courtside.Game.Gym.Coach;
 
@@ -38,8 +39,6 @@ public sealed class PlayerBehaviour : Component
     public const float MoneyPickupTime = 0.15f;
     public static readonly Vector3 MoneyPickupPosition = new(0, 0.5f, 0);
 
-    public static readonly int WalkBlend = Animator.StringToHash("WalkBlend");
-    public static readonly int StackBlend = Animator.StringToHash("StackBlend");
 
     private static readonly StackableItemBehaviour.Type[] s_WaterOnly = [StackableItemBehaviour.Type.WaterBottle];
 
@@ -55,6 +54,7 @@ public sealed class PlayerBehaviour : Component
     private IJoystick? m_Joystick;
     private Level? m_Level;
     private AreaUpgradeBehaviour? m_AreaUpgradeBehaviour;
+    private Matchday.BoardBehaviour? m_BoardBehaviour;
     private Vector3 m_InitialPosition;
     private bool m_PointerEntered;
     private int m_Money;
@@ -109,6 +109,7 @@ public sealed class PlayerBehaviour : Component
     public CharacterBehaviour? CurrentCharacter => m_CharacterBehaviour;
     public CollectAreaBehaviour? CurrentCollectArea => m_CollectAreaBehaviour;
     public DisposeAreaBehaviour? CurrentDisposeArea => m_DisposeAreaBehaviour;
+    public Matchday.BoardBehaviour? CurrentBoard => m_BoardBehaviour;
 
     /// <summary>The spendable coins; every assignment saves them and tells the HUD, also when the value is unchanged.</summary>
     public int Money
@@ -287,6 +288,8 @@ public sealed class PlayerBehaviour : Component
             if (m_UpgradeParent != null)
                 m_UpgradeParent.GetPaid(Instalment(m_UpgradeParent.Price, ref m_UpgradeCarry));
         }
+        if (m_BoardBehaviour != null && !m_TutorialActive)
+            m_BoardBehaviour.ProcessTime();
         NotifyUpgradeArea(true);
     }
 
@@ -463,6 +466,10 @@ public sealed class PlayerBehaviour : Component
             case MoneyTag:
                 PickUpMoney(other.SceneObject);
                 break;
+            case BoardTag:
+                m_BoardBehaviour = Find<Matchday.BoardBehaviour>(other);
+                m_BoardBehaviour?.Notify(true);
+                break;
         }
     }
 
@@ -526,6 +533,10 @@ public sealed class PlayerBehaviour : Component
                     m_AreaUpgradeBehaviour.Notify(false);
                     m_AreaUpgradeBehaviour = null;
                 }
+                break;
+            case BoardTag:
+                m_BoardBehaviour?.Notify(false);
+                m_BoardBehaviour = null;
                 break;
         }
     }

@@ -7,6 +7,7 @@ using Courtside.Engine.Tweening;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
+using static Courtside.Game.Presentation.AnimatorHashes;
 
 namespace Courtside.Game.Gym.Coach;
 
@@ -33,7 +34,6 @@ public class StackableItemBehaviour : Component, IReusable
     public const float PassRestTime = 1.2f;
     public const float DisposalSpinDegreesPerSecond = 30f;
 
-    public static readonly int Basket = Animator.StringToHash("Basket");
 
     private bool m_IsLoose = true;
     private CharacterBehaviour? m_ParentCharacter;

@@ -4,6 +4,7 @@ using Courtside.Engine.Core;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Training;
+using static Courtside.Game.Presentation.AnimatorHashes;
 
 namespace Courtside.Game.Gym.Facilities;
 
@@ -33,8 +34,6 @@ public sealed class AssistantCoachBehaviour : Component
         new[] { StackableItemBehaviour.Type.MedBottle },
     };
 
-    public static readonly int WalkBlend = Animator.StringToHash("WalkBlend");
-    public static readonly int StackBlend = Animator.StringToHash("StackBlend");
 
     private Animator? m_Animator;
     private List<StackableItemBehaviour> m_StackedItems = new();
