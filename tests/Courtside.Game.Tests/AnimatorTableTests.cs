@@ -36,9 +36,13 @@ public sealed class AnimatorTableTests
     [Fact]
     public void EveryNameTheCodeUsesIsInTheTable()
     {
-        var controllers = new[] { AnimationControllers.Athlete(), AnimationControllers.Coach(), AnimationControllers.Masseuse(), AnimationControllers.Partner(), AnimationControllers.Net() };
+        var controllers = new[]
+        {
+            AnimationControllers.Athlete(), AnimationControllers.Coach(), AnimationControllers.Masseuse(), AnimationControllers.Partner(), AnimationControllers.Net(),
+            MiniGameAnimations.Carrier(), MiniGameAnimations.Player(), MiniGameAnimations.Defender(),
+        };
         var states = new HashSet<string>();
-        var floats = new HashSet<string>();
+        var parameters = new HashSet<string>();
         var events = new HashSet<string>();
         foreach (var controller in controllers)
         {
@@ -49,10 +53,12 @@ public sealed class AnimatorTableTests
                     events.Add(e.Name);
             }
             foreach (var name in controller.FloatNames)
-                floats.Add(name);
+                parameters.Add(name);
+            foreach (var name in controller.TriggerNames)
+                parameters.Add(name);
         }
         foreach (var name in ConstantsOf(typeof(AnimatorNames), _ => true))
-            Assert.True(states.Contains(name) || floats.Contains(name) || controllers.Any(c => c.Name == name), name + " is in no controller");
+            Assert.True(states.Contains(name) || parameters.Contains(name) || controllers.Any(c => c.Name == name), name + " is in no controller");
         var known = ConstantsOf(typeof(CharacterAnimationBehaviour), n => n.EndsWith("Event", StringComparison.Ordinal)).ToHashSet();
         foreach (var controller in new[] { controllers[0], controllers[3] })
             foreach (var state in controller.States)

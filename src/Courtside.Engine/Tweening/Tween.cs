@@ -25,20 +25,15 @@ public enum RotateMode
 /// <summary>What a tween writes; the manager applies it without a closure per tween.</summary>
 public enum TweenChannel
 {
+    /// <summary>The world position, on the axes of <see cref="Tween.Axes"/>.</summary>
     Position,
+    /// <summary>The local position, on the axes of <see cref="Tween.Axes"/>.</summary>
     LocalPosition,
-    PositionX,
-    PositionY,
-    PositionZ,
-    LocalPositionX,
-    LocalPositionY,
-    LocalPositionZ,
     Rotation,
     LocalRotation,
     Scale,
+    /// <summary>A rect's anchored position, on the X and Y of <see cref="Tween.Axes"/>.</summary>
     AnchoredPosition,
-    AnchoredPositionX,
-    AnchoredPositionY,
     Float,
 }
 
@@ -73,11 +68,12 @@ public sealed class Tween
     }
 
     /// <summary>Makes a pooled tween new again for another motion.</summary>
-    internal void Reset(object target, TweenChannel channel, float duration)
+    internal void Reset(object target, TweenChannel channel, TweenAxes axes, float duration)
     {
         Version++;
         Target = target;
         Channel = channel;
+        Axes = axes;
         Duration = MathF.Max(0f, duration);
         Start = End = From = To = Vector4.Zero;
         StartRotation = EndRotation = Quaternion.Identity;
@@ -126,6 +122,8 @@ public sealed class Tween
 
     public object Target { get; private set; }
     public TweenChannel Channel { get; private set; }
+    /// <summary>The components a position tween writes; all of them unless a one-axis helper made it.</summary>
+    public TweenAxes Axes { get; private set; } = TweenAxes.All;
     public float Duration { get; private set; }
     public float Delay { get; private set; }
     public Ease Ease { get; private set; } = Eases.Default;

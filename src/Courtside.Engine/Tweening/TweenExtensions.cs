@@ -7,8 +7,8 @@ namespace Courtside.Engine.Tweening;
 /// <summary>Typed tween helpers on transforms, rect transforms and texts.</summary>
 public static class TweenExtensions
 {
-    private static Tween Make(Transform t, TweenChannel channel, Vector4 end, float duration) =>
-        t.SceneObject.World.Tweens.Start(t, channel, end, duration);
+    private static Tween Make(Transform t, TweenChannel channel, Vector4 end, float duration, TweenAxes axes = TweenAxes.All) =>
+        t.SceneObject.World.Tweens.Start(t, channel, end, duration, axes);
 
     public static Tween TweenMove(this Transform t, Vector3 end, float duration) =>
         Make(t, TweenChannel.Position, new Vector4(end, 0), duration);
@@ -17,22 +17,22 @@ public static class TweenExtensions
         Make(t, TweenChannel.LocalPosition, new Vector4(end, 0), duration);
 
     public static Tween TweenMoveX(this Transform t, float end, float duration) =>
-        Make(t, TweenChannel.PositionX, new Vector4(end, 0, 0, 0), duration);
+        Make(t, TweenChannel.Position, new Vector4(end, 0, 0, 0), duration, TweenAxes.X);
 
     public static Tween TweenMoveY(this Transform t, float end, float duration) =>
-        Make(t, TweenChannel.PositionY, new Vector4(0, end, 0, 0), duration);
+        Make(t, TweenChannel.Position, new Vector4(0, end, 0, 0), duration, TweenAxes.Y);
 
     public static Tween TweenMoveZ(this Transform t, float end, float duration) =>
-        Make(t, TweenChannel.PositionZ, new Vector4(0, 0, end, 0), duration);
+        Make(t, TweenChannel.Position, new Vector4(0, 0, end, 0), duration, TweenAxes.Z);
 
     public static Tween TweenLocalMoveX(this Transform t, float end, float duration) =>
-        Make(t, TweenChannel.LocalPositionX, new Vector4(end, 0, 0, 0), duration);
+        Make(t, TweenChannel.LocalPosition, new Vector4(end, 0, 0, 0), duration, TweenAxes.X);
 
     public static Tween TweenLocalMoveY(this Transform t, float end, float duration) =>
-        Make(t, TweenChannel.LocalPositionY, new Vector4(0, end, 0, 0), duration);
+        Make(t, TweenChannel.LocalPosition, new Vector4(0, end, 0, 0), duration, TweenAxes.Y);
 
     public static Tween TweenLocalMoveZ(this Transform t, float end, float duration) =>
-        Make(t, TweenChannel.LocalPositionZ, new Vector4(0, 0, end, 0), duration);
+        Make(t, TweenChannel.LocalPosition, new Vector4(0, 0, end, 0), duration, TweenAxes.Z);
 
     /// <summary>Turns to world Euler angles (degrees).</summary>
     public static Tween TweenRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast)
@@ -56,13 +56,13 @@ public static class TweenExtensions
         Make(t, TweenChannel.Scale, new Vector4(end, end, end, 0), duration);
 
     public static Tween TweenAnchorPos(this RectTransform rect, Vector2 end, float duration) =>
-        rect.World.Tweens.Start(rect, TweenChannel.AnchoredPosition, new Vector4(end, 0, 0), duration);
+        rect.World.Tweens.Start(rect, TweenChannel.AnchoredPosition, new Vector4(end, 0, 0), duration, TweenAxes.XY);
 
     public static Tween TweenAnchorPosX(this RectTransform rect, float end, float duration) =>
-        rect.World.Tweens.Start(rect, TweenChannel.AnchoredPositionX, new Vector4(end, 0, 0, 0), duration);
+        rect.World.Tweens.Start(rect, TweenChannel.AnchoredPosition, new Vector4(end, 0, 0, 0), duration, TweenAxes.X);
 
     public static Tween TweenAnchorPosY(this RectTransform rect, float end, float duration) =>
-        rect.World.Tweens.Start(rect, TweenChannel.AnchoredPositionY, new Vector4(0, end, 0, 0), duration);
+        rect.World.Tweens.Start(rect, TweenChannel.AnchoredPosition, new Vector4(0, end, 0, 0), duration, TweenAxes.Y);
 
     /// <summary>Tweens a label's font size, reading and writing it through the label on every update.</summary>
     public static Tween TweenFontSize(this Text text, float end, float duration) =>

@@ -37,10 +37,10 @@ public sealed class TweenManager
     public int PooledCount => m_Pool.Count;
 
     /// <summary>A running tween of <paramref name="target"/>, from the pool when one is free.</summary>
-    internal Tween Start(object target, TweenChannel channel, Vector4 end, float duration)
+    internal Tween Start(object target, TweenChannel channel, Vector4 end, float duration, TweenAxes axes = TweenAxes.All)
     {
         var tween = m_Pool.Count > 0 ? m_Pool.Pop() : new Tween();
-        tween.Reset(target, channel, duration);
+        tween.Reset(target, channel, axes, duration);
         tween.End = end;
         tween.Manager = this;
         m_Tweens.Add(tween);
@@ -308,16 +308,14 @@ public sealed class TweenManager
             case TweenChannel.Float:
                 return new Vector4(tween.TargetGetter != null ? tween.TargetGetter(tween.Target) : tween.Getter!(), 0, 0, 0);
             case TweenChannel.AnchoredPosition:
-            case TweenChannel.AnchoredPositionX:
-            case TweenChannel.AnchoredPositionY:
                 var rect = (RectTransform)tween.Target;
                 return new Vector4(rect.AnchoredPosition, 0, 0);
         }
         var t = (Transform)tween.Target;
         return tween.Channel switch
         {
-            TweenChannel.Position or TweenChannel.PositionX or TweenChannel.PositionY or TweenChannel.PositionZ => new Vector4(t.Position, 0),
-            TweenChannel.LocalPosition or TweenChannel.LocalPositionX or TweenChannel.LocalPositionY or TweenChannel.LocalPositionZ => new Vector4(t.LocalPosition, 0),
+            TweenChannel.Position => new Vector4(t.Position, 0),
+            TweenChannel.LocalPosition => new Vector4(t.LocalPosition, 0),
             TweenChannel.Scale => new Vector4(t.LocalScale, 0),
             TweenChannel.Rotation => new Vector4(MathEx.ToEuler(t.Rotation), 0),
             TweenChannel.LocalRotation => new Vector4(MathEx.ToEuler(t.LocalRotation), 0),
@@ -337,18 +335,12 @@ public sealed class TweenManager
                     tween.Setter!(value.X);
                 return;
             case TweenChannel.AnchoredPosition:
-                ((RectTransform)tween.Target).AnchoredPosition = new Vector2(value.X, value.Y);
-                return;
-            case TweenChannel.AnchoredPositionX:
             {
                 var rect = (RectTransform)tween.Target;
-                rect.AnchoredPosition = new Vector2(value.X, rect.AnchoredPosition.Y);
-                return;
-            }
-            case TweenChannel.AnchoredPositionY:
-            {
-                var rect = (RectTransform)tween.Target;
-                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, value.Y);
+                var p = rect.AnchoredPosition;
+                rect.AnchoredPosition = new Vector2(
+                    (tween.Axes & TweenAxes.X) != 0 ? value.X : p.X,
+                    (tween.Axes & TweenAxes.Y) != 0 ? value.Y : p.Y);
                 return;
             }
         }
@@ -356,47 +348,12 @@ public sealed class TweenManager
         switch (tween.Channel)
         {
             case TweenChannel.Position:
-                t.Position = new Vector3(value.X, value.Y, value.Z);
+                // A whole-vector tween does not read the position back.
+                t.Position = tween.Axes == TweenAxes.All ? new Vector3(value.X, value.Y, value.Z) : Masked(t.Position, value, tween.Axes);
                 break;
             case TweenChannel.LocalPosition:
-                t.LocalPosition = new Vector3(value.X, value.Y, value.Z);
+                t.LocalPosition = tween.Axes == TweenAxes.All ? new Vector3(value.X, value.Y, value.Z) : Masked(t.LocalPosition, value, tween.Axes);
                 break;
-            case TweenChannel.PositionX:
-            {
-                var p = t.Position;
-                t.Position = new Vector3(value.X, p.Y, p.Z);
-                break;
-            }
-            case TweenChannel.PositionY:
-            {
-                var p = t.Position;
-                t.Position = new Vector3(p.X, value.Y, p.Z);
-                break;
-            }
-            case TweenChannel.PositionZ:
-            {
-                var p = t.Position;
-                t.Position = new Vector3(p.X, p.Y, value.Z);
-                break;
-            }
-            case TweenChannel.LocalPositionX:
-            {
-                var p = t.LocalPosition;
-                t.LocalPosition = new Vector3(value.X, p.Y, p.Z);
-                break;
-            }
-            case TweenChannel.LocalPositionY:
-            {
-                var p = t.LocalPosition;
-                t.LocalPosition = new Vector3(p.X, value.Y, p.Z);
-                break;
-            }
-            case TweenChannel.LocalPositionZ:
-            {
-                var p = t.LocalPosition;
-                t.LocalPosition = new Vector3(p.X, p.Y, value.Z);
-                break;
-            }
             case TweenChannel.Scale:
                 t.LocalScale = new Vector3(value.X, value.Y, value.Z);
                 break;
@@ -414,4 +371,11 @@ public sealed class TweenManager
             }
         }
     }
+
+    /// <summary>The tweened value on the axes of <paramref name="axes"/>, the current one on the others.</summary>
+    private static Vector3 Masked(Vector3 current, Vector4 value, TweenAxes axes) =>
+        new(
+            (axes & TweenAxes.X) != 0 ? value.X : current.X,
+            (axes & TweenAxes.Y) != 0 ? value.Y : current.Y,
+            (axes & TweenAxes.Z) != 0 ? value.Z : current.Z);
 }
