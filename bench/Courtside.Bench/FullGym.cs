@@ -59,8 +59,8 @@ public static class FullGym
     public static World StartWorld(PrefStore store)
     {
         // The hub and the singletons are static: a world built earlier must not hear this one's events.
-        StaticState.Reset(store);
         var world = new World(Seed, store);
+        Session.Begin(world);
         GameSetup.Register(world);
         world.LoadSceneNow(GameSetup.FirstScene);
         // The intro waits a second, then the game scene loads the level on its first frame.

@@ -23,13 +23,14 @@ public static class LongAutoplayMeasure
     public static void Run(Results results)
     {
         var dataDir = Directory.CreateTempSubdirectory("courtside-bench-long");
+        Session? session = null;
         try
         {
-            StaticState.Reset();
             var log = new Log();
             var prefs = PrefStore.Open(dataDir.FullName, log);
             var services = new Courtside.Engine.Platform.Services { Options = new Courtside.Engine.Platform.GameOptions { DataDirectory = dataDir.FullName } };
             var world = new World(Seed, prefs, log, services);
+            session = Session.Begin(world);
             GameSetup.Register(world, dataDir.FullName);
             world.LoadSceneNow(GameSetup.FirstScene);
             var pilot = new Autopilot();
@@ -66,7 +67,7 @@ public static class LongAutoplayMeasure
         }
         finally
         {
-            StaticState.Reset();
+            session?.End();
             dataDir.Delete(recursive: true);
         }
     }

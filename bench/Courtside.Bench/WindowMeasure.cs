@@ -27,7 +27,6 @@ public static class WindowMeasure
             return;
         }
         var log = new Log();
-        Courtside.Game.Game.StaticState.Reset(store);
         using var host = new WindowHost(new LaunchOptions { Width = Width, Height = Height }, log);
         var services = host.CreateServices(new GameOptions());
         var session = new GameSession(FullGym.Seed, store, log, services, GameStartup.Start);

@@ -11,6 +11,7 @@ public static class GameStartup
     /// <summary>Starts the game with the remote configuration given on the command line, if any.</summary>
     public static void Start(World world, string? remoteConfigPath)
     {
+        Session.Begin(world);
         GameSetup.Register(world, world.Services.Options.DataDirectory, remoteConfigPath);
         // Before any scene reads the save, so a damaged value is never shown or spent.
         Registry.CheckLoadedValues(world.Log);

@@ -21,13 +21,12 @@ public sealed class AnalyticsTests
 
     private static (World World, Analytics Analytics, JsonLinesAnalytics Publisher, SocialFake Social) Build(bool socialReady)
     {
-        GameStatics.Reset();
         var world = new World();
+        Session.Begin(world);
         var publisher = new JsonLinesAnalytics(null);
         var social = new SocialFake { IsInitialized = socialReady };
         Analytics.Publisher = publisher;
         Analytics.Social = social;
-        Analytics.DefaultWorld = world;
         return (world, Analytics.Instance!, publisher, social);
     }
 

@@ -13,7 +13,7 @@ public class CameraManagerTests
     {
         public Rig(int count = 9)
         {
-            UiTestScene.ResetAllStatics();
+            StaticState.Reset();
             World = new World();
             using (World.Construct())
             {

@@ -13,7 +13,7 @@ public class DebugOptionsTests
     [Fact]
     public void ManagerOptionsReadZeroAndIgnoreWritesWithoutManagers()
     {
-        UiTestScene.ResetAllStatics();
+        StaticState.Reset();
         Registry.CoinCount = 40;
         var options = DebugOptions.EnsureCreated();
 

@@ -10,7 +10,7 @@ public class DrawLevelQueueTests
 {
     private static DrawLevelQueue Queue(string saved, int levels = 4, Log? log = null)
     {
-        GameStatics.Reset();
+        StaticState.Reset();
         Registry.DrawLevelOrder = saved;
         var queue = new DrawLevelQueue(levels, new GameRandom(7), log);
         queue.Parse();

@@ -7,7 +7,7 @@ using Courtside.Game.Gym.Training;
 
 namespace Courtside.Game.Tests;
 
-[Collection(GymCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class EconomyAssistantTests
 {
     private const int AreaIndex = 2;

@@ -23,7 +23,9 @@ public sealed class EconomyFixture
 
     public EconomyFixture(PrefStore? store = null, bool tutorialPassed = true)
     {
-        Store = StaticState.Reset(store);
+        Haptics = new QuietHaptics();
+        World = new World(seed: 11, prefs: store ?? PrefStore.InMemory(), services: new Engine.Platform.Services { Haptics = Haptics });
+        Store = Session.Begin(World).Store;
         if (store == null)
         {
             Registry.TutorialPassed = tutorialPassed;
@@ -32,10 +34,6 @@ public sealed class EconomyFixture
             Registry.CollectMoneyTutorialPassed = true;
             Registry.VibrationEnabled = true;
         }
-        Haptics = new QuietHaptics();
-        World = new World(seed: 11, prefs: Store, services: new Engine.Platform.Services { Haptics = Haptics });
-        VibrationManager.DefaultWorld = World;
-        TutorialManager.DefaultWorld = World;
         CameraSwitch.Handler = Cameras.Add;
         EventManager.SuccessfulPayment.AddListener(Payments.Add);
         using (World.Construct())

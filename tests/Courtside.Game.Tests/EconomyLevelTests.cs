@@ -6,7 +6,7 @@ using Courtside.Game.UI;
 
 namespace Courtside.Game.Tests;
 
-[Collection(GymCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class EconomyLevelTests
 {
     private static List<T> All<T>(World world) where T : class

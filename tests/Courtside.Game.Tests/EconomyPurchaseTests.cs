@@ -8,7 +8,7 @@ using Courtside.Game.Gym.Facilities;
 
 namespace Courtside.Game.Tests;
 
-[Collection(GymCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class EconomyPurchaseTests
 {
     private static readonly Vector3 PadSpot = new(0, 0, 5);

@@ -8,7 +8,7 @@ using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Tests;
 
-[Collection(GymCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class EconomyTribuneTests
 {
     private static readonly Vector3 BackTribune = new(0, 0, 24);

@@ -7,7 +7,7 @@ using Courtside.Game.UI;
 
 namespace Courtside.Game.Tests;
 
-[Collection(GymCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class EconomyUpgradePanelTests
 {
     private static (EconomyFixture Gym, PlayerBehaviour Coach, CoachUpgradePanel Panel) Build(int coins)

@@ -29,11 +29,11 @@ public sealed class EndToEndAutoplayTests
 
     private static Run Play(string dataDir)
     {
-        StaticState.Reset();
         var log = new Log();
         var prefs = PrefStore.Open(dataDir, log);
         var services = new Engine.Platform.Services { Options = new GameOptions { DataDirectory = dataDir } };
         var world = new World(Seed, prefs, log, services);
+        Session.Begin(world);
         GameSetup.Register(world, dataDir);
         world.LoadSceneNow(GameSetup.FirstScene);
         // A curious newcomer: it also takes a water bottle, which the first loop does not ask for.

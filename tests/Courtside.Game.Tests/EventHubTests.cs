@@ -6,7 +6,7 @@ namespace Courtside.Game.Tests;
 [Collection(GameStaticsCollection.Name)]
 public sealed class EventHubTests
 {
-    public EventHubTests() => GameStatics.Reset();
+    public EventHubTests() => StaticState.Reset();
 
     private sealed class Listener : Component
     {

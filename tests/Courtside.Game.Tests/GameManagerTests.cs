@@ -13,7 +13,7 @@ public sealed class GameManagerTests
 
     private static (World World, GameManager Manager) Build(int levelCount, LevelData? data = null, PrefStore? store = null, bool loopAll = true, int loopStart = 1, string levelSet = GameManager.DefaultLevelSet)
     {
-        GameStatics.Reset(store);
+        StaticState.Reset(store);
         GameManager.LevelDataSource = () => data;
         var world = new World(seed: 5);
         for (int n = 1; n <= levelCount; n++)

@@ -8,7 +8,7 @@ using Courtside.Game.Gym.Training;
 
 namespace Courtside.Game.Tests;
 
-[Collection(GymCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class GymCoachTests
 {
     private sealed class FakeJoystick : IJoystick

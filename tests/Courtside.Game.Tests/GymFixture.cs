@@ -13,13 +13,6 @@ using Courtside.Game.UI;
 
 namespace Courtside.Game.Tests;
 
-/// <summary>Tests that share the game's statics run one after another.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GymCollection
-{
-    public const string Name = "Gym statics";
-}
-
 /// <summary>A small gym built piece by piece, stepped with fixed 1/60 s frames.</summary>
 public sealed class GymFixture
 {
@@ -27,11 +20,11 @@ public sealed class GymFixture
 
     public GymFixture(bool tutorialPassed = true)
     {
-        StaticState.Reset();
+        World = new World(seed: 7);
+        Session.Begin(World);
         Registry.TutorialPassed = tutorialPassed;
         Registry.WaterTutorialPassed = true;
         Registry.TrashTutorialPassed = true;
-        World = new World(seed: 7);
     }
 
     public World World { get; }

@@ -6,7 +6,7 @@ using Courtside.Game.Gym.Facilities;
 
 namespace Courtside.Game.Tests;
 
-[Collection(GymCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class GymItemTests
 {
     private static BallTargetAreaBehaviour Hoop(GymFixture gym, Vector3 hoopPosition, Curve curve)

@@ -7,7 +7,7 @@ using Courtside.Game.Gym.Training;
 
 namespace Courtside.Game.Tests;
 
-[Collection(GymCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class GymLevelTests
 {
     private static List<T> All<T>(World world) where T : class

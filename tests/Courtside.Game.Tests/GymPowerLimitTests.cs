@@ -3,7 +3,7 @@ using Courtside.Game.Matchday;
 
 namespace Courtside.Game.Tests;
 
-[Collection(GymCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class GymPowerLimitTests
 {
     [Fact]

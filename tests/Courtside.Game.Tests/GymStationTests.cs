@@ -8,7 +8,7 @@ using Courtside.Game.UI;
 
 namespace Courtside.Game.Tests;
 
-[Collection(GymCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class GymStationTests
 {
     private static readonly Vector3 Spot = new(0, 0, 10);

@@ -5,7 +5,7 @@ using Courtside.Game.Matchday;
 
 namespace Courtside.Game.Tests;
 
-[Collection(GymCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class GymTeamStateTests
 {
     [Fact]

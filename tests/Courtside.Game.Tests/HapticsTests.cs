@@ -14,10 +14,8 @@ public class HapticsTests
 
     public HapticsTests()
     {
-        UiTestScene.ResetAllStatics();
         m_World = new World(services: new Engine.Platform.Services { Haptics = m_Haptics, Audio = m_Audio });
-        Registry.Store = m_World.Prefs;
-        VibrationManager.DefaultWorld = m_World;
+        Session.Begin(m_World);
     }
 
     [Fact]

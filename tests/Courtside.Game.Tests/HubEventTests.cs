@@ -6,7 +6,7 @@ namespace Courtside.Game.Tests;
 [Collection(GameStaticsCollection.Name)]
 public sealed class HubEventTests
 {
-    public HubEventTests() => GameStatics.Reset();
+    public HubEventTests() => StaticState.Reset();
 
     [Theory]
     // a handler added or removed by the first handler during a raise; calls of the first two raises

@@ -9,7 +9,7 @@ public sealed class IntroTests
     [Fact]
     public void IntroLoadsTheGameSceneAfterOneSecond()
     {
-        GameStatics.Reset();
+        StaticState.Reset();
         var world = new World();
         world.Scenes.Register(GameSetup.FirstScene, w => new SceneObject(w, "Intro").AddComponent(new Intro()));
         world.Scenes.Register(Intro.GameScene, w => new SceneObject(w, "GameRoot"));

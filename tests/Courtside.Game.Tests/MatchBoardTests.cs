@@ -6,7 +6,7 @@ using Courtside.Game.Matchday;
 
 namespace Courtside.Game.Tests;
 
-[Collection(GymCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class MatchBoardTests
 {
     private static readonly Vector3 OffBoard = MatchBoard.Position + new Vector3(4f, 0, 0);

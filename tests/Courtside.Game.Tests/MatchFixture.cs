@@ -23,14 +23,13 @@ internal sealed class MatchFixture
     /// </param>
     public MatchFixture(int day = 1, int seed = 3, bool withMiniGames = false)
     {
-        StaticState.Reset();
+        World = new World(seed);
+        Session.Begin(World);
         Registry.CurrentLevelNo = day;
         Registry.TutorialPassed = true;
         Registry.MatchdayTutorialPassed = true;
         Publisher = new JsonLinesAnalytics(null);
         Analytics.Publisher = Publisher;
-        World = new World(seed);
-        Analytics.DefaultWorld = World;
         using (World.Construct())
         {
             Game = new SceneObject(World, "Managers").AddComponent(new GameManager { LevelInfo = new LevelInfo { LevelCount = 0 } });

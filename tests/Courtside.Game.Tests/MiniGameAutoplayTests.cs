@@ -23,10 +23,10 @@ public sealed class MiniGameAutoplayTests
         var dataDir = Directory.CreateTempSubdirectory("courtside-minigames");
         try
         {
-            StaticState.Reset();
             var log = new Log();
             var prefs = PrefStore.Open(dataDir.FullName, log);
             var world = new World(11, prefs, log, new Engine.Platform.Services { Options = new GameOptions { DataDirectory = dataDir.FullName } });
+            Session.Begin(world);
             GameSetup.Register(world, dataDir.FullName);
             world.LoadSceneNow(GameSetup.FirstScene);
             var pilot = new Autopilot();

@@ -7,6 +7,7 @@ using Courtside.Game.Content;
 using Courtside.Game.Minigames;
 using Courtside.Game.Presentation;
 using Courtside.Game.Services;
+using Courtside.Game.Game;
 
 namespace Courtside.Game.Tests;
 
@@ -22,13 +23,12 @@ internal sealed class MiniGameFixture
 
     public MiniGameFixture(Template[]? drawLevels = null, int seed = 1)
     {
-        GameStatics.Reset();
         World = new World(seed);
+        Session.Begin(World);
         World.Input.ScreenSize = Screen;
         Analytics = new JsonLinesAnalytics(null);
         Services.Analytics.Publisher = Analytics;
         Services.Analytics.Social = Analytics;
-        Services.Analytics.DefaultWorld = World;
         using (World.Construct())
         {
             var cameraObject = new SceneObject(World, "Main Camera");

@@ -6,7 +6,7 @@ namespace Courtside.Game.Tests;
 [Collection(GameStaticsCollection.Name)]
 public sealed class RegistryTests
 {
-    public RegistryTests() => GameStatics.Reset();
+    public RegistryTests() => StaticState.Reset();
 
     [Fact]
     public void DefaultsWithNothingStored()
@@ -47,7 +47,7 @@ public sealed class RegistryTests
     {
         var store = PrefStore.InMemory();
         store.SetString(Registry.OwnedAccessoriesKey, ";;a;;b");
-        GameStatics.Reset(store);
+        StaticState.Reset(store);
         Assert.Equal(new[] { "a", "b" }, Registry.OwnedAccessories);
         Registry.Save();
         Assert.Equal("a;b;", store.GetString(Registry.OwnedAccessoriesKey));
@@ -59,7 +59,7 @@ public sealed class RegistryTests
     {
         var store = PrefStore.InMemory();
         store.SetString(Registry.EquippedAccessoriesKey, "hat;cap;hat;");
-        GameStatics.Reset(store);
+        StaticState.Reset(store);
         Registry.AddToOwnedAccessories("hat");
         Registry.AddToOwnedAccessories("hat");
         Assert.Equal(new[] { "hat" }, Registry.OwnedAccessories);

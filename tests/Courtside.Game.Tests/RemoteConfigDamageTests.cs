@@ -24,7 +24,7 @@ public sealed class RemoteConfigDamageTests : IDisposable
     /// <summary>The game's own start with a remote configuration file, stepped until the game scene has loaded its level.</summary>
     private static (World World, Log Log) Start(string configPath)
     {
-        GameStatics.Reset();
+        StaticState.Reset();
         var log = new Log();
         var world = new World(seed: 3, PrefStore.InMemory(), log);
         GameSetup.Register(world, remoteConfigPath: configPath);

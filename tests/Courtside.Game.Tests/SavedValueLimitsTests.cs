@@ -20,7 +20,7 @@ public sealed class SavedValueLimitsTests : IDisposable
         File.WriteAllText(Path.Combine(m_Folder, PrefStore.FileName), $"{{\"{Registry.TutorialPassedKey}\": 1, \"{key}\": {json}}}");
         var log = new Log();
         var store = PrefStore.Open(m_Folder, log);
-        GameStatics.Reset(store);
+        StaticState.Reset(store);
         Registry.CheckLoadedValues(log);
         return (store, log);
     }
@@ -51,7 +51,7 @@ public sealed class SavedValueLimitsTests : IDisposable
         // The repaired value is what gets saved, so the next start has nothing to report.
         Assert.True(store.Flush());
         var next = new Log();
-        GameStatics.Reset(PrefStore.Open(m_Folder, next));
+        StaticState.Reset(PrefStore.Open(m_Folder, next));
         Registry.CheckLoadedValues(next);
         Assert.Equal(0, next.ErrorCount);
         Assert.Equal(expected, ReadInteger(key));
@@ -102,7 +102,7 @@ public sealed class SavedValueLimitsTests : IDisposable
     [InlineData(SavedValueLimits.MaxLevelNumber + 1, SavedValueLimits.MaxLevelNumber)]
     public void WritingTheLevelNumberOutsideItsRangeStoresTheNearestLimit(int written, int stored)
     {
-        GameStatics.Reset();
+        StaticState.Reset();
         Registry.CurrentLevelNo = written;
         Assert.Equal(stored, Registry.Store.GetInt(Registry.CurrentLevelKey));
         // Raising the last level by one cannot wrap around either.

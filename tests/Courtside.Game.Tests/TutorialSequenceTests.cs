@@ -12,7 +12,7 @@ using Courtside.Game.UI;
 
 namespace Courtside.Game.Tests;
 
-[Collection(GymCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class TutorialSequenceTests
 {
     private sealed class Scene

@@ -14,11 +14,11 @@ internal sealed class UiTestScene
 
     public UiTestScene(Action<World>? beforeLoad = null)
     {
-        ResetAllStatics();
         Audio = new QuietAudio();
         Haptics = new QuietHaptics();
         Urls = new QuietUrlOpener();
         World = new World(services: new Engine.Platform.Services { Audio = Audio, Haptics = Haptics, Urls = Urls });
+        Session.Begin(World);
         GameSetup.Register(World);
         beforeLoad?.Invoke(World);
         World.LoadSceneNow(Content.GameScene.Name);
@@ -38,10 +38,5 @@ internal sealed class UiTestScene
         int frames = (int)MathF.Round(seconds / Dt);
         for (int i = 0; i < frames; i++)
             World.Frame(Dt);
-    }
-
-    public static void ResetAllStatics()
-    {
-        GameStatics.Reset();
     }
 }

@@ -28,12 +28,8 @@ public static class GameSetup
         analytics.WriteFailed += message => world.Log.Error("Could not write analytics: " + message);
         Services.Analytics.Publisher = analytics;
         Services.Analytics.Social = analytics;
-        Services.Analytics.DefaultWorld = world;
         Intro.OnIntroStart = static introWorld => { _ = Services.Analytics.Instance; };
-        Registry.Store = world.Prefs;
-        GameManager.WindowService = world.Services.Window;
-        Presentation.VibrationManager.DefaultWorld = world;
-        UI.TutorialManager.DefaultWorld = world;
+        Session.Bind(world);
         world.Scenes.Register(FirstScene, IntroScene.Build);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
         world.Templates.Register(Level001.Path, Level001.Build);
