@@ -34,7 +34,7 @@ public sealed class EconomyFixture
             Registry.CollectMoneyTutorialPassed = true;
             Registry.VibrationEnabled = true;
         }
-        CameraSwitch.Handler = Cameras.Add;
+        EventManager.CameraRequested.AddListener(Cameras.Add);
         EventManager.SuccessfulPayment.AddListener(Payments.Add);
         using (World.Construct())
         {

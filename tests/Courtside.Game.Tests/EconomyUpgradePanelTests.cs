@@ -96,8 +96,8 @@ public sealed class EconomyUpgradePanelTests
         var pad = new SceneObject(gym.World, "Pad").AddComponent(new AreaUpgradeBehaviour { TrainingAreaBehaviour = area });
         var opened = new List<bool>();
         int closed = 0;
-        AreaUpgradeBehaviour.OpenUpgradePanel = opened.Add;
-        AreaUpgradeBehaviour.CloseUpgradePanel = () => closed++;
+        EventManager.UpgradePadEntered.AddListener(opened.Add);
+        EventManager.UpgradePadLeft.AddListener(() => closed++);
         pad.Notify(true);
         pad.Notify(false);
         Assert.Equal(new[] { expectAssistant }, opened);

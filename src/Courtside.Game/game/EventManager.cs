@@ -21,6 +21,12 @@ public static class EventManager
     public static readonly GameEvent TeamPowerChanged = new();
     public static readonly GameEvent SimulationReadyEvent = new();
     public static readonly IntegerEvent TrainingDoneEvent = new();
+    /// <summary>The gym asks for a camera by index; the camera director switches to it.</summary>
+    public static readonly IntegerEvent CameraRequested = new();
+    /// <summary>The coach stands on an upgrade pad: true for the assistants' upgrades, false for the coach's.</summary>
+    public static readonly BoolEvent UpgradePadEntered = new();
+    /// <summary>The coach left the upgrade pad.</summary>
+    public static readonly GameEvent UpgradePadLeft = new();
 
     /// <summary>Drops every handler; for a fresh world in tests and on a host restart.</summary>
     public static void ClearAllHandlers()
@@ -40,5 +46,8 @@ public static class EventManager
         TeamPowerChanged.RemoveAllListeners();
         SimulationReadyEvent.RemoveAllListeners();
         TrainingDoneEvent.RemoveAllListeners();
+        CameraRequested.RemoveAllListeners();
+        UpgradePadEntered.RemoveAllListeners();
+        UpgradePadLeft.RemoveAllListeners();
     }
 }

@@ -24,13 +24,11 @@ public static class StaticState
         Config.Config.ResetStatics();
         GuiManager.ResetStatics();
         CameraManager.ResetStatics();
-        CameraSwitch.ResetStatics();
         VibrationManager.ResetStatics();
         AudioManager.ResetStatics();
         ConfettiManager.ResetStatics();
         DebugOptions.ResetStatics();
         DebugOptionsCustomization.Clear();
-        AreaUpgradeBehaviour.ResetStatics();
         GameHooks.Reset();
         Intro.OnIntroStart = null;
         Registry.Store = store ?? PrefStore.InMemory();

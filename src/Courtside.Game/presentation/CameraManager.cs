@@ -1,5 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Game;
 
 namespace Courtside.Game.Presentation;
 
@@ -27,6 +28,7 @@ public sealed class CameraManager : Component
     private float m_DefaultTime;
     private int m_CurrentCameraPriority;
     private long m_ActivationCounter;
+    private Action<int>? m_OnCameraRequested;
 
     public static CameraManager? Instance { get; private set; }
 
@@ -51,9 +53,14 @@ public sealed class CameraManager : Component
     protected override void Awake()
     {
         Instance = this;
+        m_OnCameraRequested = ChangeCamera;
         m_Brain = MainCamera?.GetComponent<CameraBrain>();
         m_DefaultTime = m_Brain?.DefaultBlendTime ?? 0f;
     }
+
+    protected override void OnEnable() => EventManager.CameraRequested.AddListener(m_OnCameraRequested!);
+
+    protected override void OnDisable() => EventManager.CameraRequested.RemoveListener(m_OnCameraRequested!);
 
     protected override void Start() => ChangeCamera(CameraType.MainCam);
 

@@ -26,6 +26,8 @@ public sealed class GuiManager : Component, IUiInputReceiver
     private Action? m_OnJoystickDown;
     private Action? m_OnJoystickUp;
     private Action<GameState>? m_OnGameStateChanged;
+    private Action<bool>? m_OnUpgradePadEntered;
+    private Action? m_OnUpgradePadLeft;
 
     public static GuiManager? Instance { get; private set; }
 
@@ -63,6 +65,8 @@ public sealed class GuiManager : Component, IUiInputReceiver
         m_OnJoystickDown = EventManager.PointerDownEvent.Raise;
         m_OnJoystickUp = EventManager.PointerUpEvent.Raise;
         m_OnGameStateChanged = OnGameStateChanged;
+        m_OnUpgradePadEntered = OpenUpgradePanel;
+        m_OnUpgradePadLeft = CloseUpgradePanel;
         SimulationManager.OnSimulationStarting = UpdateSimulation;
     }
 
@@ -70,6 +74,8 @@ public sealed class GuiManager : Component, IUiInputReceiver
     {
         EventManager.TeamPowerChanged.AddListener(m_OnTeamPowerChanged!);
         EventManager.IdleStarted.AddListener(m_OnIdleStarted!);
+        EventManager.UpgradePadEntered.AddListener(m_OnUpgradePadEntered!);
+        EventManager.UpgradePadLeft.AddListener(m_OnUpgradePadLeft!);
         if (GymJoystick != null)
         {
             GymJoystick.PointerDown += m_OnJoystickDown;
@@ -82,6 +88,8 @@ public sealed class GuiManager : Component, IUiInputReceiver
     {
         EventManager.TeamPowerChanged.RemoveListener(m_OnTeamPowerChanged!);
         EventManager.IdleStarted.RemoveListener(m_OnIdleStarted!);
+        EventManager.UpgradePadEntered.RemoveListener(m_OnUpgradePadEntered!);
+        EventManager.UpgradePadLeft.RemoveListener(m_OnUpgradePadLeft!);
         if (GymJoystick != null)
         {
             GymJoystick.PointerDown -= m_OnJoystickDown;

@@ -1,5 +1,5 @@
 using Courtside.Engine.Core;
-using Courtside.Game.UI;
+using Courtside.Game.Game;
 
 namespace Courtside.Game.Gym.Facilities;
 
@@ -10,12 +10,6 @@ namespace Courtside.Game.Gym.Facilities;
 public sealed class AreaUpgradeBehaviour : Component
 {
     private TrainingAreaBehaviour? m_TrainingAreaBehaviour;
-
-    /// <summary>Replaces the screen manager's opening of the upgrade panel (assistants true, coach false); for fixtures without screens.</summary>
-    public static Action<bool>? OpenUpgradePanel { get; set; }
-
-    /// <summary>Replaces the screen manager's closing of the upgrade panel.</summary>
-    public static Action? CloseUpgradePanel { get; set; }
 
     public TrainingAreaBehaviour? TrainingAreaBehaviour
     {
@@ -28,22 +22,11 @@ public sealed class AreaUpgradeBehaviour : Component
 
     public void Notify(bool entered)
     {
+        // The screens listen on the hub; the pad does not know them.
         if (entered)
-        {
-            if (OpenUpgradePanel != null)
-                OpenUpgradePanel(IsAssistant);
-            else
-                GuiManager.Instance?.OpenUpgradePanel(IsAssistant);
-        }
-        else if (CloseUpgradePanel != null)
-            CloseUpgradePanel();
+            EventManager.UpgradePadEntered.Raise(IsAssistant);
         else
-            GuiManager.Instance?.CloseUpgradePanel();
+            EventManager.UpgradePadLeft.Raise();
     }
 
-    public static void ResetStatics()
-    {
-        OpenUpgradePanel = null;
-        CloseUpgradePanel = null;
-    }
 }
