@@ -25,7 +25,12 @@ public sealed class GymFixture
         Registry.TutorialPassed = tutorialPassed;
         Registry.WaterTutorialPassed = true;
         Registry.TrashTutorialPassed = true;
+        // The gym runs in the game manager's gym step, as in the game.
+        using (World.Construct())
+            Game = new SceneObject(World, "Managers").AddComponent(new GameManager { LevelInfo = new LevelInfo { LevelCount = 0 } });
     }
+
+    public GameManager Game { get; }
 
     public World World { get; }
 
