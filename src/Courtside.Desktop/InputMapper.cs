@@ -1,23 +1,37 @@
 using System.Numerics;
+using Courtside.Desktop.Platform;
 using Courtside.Engine.Core;
 using Courtside.Engine.Input;
 using Raylib_cs;
 
 namespace Courtside.Desktop;
 
-/// <summary>Copies the window's mouse, touch, keyboard and gamepad state into the world's input snapshot.</summary>
-public static class InputMapper
+/// <summary>
+/// Copies the window's mouse, touch, keyboard and gamepad state into the world's input snapshot.
+/// A left press that came and went between two frames (a touchpad tap, a scripted click) is counted
+/// from the X server's own report of it, which Raylib's per-poll button state cannot show.
+/// </summary>
+public sealed class InputMapper : IDisposable
 {
     private const float StickDeadZone = 0.15f;
 
-    public static void Write(InputState input, int width, int height)
+    private readonly X11ButtonWatch? m_Presses;
+    private bool m_WasDown;
+
+    public InputMapper(X11ButtonWatch? presses) => m_Presses = presses;
+
+    public void Write(InputState input, int width, int height)
     {
         input.ScreenSize = new Vector2(width, height);
 
-        if (Raylib.GetTouchPointCount() > 0)
-            input.SetPointer(Raylib.GetTouchPosition(0), true);
-        else
-            input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool touch = Raylib.GetTouchPointCount() > 0;
+        bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var window = Raylib.GetWindowPosition();
+        int quickPresses = m_Presses?.TakeLeftPresses((int)window.X, (int)window.Y, width, height) ?? 0;
+        // A press the window's own state shows is the same press the X server reported.
+        bool pressed = (down && !m_WasDown) || Raylib.IsMouseButtonPressed(MouseButton.Left) || quickPresses > 0;
+        m_WasDown = down;
+        input.SetPointer(touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(), down, pressed);
 
         bool pad = Raylib.IsGamepadAvailable(0);
         input.SetKey(Key.W, Down(KeyboardKey.W));
@@ -50,4 +64,6 @@ public static class InputMapper
 
     /// <summary>Held now, or pressed since the last frame: a tap shorter than one frame still counts once.</summary>
     private static bool Down(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key);
+
+    public void Dispose() => m_Presses?.Dispose();
 }
