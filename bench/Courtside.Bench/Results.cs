@@ -9,6 +9,7 @@ public sealed class Results
     public double FrameMs = double.NaN;
     public double BareFrameMs = double.NaN;
     public double StartupMs = double.NaN;
+    public double ReleaseStartupMs = double.NaN;
     public double SaveFlushMs = double.NaN;
     public double LongSimSpeedHour1 = double.NaN;
     public double LongSimSpeedHour6 = double.NaN;

@@ -572,7 +572,7 @@ public sealed class PlayerBehaviour : Component
         var money = ((Transform)target).SceneObject;
         var value = money.GetComponent<MoneyBehaviour>();
         if (value != null)
-            Money += value.Value;
+            Money = SaturatingMath.Add(Money, value.Value);
         money.Destroy();
         VibrationManager.Instance?.HapticMoney();
     }

@@ -3,7 +3,7 @@ using Courtside.Engine.Core;
 namespace Courtside.Game.Gym.Facilities;
 
 /// <summary>A banknote or coin on the gym floor (tag "Money"); the coach adds its value when it collects it.</summary>
-public sealed class MoneyBehaviour : Component
+public sealed class MoneyBehaviour : Component, IReusable
 {
     public const string MoneyTag = "Money";
 
@@ -30,4 +30,11 @@ public sealed class MoneyBehaviour : Component
 
     /// <summary>Takes over the whole worth of another note, which the caller then removes.</summary>
     public void Absorb(MoneyBehaviour other) => m_MergedValue += other.Value;
+
+    /// <summary>A note handed out again is worth what a new one is until it is set up.</summary>
+    public void PrepareForReuse()
+    {
+        m_Level = 1;
+        m_MergedValue = 0;
+    }
 }

@@ -130,9 +130,12 @@ public class IdleAreaBehaviour : Component
             m_StackableItemLists.Add(new List<StackableItemBehaviour>());
     }
 
-    protected override void OnEnable() => EventManager.SimulationStartedEvent.AddListener(OnSimulationStarted);
+    // Made once: a new delegate on every enable and disable would be garbage.
+    private Action? m_OnSimulationStarted;
 
-    protected override void OnDisable() => EventManager.SimulationStartedEvent.RemoveListener(OnSimulationStarted);
+    protected override void OnEnable() => EventManager.SimulationStartedEvent.AddListener(m_OnSimulationStarted ??= OnSimulationStarted);
+
+    protected override void OnDisable() => EventManager.SimulationStartedEvent.RemoveListener(m_OnSimulationStarted ??= OnSimulationStarted);
 
     private void OnSimulationStarted()
     {
@@ -299,9 +302,12 @@ public class IdleAreaBehaviour : Component
         var item = GetNextInLine();
         if (item == null)
             return;
-        item.Transform.TweenLocalMove(MedUseLift, MedUseTime).OnComplete(HealUser);
+        item.Transform.TweenLocalMove(MedUseLift, MedUseTime).OnComplete(m_HealUser ??= HealUser);
         item.Transform.TweenScale(0f, MedShrinkTime).SetDelay(MedShrinkDelay).OnComplete(m_OnMedItemUsed);
     }
+
+    // One delegate for the life of the station, not one per use.
+    private Action? m_HealUser;
 
     private void HealUser() => m_User?.GetHealed(false);
 
