@@ -295,8 +295,16 @@ public sealed class TribuneBehaviour : Component
         note.SceneObject.Destroy();
     }
 
+    /// <summary>
+    /// On the floor and not yet taken: a note picked up is re-tagged, and one handed out again by the
+    /// object pool is in a hand or in the air, not on the floor.
+    /// </summary>
     private static bool IsLying(MoneyBehaviour note) =>
-        Exists(note) && !note.SceneObject.IsDestroyRequested && note.SceneObject.Tag == MoneyBehaviour.MoneyTag;
+        Exists(note) && !note.SceneObject.IsDestroyRequested && note.SceneObject.Tag == MoneyBehaviour.MoneyTag
+        && note.Transform.Position.Y < FloorHeight && !note.Transform.IsTweening();
+
+    /// <summary>Below this height a banknote lies on the floor (thrown notes land at 0).</summary>
+    private const float FloorHeight = 0.05f;
 
     private int HatTarget => 2 * Level - 2;
 
