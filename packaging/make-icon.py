@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Draws the game's icon, a basketball on the game's night-blue tile, as assets/icon.png (the
-window's and the Linux desktop entry's icon) and packaging/windows/courtside.ico (the Windows
-executable's icon, the same picture stored as PNG inside the ICO).
+window's and the Linux desktop entry's icon, 128 x 128) and packaging/windows/courtside.ico (the
+Windows executable's icon: the same picture at 16 to 256 pixels, stored as PNG inside the ICO).
 
 The picture is computed here (no image library, no downloaded art): every pixel is the average of
 4 x 4 samples of a few circles and bands, so the edges come out smooth. Run it again after changing
@@ -84,25 +84,31 @@ def png(size, pixels):
     return b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(pixels, 9)) + chunk(b"IEND", b"")
 
 
-def ico(size, png_bytes):
-    # One image; ICO allows PNG data in place of a bitmap. A size byte of 0 means 256.
-    entry = struct.pack("<BBBBHHII", size % 256, size % 256, 0, 0, 1, 32, len(png_bytes), 6 + 16)
-    return struct.pack("<HHH", 0, 1, 1) + entry + png_bytes
+def ico(pictures):
+    """An ICO of several sizes; ICO allows PNG data in place of bitmaps. A size byte of 0 means 256."""
+    header = struct.pack("<HHH", 0, 1, len(pictures))
+    offset = 6 + 16 * len(pictures)
+    entries, bodies = b"", b""
+    for size, data in pictures:
+        entries += struct.pack("<BBBBHHII", size % 256, size % 256, 0, 0, 1, 32, len(data), offset)
+        bodies += data
+        offset += len(data)
+    return header + entries + bodies
 
 
 def main():
     root = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
-    size = 128
-    picture = png(size, render(size))
+    # The window and the Linux menu take 128; Explorer picks from the ICO's sizes.
+    pictures = {size: png(size, render(size)) for size in (16, 32, 48, 128, 256)}
     outputs = {
-        os.path.join(root, "assets", "icon.png"): picture,
-        os.path.join(root, "packaging", "windows", "courtside.ico"): ico(size, picture),
+        os.path.join(root, "assets", "icon.png"): pictures[128],
+        os.path.join(root, "packaging", "windows", "courtside.ico"): ico(sorted(pictures.items())),
     }
     for path, data in outputs.items():
         os.makedirs(os.path.dirname(path), exist_ok=True)
         with open(path, "wb") as f:
             f.write(data)
-        print(f"wrote {os.path.normpath(path)} ({size} x {size})")
+        print(f"wrote {os.path.normpath(path)} ({len(data)} bytes)")
 
 
 if __name__ == "__main__":

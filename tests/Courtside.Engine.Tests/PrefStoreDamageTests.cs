@@ -164,6 +164,41 @@ public sealed class PrefStoreDamageTests : IDisposable
     }
 
     [Fact]
+    public void ABackupThatCannotBeWrittenDoesNotStopTheSave()
+    {
+        var store = Open();
+        store.SetInt("Coins", 1);
+        Assert.True(store.Flush());
+        Directory.CreateDirectory(BackupPath); // nothing can be renamed over a folder
+
+        for (int coins = 2; coins <= 4; coins++)
+        {
+            store.SetInt("Coins", coins);
+            Assert.True(store.Flush());
+        }
+        Assert.Equal(4, Open().GetInt("Coins"));
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(1, m_Log.ErrorCount); // said once, not at every flush
+        Assert.False(File.Exists(BackupPath + PrefStore.TempSuffix));
+    }
+
+    [Fact]
+    public void ASaveDamagedWhileRunningDoesNotReplaceTheGoodBackup()
+    {
+        var store = Open();
+        store.SetInt("Coins", 1);
+        store.Flush();
+        store.SetInt("Coins", 2);
+        store.Flush(); // the backup holds 1
+        File.WriteAllText(PrefsPath, "{ damaged by another program");
+
+        store.SetInt("Coins", 3);
+        Assert.True(store.Flush());
+        Assert.Contains("\"Coins\": 1", File.ReadAllText(BackupPath));
+        Assert.Equal(3, Open().GetInt("Coins"));
+    }
+
+    [Fact]
     public void TheLoadProblemIsInPlainWordsWithoutTheParserText()
     {
         File.WriteAllText(PrefsPath, "{\"Coins\": 12");

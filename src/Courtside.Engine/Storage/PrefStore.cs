@@ -37,6 +37,7 @@ public sealed class PrefStore
     private readonly string? m_Path;
     private readonly Log? m_Log;
     private double m_DirtySince = -1;
+    private bool m_BackupProblemLogged;
 
     private PrefStore(string? path, Log? log)
     {
@@ -175,7 +176,6 @@ public sealed class PrefStore
         return stream.ToArray();
     }
 
-
     /// <summary>
     /// Makes the store durable. Returns false (logs, and sets <see cref="SaveProblem"/>) when the disk
     /// refused or the values could not be written; memory keeps the values and no exception escapes.
@@ -230,14 +230,27 @@ public sealed class PrefStore
     private void WriteBackup()
     {
         var path = m_Path!;
-        if (!BoundedFile.TryRead(path, out var current, out _))
-            return; // no good file to keep
+        // Only a file that reads is worth keeping; an unreadable one must not replace a good backup.
+        if (!BoundedFile.TryRead(path, out var current, out _) || !TryParse(current, new List<KeyValuePair<string, object>>(), out _, new List<string>()))
+            return;
         var backup = path + BackupSuffix;
         var temp = backup + TempSuffix;
-        if (File.Exists(temp))
-            File.Delete(temp);
-        File.WriteAllBytes(temp, current);
-        File.Move(temp, backup, overwrite: true);
+        try
+        {
+            if (File.Exists(temp))
+                File.Delete(temp);
+            File.WriteAllBytes(temp, current);
+            File.Move(temp, backup, overwrite: true);
+            m_BackupProblemLogged = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The backup is a spare: without it the save itself is still written.
+            if (!m_BackupProblemLogged)
+                m_Log?.Error($"Could not update the backup {backup}: {e.Message}; the save itself is still written.");
+            m_BackupProblemLogged = true;
+            TryDelete(temp);
+        }
     }
 
     private string SaveProblemText(Exception e)
