@@ -17,6 +17,8 @@ public sealed class InputMapper : IDisposable
 
     private readonly X11ButtonWatch? m_Presses;
     private bool m_WasDown;
+    private bool m_RawPressOpen;
+    private bool m_WindowShowedIt;
 
     public InputMapper(X11ButtonWatch? presses) => m_Presses = presses;
 
@@ -26,10 +28,9 @@ public sealed class InputMapper : IDisposable
 
         bool touch = Raylib.GetTouchPointCount() > 0;
         bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
-        var window = Raylib.GetWindowPosition();
-        int quickPresses = m_Presses?.TakeLeftPresses((int)window.X, (int)window.Y, width, height) ?? 0;
-        // A press the window's own state shows is the same press the X server reported.
-        bool pressed = (down && !m_WasDown) || Raylib.IsMouseButtonPressed(MouseButton.Left) || quickPresses > 0;
+        // Read every frame, so the X server's report stays in step with the window's state.
+        bool quick = QuickPress(down, width, height);
+        bool pressed = (down && !m_WasDown) || Raylib.IsMouseButtonPressed(MouseButton.Left) || quick;
         m_WasDown = down;
         input.SetPointer(touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(), down, pressed);
 
@@ -60,6 +61,29 @@ public sealed class InputMapper : IDisposable
                 stick /= length;
         }
         input.GamepadStick = stick;
+    }
+
+    /// <summary>
+    /// Whether a press came and went that the window's own state never showed: from the X server's
+    /// report, a press whose release arrived while the window's button state stayed up. A press the
+    /// window did show is left to it, so no press counts twice.
+    /// </summary>
+    private bool QuickPress(bool down, int width, int height)
+    {
+        if (m_Presses == null)
+            return false;
+        var window = Raylib.GetWindowPosition();
+        var (presses, releases) = m_Presses.TakeLeftButton((int)window.X, (int)window.Y, width, height);
+        if (presses > 0)
+        {
+            m_RawPressOpen = true;
+            m_WindowShowedIt = false;
+        }
+        m_WindowShowedIt |= down;
+        if (releases == 0 || !m_RawPressOpen)
+            return false;
+        m_RawPressOpen = false;
+        return !m_WindowShowedIt;
     }
 
     /// <summary>Held now, or pressed since the last frame: a tap shorter than one frame still counts once.</summary>

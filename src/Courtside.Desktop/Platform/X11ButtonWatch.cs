@@ -4,7 +4,7 @@ using Courtside.Engine.Logging;
 namespace Courtside.Desktop.Platform;
 
 /// <summary>
-/// Counts presses of the left mouse button as the X server reports them, one by one. Raylib keeps only
+/// Counts presses and releases of the left mouse button as the X server reports them, one by one. Raylib keeps only
 /// the last state of a button per poll of the window's events, so a press and release that arrive
 /// together (a touchpad tap, a scripted click) leave no trace there; the X input extension's raw
 /// events do. The watch has its own connection to the display and reads it from the main thread.
@@ -17,6 +17,7 @@ public sealed unsafe class X11ButtonWatch : IDisposable
     private const string Xi = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int XIRawButtonPress = 15;
+    private const int XIRawButtonRelease = 16;
     private const int XIAllMasterDevices = 1;
     private const int LeftButton = 1;
     // Offsets in the 64-bit layouts of XGenericEventCookie and XIRawEvent.
@@ -87,6 +88,7 @@ public sealed unsafe class X11ButtonWatch : IDisposable
         for (int i = 0; i < 4; i++)
             bits[i] = 0;
         bits[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
+        bits[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
         var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
         XISelectEvents(m_Display, m_Root, &mask, 1);
         XFlush(m_Display);
@@ -94,35 +96,43 @@ public sealed unsafe class X11ButtonWatch : IDisposable
     }
 
     /// <summary>
-    /// Left presses reported since the last call whose pointer lay inside the window's area (in screen
-    /// pixels); the pointer is read when the presses are collected.
+    /// Left presses and releases reported since the last call. Presses count only when the pointer
+    /// lies inside the window's area (in screen pixels) as they are collected: raw events carry no
+    /// position.
     /// </summary>
-    public int TakeLeftPresses(int windowX, int windowY, int width, int height)
+    public (int Presses, int Releases) TakeLeftButton(int windowX, int windowY, int width, int height)
     {
         if (m_Display == IntPtr.Zero)
-            return 0;
-        int presses = 0;
+            return (0, 0);
+        int presses = 0, releases = 0;
         fixed (byte* ev = m_Event)
         {
             while (XPending(m_Display) > 0)
             {
                 XNextEvent(m_Display, ev);
-                if (*(int*)ev != GenericEvent || *(int*)(ev + CookieExtension) != m_Opcode || *(int*)(ev + CookieEventType) != XIRawButtonPress)
+                int type = *(int*)(ev + CookieEventType);
+                if (*(int*)ev != GenericEvent || *(int*)(ev + CookieExtension) != m_Opcode || (type != XIRawButtonPress && type != XIRawButtonRelease))
                     continue;
                 if (XGetEventData(m_Display, ev) == 0)
                     continue;
                 byte* raw = *(byte**)(ev + CookieData);
                 if (raw != null && *(int*)(raw + RawDetail) == LeftButton)
-                    presses++;
+                {
+                    if (type == XIRawButtonPress)
+                        presses++;
+                    else
+                        releases++;
+                }
                 XFreeEventData(m_Display, ev);
             }
         }
-        if (presses == 0)
-            return 0;
-        // Raw events have no position: a press counts when the pointer is over the window now.
-        XQueryPointer(m_Display, m_Root, out _, out _, out int x, out int y, out _, out _, out _);
-        bool inside = x >= windowX && x < windowX + width && y >= windowY && y < windowY + height;
-        return inside ? presses : 0;
+        if (presses > 0)
+        {
+            XQueryPointer(m_Display, m_Root, out _, out _, out int x, out int y, out _, out _, out _);
+            if (x < windowX || x >= windowX + width || y < windowY || y >= windowY + height)
+                presses = 0;
+        }
+        return (presses, releases);
     }
 
     public void Dispose()
