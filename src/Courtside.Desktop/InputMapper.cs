@@ -16,9 +16,8 @@ public sealed class InputMapper : IDisposable
     private const float StickDeadZone = 0.15f;
 
     private readonly X11ButtonWatch? m_Presses;
+    private readonly QuickPressRule m_QuickPress = new();
     private bool m_WasDown;
-    private bool m_RawPressOpen;
-    private bool m_WindowShowedIt;
 
     public InputMapper(X11ButtonWatch? presses) => m_Presses = presses;
 
@@ -63,27 +62,14 @@ public sealed class InputMapper : IDisposable
         input.GamepadStick = stick;
     }
 
-    /// <summary>
-    /// Whether a press came and went that the window's own state never showed: from the X server's
-    /// report, a press whose release arrived while the window's button state stayed up. A press the
-    /// window did show is left to it, so no press counts twice.
-    /// </summary>
+    /// <summary>Whether a press came and went that the window's own state never showed (see <see cref="QuickPressRule"/>).</summary>
     private bool QuickPress(bool down, int width, int height)
     {
         if (m_Presses == null)
             return false;
         var window = Raylib.GetWindowPosition();
         var (presses, releases) = m_Presses.TakeLeftButton((int)window.X, (int)window.Y, width, height);
-        if (presses > 0)
-        {
-            m_RawPressOpen = true;
-            m_WindowShowedIt = false;
-        }
-        m_WindowShowedIt |= down;
-        if (releases == 0 || !m_RawPressOpen)
-            return false;
-        m_RawPressOpen = false;
-        return !m_WindowShowedIt;
+        return m_QuickPress.Update(down, presses, releases);
     }
 
     /// <summary>Held now, or pressed since the last frame: a tap shorter than one frame still counts once.</summary>
