@@ -30,9 +30,6 @@ public static class GymEconomy
 {
     public const string FileName = "gym-economy.json";
 
-    /// <summary>Below this a price pays 0 coins a frame at 60 frames a second and never drains.</summary>
-    public const int LeastPrice = 90;
-
     private static readonly GymEconomyTable s_Table = Check(FileName, DataFile.Load(FileName, GymEconomyJsonContext.Default.GymEconomyTable));
 
     public static int AreaCount => s_Table.Areas.Length;
@@ -188,7 +185,7 @@ public static class GymEconomy
         DataFile.Require(xyz.Length == 3 && float.IsFinite(xyz[0]) && float.IsFinite(xyz[1]) && float.IsFinite(xyz[2]), fileName, field, "is not a point [x, y, z]");
 
     private static void RequirePrice(string fileName, string field, int price, bool free) =>
-        DataFile.Require(price >= LeastPrice || (free && price == 0), fileName, field, $"is {price}; a price is at least {LeastPrice}" + (free ? " (or 0 for free)" : ""));
+        DataFile.Require(price > 0 || (free && price == 0), fileName, field, $"is {price}; a price is a positive number of coins" + (free ? " (or 0 for free)" : ""));
 
     private static void RequireArea(string fileName, string field, int area, GymEconomyTable table) =>
         DataFile.Require(area >= 1 && area <= table.Areas.Length, fileName, field, $"is {area}; the gym has areas 1 to {table.Areas.Length}");
