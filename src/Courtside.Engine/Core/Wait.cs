@@ -12,19 +12,3 @@ public static class Wait
     /// <summary>Resume at the first frame on which the condition holds.</summary>
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 }
-
-public sealed class WaitSeconds
-{
-    public WaitSeconds(float seconds) => Seconds = seconds;
-    public float Seconds { get; }
-}
-
-public sealed class WaitFixedStep
-{
-}
-
-public sealed class WaitUntil
-{
-    public WaitUntil(Func<bool> condition) => Condition = condition;
-    public Func<bool> Condition { get; }
-}

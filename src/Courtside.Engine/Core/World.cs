@@ -626,10 +626,3 @@ public sealed class World
 
     private readonly record struct DelayedCall(Component Owner, string Name, double At, bool Cancelled = false, bool Done = false);
 }
-
-public readonly struct ConstructionScope : IDisposable
-{
-    private readonly World m_World;
-    internal ConstructionScope(World world) => m_World = world;
-    public void Dispose() => m_World.EndConstruct();
-}

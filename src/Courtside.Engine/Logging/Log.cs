@@ -1,11 +1,5 @@
 namespace Courtside.Engine.Logging;
 
-public enum LogLevel
-{
-    Info,
-    Error,
-}
-
 /// <summary>
 /// Error and information lines to the console (stderr) and to an optional log file. Tests read
 /// <see cref="Lines"/> or subscribe to <see cref="LineWritten"/>.

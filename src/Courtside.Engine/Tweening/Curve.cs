@@ -1,8 +1,5 @@
 namespace Courtside.Engine.Tweening;
 
-/// <summary>A key of a <see cref="Curve"/>: time, value and the slopes on each side.</summary>
-public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
-
 /// <summary>
 /// A curve of keyframes with tangents, evaluated as cubic Hermite segments like an editor's animation
 /// curve. Before the first key and after the last the curve holds the end values.

@@ -1,41 +1,7 @@
 using System.Numerics;
-using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 
 namespace Courtside.Engine.Tweening;
-
-public enum LoopType
-{
-    /// <summary>Each loop starts again from the start value.</summary>
-    Restart,
-    /// <summary>Loops go forth and back; two loops are one trip out and back.</summary>
-    Yoyo,
-    /// <summary>Each loop adds the same change again.</summary>
-    Incremental,
-}
-
-public enum RotateMode
-{
-    /// <summary>The shortest way to the end rotation.</summary>
-    Fast,
-    /// <summary>Euler angles are interpolated as numbers, so a turn may pass 360°.</summary>
-    FastBeyond360,
-}
-
-/// <summary>What a tween writes; the manager applies it without a closure per tween.</summary>
-public enum TweenChannel
-{
-    /// <summary>The world position, on the axes of <see cref="Tween.Axes"/>.</summary>
-    Position,
-    /// <summary>The local position, on the axes of <see cref="Tween.Axes"/>.</summary>
-    LocalPosition,
-    Rotation,
-    LocalRotation,
-    Scale,
-    /// <summary>A rect's anchored position, on the X and Y of <see cref="Tween.Axes"/>.</summary>
-    AnchoredPosition,
-    Float,
-}
 
 /// <summary>
 /// One tween: a value from a start to an end over a duration, ticked by the frame time. The start

@@ -1,0 +1,5 @@
+namespace Courtside.Engine.Core;
+
+public sealed class WaitFixedStep
+{
+}

@@ -1,0 +1,7 @@
+namespace Courtside.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}
