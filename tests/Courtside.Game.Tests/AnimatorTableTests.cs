@@ -8,8 +8,6 @@ namespace Courtside.Game.Tests;
 
 public sealed class AnimatorTableTests
 {
-    private static string ShippedText() => File.ReadAllText(DataFile.PathOf(AnimationControllers.FileName));
-
     private static IEnumerable<string> ConstantsOf(Type type, Func<string, bool> keep)
     {
         foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
@@ -76,20 +74,7 @@ public sealed class AnimatorTableTests
     [InlineData("{ \"name\": \"Idle\", \"length\": 1 }", "{ \"name\": \"Basket\", \"length\": 1 }", "$.Net.states[1].name", "Basket")]
     public void ABrokenEntryNamesTheFileAndTheField(string good, string bad, string field, string problem)
     {
-        var text = ShippedText();
-        Assert.Contains(good, text);
-        using var folder = new DataFixtureFolder("animators-broken.json", ReplaceFirst(text, good, bad));
-
-        var error = Assert.Throws<DataFileException>(() => AnimationControllers.Load(folder.Path, folder.FileName));
-
-        Assert.Equal("animators-broken.json", error.FileName);
-        Assert.StartsWith(field, error.Field);
-        Assert.Contains(problem, error.Message);
-    }
-
-    private static string ReplaceFirst(string text, string good, string bad)
-    {
-        int at = text.IndexOf(good, StringComparison.Ordinal);
-        return text[..at] + bad + text[(at + good.Length)..];
+        using var folder = DataFixtureFolder.Broken(AnimationControllers.FileName, "animators-broken.json", good, bad);
+        folder.AssertErrorNames(AnimationControllers.Load, field, problem);
     }
 }

@@ -4,8 +4,6 @@ namespace Courtside.Game.Tests;
 
 public sealed class EconomyTableTests
 {
-    private static string ShippedText() => File.ReadAllText(DataFile.PathOf(GymEconomy.FileName));
-
     [Fact]
     public void TheShippedTableKeepsItsRules()
     {
@@ -30,15 +28,7 @@ public sealed class EconomyTableTests
     [InlineData("\"seats\": 6,", "\"sits\": 6,", "$.tribunes", "")]
     public void ABrokenEntryNamesTheFileAndTheField(string good, string bad, string field, string problem)
     {
-        var text = ShippedText();
-        int at = text.IndexOf(good, StringComparison.Ordinal);
-        Assert.True(at >= 0, good);
-        using var folder = new DataFixtureFolder("gym-economy-broken.json", text[..at] + bad + text[(at + good.Length)..]);
-
-        var error = Assert.Throws<DataFileException>(() => GymEconomy.Load(folder.Path, folder.FileName));
-
-        Assert.Equal("gym-economy-broken.json", error.FileName);
-        Assert.StartsWith(field, error.Field);
-        Assert.Contains(problem, error.Message);
+        using var folder = DataFixtureFolder.Broken(GymEconomy.FileName, "gym-economy-broken.json", good, bad);
+        folder.AssertErrorNames(GymEconomy.Load, field, problem);
     }
 }

@@ -6,8 +6,6 @@ namespace Courtside.Game.Tests;
 
 public sealed class PaletteTests
 {
-    private static string ShippedText() => File.ReadAllText(DataFile.PathOf(Palette.FileName));
-
     [Fact]
     public void EveryHexOfTheShippedPaletteHasOneName()
     {
@@ -44,16 +42,8 @@ public sealed class PaletteTests
     [InlineData("\"Sky\": \"#9FD3F5\",", "\"Sky\": \"#9FD3F5\"", "$", "")]
     public void ABrokenEntryNamesTheFileAndTheField(string good, string bad, string field, string problem)
     {
-        var text = ShippedText();
-        Assert.Contains(good, text);
-        using var folder = new DataFixtureFolder("palette-broken.json", text.Replace(good, bad));
-
-        var error = Assert.Throws<DataFileException>(() => Palette.Load(folder.Path, folder.FileName));
-
-        Assert.Equal("palette-broken.json", error.FileName);
-        Assert.StartsWith(field, error.Field);
-        Assert.Contains("palette-broken.json", error.Message);
-        Assert.Contains(problem, error.Message);
+        using var folder = DataFixtureFolder.Broken(Palette.FileName, "palette-broken.json", good, bad);
+        folder.AssertErrorNames(Palette.Load, field, problem);
     }
 
     [Fact]
