@@ -22,6 +22,8 @@ public sealed class EndToEndAutoplayTests
     private const int Seed = 7;
     private const int Minutes = 10;
     private const float FrameTime = 1f / 60;
+    /// <summary>The longest a match with its mini-games may still take once the ten minutes are up.</summary>
+    private const int MatchFinishFrames = 3 * 60 * 60;
 
     private sealed record Run(byte[] Prefs, Log Log, List<string> TrainingAreaIds, bool BottleCarriedInTutorial);
 
@@ -46,6 +48,14 @@ public sealed class EndToEndAutoplayTests
             if (!bottleInTutorial && TutorialManager.IsTutorialActive() && GameManager.Instance?.Player is { } coach)
                 bottleInTutorial = coach.StackedItems.Any(static item => item.ItemType == StackableItemBehaviour.Type.WaterBottle);
         }
+        // A match under way when the time is up is played to its claim, so the save holds whole match days.
+        for (int i = 0; i < MatchFinishFrames && GameManager.Instance?.GameStep == GameStep.Simulation; i++)
+        {
+            pilot.BeforeFrame(world, FrameTime);
+            world.Frame(FrameTime);
+            prefs.Tick(world.Time.Now);
+        }
+        Assert.Equal(GameStep.Idle, GameManager.Instance?.GameStep);
         Assert.True(prefs.Flush());
         var areas = new List<string>();
         foreach (var component in world.AllComponents)

@@ -39,6 +39,22 @@ public sealed class GymTeamStateTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(99999)]
+    [InlineData(int.MaxValue)]
+    public void MapTextHoldsEveryDigitOfEveryValue(int value)
+    {
+        var map = new OrderedMap();
+        map["Athlete10"] = value;
+        map["B"] = 7;
+        string text = IdValueList.Write(map);
+        Assert.Equal($"Athlete10-{value.ToString(System.Globalization.CultureInfo.InvariantCulture)},B-7", text);
+        Assert.Equal(value, IdValueList.Read(text)["Athlete10"]);
+    }
+
+    [Theory]
     [InlineData(1, 1, 1)]
     [InlineData(9, 9, 1)]
     [InlineData(10, 1, 2)]

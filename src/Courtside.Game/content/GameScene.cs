@@ -49,7 +49,7 @@ public static class GameScene
         var gui = HudBuilder.Build(world);
         var matchScreen = gui.PlayPanel?.SimulationPanel as Matchday.SimulationPanel;
         simulation.GetComponent<Matchday.SimulationManager>()!.SimulationPanel = matchScreen;
-        new SceneObject(world, "DrawManager").AddComponent(new Minigames.DrawManager { MatchScreen = matchScreen });
+        MiniGameScene.Build(world, camera).MatchScreen = matchScreen;
         new SceneObject(world, "AudioManager").AddComponent(new AudioManager());
         BuildConfetti(world, mainCamera.Transform);
     }

@@ -32,6 +32,7 @@ public sealed class Autopilot
 
     private readonly AutopilotScene m_Scene = new();
     private readonly AutopilotMatch m_Match = new();
+    private readonly MiniGameAutopilot m_MiniGames = new();
     private AutopilotGoal m_Goal;
     private double m_NextScan;
     private double m_NextDecision;
@@ -66,6 +67,9 @@ public sealed class Autopilot
         if (manager is { GameState: GameState.Playing, GameStep: GameStep.Simulation })
         {
             input.GamepadStick = Vector2.Zero;
+            // An open mini-game is played to its end before anything else on the match screen is pressed.
+            if (m_MiniGames.BeforeFrame(world))
+                return;
             var press = m_Match.NextPress(world);
             if (press != null)
             {
