@@ -10,7 +10,8 @@ namespace Courtside.Game.Content;
 /// <summary>The "Game" scene: the managers, the real camera with its brain, the light, the cameras and the overlay.</summary>
 public static class GameScene
 {
-    public const string Name = "Game";
+    /// <summary>The scene the intro loads, named once there.</summary>
+    public const string Name = Intro.GameScene;
 
     /// <summary>Gym time between two match days; the debug options can change it while playing.</summary>
     public const float MatchCountdownSeconds = 60f;
