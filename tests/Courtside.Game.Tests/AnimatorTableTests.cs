@@ -1,6 +1,7 @@
 using System.Reflection;
 using Courtside.Engine.Animation;
 using Courtside.Game.Content;
+using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
 using Courtside.Game.Presentation;
 
@@ -32,12 +33,28 @@ public sealed class AnimatorTableTests
     }
 
     [Fact]
+    public void TheSpectatorThrowsOnItsTriggerAndTimesItsEventsInSeconds()
+    {
+        var spectator = GymEconomyKit.SpectatorController;
+
+        var throwState = spectator.FindState(SpectatorBehaviour.ThrowState)!;
+        Assert.False(throwState.Loop);
+        Assert.Equal(new[] { nameof(SpectatorBehaviour.CreateMoney), nameof(SpectatorBehaviour.ThrowMoney) }, throwState.Events.Select(e => e.Name));
+        Assert.Equal(0.35f / 0.9f, throwState.Events[0].NormalizedTime);
+        Assert.Equal(0.65f / 0.9f, throwState.Events[1].NormalizedTime);
+        Assert.Equal(new[] { SpectatorBehaviour.ThrowMoneyTrigger }, spectator.TriggerNames);
+        var toThrow = spectator.Transitions.Single(t => t.Trigger == SpectatorBehaviour.ThrowMoneyTrigger);
+        Assert.Equal(("Idle", SpectatorBehaviour.ThrowState, 0.05f), (toThrow.From, toThrow.To, toThrow.Duration));
+        Assert.Contains(spectator.Transitions, t => t.HasExitTime && t.From == SpectatorBehaviour.ThrowState && t.To == "Idle" && t.Duration == 0.1f);
+    }
+
+    [Fact]
     public void EveryNameTheCodeUsesIsInTheTable()
     {
         var controllers = new[]
         {
             AnimationControllers.Athlete(), AnimationControllers.Coach(), AnimationControllers.Masseuse(), AnimationControllers.Partner(), AnimationControllers.Net(),
-            MiniGameAnimations.Carrier(), MiniGameAnimations.Player(), MiniGameAnimations.Defender(),
+            MiniGameAnimations.Carrier(), MiniGameAnimations.Player(), MiniGameAnimations.Defender(), GymEconomyKit.SpectatorController,
         };
         var states = new HashSet<string>();
         var parameters = new HashSet<string>();
@@ -68,7 +85,10 @@ public sealed class AnimatorTableTests
     [InlineData("{ \"to\": \"Sleep\" }", "{ \"to\": \"Nap\" }", "$.Athlete.anyState[9].to", "Nap")]
     [InlineData("{ \"from\": \"Pass\", \"to\": \"IdleBall\" }", "{ \"from\": \"Passs\", \"to\": \"IdleBall\" }", "$.Athlete.exits[1].from", "Passs")]
     [InlineData("\"behaviours\": [\"LoseWeight\"]", "\"behaviours\": [\"LooseWeight\"]", "$.Athlete.states[8].behaviours[0]", "LooseWeight")]
-    [InlineData("{ \"at\": 0.45, \"name\": \"Shoot\" }", "{ \"at\": 45, \"name\": \"Shoot\" }", "$.Athlete.states[2].events[0].at", "fraction")]
+    [InlineData("{ \"at\": 0.45, \"name\": \"Shoot\" }", "{ \"at\": 45, \"name\": \"Shoot\" }", "$.Athlete.states[2].events[0].at", "within the clip")]
+    [InlineData("{ \"atSeconds\": 0.65, \"name\": \"ThrowMoney\" }", "{ \"atSeconds\": 1.5, \"name\": \"ThrowMoney\" }", "$.Spectator.states[1].events[1].atSeconds", "within the clip")]
+    [InlineData("{ \"atSeconds\": 0.35, \"name\": \"CreateMoney\" }", "{ \"name\": \"CreateMoney\" }", "$.Spectator.states[1].events[0]", "either")]
+    [InlineData("\"transitions\": [{ \"from\": \"Idle\"", "\"transitions\": [{ \"from\": \"Still\"", "$.Spectator.transitions[0].from", "Still")]
     [InlineData("{ \"name\": \"Sleep\", \"length\": 3 }", "{ \"name\": \"Sleep\", \"length\": \"long\" }", "$.Athlete.states[9].length", "")]
     [InlineData("{ \"name\": \"Catch\", \"length\": 0.7, \"loop\": false }", "{ \"name\": \"Catch\", \"lenght\": 0.7, \"loop\": false }", "$.Athlete.states", "")]
     [InlineData("{ \"name\": \"Idle\", \"length\": 1 }", "{ \"name\": \"Basket\", \"length\": 1 }", "$.Net.states[1].name", "Basket")]

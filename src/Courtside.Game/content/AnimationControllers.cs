@@ -76,8 +76,11 @@ public static class AnimationControllers
             for (int e = 0; e < s.Events.Length; e++)
             {
                 var ev = s.Events[e];
-                DataFile.Require(ev.At is >= 0f and <= 1f, fileName, $"{field}.events[{e}].at", "is not a fraction of the clip (0 to 1)");
-                state.AddEvent(ev.At, ev.Name);
+                string eventField = $"{field}.events[{e}]";
+                DataFile.Require(ev.At.HasValue != ev.AtSeconds.HasValue, fileName, eventField, "needs either \"at\" or \"atSeconds\"");
+                float moment = ev.At ?? ev.AtSeconds!.Value / s.Length;
+                DataFile.Require(moment is >= 0f and <= 1f, fileName, eventField + (ev.At.HasValue ? ".at" : ".atSeconds"), "is not within the clip");
+                state.AddEvent(moment, ev.Name);
             }
             for (int b = 0; b < s.Behaviours.Length; b++)
             {
@@ -95,6 +98,13 @@ public static class AnimationControllers
             var t = data.AnyState[i];
             DataFile.Require(c.FindState(t.To) != null, fileName, $"{at}.anyState[{i}].to", $"names no state (\"{t.To}\")");
             c.AddAnyStateTransition(t.To, t.Trigger ?? t.To, t.Fade ?? data.Fade);
+        }
+        for (int i = 0; i < data.Transitions.Length; i++)
+        {
+            var t = data.Transitions[i];
+            DataFile.Require(t.From != null && c.FindState(t.From) != null, fileName, $"{at}.transitions[{i}].from", $"names no state (\"{t.From}\")");
+            DataFile.Require(c.FindState(t.To) != null, fileName, $"{at}.transitions[{i}].to", $"names no state (\"{t.To}\")");
+            c.AddTransition(t.From!, t.To, t.Trigger ?? t.To, t.Fade ?? data.Fade);
         }
         for (int i = 0; i < data.Exits.Length; i++)
         {

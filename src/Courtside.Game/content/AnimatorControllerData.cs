@@ -12,5 +12,7 @@ public sealed class AnimatorControllerData
     public required AnimatorStateData[] States { get; set; }
     /// <summary>In the order they win when several triggers are set on one frame.</summary>
     public AnimatorTransitionData[] AnyState { get; set; } = [];
+    /// <summary>Transitions from one named state to another on a trigger.</summary>
+    public AnimatorTransitionData[] Transitions { get; set; } = [];
     public AnimatorTransitionData[] Exits { get; set; } = [];
 }

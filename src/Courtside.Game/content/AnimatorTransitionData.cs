@@ -1,6 +1,6 @@
 namespace Courtside.Game.Content;
 
-/// <summary>A transition of an animator controller; <see cref="From"/> is only read for exit transitions.</summary>
+/// <summary>A transition of an animator controller; <see cref="From"/> is not read for any-state transitions.</summary>
 public sealed class AnimatorTransitionData
 {
     public string? From { get; set; }

@@ -31,25 +31,10 @@ public static class GymEconomyKit
     public const float TribunePadDistance = 1.6f;
     public const float UpgradePadSide = 2.2f;
 
-    public const float ThrowClipLength = 0.9f;
-    public const float CreateMoneyTime = 0.35f;
-    public const float ThrowMoneyTime = 0.65f;
     public static readonly Color[] ShirtColors = { Palette.SpectatorShirt1, Palette.SpectatorShirt2 };
 
     /// <summary>Idle, and a throw whose events create the note and then let it go. Built once: it is asset data, shared by every world.</summary>
-    public static readonly AnimatorController SpectatorController = BuildSpectatorController();
-
-    private static AnimatorController BuildSpectatorController()
-    {
-        var controller = new AnimatorController("Spectator");
-        controller.AddState("Idle", length: 1f, loop: true);
-        controller.AddState(SpectatorBehaviour.ThrowState, ThrowClipLength, loop: false)
-            .AddEvent(CreateMoneyTime / ThrowClipLength, nameof(SpectatorBehaviour.CreateMoney))
-            .AddEvent(ThrowMoneyTime / ThrowClipLength, nameof(SpectatorBehaviour.ThrowMoney));
-        controller.AddTransition("Idle", SpectatorBehaviour.ThrowState, SpectatorBehaviour.ThrowMoneyTrigger, 0.05f);
-        controller.AddExitTransition(SpectatorBehaviour.ThrowState, "Idle", 0.1f);
-        return controller;
-    }
+    public static readonly AnimatorController SpectatorController = AnimationControllers.Build(AnimatorNames.Spectator);
 
     // Thrown by every spectator all the time: kept and handed out again rather than rebuilt.
     public static readonly Template Banknote = new("Banknote", static world => MoneyObject(world, "Banknote", PrimitiveShape.Box,

@@ -12,6 +12,7 @@ public static class AnimatorNames
     public const string Masseuse = "Masseuse";
     public const string Partner = "Partner";
     public const string Net = "Net";
+    public const string Spectator = "Spectator";
 
     public const string WalkBlend = "WalkBlend";
     public const string StackBlend = "StackBlend";
