@@ -1,5 +1,6 @@
 using Courtside.Engine.Animation;
 using Courtside.Game.Minigames;
+using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Content;
 
@@ -24,19 +25,19 @@ public static class MiniGameAnimations
     public static AnimatorController Carrier()
     {
         var c = new AnimatorController("Carrier");
-        c.AddFloat("WalkBlend", 0f);
-        c.AddState("MovementTree", RunClip);
-        c.AddState("Shoot", ShootClip, loop: false).AddEvent(ShootRelease, SimulationAnimationBehaviour.ShootEvent);
-        c.AddState("Dunk", DunkClip, loop: false).AddEvent(DunkRelease, SimulationAnimationBehaviour.EndDunkEvent);
-        c.AddState("Fall", FallClip, loop: false);
-        c.AddState("ShowOff", ShowOffClip);
-        c.SetDefaultState("MovementTree");
-        c.AddAnyStateTransition("Shoot", "Shoot", Fade);
-        c.AddAnyStateTransition("Dunk", "Dunk", 0.05f);
-        c.AddAnyStateTransition("Fall", "Fail", 0.05f);
-        c.AddAnyStateTransition("ShowOff", "ShowOff", Fade);
-        c.AddExitTransition("Shoot", "ShowOff", Fade);
-        c.AddExitTransition("Dunk", "ShowOff", Fade);
+        c.AddFloat(AnimatorNames.WalkBlend, 0f);
+        c.AddState(AnimatorNames.MovementTree, RunClip);
+        c.AddState(AnimatorNames.Shoot, ShootClip, loop: false).AddEvent(ShootRelease, SimulationAnimationBehaviour.ShootEvent);
+        c.AddState(AnimatorNames.Dunk, DunkClip, loop: false).AddEvent(DunkRelease, SimulationAnimationBehaviour.EndDunkEvent);
+        c.AddState(AnimatorNames.Fall, FallClip, loop: false);
+        c.AddState(AnimatorNames.ShowOff, ShowOffClip);
+        c.SetDefaultState(AnimatorNames.MovementTree);
+        c.AddAnyStateTransition(AnimatorNames.Shoot, AnimatorNames.Shoot, Fade);
+        c.AddAnyStateTransition(AnimatorNames.Dunk, AnimatorNames.Dunk, 0.05f);
+        c.AddAnyStateTransition(AnimatorNames.Fall, AnimatorNames.Fail, 0.05f);
+        c.AddAnyStateTransition(AnimatorNames.ShowOff, AnimatorNames.ShowOff, Fade);
+        c.AddExitTransition(AnimatorNames.Shoot, AnimatorNames.ShowOff, Fade);
+        c.AddExitTransition(AnimatorNames.Dunk, AnimatorNames.ShowOff, Fade);
         return c;
     }
 
@@ -44,13 +45,13 @@ public static class MiniGameAnimations
     public static AnimatorController Player()
     {
         var c = new AnimatorController("MiniGamePlayer");
-        c.AddFloat("WalkBlend", 0f);
-        c.AddFloat("TiredBlend", 1f);
-        c.AddState("MovementTree", RunClip);
+        c.AddFloat(AnimatorNames.WalkBlend, 0f);
+        c.AddFloat(AnimatorNames.TiredBlend, 1f);
+        c.AddState(AnimatorNames.MovementTree, RunClip);
         c.AddState(SubCharacterBehaviour.TiredState, TiredClip);
         c.AddState(SubCharacterBehaviour.SitState, SitClip);
         c.AddState(SubCharacterBehaviour.WalkState, RunClip * 1.4f);
-        c.SetDefaultState("MovementTree");
+        c.SetDefaultState(AnimatorNames.MovementTree);
         return c;
     }
 
@@ -58,8 +59,8 @@ public static class MiniGameAnimations
     public static AnimatorController Defender()
     {
         var c = new AnimatorController("Defender");
-        c.AddState("Training1", 1.2f);
-        c.SetDefaultState("Training1");
+        c.AddState(AnimatorNames.Training1, 1.2f);
+        c.SetDefaultState(AnimatorNames.Training1);
         return c;
     }
 }

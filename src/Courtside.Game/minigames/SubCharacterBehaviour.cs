@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Tweening;
+using Courtside.Game.Presentation;
 using static Courtside.Game.Presentation.AnimatorHashes;
 
 namespace Courtside.Game.Minigames;
@@ -20,9 +21,9 @@ public sealed class SubCharacterBehaviour : Component
     public const float GainMarkRise = 1.5f;
     public const float GainMarkRiseSeconds = 1f;
 
-    public const string TiredState = "Tired";
-    public const string SitState = "Sit";
-    public const string WalkState = "Walk";
+    public const string TiredState = AnimatorNames.Tired;
+    public const string SitState = AnimatorNames.Sit;
+    public const string WalkState = AnimatorNames.Walk;
 
     private bool m_Energic;
     private bool m_DidMove;
