@@ -15,7 +15,6 @@ namespace Courtside.Game.Content;
 /// </summary>
 public static class GymStations
 {
-
     public static readonly IdleAreaSettings BallRackSettings = new()
     {
         MaxStackCount = [3, 3],

@@ -9,7 +9,6 @@ namespace Courtside.Game.Content;
 /// <summary>The overlay's look: colours, type sizes and the pill and button shapes every screen uses.</summary>
 public static class UiStyle
 {
-
     public const float OutlineWidth = 6f;
     public const float Title = 92f;
     public const float Large = 64f;

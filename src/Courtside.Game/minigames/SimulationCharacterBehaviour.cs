@@ -35,7 +35,6 @@ public sealed class SimulationCharacterBehaviour : Component
     public const float DunkReach = 0.55f;
     public const float DunkStepSeconds = 0.3f;
 
-
     private Vector3[]? m_Positions;
     private int m_Index;
     private bool m_ShotBefore;

@@ -39,7 +39,6 @@ public sealed class PlayerBehaviour : Component
     public const float MoneyPickupTime = 0.15f;
     public static readonly Vector3 MoneyPickupPosition = new(0, 0.5f, 0);
 
-
     private static readonly StackableItemBehaviour.Type[] s_WaterOnly = [StackableItemBehaviour.Type.WaterBottle];
 
     private List<StackableItemBehaviour> m_StackedItems = new();

@@ -34,7 +34,6 @@ public class StackableItemBehaviour : Component, IReusable
     public const float PassRestTime = 1.2f;
     public const float DisposalSpinDegreesPerSecond = 30f;
 
-
     private bool m_IsLoose = true;
     private CharacterBehaviour? m_ParentCharacter;
     private Routine? m_FlightRoutine;

@@ -34,7 +34,6 @@ public sealed class AssistantCoachBehaviour : Component
         new[] { StackableItemBehaviour.Type.MedBottle },
     };
 
-
     private Animator? m_Animator;
     private List<StackableItemBehaviour> m_StackedItems = new();
     private Transform? m_StackTarget;
