@@ -18,6 +18,7 @@ public static class InputMapper
             input.SetPointer(Raylib.GetTouchPosition(0), true);
         else
             input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.AddScroll(Raylib.GetMouseWheelMove());
 
         bool pad = Raylib.IsGamepadAvailable(0);
         input.SetKey(Key.W, Down(KeyboardKey.W));

@@ -37,7 +37,8 @@ public static class GameScene
         simulation.AddComponent(new Matchday.SimulationManager { MoneyParent = money.Transform, Teams = TeamTable.Teams, Quotes = Quotes.Lists });
 
         CameraRig.Build(world, camera);
-        HudBuilder.Build(world);
+        var gui = HudBuilder.Build(world);
+        ShopSetup.Build(world, gui);
         new SceneObject(world, "AudioManager").AddComponent(new AudioManager());
         BuildConfetti(world, mainCamera.Transform);
     }
