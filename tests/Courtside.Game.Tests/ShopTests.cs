@@ -3,6 +3,7 @@ using Courtside.Engine.Storage;
 using Courtside.Engine.UI;
 using Courtside.Game.Content;
 using Courtside.Game.Game;
+using Courtside.Game.Services;
 using Courtside.Game.Shop;
 
 namespace Courtside.Game.Tests;
@@ -254,6 +255,62 @@ public sealed class ShopTests
         scene.Game.LastReceivedGift = shop.GetShopItem("hightop_black");
         scene.Gui.OpenShop();
         Assert.Equal("FEET", panel.ActiveFilter!.Title);
+    }
+
+    [Fact]
+    public void TheGymButtonOpensTheShopOnItsCameraAndEscClosesIt()
+    {
+        var scene = new UiTestScene();
+        var panel = (ShopPanel)scene.Gui.ShopPanel!;
+        var button = FindNamed(scene.Gui.PlayPanel!.SceneObject, "ShopButton");
+        var (min, max) = button.GetComponent<RectTransform>()!.CanvasRect;
+        var screen = scene.Gui.Canvas!.CanvasToScreen((min + max) * 0.5f, scene.World.Input.ScreenSize);
+        scene.World.Input.SetPointer(screen, true);
+        scene.World.Frame(UiTestScene.Dt);
+        scene.World.Input.SetPointer(screen, false);
+        scene.World.Frame(UiTestScene.Dt);
+        Assert.True(panel.IsOpen);
+        Assert.True(ShopManager.Instance!.IsShopOpen);
+        Assert.Same(ShopManager.Instance.ShopCamera, Presentation.CameraManager.Instance!.CurrentVirtualCamera);
+        Assert.False(scene.Gui.GymJoystick!.SceneObject.ActiveSelf);
+
+        scene.World.Input.SetKey(Engine.Input.Key.Escape, true);
+        scene.World.Frame(UiTestScene.Dt);
+        scene.World.Input.SetKey(Engine.Input.Key.Escape, false);
+        scene.World.Frame(UiTestScene.Dt);
+        Assert.False(panel.IsOpen);
+        Assert.False(scene.Gui.SettingsPanel!.IsShown);
+        Assert.Same(Presentation.CameraManager.Instance.VirtualCameras[0], Presentation.CameraManager.Instance.CurrentVirtualCamera);
+        Assert.True(scene.Gui.GymJoystick.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheAutopilotVisitsTheShopUnlocksWhenItCanAffordAndWearsThePrize()
+    {
+        var scene = new UiTestScene(world => Registry.CoinCount = 100_000);
+        var pilot = new Autopilot();
+        int frames = (int)((AutopilotShopper.FirstVisitSeconds + 25) / UiTestScene.Dt);
+        for (int i = 0; i < frames; i++)
+        {
+            pilot.BeforeFrame(scene.World, UiTestScene.Dt);
+            scene.World.Frame(UiTestScene.Dt);
+        }
+        Assert.True(pilot.Shopper.Unlocks >= 1);
+        var owned = Registry.OwnedAccessories;
+        Assert.True(owned.Count > 3, string.Join(";", owned));
+        // The last prize is worn: an unlock equips its prize, and later taps were on other tabs.
+        Assert.True(ShopManager.Instance!.GetShopItem(owned[^1])!.IsEquipped);
+        Assert.False(((ShopPanel)scene.Gui.ShopPanel!).IsOpen);
+    }
+
+    private static Engine.Core.SceneObject FindNamed(Engine.Core.SceneObject root, string name)
+    {
+        foreach (var button in root.GetComponentsInChildren<Button>())
+        {
+            if (button.SceneObject.Name == name)
+                return button.SceneObject;
+        }
+        throw new ArgumentException("no " + name);
     }
 
     [Theory]

@@ -21,6 +21,8 @@ public sealed class AutopilotShopper
     /// <summary>A visit that has not opened the shop by then is given up until the next one.</summary>
     public const double OpenTimeoutSeconds = 1.5;
     public const double PauseSeconds = 0.6;
+    /// <summary>How long it stays to look at a prize on the stand.</summary>
+    public const double AdmireSeconds = 2.5;
     public const int SwipeFrames = 10;
 
     private enum Step
@@ -159,7 +161,7 @@ public sealed class AutopilotShopper
                 {
                     Unlocks++;
                     Enter(Step.NextTab, now);
-                    Pause(now);
+                    m_ResumeAt = now + AdmireSeconds;
                 }
                 return true;
             case Step.Leave:

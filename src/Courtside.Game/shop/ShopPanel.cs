@@ -228,6 +228,9 @@ public sealed class ShopPanel : Component, IShopPanel
             yield break;
         ShopManager.Instance?.SetOwnedItem(prize.UniqueName);
         ItemSelected(prize);
+        // The prize lands on the stand with the game's celebration.
+        Presentation.ConfettiManager.Instance?.StartConfetti();
+        Presentation.AudioManager.Instance?.PlaySuccessSound();
         if (GameManager.Instance is { } game)
             game.LastReceivedGift = prize;
         Analytics.Instance?.SendShopItemBuy(prize.ItemCategory.ToString(), prize.UniqueName);
