@@ -10,8 +10,8 @@ namespace Courtside.Game.Services;
 /// <summary>
 /// The autopilot's visits to the shop, now and then, through the pointer only: it taps the gym's
 /// shop button, swipes through the pages of the open tab, then for each tab in turn taps it, unlocks
-/// at random when the coins reach the price, or else equips an owned accessory that is not worn,
-/// and leaves with the close button.
+/// at random when its savings reach a few times the price, or else equips an owned accessory that
+/// is not worn, and leaves with the close button.
 /// </summary>
 public sealed class AutopilotShopper
 {
@@ -24,6 +24,8 @@ public sealed class AutopilotShopper
     /// <summary>How long it stays to look at a prize on the stand.</summary>
     public const double AdmireSeconds = 2.5;
     public const int SwipeFrames = 10;
+    /// <summary>The autopilot buys accessories only from savings this many times the price: the gym's pads come first.</summary>
+    public const int SavingsFactor = 3;
 
     private enum Step
     {
@@ -140,7 +142,7 @@ public sealed class AutopilotShopper
                 bool anyUnowned = false;
                 for (int i = 0; i < items.Count; i++)
                     anyUnowned |= !items[i].IsOwned;
-                if (anyUnowned && Registry.CoinCount >= filter.GetUnlockRandomPrice() && panel.UnlockButton != null)
+                if (anyUnowned && Registry.CoinCount >= SavingsFactor * filter.GetUnlockRandomPrice() && panel.UnlockButton != null)
                 {
                     Tap(world, panel.UnlockButton.GetComponent<RectTransform>()!);
                     Enter(Step.AwaitUnlock, now);
