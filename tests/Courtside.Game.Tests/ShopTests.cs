@@ -285,6 +285,35 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void ThePreviewTurnsByItselfUntilHeldAndADragTurnsItByHalfADegreePerPixel()
+    {
+        var shop = new ShopFixture();
+        shop.OpenOn("HATS");
+        var rotator = shop.Shop.RotatorParent!;
+        float Yaw() => Engine.Mathematics.MathEx.ToEuler(rotator.LocalRotation).Y;
+        float before = Yaw();
+        shop.Run(0.5f);
+        Assert.Equal(20f, Yaw() - before, 0.5f);
+
+        var area = FindNamed(shop.Panel.SceneObject, "PreviewDragArea", any: true).GetComponent<RectTransform>()!;
+        var (min, max) = area.CanvasRect;
+        var centre = (min + max) * 0.5f;
+        var screen = shop.World.Input.ScreenSize;
+        var canvas = shop.Gui.Canvas!;
+        shop.World.Input.SetPointer(canvas.CanvasToScreen(centre, screen), true);
+        shop.World.Frame(ShopFixture.Dt);
+        Assert.True(shop.Shop.MouseDownOnDummyArea);
+        float held = Yaw();
+        // 20 window pixels to the left: the preview turns 10 degrees the other way round.
+        shop.World.Input.SetPointer(canvas.CanvasToScreen(centre, screen) - new System.Numerics.Vector2(20, 0), true);
+        shop.World.Frame(ShopFixture.Dt);
+        Assert.Equal(10f, Yaw() - held, 0.5f);
+        shop.World.Input.SetPointer(canvas.CanvasToScreen(centre, screen), false);
+        shop.World.Frame(ShopFixture.Dt);
+        Assert.False(shop.Shop.MouseDownOnDummyArea);
+    }
+
+    [Fact]
     public void TheAutopilotVisitsTheShopUnlocksWhenItCanAffordAndWearsThePrize()
     {
         var scene = new UiTestScene(world => Registry.CoinCount = 100_000);
@@ -303,12 +332,12 @@ public sealed class ShopTests
         Assert.False(((ShopPanel)scene.Gui.ShopPanel!).IsOpen);
     }
 
-    private static Engine.Core.SceneObject FindNamed(Engine.Core.SceneObject root, string name)
+    private static Engine.Core.SceneObject FindNamed(Engine.Core.SceneObject root, string name, bool any = false)
     {
-        foreach (var button in root.GetComponentsInChildren<Button>())
+        foreach (var rect in root.GetComponentsInChildren<RectTransform>(includeInactive: true))
         {
-            if (button.SceneObject.Name == name)
-                return button.SceneObject;
+            if (rect.SceneObject.Name == name && (any || rect.GetComponent<Button>() != null))
+                return rect.SceneObject;
         }
         throw new ArgumentException("no " + name);
     }
