@@ -4,9 +4,11 @@ using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Matchday;
 using Courtside.Game.Services;
+using Courtside.Game.UI;
 
 namespace Courtside.Game.Tests;
 
@@ -21,7 +23,7 @@ public sealed class EndToEndAutoplayTests
     private const int Minutes = 10;
     private const float FrameTime = 1f / 60;
 
-    private sealed record Run(byte[] Prefs, Log Log, List<string> TrainingAreaIds);
+    private sealed record Run(byte[] Prefs, Log Log, List<string> TrainingAreaIds, bool BottleCarriedInTutorial);
 
     private static Run Play(string dataDir)
     {
@@ -32,13 +34,17 @@ public sealed class EndToEndAutoplayTests
         var world = new World(Seed, prefs, log, services);
         GameSetup.Register(world, dataDir);
         world.LoadSceneNow(GameSetup.FirstScene);
-        var pilot = new Autopilot();
+        // A curious newcomer: it also takes a water bottle, which the first loop does not ask for.
+        var pilot = new Autopilot { TakeStrayItemInTutorial = true };
         int frames = Minutes * 60 * 60;
+        bool bottleInTutorial = false;
         for (int i = 0; i < frames; i++)
         {
             pilot.BeforeFrame(world, FrameTime);
             world.Frame(FrameTime);
             prefs.Tick(world.Time.Now);
+            if (!bottleInTutorial && TutorialManager.IsTutorialActive() && GameManager.Instance?.Player is { } coach)
+                bottleInTutorial = coach.StackedItems.Any(static item => item.ItemType == StackableItemBehaviour.Type.WaterBottle);
         }
         Assert.True(prefs.Flush());
         var areas = new List<string>();
@@ -48,7 +54,7 @@ public sealed class EndToEndAutoplayTests
             if (component is TrainingAreaBehaviour { Trigger: not null } area && component.SceneObject.GetComponent<AssistantCoachBehaviour>() == null)
                 areas.Add(area.PurchaseAreaStructure.Id);
         }
-        return new Run(File.ReadAllBytes(Path.Combine(dataDir, PrefStore.FileName)), log, areas);
+        return new Run(File.ReadAllBytes(Path.Combine(dataDir, PrefStore.FileName)), log, areas, bottleInTutorial);
     }
 
     [Fact]
@@ -60,6 +66,7 @@ public sealed class EndToEndAutoplayTests
         {
             var run = Play(first.FullName);
             Assert.Equal(0, run.Log.ErrorCount);
+            Assert.True(run.BottleCarriedInTutorial);
 
             using var save = JsonDocument.Parse(run.Prefs);
             var root = save.RootElement;

@@ -533,6 +533,10 @@ public sealed class SceneRenderer : IDisposable
         bool coin = text.Icon == "coin";
         float iconWidth = coin ? size * 0.95f : 0;
         float total = textWidth + iconWidth;
+        // Kept whole inside the window, never cut at an edge.
+        center = new Vector2(ScreenLabel.KeepInside(center.X, total, width), ScreenLabel.KeepInside(center.Y, size * 1.2f, height));
+        if (float.IsNaN(center.X) || float.IsNaN(center.Y))
+            return;
         float left = center.X - total * 0.5f;
         var color = ColorConvert.ToRaylib(text.Color);
         RaylibColor? outline = text.Outline is { } o ? ColorConvert.ToRaylib(o) : null;

@@ -115,8 +115,9 @@ public sealed class SimulationManager : Component
     public void AdjustPowers(string id, int addition, bool isPhysical)
     {
         var map = isPhysical ? PhysicalPowers : TechnicalPowers;
-        map[id] = map.TryGetValue(id, out int current) ? current + addition : addition;
-        Registry.CoachPoint += addition;
+        // Saturating: a power or total near the integer limit must not wrap negative and be lost.
+        map[id] = map.TryGetValue(id, out int current) ? SaturatingMath.Add(current, addition) : addition;
+        Registry.CoachPoint = SaturatingMath.Add(Registry.CoachPoint, addition);
         EventManager.TeamPowerChanged.Raise();
         if (isPhysical)
             Registry.PhysicalPowers = IdValueList.Write(map);

@@ -268,20 +268,20 @@ public sealed class CharacterRig : Component
         if (Body != null)
         {
             Body.LocalPosition = m_BodyRest + new Vector3(pose.BodyX, pose.BodyY, 0);
-            Body.LocalRotation = MathEx.Euler(pose.BodyPitch, 0, 0);
+            Body.LocalRotation = MathEx.RotationX(pose.BodyPitch);
         }
         if (Torso != null)
-            Torso.LocalRotation = MathEx.Euler(pose.TorsoPitch, 0, 0);
+            Torso.LocalRotation = MathEx.RotationX(pose.TorsoPitch);
         if (Head != null)
-            Head.LocalRotation = MathEx.Euler(pose.HeadPitch, 0, 0);
+            Head.LocalRotation = MathEx.RotationX(pose.HeadPitch);
         if (ArmLeft != null)
-            ArmLeft.LocalRotation = MathEx.Euler(pose.ArmLeftPitch, 0, -pose.ArmSpread);
+            ArmLeft.LocalRotation = MathEx.RotationXZ(pose.ArmLeftPitch, -pose.ArmSpread);
         if (ArmRight != null)
-            ArmRight.LocalRotation = MathEx.Euler(pose.ArmRightPitch, 0, pose.ArmSpread);
+            ArmRight.LocalRotation = MathEx.RotationXZ(pose.ArmRightPitch, pose.ArmSpread);
         if (LegLeft != null)
-            LegLeft.LocalRotation = MathEx.Euler(pose.LegLeftPitch, 0, 0);
+            LegLeft.LocalRotation = MathEx.RotationX(pose.LegLeftPitch);
         if (LegRight != null)
-            LegRight.LocalRotation = MathEx.Euler(pose.LegRightPitch, 0, 0);
+            LegRight.LocalRotation = MathEx.RotationX(pose.LegRightPitch);
         if (HandPoint != null)
             HandPoint.LocalPosition = m_HandRest + new Vector3(0, pose.HandY + pose.BodyY, pose.HandZ);
     }

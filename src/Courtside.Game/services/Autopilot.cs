@@ -47,6 +47,9 @@ public sealed class Autopilot
     private Button? m_ClickTarget;
     private int m_ClickPhase;
 
+    /// <summary>During the first loop, also take one item the loop does not ask for (a water bottle), as a curious newcomer might.</summary>
+    public bool TakeStrayItemInTutorial { get; init; }
+
     /// <summary>What the autopilot is doing, for anyone watching (and for tests).</summary>
     public AutopilotGoal Goal => m_Goal;
 
@@ -82,7 +85,7 @@ public sealed class Autopilot
         }
         if (now >= m_NextDecision || !m_Goal.IsValid)
         {
-            var next = AutopilotPlanner.Choose(m_Scene, coach, m_Goal);
+            var next = AutopilotPlanner.Choose(m_Scene, coach, m_Goal, TakeStrayItemInTutorial);
             if (!next.SameTarget(m_Goal))
             {
                 m_StandingSince = -1;

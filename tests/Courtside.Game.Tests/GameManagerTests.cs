@@ -7,11 +7,11 @@ using Courtside.Game.Services;
 namespace Courtside.Game.Tests;
 
 [Collection(GameStaticsCollection.Name)]
-public sealed class SpineGameManagerTests
+public sealed class GameManagerTests
 {
     private const float Frame = 1f / 60;
 
-    private static (World World, GameManager Manager) Build(int levelCount, LevelData? data = null, PrefStore? store = null, bool loopAll = true, int loopStart = 1)
+    private static (World World, GameManager Manager) Build(int levelCount, LevelData? data = null, PrefStore? store = null, bool loopAll = true, int loopStart = 1, string levelSet = GameManager.DefaultLevelSet)
     {
         GameStatics.Reset(store);
         GameManager.LevelDataSource = () => data;
@@ -19,7 +19,7 @@ public sealed class SpineGameManagerTests
         for (int n = 1; n <= levelCount; n++)
         {
             int number = n;
-            world.Templates.Register(GameManager.LevelPath("Levels", n), w =>
+            world.Templates.Register(GameManager.LevelPath(levelSet, n), w =>
             {
                 var root = new SceneObject(w, $"Level{number}");
                 root.AddComponent(new Level());
@@ -110,7 +110,7 @@ public sealed class SpineGameManagerTests
     [Fact]
     public void RemoteLevelSetRenamesThePaths()
     {
-        var (_, manager) = Build(2, new LevelData { LevelSet = "Winter" });
+        var (_, manager) = Build(2, new LevelData { LevelSet = "Winter" }, levelSet: "Winter");
         Assert.Equal("Winter/Level001", manager.ActiveLevels[0]);
         Assert.Equal(new DebugOptionRange(1, 2), DebugOptionsCustomization.GetOptionRange("Level"));
     }

@@ -4,9 +4,9 @@ using Courtside.Game.Game;
 namespace Courtside.Game.Tests;
 
 [Collection(GameStaticsCollection.Name)]
-public sealed class SpineRegistryTests
+public sealed class RegistryTests
 {
-    public SpineRegistryTests() => GameStatics.Reset();
+    public RegistryTests() => GameStatics.Reset();
 
     [Fact]
     public void DefaultsWithNothingStored()

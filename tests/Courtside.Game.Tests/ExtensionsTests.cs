@@ -3,7 +3,7 @@ using Courtside.Game.Game;
 
 namespace Courtside.Game.Tests;
 
-public sealed class SpineExtensionsTests
+public sealed class ExtensionsTests
 {
     [Fact]
     public void ShuffleOfEmptyAndSingleListsDrawsNothing()

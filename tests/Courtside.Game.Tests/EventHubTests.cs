@@ -4,9 +4,9 @@ using Courtside.Game.Game;
 namespace Courtside.Game.Tests;
 
 [Collection(GameStaticsCollection.Name)]
-public sealed class SpineEventTests
+public sealed class EventHubTests
 {
-    public SpineEventTests() => GameStatics.Reset();
+    public EventHubTests() => GameStatics.Reset();
 
     private sealed class Listener : Component
     {

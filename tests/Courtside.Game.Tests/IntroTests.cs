@@ -4,7 +4,7 @@ using Courtside.Game.Game;
 namespace Courtside.Game.Tests;
 
 [Collection(GameStaticsCollection.Name)]
-public sealed class SpineIntroTests
+public sealed class IntroTests
 {
     [Fact]
     public void IntroLoadsTheGameSceneAfterOneSecond()
