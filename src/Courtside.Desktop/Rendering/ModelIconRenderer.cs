@@ -32,13 +32,13 @@ public sealed class ModelIconRenderer : IDisposable
     /// <summary>Draws a model icon into the rectangle; false for names that are not model icons (or whose template is unknown).</summary>
     public bool TryDraw(string? name, Rectangle rect, RaylibColor tint)
     {
-        var path = ModelIcon.TemplatePath(name);
-        if (path == null || m_Missing.Contains(path))
+        // Keyed by the whole icon name: cutting the template path out on every draw would allocate each frame.
+        if (name == null || !name.StartsWith(ModelIcon.Prefix, StringComparison.Ordinal) || m_Missing.Contains(name))
             return false;
-        if (!m_Baked.TryGetValue(path, out var texture))
+        if (!m_Baked.TryGetValue(name, out var texture))
         {
-            if (!m_Pending.Contains(path))
-                m_Pending.Add(path);
+            if (!m_Pending.Contains(name))
+                m_Pending.Add(name);
             return true;
         }
         float side = MathF.Min(rect.Width, rect.Height);
@@ -58,14 +58,15 @@ public sealed class ModelIconRenderer : IDisposable
         m_Shader ??= new LitShader();
         for (int i = 0; i < m_Pending.Count; i++)
         {
-            var path = m_Pending[i];
-            var template = world.Templates.Find(path);
+            var name = m_Pending[i];
+            var path = ModelIcon.TemplatePath(name);
+            var template = path == null ? null : world.Templates.Find(path);
             if (template == null)
             {
-                m_Missing.Add(path);
+                m_Missing.Add(name);
                 continue;
             }
-            m_Baked[path] = Bake(template);
+            m_Baked[name] = Bake(template);
         }
         m_Pending.Clear();
     }
