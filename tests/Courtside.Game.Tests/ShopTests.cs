@@ -273,6 +273,7 @@ public sealed class ShopTests
         Assert.True(ShopManager.Instance!.IsShopOpen);
         Assert.Same(ShopManager.Instance.ShopCamera, Presentation.CameraManager.Instance!.CurrentVirtualCamera);
         Assert.False(scene.Gui.GymJoystick!.SceneObject.ActiveSelf);
+        Assert.True(ShopManager.Instance.Stage!.ActiveSelf);
 
         scene.World.Input.SetKey(Engine.Input.Key.Escape, true);
         scene.World.Frame(UiTestScene.Dt);
@@ -282,6 +283,7 @@ public sealed class ShopTests
         Assert.False(scene.Gui.SettingsPanel!.IsShown);
         Assert.Same(Presentation.CameraManager.Instance.VirtualCameras[0], Presentation.CameraManager.Instance.CurrentVirtualCamera);
         Assert.True(scene.Gui.GymJoystick.SceneObject.ActiveSelf);
+        Assert.False(ShopManager.Instance.Stage.ActiveSelf);
     }
 
     [Fact]

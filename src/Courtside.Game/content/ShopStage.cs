@@ -69,6 +69,7 @@ public static class ShopStage
             Stand = stand.GetComponent<MeshRenderer>(),
             BGPlane = backdrop.GetComponent<MeshRenderer>(),
             RotatorParent = rotator.Transform,
+            Stage = stage,
         });
     }
 }

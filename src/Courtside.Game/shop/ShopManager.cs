@@ -40,6 +40,8 @@ public sealed class ShopManager : Component
     public MeshRenderer? Stand { get; set; }
     public MeshRenderer? BGPlane { get; set; }
     public Transform? RotatorParent { get; set; }
+    /// <summary>The stand's whole set, shown only while the shop is open so the gym's frames never draw it.</summary>
+    public SceneObject? Stage { get; set; }
     /// <summary>The shop screen, initialised once the catalogue is loaded.</summary>
     public ShopPanel? Panel { get; set; }
 
@@ -72,6 +74,7 @@ public sealed class ShopManager : Component
             if (m_IsShopOpen == value)
                 return;
             m_IsShopOpen = value;
+            Stage?.SetActive(value);
             var director = CameraManager.Instance;
             if (director == null)
                 return;
@@ -102,7 +105,11 @@ public sealed class ShopManager : Component
         GameHooks.ShopIsOpenSetter = value => IsShopOpen = value;
     }
 
-    protected override void Start() => Initialize();
+    protected override void Start()
+    {
+        Stage?.SetActive(m_IsShopOpen);
+        Initialize();
+    }
 
     protected override void OnDestroy()
     {
