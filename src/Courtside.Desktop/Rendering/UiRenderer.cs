@@ -19,6 +19,7 @@ public sealed class UiRenderer
     private readonly IconPainter m_Icons;
     private readonly TextPainter m_Text;
     private readonly ModelIconRenderer m_ModelIcons = new();
+    private readonly UiClip m_Clip = new();
     private Vector2 m_Screen;
     private float m_Scale;
     private Canvas m_Canvas = null!;
@@ -64,8 +65,11 @@ public sealed class UiRenderer
             }
         }
         var children = node.Children;
+        bool clipped = m_Clip.Push(obj, m_Canvas, m_Screen);
         for (int i = 0; i < children.Count; i++)
             DrawNode(children[i]);
+        if (clipped)
+            m_Clip.Pop();
     }
 
     /// <summary>The element's rectangle in window pixels and its total scale (for sizes inside it).</summary>

@@ -75,7 +75,11 @@ public static class ShopPanelBuilder
 
         BuildTabs(world, card.Transform, panel, file);
 
-        var container = UiFactory.Element(world, "ElementContainer", panelRect.Transform, Bottom, new Vector2(0, CardMargin + CardHeight + GridTop), new Vector2(1080, 2 * CellSize.Y + CellSpacing + 20), new Vector2(0.5f, 1));
+        // The pages span the canvas (items per page follow its width); the mask keeps a sliding page inside the card.
+        float gridHeight = 2 * CellSize.Y + CellSpacing + 20;
+        var mask = UiFactory.Element(world, "GridMask", panelRect.Transform, Bottom, new Vector2(0, CardMargin + CardHeight + GridTop), new Vector2(1080 - CardMargin * 2 - 16, gridHeight + 90), new Vector2(0.5f, 1));
+        mask.SceneObject.AddComponent(new RectMask());
+        var container = UiFactory.Element(world, "ElementContainer", mask.Transform, Top, Vector2.Zero, new Vector2(1080, gridHeight), new Vector2(0.5f, 1));
         var elements = container.SceneObject.AddComponent(new ShopElementContainer
         {
             Panel = panel,
