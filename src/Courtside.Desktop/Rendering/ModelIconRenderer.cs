@@ -29,6 +29,9 @@ public sealed class ModelIconRenderer : IDisposable
 
     public int BakedCount => m_Baked.Count;
 
+    /// <summary>Whether the picture for an icon name is ready (a cached overlay repaints an icon when this turns true).</summary>
+    public bool IsBaked(string? name) => name != null && m_Baked.ContainsKey(name);
+
     /// <summary>Draws a model icon into the rectangle; false for names that are not model icons (or whose template is unknown).</summary>
     public bool TryDraw(string? name, Rectangle rect, RaylibColor tint)
     {

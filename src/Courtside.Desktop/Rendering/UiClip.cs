@@ -24,12 +24,17 @@ public sealed class UiClip
         var (min, max) = rect.CanvasRect;
         var topLeft = canvas.CanvasToScreen(new System.Numerics.Vector2(min.X, max.Y), screen);
         var bottomRight = canvas.CanvasToScreen(new System.Numerics.Vector2(max.X, min.Y), screen);
-        var area = new Rectangle(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
+        PushArea(new Rectangle(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y));
+        return true;
+    }
+
+    /// <summary>Clips to a window rectangle inside the current one (a painter that restricts itself to an area pushes it first).</summary>
+    public void PushArea(Rectangle area)
+    {
         if (m_Stack.Count > 0)
             area = Intersect(area, m_Stack.Peek());
         m_Stack.Push(area);
         Apply(area);
-        return true;
     }
 
     public void Pop()
