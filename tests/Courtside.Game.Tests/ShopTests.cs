@@ -320,8 +320,9 @@ public sealed class ShopTests
     {
         var scene = new UiTestScene(world => Registry.CoinCount = 100_000);
         var pilot = new Autopilot();
-        int frames = (int)((AutopilotShopper.FirstVisitSeconds + 25) / UiTestScene.Dt);
-        for (int i = 0; i < frames; i++)
+        // The first visit waits for the gym: a match day may come first. Two and a half minutes cover both.
+        int frames = (int)(150 / UiTestScene.Dt);
+        for (int i = 0; i < frames && !(pilot.Shopper.Unlocks > 0 && !pilot.Shopper.IsVisiting); i++)
         {
             pilot.BeforeFrame(scene.World, UiTestScene.Dt);
             scene.World.Frame(UiTestScene.Dt);

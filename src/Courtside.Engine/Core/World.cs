@@ -23,7 +23,8 @@ namespace Courtside.Engine.Core;
 ///   routines waiting for the next physics step.</item>
 /// <item><c>Start</c> of components that have not started; <c>Update</c> in creation order (animators
 ///   advance inside their own <c>Update</c>); routines; delayed calls; tweens; <c>LateUpdate</c>.</item>
-/// <item>Destroy requests, then a requested scene load, take effect. The host draws afterwards.</item>
+/// <item>Destroy requests (the root of a reusable template's object goes into the <see cref="ObjectPool"/>), then a
+///   requested scene load, take effect. The host draws afterwards.</item>
 /// </list>
 /// Components and objects created during a phase join from the next phase that iterates them.
 /// </summary>

@@ -75,6 +75,7 @@ public sealed class Tween
     /// <summary>Makes a pooled tween new again for another motion.</summary>
     internal void Reset(object target, TweenChannel channel, float duration)
     {
+        Version++;
         Target = target;
         Channel = channel;
         Duration = MathF.Max(0f, duration);
@@ -105,7 +106,6 @@ public sealed class Tween
     /// <summary>Drops what the tween points at when it goes back to the pool, so that the pool keeps nothing alive.</summary>
     internal void Release()
     {
-        Version++;
         Target = null!;
         Getter = null;
         Setter = null;
@@ -201,9 +201,12 @@ public sealed class Tween
     {
         if (!IsActive)
             return;
+        int version = Version;
         if (complete)
             Manager?.CompleteNow(this);
-        IsActive = false;
+        // A completion callback may have sent this object back to the pool and out again for another motion.
+        if (Version == version)
+            IsActive = false;
     }
 
     /// <summary>The eased fraction at a time fraction t in [0, 1].</summary>

@@ -205,14 +205,27 @@ public sealed class TweenManager
         tween.IsComplete = true;
         tween.IsActive = false;
         Updated(tween);
+        Completed(tween);
+    }
+
+    /// <summary>
+    /// Runs the completion callbacks from copies: a callback that kills all tweens outside the tick
+    /// sends this one back to the pool, and one that then starts a motion may get this very object.
+    /// </summary>
+    private static void Completed(Tween tween)
+    {
+        var target = tween.Target;
+        var withTarget = tween.CompleteWithTarget;
         tween.CompleteCallback?.Invoke();
-        tween.CompleteWithTarget?.Invoke(tween.Target);
+        withTarget?.Invoke(target);
     }
 
     private static void Updated(Tween tween)
     {
+        var target = tween.Target;
+        var withTarget = tween.UpdateWithTarget;
         tween.UpdateCallback?.Invoke();
-        tween.UpdateWithTarget?.Invoke(tween.Target);
+        withTarget?.Invoke(target);
     }
 
     internal void CompleteNow(Tween tween)
@@ -240,8 +253,7 @@ public sealed class TweenManager
         }
         tween.IsComplete = true;
         tween.IsActive = false;
-        tween.CompleteCallback?.Invoke();
-        tween.CompleteWithTarget?.Invoke(tween.Target);
+        Completed(tween);
     }
 
     private static void NextLoop(Tween tween)

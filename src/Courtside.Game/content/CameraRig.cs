@@ -39,7 +39,7 @@ public static class CameraRig
 
     // Close-ups in the gym. The hint close-ups are aimed at their objects once the level is built
     // (see AimCloseUp); until then they rest over the front of the gym.
-    public static readonly Vector3 BoardFocus = new(5.5f, 0, 5f);
+    public static readonly Vector3 BoardFocus = MatchBoard.Position + new Vector3(0, 0, MatchBoard.BoardDepth);
     // The mini-game courts stand apart from the gym, on the +x side.
     public static readonly Vector3 PassDrawingFocus = new(40f, 0, 10f);
     public static readonly Vector3 SubstitutionFocus = new(60f, 0, 10f);

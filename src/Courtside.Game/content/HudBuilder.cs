@@ -98,6 +98,8 @@ public static class HudBuilder
     {
         var panel = UiFactory.Stretched(world, "PlayPanel", root);
         var gym = UiFactory.Stretched(world, "GymHud", panel.Transform);
+        // The match screen lies under the match HUD, so the level pill stays on top of it.
+        var matchScreen = MatchScreenBuilder.Build(world, panel.Transform);
         var match = UiFactory.Stretched(world, "MatchHud", panel.Transform);
 
         // It reaches past the window's top edge so that only its lower corners show rounded.
@@ -153,6 +155,7 @@ public static class HudBuilder
             LevelText = matchLevelText,
             m_PanelParents = new SceneObject?[] { gym.SceneObject, match.SceneObject },
             m_CoinText = coinText,
+            SimulationPanel = matchScreen,
         });
     }
 

@@ -32,6 +32,8 @@ public sealed class Autopilot
 
     private readonly AutopilotScene m_Scene = new();
     private readonly AutopilotShopper m_Shopper = new();
+    private readonly AutopilotMatch m_Match = new();
+    private readonly MiniGameAutopilot m_MiniGames = new();
     private AutopilotGoal m_Goal;
     private double m_NextScan;
     private double m_NextDecision;
@@ -71,6 +73,21 @@ public sealed class Autopilot
             return;
         }
         var manager = GameManager.Instance;
+        if (manager is { GameState: GameState.Playing, GameStep: GameStep.Simulation })
+        {
+            input.GamepadStick = Vector2.Zero;
+            // An open mini-game is played to its end before anything else on the match screen is pressed.
+            if (m_MiniGames.BeforeFrame(world))
+                return;
+            var press = m_Match.NextPress(world);
+            if (press != null)
+            {
+                m_ClickTarget = press;
+                m_ClickPhase = 1;
+                ContinueClick(world);
+            }
+            return;
+        }
         var coach = manager?.Player;
         if (manager == null || coach == null || coach.IsDestroyed || manager.GameState != GameState.Playing || manager.GameStep != GameStep.Idle)
         {

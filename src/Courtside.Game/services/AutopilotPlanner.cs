@@ -23,6 +23,10 @@ public static class AutopilotPlanner
         if (TutorialManager.IsTutorialActive() && TutorialManager.Instance is { } tutorial)
             return Tutorial(scene, coach, tutorial, takeStrayItem);
 
+        var board = AutopilotMatch.BoardGoal(scene);
+        if (scene.Allows(board))
+            return board;
+
         // Finish a payment that is under way rather than dithering between pads.
         if (current.Kind == AutopilotGoalKind.Pay && scene.Allows(current) && StillPayable(scene, current.Target!, coach))
             return current;

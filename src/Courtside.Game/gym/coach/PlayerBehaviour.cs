@@ -55,6 +55,7 @@ public sealed class PlayerBehaviour : Component
     private IJoystick? m_Joystick;
     private Level? m_Level;
     private AreaUpgradeBehaviour? m_AreaUpgradeBehaviour;
+    private Matchday.BoardBehaviour? m_BoardBehaviour;
     private Vector3 m_InitialPosition;
     private bool m_PointerEntered;
     private int m_Money;
@@ -109,6 +110,7 @@ public sealed class PlayerBehaviour : Component
     public CharacterBehaviour? CurrentCharacter => m_CharacterBehaviour;
     public CollectAreaBehaviour? CurrentCollectArea => m_CollectAreaBehaviour;
     public DisposeAreaBehaviour? CurrentDisposeArea => m_DisposeAreaBehaviour;
+    public Matchday.BoardBehaviour? CurrentBoard => m_BoardBehaviour;
 
     /// <summary>The spendable coins; every assignment saves them and tells the HUD, also when the value is unchanged.</summary>
     public int Money
@@ -287,6 +289,8 @@ public sealed class PlayerBehaviour : Component
             if (m_UpgradeParent != null)
                 m_UpgradeParent.GetPaid(Instalment(m_UpgradeParent.Price, ref m_UpgradeCarry));
         }
+        if (m_BoardBehaviour != null && !m_TutorialActive)
+            m_BoardBehaviour.ProcessTime();
         NotifyUpgradeArea(true);
     }
 
@@ -463,6 +467,10 @@ public sealed class PlayerBehaviour : Component
             case MoneyTag:
                 PickUpMoney(other.SceneObject);
                 break;
+            case BoardTag:
+                m_BoardBehaviour = Find<Matchday.BoardBehaviour>(other);
+                m_BoardBehaviour?.Notify(true);
+                break;
         }
     }
 
@@ -526,6 +534,10 @@ public sealed class PlayerBehaviour : Component
                     m_AreaUpgradeBehaviour.Notify(false);
                     m_AreaUpgradeBehaviour = null;
                 }
+                break;
+            case BoardTag:
+                m_BoardBehaviour?.Notify(false);
+                m_BoardBehaviour = null;
                 break;
         }
     }
