@@ -275,6 +275,11 @@ public sealed class ShopTests
         Assert.False(scene.Gui.GymJoystick!.SceneObject.ActiveSelf);
         Assert.True(ShopManager.Instance.Stage!.ActiveSelf);
 
+        // A gym moment that switches the camera on a timer does not take the view from the stand.
+        Presentation.CameraManager.Instance.ChangeCamera(1);
+        scene.World.Frame(UiTestScene.Dt);
+        Assert.Same(ShopManager.Instance.ShopCamera, Presentation.CameraManager.Instance.CurrentVirtualCamera);
+
         scene.World.Input.SetKey(Engine.Input.Key.Escape, true);
         scene.World.Frame(UiTestScene.Dt);
         scene.World.Input.SetKey(Engine.Input.Key.Escape, false);

@@ -310,6 +310,15 @@ public sealed class ShopManager : Component
             TurnPreview(TurnSpeed * Time.DeltaTime);
     }
 
+    protected override void LateUpdate()
+    {
+        // Gym moments switch cameras on timers (tutorial close-ups, the board's hint); while the
+        // shop covers the gym its stand must stay in view, so it takes the camera back at once.
+        var director = CameraManager.Instance;
+        if (m_IsShopOpen && ShopCamera != null && director != null && director.CurrentVirtualCamera != ShopCamera)
+            director.ChangeCameraWithBlend(ShopCamera, 0f);
+    }
+
     /// <summary>Turns the preview about its own up axis.</summary>
     public void TurnPreview(float degrees)
     {
