@@ -140,6 +140,8 @@ public static class ShopPanelBuilder
                 float sx = (k - (subs.Length - 1) * 0.5f) * (SubTabSize.X + 20);
                 subs[k] = Tab(world, subRow.Transform, sub, Centre, new Vector2(sx, 0), SubTabSize, UiStyle.Small + 4, UiStyle.Blue, panel, Array.Empty<ShopFilter>(), null);
             }
+            if (subs.Length == 0 && !string.IsNullOrEmpty(entry.Caption))
+                UiFactory.Label(world, "Caption", subRow.Transform, entry.Caption!, UiStyle.Small + 2, UiStyle.CardInk.WithAlpha(0.7f), Centre, Vector2.Zero, new Vector2(1000, SubTabSize.Y));
             subRow.SceneObject.SetActive(false);
             panel.Filters.Add(Tab(world, card, entry, Top, new Vector2(x, -70), TabSize, UiStyle.Medium, UiStyle.Orange, panel, subs, subRow.SceneObject));
         }
@@ -153,6 +155,7 @@ public static class ShopPanelBuilder
         var highlight = UiStyle.Pill(world, "Active", rect.Transform, Centre, Vector2.Zero, size, activeFill);
         UiStyle.Caption(world, "Caption", highlight.Transform, entry.Title, fontSize, Centre, Vector2.Zero, size);
         highlight.SceneObject.SetActive(false);
+        // The tab's filter replaces this listener with its own click when it wakes (AutoBind).
         UiFactory.Button(rect, static () => { });
         return rect.SceneObject.AddComponent(new ShopCategoryFilter
         {
