@@ -39,6 +39,34 @@ public sealed class InputState
     /// <summary>Adds wheel movement for this frame (several host events may add up).</summary>
     public void AddScroll(float notches) => ScrollWheel += notches;
 
+    /// <summary>Presses the host reported that are not yet shown as a press; a few at most.</summary>
+    private int m_PendingPresses;
+    private const int MaxPendingPresses = 4;
+
+    /// <summary>
+    /// The host's pointer state this frame, with whether a press happened since the last frame. A
+    /// press released again before the frame (a tap, a quick click) is held for one frame and released
+    /// on the next, so it reaches buttons like a longer click. Presses that come faster than frames
+    /// wait their turn: each is shown as one frame down after one frame up.
+    /// </summary>
+    public void SetPointer(Vector2 position, bool held, bool pressedSinceLastFrame)
+    {
+        if (pressedSinceLastFrame && m_PendingPresses < MaxPendingPresses)
+            m_PendingPresses++;
+        bool down;
+        if (PointerHeld)
+            // A press still to show needs a release first.
+            down = held && m_PendingPresses == 0;
+        else if (m_PendingPresses > 0)
+        {
+            down = true;
+            m_PendingPresses--;
+        }
+        else
+            down = held;
+        SetPointer(position, down);
+    }
+
     public void SetKey(Key key, bool held)
     {
         int i = (int)key;
