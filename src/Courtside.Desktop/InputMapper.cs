@@ -32,6 +32,7 @@ public sealed class InputMapper : IDisposable
         bool pressed = (down && !m_WasDown) || Raylib.IsMouseButtonPressed(MouseButton.Left) || quick;
         m_WasDown = down;
         input.SetPointer(touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(), down, pressed);
+        input.AddScroll(Raylib.GetMouseWheelMove());
 
         bool pad = Raylib.IsGamepadAvailable(0);
         input.SetKey(Key.W, Down(KeyboardKey.W));

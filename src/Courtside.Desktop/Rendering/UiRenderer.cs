@@ -19,6 +19,8 @@ public sealed class UiRenderer
 
     private readonly IconPainter m_Icons;
     private readonly TextPainter m_Text;
+    private readonly ModelIconRenderer m_ModelIcons = new();
+    private readonly UiClip m_Clip = new();
     private Vector2 m_Screen;
     private float m_Scale;
     private Canvas m_Canvas = null!;
@@ -32,6 +34,7 @@ public sealed class UiRenderer
     public void Draw(World world, Vector2 screen)
     {
         m_Screen = screen;
+        m_ModelIcons.BakePending(world);
         var canvases = world.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -63,8 +66,11 @@ public sealed class UiRenderer
             }
         }
         var children = node.Children;
+        bool clipped = m_Clip.Push(obj, m_Canvas, m_Screen);
         for (int i = 0; i < children.Count; i++)
             DrawNode(children[i]);
+        if (clipped)
+            m_Clip.Pop();
     }
 
     /// <summary>The element's rectangle in window pixels and its total scale (for sizes inside it).</summary>
@@ -142,7 +148,8 @@ public sealed class UiRenderer
                 Raylib.DrawRing(center, radius * (1f - Math.Clamp(image.RingThickness, 0.01f, 1f)), radius, 0, 360, Segments(radius) * 4, color);
                 break;
             case ImageShape.Icon:
-                m_Icons.Draw(image.Icon ?? IconNames.Circle, center, MathF.Min(r.Width, r.Height), color);
+                if (!m_ModelIcons.TryDraw(image.Icon, r, color))
+                    m_Icons.Draw(image.Icon ?? IconNames.Circle, center, MathF.Min(r.Width, r.Height), color);
                 break;
         }
         _ = scale;

@@ -18,6 +18,9 @@ public sealed class InputState
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
 
+    /// <summary>Mouse wheel movement this frame in notches, positive away from the player; cleared at the frame's end.</summary>
+    public float ScrollWheel { get; private set; }
+
     /// <summary>A gamepad's left stick, x right and y up, each in [−1, 1]; zero without a pad.</summary>
     public Vector2 GamepadStick { get; set; }
 
@@ -32,6 +35,9 @@ public sealed class InputState
         PointerHeld = held;
         PointerPosition = position;
     }
+
+    /// <summary>Adds wheel movement for this frame (several host events may add up).</summary>
+    public void AddScroll(float notches) => ScrollWheel += notches;
 
     /// <summary>Presses the host reported that are not yet shown as a press; a few at most.</summary>
     private int m_PendingPresses;
@@ -89,6 +95,7 @@ public sealed class InputState
     {
         PointerPressed = false;
         PointerReleased = false;
+        ScrollWheel = 0;
         Array.Clear(m_Pressed);
     }
 }

@@ -4,6 +4,7 @@ using Courtside.Engine.Mathematics;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Minigames;
+using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Content;
 
@@ -128,7 +129,7 @@ public static class DrawCourts
                 .GetComponent<MeshRenderer>()!.CastsShadow = false;
         }
         var sign = SceneKit.Node(world, "Sign", node.Transform, new Vector3(0, 1.2f, 0));
-        sign.AddComponent(new Billboard { Icon = "star", Size = new Vector2(0.9f, 0.9f), Color = Color.Hex("#FFC83D"), Background = Color.White });
+        sign.AddComponent(new Billboard { Icon = IconNames.Star, Size = new Vector2(0.9f, 0.9f), Color = Color.Hex("#FFC83D"), Background = Color.White });
         SceneKit.Trigger(node, SimulationCharacterBehaviour.TouchdownTag, new Vector3(zone[2], 2f, zone[3]), new Vector3(0, 1f, 0));
     }
 

@@ -4,6 +4,7 @@ using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Matchday;
+using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Content;
 
@@ -96,7 +97,7 @@ public static class MatchBoard
         var disc = SceneKit.Shape(world, "Disc", node.Transform, PrimitiveShape.Disc, new Vector3(0, 0, -0.005f), new Vector3(0.86f, 1f, 0.86f), Palette.Accent);
         disc.Transform.LocalRotation = upright;
         var icon = SceneKit.Node(world, "Icon", node.Transform, new Vector3(0, 0, -0.03f))
-            .AddComponent(new Billboard { Icon = "star", Size = new Vector2(0.55f, 0.55f), Color = Color.White });
+            .AddComponent(new Billboard { Icon = IconNames.Star, Size = new Vector2(0.55f, 0.55f), Color = Color.White });
         return new BoardLogoView { Disc = disc.GetComponent<MeshRenderer>(), Rim = rim.GetComponent<MeshRenderer>(), Icon = icon };
     }
 }

@@ -4,6 +4,7 @@ using Courtside.Engine.Mathematics;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Minigames;
+using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Content;
 
@@ -22,7 +23,7 @@ public static class MiniGamePlayers
     {
         var root = new SceneObject(world, "EnergyGain");
         var mark = SceneKit.Node(world, "Mark", root.Transform, new Vector3(0, 0.35f, 0));
-        mark.AddComponent(new Billboard { Icon = "plus", Size = new Vector2(0.55f, 0.55f), Color = GainGreen });
+        mark.AddComponent(new Billboard { Icon = IconNames.Plus, Size = new Vector2(0.55f, 0.55f), Color = GainGreen });
         mark.SetActive(false);
         return root;
     });

@@ -29,6 +29,8 @@ public static class StaticState
         ConfettiManager.ResetStatics();
         DebugOptions.ResetStatics();
         DebugOptionsCustomization.Clear();
+        Shop.ShopManager.ResetStatics();
+        Shop.ShopElementContainer.ResetStatics();
         GameHooks.Reset();
         Intro.OnIntroStart = null;
         Registry.Store = store ?? PrefStore.InMemory();
