@@ -36,9 +36,6 @@ public static class AccessoryModels
     /// <summary>Half the distance between the two shoes of a pair, as the figure stands.</summary>
     public const float ShoePairHalfGap = 0.13f;
 
-    private static readonly Color Lens = Color.Hex("#1E1E24");
-    private static readonly Color Rubber = Color.Hex("#F4F4F4");
-
     public static bool Knows(string model) => model switch
     {
         Cap or Beanie or Headband or Bucket or Visor or TopHat or Party or Crown or
@@ -142,7 +139,7 @@ public static class AccessoryModels
             case ThreeD:
                 Part(world, p, "Frame", PrimitiveShape.Box, new(0, 0, 0), new(0.3f, 0.09f, 0.02f), primary);
                 Part(world, p, "Left", PrimitiveShape.Box, new(-0.075f, 0, 0.008f), new(0.11f, 0.06f, 0.02f), secondary);
-                Part(world, p, "Right", PrimitiveShape.Box, new(0.075f, 0, 0.008f), new(0.11f, 0.06f, 0.02f), Color.Hex("#3DA5FF"));
+                Part(world, p, "Right", PrimitiveShape.Box, new(0.075f, 0, 0.008f), new(0.11f, 0.06f, 0.02f), Palette.LensBlue);
                 Temples(world, p, primary);
                 break;
             case Monocle:
@@ -189,12 +186,12 @@ public static class AccessoryModels
 
     private static void Shoe(World world, Transform p, Color primary, Color secondary, float collar, bool boot)
     {
-        Part(world, p, "Sole", PrimitiveShape.Box, new(0, -0.045f, 0.01f), new(0.19f, 0.04f, 0.33f), boot ? Color.Hex("#3B2A20") : Rubber);
+        Part(world, p, "Sole", PrimitiveShape.Box, new(0, -0.045f, 0.01f), new(0.19f, 0.04f, 0.33f), boot ? Palette.Hair : Palette.Shoe);
         Part(world, p, "Upper", PrimitiveShape.Box, new(0, 0.0f, -0.03f), new(0.17f, 0.08f, 0.24f), primary);
         Part(world, p, "Toe", PrimitiveShape.Sphere, new(0, -0.005f, 0.1f), new(0.17f, 0.09f, 0.13f), primary);
         Part(world, p, "Collar", PrimitiveShape.Cylinder, new(0, collar * 0.5f, -0.07f), new(0.16f, collar, 0.15f), primary);
         Part(world, p, "Stripe", PrimitiveShape.Box, new(0, 0.0f, -0.02f), new(0.176f, 0.03f, 0.12f), secondary);
-        Part(world, p, "Laces", PrimitiveShape.Box, new(0, 0.045f, 0.03f), new(0.08f, 0.012f, 0.1f), boot ? secondary : Rubber);
+        Part(world, p, "Laces", PrimitiveShape.Box, new(0, 0.045f, 0.03f), new(0.08f, 0.012f, 0.1f), boot ? secondary : Palette.Shoe);
     }
 
     /// <summary>The arms of a pair of glasses, back along the sides of the head.</summary>

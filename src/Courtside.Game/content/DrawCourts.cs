@@ -24,18 +24,8 @@ public static class DrawCourts
     public static readonly Vector3 Focus = new(0, 0, 3.1f);
     public const float FieldOfView = 50f;
 
-    public static readonly Color Wood = Color.Hex("#D99A5B");
-    public static readonly Color WoodDark = Color.Hex("#C4834A");
-    public static readonly Color Line = Color.Hex("#FFF6E8");
-    public static readonly Color Paint = Color.Hex("#3D6FB6");
-    public static readonly Color ZoneColor = Color.Hex("#4CD964");
-    public static readonly Color ShotColor = Color.Hex("#FFC83D");
-    public static readonly Color RouteColor = Color.Hex("#FFF27A");
-    public static readonly Color ObstacleRed = Color.Hex("#E63946");
-    public static readonly Color Padding = Color.Hex("#1D3557");
-
     public static readonly RigBuilder.Look CarrierLook = new(Palette.HomeJersey, Palette.White, Palette.HomeShorts, Palette.DarkSkin, Number: 7);
-    public static readonly RigBuilder.Look DefenderLook = new(Color.Hex("#2A2D34"), Color.Hex("#FFC145"), Color.Hex("#2A2D34"), Palette.Skin);
+    public static readonly RigBuilder.Look DefenderLook = new(Palette.DefenderKit, Palette.CoachTrim, Palette.DefenderKit, Palette.Skin);
 
     /// <summary>A height profile of a shot: up over the rim, then down into it.</summary>
     public static Engine.Tweening.Curve ShotCurve => new(
@@ -81,7 +71,7 @@ public static class DrawCourts
 
         level.Carrier = BuildCarrier(world, root.Transform, Flat(layout.Carrier[0], layout.Carrier[1]));
         var route = SceneKit.Node(world, "Route", root.Transform, Vector3.Zero);
-        level.Line = route.AddComponent(new LineRenderer { Width = 0.28f, Color = RouteColor });
+        level.Line = route.AddComponent(new LineRenderer { Width = 0.28f, Color = Palette.Route });
 
         MiniGamePlayers.View(world, root, Eye, Focus, FieldOfView);
         return root;
@@ -94,14 +84,14 @@ public static class DrawCourts
         float depth = FarEnd - NearEnd;
         float middle = (FarEnd + NearEnd) * 0.5f;
         var floor = SceneKit.Shape(world, "Floor", root, PrimitiveShape.Box, new Vector3(0, -FloorThickness * 0.5f, middle),
-            new Vector3(HalfWidth * 2 + 1.2f, FloorThickness, depth + 1.2f), Wood);
+            new Vector3(HalfWidth * 2 + 1.2f, FloorThickness, depth + 1.2f), Palette.Wood);
         floor.Layer = Game.Layer.Ground;
         floor.AddComponent(new BoxCollider());
         // Planks across the court give the floor a readable scale and direction.
         for (int i = 0; i < 8; i++)
         {
             float z = NearEnd + 1f + i * 2f;
-            SceneKit.Shape(world, "Plank" + i, root, PrimitiveShape.Box, new Vector3(0, 0.002f, z), new Vector3(HalfWidth * 2, 0.004f, 0.9f), WoodDark)
+            SceneKit.Shape(world, "Plank" + i, root, PrimitiveShape.Box, new Vector3(0, 0.002f, z), new Vector3(HalfWidth * 2, 0.004f, 0.9f), Palette.WoodDark)
                 .GetComponent<MeshRenderer>()!.CastsShadow = false;
         }
         Stripe(world, root, "SideLeft", new Vector3(-HalfWidth, 0.01f, middle), new Vector3(0.14f, 0.01f, depth));
@@ -110,17 +100,17 @@ public static class DrawCourts
         Stripe(world, root, "FarLine", new Vector3(0, 0.01f, FarEnd), new Vector3(HalfWidth * 2, 0.01f, 0.14f));
         Stripe(world, root, "HalfLine", new Vector3(0, 0.01f, NearEnd + 2.6f), new Vector3(HalfWidth * 2, 0.01f, 0.1f));
         var circle = SceneKit.Node(world, "StartCircle", root, new Vector3(0, 0.012f, NearEnd + 2f));
-        circle.AddComponent(new RingRenderer { Material = new Material(Line, "StartCircle") { Unlit = true }, Radius = 1.6f, Thickness = 0.1f, Track = null })
+        circle.AddComponent(new RingRenderer { Material = new Material(Palette.FloorLine, "StartCircle") { Unlit = true }, Radius = 1.6f, Thickness = 0.1f, Track = null })
             .Material.SetFloat(RingRenderer.Arc2, 360f);
     }
 
     private static void Stripe(World world, Transform root, string name, Vector3 position, Vector3 size) =>
-        SceneKit.Shape(world, name, root, PrimitiveShape.Box, position, size, Line).GetComponent<MeshRenderer>()!.CastsShadow = false;
+        SceneKit.Shape(world, name, root, PrimitiveShape.Box, position, size, Palette.FloorLine).GetComponent<MeshRenderer>()!.CastsShadow = false;
 
     private static void BuildScoringZone(World world, Transform root, float[] zone)
     {
         var node = SceneKit.Node(world, "ScoringZone", root, Flat(zone[0], zone[1]));
-        var paint = SceneKit.Shape(world, "Paint", node.Transform, PrimitiveShape.Box, new Vector3(0, 0.015f, 0), new Vector3(zone[2], 0.01f, zone[3]), new Material(ZoneColor.WithAlpha(0.55f)));
+        var paint = SceneKit.Shape(world, "Paint", node.Transform, PrimitiveShape.Box, new Vector3(0, 0.015f, 0), new Vector3(zone[2], 0.01f, zone[3]), new Material(Palette.GainGreen.WithAlpha(0.55f)));
         paint.GetComponent<MeshRenderer>()!.CastsShadow = false;
         for (int i = 0; i < 3; i++)
         {
@@ -129,17 +119,17 @@ public static class DrawCourts
                 .GetComponent<MeshRenderer>()!.CastsShadow = false;
         }
         var sign = SceneKit.Node(world, "Sign", node.Transform, new Vector3(0, 1.2f, 0));
-        sign.AddComponent(new Billboard { Icon = IconNames.Star, Size = new Vector2(0.9f, 0.9f), Color = Color.Hex("#FFC83D"), Background = Color.White });
+        sign.AddComponent(new Billboard { Icon = IconNames.Star, Size = new Vector2(0.9f, 0.9f), Color = Palette.Gold, Background = Color.White });
         SceneKit.Trigger(node, SimulationCharacterBehaviour.TouchdownTag, new Vector3(zone[2], 2f, zone[3]), new Vector3(0, 1f, 0));
     }
 
     private static void BuildKey(World world, Transform root, float[] hoop)
     {
         float keyDepth = 4.4f;
-        var key = SceneKit.Shape(world, "Key", root, PrimitiveShape.Box, new Vector3(hoop[0], 0.008f, hoop[1] - keyDepth * 0.5f + 0.4f), new Vector3(3.4f, 0.01f, keyDepth), new Material(Paint.WithAlpha(0.6f)));
+        var key = SceneKit.Shape(world, "Key", root, PrimitiveShape.Box, new Vector3(hoop[0], 0.008f, hoop[1] - keyDepth * 0.5f + 0.4f), new Vector3(3.4f, 0.01f, keyDepth), new Material(Palette.Paint.WithAlpha(0.6f)));
         key.GetComponent<MeshRenderer>()!.CastsShadow = false;
         var arc = SceneKit.Node(world, "ThreePointArc", root, new Vector3(hoop[0], 0.012f, hoop[1] - 0.4f));
-        var ring = arc.AddComponent(new RingRenderer { Material = new Material(Line, "ThreePointArc") { Unlit = true }, Radius = 5.6f, Thickness = 0.1f, Track = null });
+        var ring = arc.AddComponent(new RingRenderer { Material = new Material(Palette.FloorLine, "ThreePointArc") { Unlit = true }, Radius = 5.6f, Thickness = 0.1f, Track = null });
         // Half a ring, opening toward the hoop's baseline.
         arc.Transform.LocalRotation = MathEx.Euler(0, 90f, 0);
         ring.Material.SetFloat(RingRenderer.Arc2, 180f);
@@ -148,7 +138,7 @@ public static class DrawCourts
     private static void BuildSpot(World world, Transform root, float[] zone, bool dunk)
     {
         var node = SceneKit.Node(world, dunk ? "DunkSpot" : "ShotSpot", root, Flat(zone[0], zone[1]));
-        var color = dunk ? Palette.Accent : ShotColor;
+        var color = dunk ? Palette.Accent : Palette.Gold;
         var disc = SceneKit.Shape(world, "Disc", node.Transform, PrimitiveShape.Disc, new Vector3(0, 0.018f, 0), new Vector3(zone[2], 1, zone[3]), new Material(color.WithAlpha(0.5f)));
         disc.GetComponent<MeshRenderer>()!.CastsShadow = false;
         var ring = SceneKit.Node(world, "Ring", node.Transform, new Vector3(0, 0.025f, 0));
@@ -166,7 +156,7 @@ public static class DrawCourts
         obj.AddComponent(new CapsuleCollider { IsTrigger = true, IsDynamic = true, Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
         var figure = RigBuilder.Build(world, obj.Transform, "Model", CarrierLook, MiniGameAnimations.Carrier());
         var halo = SceneKit.Node(world, "Halo", obj.Transform, new Vector3(0, 0.03f, 0));
-        halo.AddComponent(new RingRenderer { Material = new Material(RouteColor, "CarrierHalo") { Unlit = true }, Radius = 0.75f, Thickness = 0.12f, Track = new Color(1, 1, 1, 0.3f) })
+        halo.AddComponent(new RingRenderer { Material = new Material(Palette.Route, "CarrierHalo") { Unlit = true }, Radius = 0.75f, Thickness = 0.12f, Track = new Color(1, 1, 1, 0.3f) })
             .Material.SetFloat(RingRenderer.Arc2, 360f);
         var carrier = obj.AddComponent(new SimulationCharacterBehaviour
         {
@@ -212,7 +202,7 @@ public static class DrawCourts
         var obj = SceneKit.Node(world, "Defender", root, at);
         obj.Transform.LocalRotation = MathEx.Euler(0, 180f + yaw, 0);
         RigBuilder.Build(world, obj.Transform, "Model", DefenderLook, MiniGameAnimations.Defender());
-        var shadow = SceneKit.Shape(world, "Warning", obj.Transform, PrimitiveShape.Disc, new Vector3(0, 0.02f, 0), new Vector3(1.5f, 1, 1.5f), new Material(ObstacleRed.WithAlpha(0.35f)));
+        var shadow = SceneKit.Shape(world, "Warning", obj.Transform, PrimitiveShape.Disc, new Vector3(0, 0.02f, 0), new Vector3(1.5f, 1, 1.5f), new Material(Palette.HomeJersey.WithAlpha(0.35f)));
         shadow.GetComponent<MeshRenderer>()!.CastsShadow = false;
         ObstacleTrigger(obj, new Vector3(1.3f, 1.8f, 0.7f), new Vector3(0, 0.9f, 0));
         return obj;
@@ -225,8 +215,8 @@ public static class DrawCourts
         obj.Transform.LocalRotation = MathEx.Euler(0, yaw, 0);
         SceneKit.Shape(world, "Skids", obj.Transform, PrimitiveShape.Box, new Vector3(0, 0.08f, 0), new Vector3(1.8f, 0.16f, 0.9f), Palette.DarkMetal);
         SceneKit.Shape(world, "Frame", obj.Transform, PrimitiveShape.Box, new Vector3(0, 0.7f, 0.2f), new Vector3(1.7f, 0.12f, 0.12f), Palette.Metal);
-        SceneKit.Shape(world, "PadLeft", obj.Transform, PrimitiveShape.Capsule, new Vector3(-0.45f, 0.75f, -0.1f), new Vector3(0.55f, 0.5f, 0.45f), ObstacleRed);
-        SceneKit.Shape(world, "PadRight", obj.Transform, PrimitiveShape.Capsule, new Vector3(0.45f, 0.75f, -0.1f), new Vector3(0.55f, 0.5f, 0.45f), ObstacleRed);
+        SceneKit.Shape(world, "PadLeft", obj.Transform, PrimitiveShape.Capsule, new Vector3(-0.45f, 0.75f, -0.1f), new Vector3(0.55f, 0.5f, 0.45f), Palette.HomeJersey);
+        SceneKit.Shape(world, "PadRight", obj.Transform, PrimitiveShape.Capsule, new Vector3(0.45f, 0.75f, -0.1f), new Vector3(0.55f, 0.5f, 0.45f), Palette.HomeJersey);
         ObstacleTrigger(obj, new Vector3(1.9f, 1.3f, 1f), new Vector3(0, 0.65f, 0));
         return obj;
     }
@@ -240,14 +230,14 @@ public static class DrawCourts
         for (int side = -1; side <= 1; side += 2)
         {
             var post = SceneKit.Shape(world, side < 0 ? "PostLeft" : "PostRight", gantry.Transform, PrimitiveShape.Box,
-                new Vector3(side * reach, pivotHeight * 0.5f + 0.1f, 0), new Vector3(0.3f, pivotHeight + 0.2f, 0.3f), Padding);
+                new Vector3(side * reach, pivotHeight * 0.5f + 0.1f, 0), new Vector3(0.3f, pivotHeight + 0.2f, 0.3f), Palette.HomeShorts);
             ObstacleTrigger(post, Vector3.One, Vector3.Zero);
         }
-        SceneKit.Shape(world, "Beam", gantry.Transform, PrimitiveShape.Box, new Vector3(0, pivotHeight + 0.15f, 0), new Vector3(reach * 2 + 0.3f, 0.3f, 0.3f), Padding);
+        SceneKit.Shape(world, "Beam", gantry.Transform, PrimitiveShape.Box, new Vector3(0, pivotHeight + 0.15f, 0), new Vector3(reach * 2 + 0.3f, 0.3f, 0.3f), Palette.HomeShorts);
         var pivot = SceneKit.Node(world, "Pivot", gantry.Transform, new Vector3(0, pivotHeight, 0));
         SceneKit.Shape(world, "Arm", pivot.Transform, PrimitiveShape.Cylinder, new Vector3(0, -arm * 0.5f, 0), new Vector3(0.1f, arm, 0.1f), Palette.Metal);
-        var blade = SceneKit.Shape(world, "Blade", pivot.Transform, PrimitiveShape.Box, new Vector3(0, -arm, 0), new Vector3(1.1f, 0.6f, 0.16f), ObstacleRed);
-        SceneKit.Shape(world, "Edge", blade.Transform, PrimitiveShape.Box, new Vector3(0, -0.45f, 0), new Vector3(1f, 0.25f, 1.1f), Color.Hex("#E8EDF2"));
+        var blade = SceneKit.Shape(world, "Blade", pivot.Transform, PrimitiveShape.Box, new Vector3(0, -arm, 0), new Vector3(1.1f, 0.6f, 0.16f), Palette.HomeJersey);
+        SceneKit.Shape(world, "Edge", blade.Transform, PrimitiveShape.Box, new Vector3(0, -0.45f, 0), new Vector3(1f, 0.25f, 1.1f), Palette.BladeEdge);
         ObstacleTrigger(blade, new Vector3(1f, 1.4f, 3f), new Vector3(0, -0.1f, 0));
         pivot.AddComponent(new AxeObstacle { MaxAngle = maxAngle });
     }
@@ -256,12 +246,12 @@ public static class DrawCourts
     private static void Spinner(World world, Transform root, Vector3 at, float length, float speed)
     {
         var obj = SceneKit.Node(world, "Spinner", root, at);
-        SceneKit.Shape(world, "Post", obj.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.45f, 0), new Vector3(0.3f, 0.9f, 0.3f), Padding);
-        SceneKit.Shape(world, "Cap", obj.Transform, PrimitiveShape.Sphere, new Vector3(0, 0.95f, 0), new Vector3(0.36f, 0.36f, 0.36f), ObstacleRed);
+        SceneKit.Shape(world, "Post", obj.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.45f, 0), new Vector3(0.3f, 0.9f, 0.3f), Palette.HomeShorts);
+        SceneKit.Shape(world, "Cap", obj.Transform, PrimitiveShape.Sphere, new Vector3(0, 0.95f, 0), new Vector3(0.36f, 0.36f, 0.36f), Palette.HomeJersey);
         var rotor = SceneKit.Node(world, "Rotor", obj.Transform, new Vector3(0, 0.6f, 0));
         // The rotor's own z axis points up, so its spin turns the bar over the floor.
         rotor.Transform.LocalRotation = MathEx.Euler(-90f, 0, 0);
-        var bar = SceneKit.Shape(world, "Bar", rotor.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(length, 0.28f, 0.28f), ObstacleRed);
+        var bar = SceneKit.Shape(world, "Bar", rotor.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(length, 0.28f, 0.28f), Palette.HomeJersey);
         SceneKit.Shape(world, "StripeLeft", bar.Transform, PrimitiveShape.Box, new Vector3(-0.3f, 0, 0), new Vector3(0.12f, 1.05f, 1.05f), Color.White);
         SceneKit.Shape(world, "StripeRight", bar.Transform, PrimitiveShape.Box, new Vector3(0.3f, 0, 0), new Vector3(0.12f, 1.05f, 1.05f), Color.White);
         ObstacleTrigger(bar, Vector3.One, Vector3.Zero);

@@ -24,34 +24,29 @@ public static class MatchBoard
     public const float BoardLean = 35f;
     public const float ClockSpacing = 0.7f;
 
-    public static readonly Color Frame = Color.Hex("#1B2440");
-    public static readonly Color Face = Color.Hex("#26355E");
-    public static readonly Color CountdownColor = Color.Hex("#FFC83D");
-    public static readonly Color HoldColor = Color.Hex("#3DDC84");
-
     public static BoardBehaviour Build(World world, Transform parent)
     {
         var root = SceneKit.Node(world, "Board", parent, Position);
         SceneKit.Trigger(root, PlayerBehaviour.BoardTag, PadSize, new Vector3(0, 0.5f, 0));
-        var pad = SceneKit.Shape(world, "Pad", root.Transform, PrimitiveShape.Disc, new Vector3(0, 0.01f, 0), new Vector3(1.9f, 1, 1.9f), new Material(Frame.WithAlpha(0.55f)));
+        var pad = SceneKit.Shape(world, "Pad", root.Transform, PrimitiveShape.Disc, new Vector3(0, 0.01f, 0), new Vector3(1.9f, 1, 1.9f), new Material(Palette.Ink.WithAlpha(0.55f)));
         pad.GetComponent<MeshRenderer>()!.CastsShadow = false;
         var countdown = SceneKit.Node(world, "CountdownRing", root.Transform, new Vector3(0, 0.02f, 0))
-            .AddComponent(new RingRenderer { Material = new Material(CountdownColor, "BoardCountdown") { Unlit = true }, Radius = 1.05f, Thickness = 0.14f });
+            .AddComponent(new RingRenderer { Material = new Material(Palette.Gold, "BoardCountdown") { Unlit = true }, Radius = 1.05f, Thickness = 0.14f });
         var hold = SceneKit.Node(world, "HoldRing", root.Transform, new Vector3(0, 0.025f, 0))
-            .AddComponent(new RingRenderer { Material = new Material(HoldColor, "BoardHold") { Unlit = true }, Radius = 0.78f, Thickness = 0.12f, Track = null });
+            .AddComponent(new RingRenderer { Material = new Material(Palette.Green, "BoardHold") { Unlit = true }, Radius = 0.78f, Thickness = 0.12f, Track = null });
         hold.Material.SetFloat(RingRenderer.Arc2, 360f);
         countdown.Material.SetFloat(RingRenderer.Arc2, 0f);
 
         var stand = SceneKit.Node(world, "Stand", root.Transform, new Vector3(0, 0, BoardDepth));
-        SceneKit.Shape(world, "PostLeft", stand.Transform, PrimitiveShape.Cylinder, new Vector3(-1.4f, BoardHeight / 2, 0), new Vector3(0.14f, BoardHeight, 0.14f), Frame);
-        SceneKit.Shape(world, "PostRight", stand.Transform, PrimitiveShape.Cylinder, new Vector3(1.4f, BoardHeight / 2, 0), new Vector3(0.14f, BoardHeight, 0.14f), Frame);
+        SceneKit.Shape(world, "PostLeft", stand.Transform, PrimitiveShape.Cylinder, new Vector3(-1.4f, BoardHeight / 2, 0), new Vector3(0.14f, BoardHeight, 0.14f), Palette.Ink);
+        SceneKit.Shape(world, "PostRight", stand.Transform, PrimitiveShape.Cylinder, new Vector3(1.4f, BoardHeight / 2, 0), new Vector3(0.14f, BoardHeight, 0.14f), Palette.Ink);
         var ui = SceneKit.Node(world, "UiParent", stand.Transform, new Vector3(0, BoardHeight, 0));
         // Leaned back towards the gym camera, which looks down on the floor, so the face reads square-on.
         ui.Transform.LocalRotation = MathEx.Euler(BoardLean, 0f, 0f);
-        SceneKit.Shape(world, "Frame", ui.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(3.5f, 2.6f, 0.14f), Frame);
-        SceneKit.Shape(world, "Face", ui.Transform, PrimitiveShape.Box, new Vector3(0, 0, -0.05f), new Vector3(3.3f, 2.4f, 0.08f), Face);
+        SceneKit.Shape(world, "Frame", ui.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(3.5f, 2.6f, 0.14f), Palette.Ink);
+        SceneKit.Shape(world, "Face", ui.Transform, PrimitiveShape.Box, new Vector3(0, 0, -0.05f), new Vector3(3.3f, 2.4f, 0.08f), Palette.CardInk);
         SceneKit.Node(world, "Title", ui.Transform, new Vector3(0, 0.92f, -0.12f))
-            .AddComponent(new TextMesh { Text = "NEXT MATCH", Size = 0.36f, Color = CountdownColor });
+            .AddComponent(new TextMesh { Text = "NEXT MATCH", Size = 0.36f, Color = Palette.Gold });
         var player = Logo(world, ui.Transform, "PlayerLogo", new Vector3(-0.95f, 0.22f, -0.1f));
         var opponent = Logo(world, ui.Transform, "OpponentLogo", new Vector3(0.95f, 0.22f, -0.1f));
         SceneKit.Node(world, "Versus", ui.Transform, new Vector3(0, 0.22f, -0.12f))
@@ -63,10 +58,10 @@ public static class MatchBoard
         for (int i = 0; i < clock.Length; i++)
         {
             clock[i] = SceneKit.Node(world, "Clock" + i, ui.Transform, new Vector3((i - 1) * ClockSpacing, -0.88f, -0.12f))
-                .AddComponent(new TextMesh { Text = "00", Size = 0.42f, Color = CountdownColor });
+                .AddComponent(new TextMesh { Text = "00", Size = 0.42f, Color = Palette.Gold });
             if (i > 0)
                 SceneKit.Node(world, "Colon" + i, ui.Transform, new Vector3((i - 1.5f) * ClockSpacing, -0.88f, -0.12f))
-                    .AddComponent(new TextMesh { Text = ":", Size = 0.42f, Color = CountdownColor });
+                    .AddComponent(new TextMesh { Text = ":", Size = 0.42f, Color = Palette.Gold });
         }
 
         // The hint close-up looks at the middle of the board so the arrow above it stays in view.

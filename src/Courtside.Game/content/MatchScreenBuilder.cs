@@ -48,12 +48,12 @@ public static class MatchScreenBuilder
     {
         var screen = UiFactory.Stretched(world, name, parent);
         // The backdrop takes every touch, so nothing reaches the gym joystick under it.
-        UiFactory.Image(screen, ImageShape.Rectangle, Backdrop, raycast: true);
+        UiFactory.Image(screen, ImageShape.Rectangle, Palette.Backdrop, raycast: true);
         // Broad bands give the dark backdrop some depth.
         for (int i = 0; i < 4; i++)
         {
             var stripe = UiFactory.Element(world, "Stripe" + i, screen.Transform, new Vector2(0.5f, 0), new Vector2(0, 240 + i * 480), new Vector2(1080, 240));
-            UiFactory.Image(stripe, ImageShape.Rectangle, BackdropStripe);
+            UiFactory.Image(stripe, ImageShape.Rectangle, Palette.BackdropStripe);
         }
         return screen;
     }
@@ -85,7 +85,7 @@ public static class MatchScreenBuilder
         {
             float y = side == 0 ? 300 : -330;
             var header = UiStyle.Pill(world, side == 0 ? "PlayerHeader" : "OpponentHeader", screen.Transform, Centre, new Vector2(0, y), new Vector2(960, 300),
-                side == 0 ? Palette.Accent : MatchScreenLayout.OpponentBubble);
+                side == 0 ? Palette.Accent : Palette.OpponentBubble);
             var logo = Logo(world, "Logo", header.Transform, LeftMiddle, new Vector2(170, 0), 240f);
             var name = UiStyle.Caption(world, "TeamName", header.Transform, "TEAM", UiStyle.Large, LeftMiddle, new Vector2(610, 22), new Vector2(620, 110));
             UiStyle.Caption(world, "Role", header.Transform, side == 0 ? "YOUR TEAM" : "OPPONENT", UiStyle.Small, LeftMiddle, new Vector2(610, -62), new Vector2(620, 50), Palette.Gold);
@@ -103,7 +103,7 @@ public static class MatchScreenBuilder
         // The commentary goes first so that the scoreboard covers a line on its way out at the top.
         BuildCommentary(world, screen.Transform, panel);
         var board = UiFactory.Element(world, "Scoreboard", screen.Transform, Top, new Vector2(0, -ScoreboardTop), new Vector2(1020, ScoreboardHeight), new Vector2(0.5f, 1));
-        Shape(board, ImageShape.RoundedRectangle, Scoreboard, 0.12f, Palette.Gold, 6f);
+        Shape(board, ImageShape.RoundedRectangle, Palette.Scoreboard, 0.12f, Palette.Gold, 6f);
         for (int side = 0; side < 2; side++)
         {
             float sign = side == 0 ? -1 : 1;
@@ -116,10 +116,10 @@ public static class MatchScreenBuilder
             for (int b = 0; b < EnergyBarCount; b++)
             {
                 var track = UiFactory.Element(world, "Bar" + b, header.Transform, Bottom, new Vector2((b - 2) * 70, 50), new Vector2(60, 30));
-                var trackImage = UiFactory.Image(track, ImageShape.RoundedRectangle, BarTrack);
+                var trackImage = UiFactory.Image(track, ImageShape.RoundedRectangle, Palette.BarTrack);
                 trackImage.Roundness = 0.5f;
                 var fill = UiFactory.Stretched(world, "Fill", track.Transform);
-                var fillImage = UiFactory.Image(fill, ImageShape.RoundedRectangle, side == 0 ? PlayerBar : OpponentBar);
+                var fillImage = UiFactory.Image(fill, ImageShape.RoundedRectangle, side == 0 ? Palette.Green : Palette.Red);
                 fillImage.Roundness = 0.5f;
                 fillImage.FillMethod = FillMethod.Horizontal;
                 bars[b] = fillImage;
@@ -147,7 +147,7 @@ public static class MatchScreenBuilder
             float y = -SimulationPanel.ColumnStart.Y - LineHeight / 2 - l * LineHeight;
             var line = UiFactory.Element(world, "Line" + l, column.Transform, Top, new Vector2(0, y), LineSize);
             var bubble = UiFactory.Element(world, "Bubble", line.Transform, player ? LeftMiddle : RightMiddle, new Vector2(player ? 430 : -430, 0), new Vector2(860, LineSize.Y));
-            Shape(bubble, ImageShape.RoundedRectangle, player ? PlayerBubble : OpponentBubble, 0.5f, Color.White, 4f);
+            Shape(bubble, ImageShape.RoundedRectangle, player ? Palette.Accent : Palette.OpponentBubble, 0.5f, Color.White, 4f);
             var logo = Logo(world, "Logo", bubble.Transform, player ? LeftMiddle : RightMiddle, new Vector2(player ? 58 : -58, 0), 84f);
             var comment = UiStyle.Caption(world, "Comment", bubble.Transform, string.Empty, 36f, Centre, new Vector2(player ? 60 : -60, 0), new Vector2(700, 100),
                 alignment: player ? TextAlignment.Left : TextAlignment.Right);
@@ -213,7 +213,7 @@ public static class MatchScreenBuilder
         int rows = TeamTable.TeamCount;
         float cardHeight = rows * RowHeight + 110;
         var card = UiFactory.Element(world, "Table", screen.Transform, Top, new Vector2(0, -TableTop), new Vector2(1000, cardHeight), new Vector2(0.5f, 1));
-        Shape(card, ImageShape.RoundedRectangle, TableCard, 0.05f, Palette.Gold, 6f);
+        Shape(card, ImageShape.RoundedRectangle, Palette.TableCard, 0.05f, Palette.Gold, 6f);
         UiStyle.Caption(world, "TeamHeading", card.Transform, "TEAM", UiStyle.Small, TopLeft, new Vector2(510, -52), new Vector2(560, 50), Palette.Gold, TextAlignment.Left);
         UiStyle.Caption(world, "WinsHeading", card.Transform, "W", UiStyle.Small, TopRight, new Vector2(-220, -52), new Vector2(100, 50), Palette.Gold);
         UiStyle.Caption(world, "LossesHeading", card.Transform, "L", UiStyle.Small, TopRight, new Vector2(-90, -52), new Vector2(100, 50), Palette.Gold);

@@ -19,16 +19,6 @@ public static class MatchScreenLayout
     public const int PepTalkUses = 1;
     public const int CallUses = 1;
 
-    public static readonly Color Backdrop = Color.Hex("#14203A");
-    public static readonly Color BackdropStripe = Color.Hex("#1B2A4A");
-    public static readonly Color Scoreboard = Color.Hex("#0E1628");
-    public static readonly Color PlayerBubble = Color.Hex("#FF7A3D");
-    public static readonly Color OpponentBubble = Color.Hex("#3D4F7A");
-    public static readonly Color BarTrack = Color.Hex("#FFFFFF33");
-    public static readonly Color PlayerBar = Color.Hex("#3DDC84");
-    public static readonly Color OpponentBar = Color.Hex("#FF4F5E");
-    public static readonly Color TableCard = Color.Hex("#1E2C4CF0");
-
     // Game screen, measured down from the top of the canvas.
     public const float ScoreboardTop = 210f;
     public const float ScoreboardHeight = 400f;

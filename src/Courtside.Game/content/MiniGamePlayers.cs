@@ -15,15 +15,13 @@ public static class MiniGamePlayers
     /// <summary>Over a seated player's head.</summary>
     public const float SeatedBarHeight = 2.05f;
     public const float BarLength = 1.1f;
-    public static readonly Color BarBack = Color.Hex("#1E2230");
-    public static readonly Color GainGreen = Color.Hex("#4CD964");
 
     /// <summary>The energy-gain mark: a copy of the bar holder whose first child, a plus sign, is shown when it rises.</summary>
     public static readonly Template GainMark = new("EnergyGain", static world =>
     {
         var root = new SceneObject(world, "EnergyGain");
         var mark = SceneKit.Node(world, "Mark", root.Transform, new Vector3(0, 0.35f, 0));
-        mark.AddComponent(new Billboard { Icon = IconNames.Plus, Size = new Vector2(0.55f, 0.55f), Color = GainGreen });
+        mark.AddComponent(new Billboard { Icon = IconNames.Plus, Size = new Vector2(0.55f, 0.55f), Color = Palette.GainGreen });
         mark.SetActive(false);
         return root;
     });
@@ -38,9 +36,9 @@ public static class MiniGamePlayers
         var holder = SceneKit.Node(world, "EnergyUi", obj.Transform, new Vector3(0, barHeight, 0));
         // Tilted toward the camera, which looks down from the near side.
         holder.Transform.LocalRotation = MathEx.Euler(-40f, 0, 0);
-        var back = SceneKit.Shape(world, "Back", holder.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(BarLength + 0.1f, 0.05f, 0.3f), BarBack);
+        var back = SceneKit.Shape(world, "Back", holder.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(BarLength + 0.1f, 0.05f, 0.3f), Palette.BarBack);
         back.GetComponent<MeshRenderer>()!.CastsShadow = false;
-        var fill = SceneKit.Shape(world, "Fill", holder.Transform, PrimitiveShape.Box, new Vector3(0, 0.03f, 0), new Vector3(BarLength, 0.05f, 0.2f), EnergyBar.Full);
+        var fill = SceneKit.Shape(world, "Fill", holder.Transform, PrimitiveShape.Box, new Vector3(0, 0.03f, 0), new Vector3(BarLength, 0.05f, 0.2f), Palette.GainGreen);
         var fillRenderer = fill.GetComponent<MeshRenderer>()!;
         fillRenderer.CastsShadow = false;
         fillRenderer.Material.Unlit = true;

@@ -18,8 +18,6 @@ public static class MiniGameScene
     public static readonly Vector3 SubsOffset = new(20f, 0, -10f);
     public static readonly Vector3 TimeoutOffset = new(40f, 0, 0f);
     public static readonly Vector3 ScoreboardPosition = new(-3.2f, 3.3f, 9.4f);
-    public static readonly Color Ground = Color.Hex("#35507A");
-    public static readonly Color BoardFace = Color.Hex("#1B1F2B");
 
     public static DrawManager Build(World world, Camera camera)
     {
@@ -27,13 +25,13 @@ public static class MiniGameScene
         var origin = CameraRig.PassDrawingFocus;
         var root = SceneKit.Node(world, "DrawManager", null, origin);
         // One ground under all three courts, so that a camera on its way there never looks into the void.
-        SceneKit.Shape(world, "MiniGameGround", root.Transform, PrimitiveShape.Box, new Vector3(20f, -0.2f, -3f), new Vector3(76f, 0.2f, 56f), Ground)
+        SceneKit.Shape(world, "MiniGameGround", root.Transform, PrimitiveShape.Box, new Vector3(20f, -0.2f, -3f), new Vector3(76f, 0.2f, 56f), Palette.Ground)
             .GetComponent<MeshRenderer>()!.CastsShadow = false;
         var scores = BuildScoreboard(world, root.Transform);
         var particles = new[]
         {
-            Burst(world, root.Transform, "ScoreSparks", Color.Hex("#FFD23F"), Color.White),
-            Burst(world, root.Transform, "ScoreConfetti", Palette.Accent, Color.Hex("#3D8BFF")),
+            Burst(world, root.Transform, "ScoreSparks", Palette.Ring, Color.White),
+            Burst(world, root.Transform, "ScoreConfetti", Palette.Accent, Palette.Blue),
         };
         return root.AddComponent(new DrawManager
         {
@@ -53,14 +51,14 @@ public static class MiniGameScene
         var board = SceneKit.Node(world, "Scoreboard", root, ScoreboardPosition);
         // Beside the hoop at the far end, where the camera over the court sees it under the screen's title.
         board.Transform.LocalRotation = Engine.Mathematics.MathEx.Euler(0, -12f, 0);
-        SceneKit.Shape(world, "Face", board.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(3.4f, 1.8f, 0.3f), BoardFace);
+        SceneKit.Shape(world, "Face", board.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(3.4f, 1.8f, 0.3f), Palette.BoardFace);
         SceneKit.Shape(world, "Trim", board.Transform, PrimitiveShape.Box, new Vector3(0, 0.95f, 0), new Vector3(3.6f, 0.14f, 0.36f), Palette.Accent);
         SceneKit.Shape(world, "PostLeft", board.Transform, PrimitiveShape.Cylinder, new Vector3(-1.2f, -2.1f, 0.3f), new Vector3(0.18f, 2.6f, 0.18f), Palette.Metal);
         SceneKit.Shape(world, "PostRight", board.Transform, PrimitiveShape.Cylinder, new Vector3(1.2f, -2.1f, 0.3f), new Vector3(0.18f, 2.6f, 0.18f), Palette.Metal);
-        Label(world, board.Transform, "HomeLabel", "HOME", new Vector3(-0.85f, 0.5f, -0.2f), 0.36f, Color.Hex("#9FD3F5"));
-        Label(world, board.Transform, "AwayLabel", "AWAY", new Vector3(0.85f, 0.5f, -0.2f), 0.36f, Color.Hex("#F65E5E"));
-        var home = Label(world, board.Transform, "HomeScore", "0", new Vector3(-0.85f, -0.25f, -0.2f), 0.85f, Color.Hex("#FFF27A"));
-        var away = Label(world, board.Transform, "AwayScore", "0", new Vector3(0.85f, -0.25f, -0.2f), 0.85f, Color.Hex("#FFF27A"));
+        Label(world, board.Transform, "HomeLabel", "HOME", new Vector3(-0.85f, 0.5f, -0.2f), 0.36f, Palette.Sky);
+        Label(world, board.Transform, "AwayLabel", "AWAY", new Vector3(0.85f, 0.5f, -0.2f), 0.36f, Palette.AwayRed);
+        var home = Label(world, board.Transform, "HomeScore", "0", new Vector3(-0.85f, -0.25f, -0.2f), 0.85f, Palette.Route);
+        var away = Label(world, board.Transform, "AwayScore", "0", new Vector3(0.85f, -0.25f, -0.2f), 0.85f, Palette.Route);
         return [home, away];
     }
 

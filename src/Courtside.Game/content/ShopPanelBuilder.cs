@@ -33,10 +33,6 @@ public static class ShopPanelBuilder
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly Vector2 Bottom = new(0.5f, 0);
     static readonly Vector2 LeftMiddle = new(0, 0.5f);
-
-    static readonly Color TabIdle = Color.Hex("#DCE4F0");
-    static readonly Color CellFill = Color.Hex("#EEF3FA");
-    static readonly Color CellLocked = Color.Hex("#D5DCE8");
     static readonly Color PreviewTint = new(0.62f, 0.66f, 0.76f);
 
     /// <summary>Builds the screen under the canvas root and hands it to the screen manager and the shop manager.</summary>
@@ -53,7 +49,7 @@ public static class ShopPanelBuilder
 
         // Top bar: coins, title, close.
         var coinPill = UiStyle.Pill(world, "CoinPill", panelRect.Transform, TopLeft, new Vector2(HudBuilder.SideMargin + 214, -HudBuilder.TopMargin - 56), HudBuilder.CoinPillSize, Palette.PillFill);
-        UiStyle.Badge(world, "Coin", coinPill.Transform, LeftMiddle, Vector2.Zero, 128f, Palette.Gold, "coin", Color.Hex("#B86E00"));
+        UiStyle.Badge(world, "Coin", coinPill.Transform, LeftMiddle, Vector2.Zero, 128f, Palette.Gold, "coin", Palette.CoinInk);
         panel.CoinText = UiStyle.Caption(world, "CoinText", coinPill.Transform, "0", UiStyle.Large, LeftMiddle, new Vector2(190, 0), new Vector2(200, 100), alignment: TextAlignment.Left);
         var ribbon = UiStyle.Pill(world, "Ribbon", panelRect.Transform, Top, new Vector2(40, -HudBuilder.TopMargin - 56), new Vector2(330, 112), Palette.Accent);
         UiStyle.Caption(world, "Title", ribbon.Transform, "SHOP", UiStyle.Large, Centre, Vector2.Zero, new Vector2(320, 100));
@@ -150,7 +146,7 @@ public static class ShopPanelBuilder
 
     private static ShopFilter Tab(World world, Transform parent, ShopTabEntry entry, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color activeFill, ShopPanel panel, ShopFilter[] subs, SceneObject? subRow)
     {
-        var rect = UiStyle.Pill(world, entry.Title + "Tab", parent, anchor, position, size, TabIdle, Palette.CardInk);
+        var rect = UiStyle.Pill(world, entry.Title + "Tab", parent, anchor, position, size, Palette.TabIdle, Palette.CardInk);
         rect.SceneObject.GetComponent<Image>()!.Shadow = false;
         UiFactory.Label(world, "Idle", rect.Transform, entry.Title, fontSize, Palette.CardInk, Centre, Vector2.Zero, size);
         var highlight = UiStyle.Pill(world, "Active", rect.Transform, Centre, Vector2.Zero, size, activeFill);
@@ -182,7 +178,7 @@ public static class ShopPanelBuilder
     {
         var rect = UiFactory.Element(world, "PageIndicator", container, Bottom, new Vector2(0, -40), new Vector2(600, 50));
         UiFactory.Image(rect, ImageShape.Rectangle, new Color(0, 0, 0, 0), raycast: true);
-        return rect.SceneObject.AddComponent(new PageIndicator { ActiveColor = Palette.Accent, InactiveColor = Color.Hex("#C3CCDA"), DotSize = 24f, Spacing = 22f });
+        return rect.SceneObject.AddComponent(new PageIndicator { ActiveColor = Palette.Accent, InactiveColor = Palette.PageDot, DotSize = 24f, Spacing = 22f });
     }
 
     private static Image Dot(World world, Transform indicator)
@@ -194,15 +190,15 @@ public static class ShopPanelBuilder
     private static ShopPanelElement Cell(World world, Transform page, ShopPanel panel)
     {
         var rect = UiFactory.Element(world, "Cell", page, TopLeft, Vector2.Zero, CellSize);
-        var fill = UiFactory.Image(rect, ImageShape.RoundedRectangle, CellFill);
+        var fill = UiFactory.Image(rect, ImageShape.RoundedRectangle, Palette.ListRow);
         fill.Roundness = 0.16f;
-        fill.Outline = Color.Hex("#C3CCDA");
+        fill.Outline = Palette.PageDot;
         fill.OutlineWidth = 4f;
         var element = new ShopPanelElement { Panel = panel };
         UiFactory.Button(rect, element.ItemClick);
 
         var locked = UiFactory.Stretched(world, "Locked", rect.Transform, 4);
-        var lockedImage = UiFactory.Image(locked, ImageShape.RoundedRectangle, CellLocked);
+        var lockedImage = UiFactory.Image(locked, ImageShape.RoundedRectangle, Palette.CellLocked);
         lockedImage.Roundness = 0.16f;
         var item = UiFactory.Icon(world, "Item", rect.Transform, "circle", Centre, new Vector2(0, 4), 200f, Color.White);
         var preview = UiFactory.Icon(world, "Preview", rect.Transform, "circle", Centre, new Vector2(0, 4), 190f, PreviewTint);

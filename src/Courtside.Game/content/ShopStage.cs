@@ -29,11 +29,11 @@ public static class ShopStage
     {
         var root = new SceneObject(world, "Shop");
         var stage = SceneKit.Node(world, "Stage", root.Transform, StandPosition);
-        var floor = SceneKit.Shape(world, "StageFloor", stage.Transform, PrimitiveShape.Disc, new Vector3(0, 0.005f, 0), new Vector3(14, 1, 14), Color.Hex("#F6EFE6"));
+        var floor = SceneKit.Shape(world, "StageFloor", stage.Transform, PrimitiveShape.Disc, new Vector3(0, 0.005f, 0), new Vector3(14, 1, 14), Palette.StageFloor);
         floor.GetComponent<MeshRenderer>()!.CastsShadow = false;
         var stand = SceneKit.Shape(world, "Stand", stage.Transform, PrimitiveShape.Cylinder, new Vector3(0, StandHeight / 2, 0), new Vector3(StandDiameter, StandHeight, StandDiameter), Palette.Accent);
-        SceneKit.Shape(world, "StandTop", stage.Transform, PrimitiveShape.Cylinder, new Vector3(0, StandHeight + 0.02f, 0), new Vector3(StandDiameter - 0.25f, 0.04f, StandDiameter - 0.25f), Color.Hex("#FFFFFF"));
-        SceneKit.Shape(world, "StandRim", stage.Transform, PrimitiveShape.Torus, new Vector3(0, StandHeight, 0), new Vector3(StandDiameter + 0.05f, 1.2f, StandDiameter + 0.05f), Color.Hex("#FFFFFF"));
+        SceneKit.Shape(world, "StandTop", stage.Transform, PrimitiveShape.Cylinder, new Vector3(0, StandHeight + 0.02f, 0), new Vector3(StandDiameter - 0.25f, 0.04f, StandDiameter - 0.25f), Palette.White);
+        SceneKit.Shape(world, "StandRim", stage.Transform, PrimitiveShape.Torus, new Vector3(0, StandHeight, 0), new Vector3(StandDiameter + 0.05f, 1.2f, StandDiameter + 0.05f), Palette.White);
         var backdrop = SceneKit.Shape(world, "Backdrop", stage.Transform, PrimitiveShape.Quad, new Vector3(0, 5f, -4f), new Vector3(40, 1, 14), Palette.Sky);
         backdrop.Transform.LocalRotation = MathEx.Euler(90, 0, 0);
         backdrop.GetComponent<MeshRenderer>()!.CastsShadow = false;

@@ -5,6 +5,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Tweening;
 using Courtside.Engine.UI;
+using Courtside.Game.Content;
 using Courtside.Game.Game;
 using Courtside.Game.Minigames;
 using Courtside.Game.Presentation;
@@ -54,8 +55,8 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     public const int PassDrawingPoints = 5;
     public const int SubstitutionPoints = 5;
 
-    public static readonly Color WinColor = new(93 / 255f, 1f, 100 / 255f, 1f);
-    public static readonly Color LoseColor = new(246 / 255f, 94 / 255f, 94 / 255f, 1f);
+    public static readonly Color WinColor = Palette.WinGreen;
+    public static readonly Color LoseColor = Palette.AwayRed;
 
     private State m_CurrentState = State.Start;
     private List<WinLossRecord> m_WinsAndLoses = new();
@@ -83,7 +84,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     public CommentatorSetup[] m_CommentatorSetups { get; set; } = Array.Empty<CommentatorSetup>();
     public LeaderboardSetup[] m_LeaderboardSetup { get; set; } = Array.Empty<LeaderboardSetup>();
     /// <summary>The look of the player's row in the table.</summary>
-    public Color m_UserSprite { get; set; } = Color.Hex("#FF7A3D");
+    public Color m_UserSprite { get; set; } = Palette.Accent;
     public Text? m_MatchDayText { get; set; }
     public Text? m_ResultText { get; set; }
     public Text? m_ClaimMoneyText { get; set; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Content;
 
 namespace Courtside.Game.Minigames;
 
@@ -11,9 +12,6 @@ namespace Courtside.Game.Minigames;
 /// </summary>
 public sealed class EnergyBar : Component
 {
-    public static readonly Color Empty = Color.Hex("#E84545");
-    public static readonly Color Half = Color.Hex("#FFC83D");
-    public static readonly Color Full = Color.Hex("#4CD964");
 
     private float m_FillAmount = 1f;
 
@@ -47,8 +45,8 @@ public sealed class EnergyBar : Component
         if (FillRenderer != null)
         {
             FillRenderer.Material.Color = m_FillAmount < 0.5f
-                ? Color.Lerp(Empty, Half, m_FillAmount * 2f)
-                : Color.Lerp(Half, Full, (m_FillAmount - 0.5f) * 2f);
+                ? Color.Lerp(Palette.EnergyEmpty, Palette.Gold, m_FillAmount * 2f)
+                : Color.Lerp(Palette.Gold, Palette.GainGreen, (m_FillAmount - 0.5f) * 2f);
         }
     }
 }

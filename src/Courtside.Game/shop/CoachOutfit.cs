@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Content;
 using Courtside.Game.Game;
 using Courtside.Game.Presentation;
 
@@ -18,7 +19,6 @@ public sealed class CoachOutfit : Component
     public static readonly Vector3 HatPoint = new(0, 0.33f, 0);
     public static readonly Vector3 GlassesPoint = new(0, 0.27f, 0.185f);
     public static readonly Vector3 ShoePoint = new(0, -0.76f, 0.05f);
-    public static readonly Color HairColor = Color.Hex("#3B2A20");
 
     private readonly List<SceneObject> m_Worn = new();
     private readonly List<SceneObject> m_Hidden = new();
@@ -100,7 +100,7 @@ public sealed class CoachOutfit : Component
         var hair = new SceneObject(World, "OutfitHair", head);
         hair.Transform.LocalPosition = new Vector3(0, 0.33f, -0.03f);
         hair.Transform.LocalScale = new Vector3(0.35f, 0.22f, 0.34f);
-        hair.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Material = new Material(HairColor, "Hair"), CastsShadow = false });
+        hair.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Material = new Material(Palette.Hair, "Hair"), CastsShadow = false });
         m_Worn.Add(hair);
     }
 
