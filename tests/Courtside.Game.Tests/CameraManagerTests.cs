@@ -13,8 +13,8 @@ public class CameraManagerTests
     {
         public Rig(int count = 9)
         {
-            StaticState.Reset();
             World = new World();
+            Session.Begin(World);
             using (World.Construct())
             {
                 var main = new SceneObject(World, "Main Camera");

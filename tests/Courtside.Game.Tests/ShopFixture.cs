@@ -23,7 +23,8 @@ internal sealed class ShopFixture
 
     public ShopFixture(PrefStore? store = null, string? remoteUnlockJson = null, float? remoteMultiplier = null)
     {
-        Store = StaticState.Reset(store);
+        World = new World(seed: 3, prefs: store ?? PrefStore.InMemory());
+        Store = Session.Begin(World).Store;
         var client = new FileRemoteConfigClient();
         if (remoteUnlockJson != null)
             client.Set("newUnlockRandom", JsonDocument.Parse(JsonSerializer.Serialize(remoteUnlockJson)).RootElement.Clone());
@@ -31,7 +32,6 @@ internal sealed class ShopFixture
             client.Set("watchAndRewardCoinMultiplier", JsonDocument.Parse(m.ToString(System.Globalization.CultureInfo.InvariantCulture)).RootElement.Clone());
         Config.Config.Instance = new Config.Config(client, new Log());
         client.MarkRunningAndNotify();
-        World = new World(seed: 3, prefs: Store);
         using (World.Construct())
         {
             var canvasObject = new SceneObject(World, "Canvas");
