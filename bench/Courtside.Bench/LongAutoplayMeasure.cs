@@ -2,8 +2,8 @@ using System.Diagnostics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Storage;
-using Courtside.Game.Game;
-using Courtside.Game.Services;
+using Courtside.Game.Autoplay;
+using Courtside.Game.Bootstrap;
 
 namespace Courtside.Bench;
 

@@ -2,7 +2,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
-using Courtside.Game.Services;
+using Courtside.Game.Autoplay;
 
 namespace Courtside.Desktop;
 

@@ -1,5 +1,3 @@
-using Courtside.Desktop;
-
 namespace Courtside.Desktop.Tests;
 
 public sealed class CommandLineParserTests

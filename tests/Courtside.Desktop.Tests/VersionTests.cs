@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
-using Courtside.Desktop;
 using Courtside.Game.Game;
 
 namespace Courtside.Desktop.Tests;

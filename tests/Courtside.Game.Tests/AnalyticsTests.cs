@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Courtside.Engine.Core;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
 using Courtside.Game.Services;
 

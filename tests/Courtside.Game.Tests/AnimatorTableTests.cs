@@ -1,5 +1,4 @@
 using System.Reflection;
-using Courtside.Engine.Animation;
 using Courtside.Game.Content;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;

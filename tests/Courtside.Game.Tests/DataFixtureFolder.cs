@@ -1,4 +1,4 @@
-using Courtside.Game.Content;
+using Courtside.Game.Data;
 
 namespace Courtside.Game.Tests;
 

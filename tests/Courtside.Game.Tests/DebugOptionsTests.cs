@@ -1,9 +1,10 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Input;
+using Courtside.Game.Bootstrap;
+using Courtside.Game.Debugging;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Coach;
 using Courtside.Game.Matchday;
-using Courtside.Game.Services;
-using Courtside.Game.UI;
 
 namespace Courtside.Game.Tests;
 

@@ -94,10 +94,10 @@ public sealed class EconomyAssistantTests
         }
 
         public void StationNeeds(IdleAreaBehaviour station, StackableItemBehaviour.Type type, int count) =>
-            EventManager.RequestEvent.Raise(new Request { ItemType = type, Target = station.Transform, Count = count, IdleAreaBehaviour = station, AreaIndex = AreaIndex });
+            GymEvents.RequestEvent.Raise(new Request { ItemType = type, Target = station.Transform, Count = count, IdleAreaBehaviour = station, AreaIndex = AreaIndex });
 
         public void AthleteNeedsWater() =>
-            EventManager.RequestEvent.Raise(new Request { ItemType = Water, Target = Athlete.Transform, Count = 1, CharacterBehaviour = Athlete, AreaIndex = AreaIndex });
+            GymEvents.RequestEvent.Raise(new Request { ItemType = Water, Target = Athlete.Transform, Count = 1, CharacterBehaviour = Athlete, AreaIndex = AreaIndex });
 
         public void RunUntil(Func<bool> condition, float seconds = 30f)
         {
@@ -169,7 +169,7 @@ public sealed class EconomyAssistantTests
         scene.Gym.Step();
         scene.StationNeeds(scene.Station, Ball, 5);
         scene.RunUntil(() => assistant.StackedItems.Count == 5);
-        EventManager.RemoveRequest.Raise(new Request { IdleAreaBehaviour = scene.Station, AreaIndex = AreaIndex });
+        GymEvents.RemoveRequest.Raise(new Request { IdleAreaBehaviour = scene.Station, AreaIndex = AreaIndex });
         scene.AthleteNeedsWater();
         scene.Gym.Step();
         Assert.Equal(AssistantCoachBehaviour.ActionType.DisposeItems, assistant.CurrentAction);
@@ -258,10 +258,10 @@ public sealed class EconomyAssistantTests
         var scene = new Scene();
         var assistant = scene.Assistant(new Vector3(0, 0, 8));
         scene.Gym.Step();
-        EventManager.RequestEvent.Raise(new Request { ItemType = Ball, Target = scene.Station.Transform, Count = 2, IdleAreaBehaviour = scene.Station, AreaIndex = 9 });
+        GymEvents.RequestEvent.Raise(new Request { ItemType = Ball, Target = scene.Station.Transform, Count = 2, IdleAreaBehaviour = scene.Station, AreaIndex = 9 });
         Assert.Empty(assistant.RequestsList);
         scene.StationNeeds(scene.Station, Ball, 2);
-        EventManager.RemoveRequest.Raise(new Request { CharacterBehaviour = scene.Athlete, AreaIndex = AreaIndex });
+        GymEvents.RemoveRequest.Raise(new Request { CharacterBehaviour = scene.Athlete, AreaIndex = AreaIndex });
         Assert.Single(assistant.RequestsList);
         EventManager.SimulationStartedEvent.Raise();
         Assert.Empty(assistant.RequestsList);

@@ -4,12 +4,12 @@ using Courtside.Engine.Physics;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Storage;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Content;
+using Courtside.Game.Data;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Matchday;
-using Courtside.Game.Presentation;
-using Courtside.Game.UI;
 
 namespace Courtside.Game.Tests;
 

@@ -1,8 +1,9 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Content;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Facilities;
-using Courtside.Game.UI;
+using Courtside.Game.Gym.Tutorial;
 
 namespace Courtside.Game.Tests;
 

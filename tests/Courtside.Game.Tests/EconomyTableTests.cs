@@ -1,4 +1,5 @@
 using Courtside.Game.Content;
+using Courtside.Game.Data;
 
 namespace Courtside.Game.Tests;
 

@@ -3,12 +3,12 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
+using Courtside.Game.Autoplay;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
-using Courtside.Game.Matchday;
-using Courtside.Game.Services;
-using Courtside.Game.UI;
+using Courtside.Game.Gym.Tutorial;
 
 namespace Courtside.Game.Tests;
 

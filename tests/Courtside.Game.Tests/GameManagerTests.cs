@@ -1,8 +1,8 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Storage;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Config;
 using Courtside.Game.Game;
-using Courtside.Game.Services;
 
 namespace Courtside.Game.Tests;
 

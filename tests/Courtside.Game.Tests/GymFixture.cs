@@ -1,15 +1,13 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
-using Courtside.Engine.Storage;
 using Courtside.Engine.Tweening;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
 using Courtside.Game.Matchday;
-using Courtside.Game.Presentation;
-using Courtside.Game.UI;
 
 namespace Courtside.Game.Tests;
 

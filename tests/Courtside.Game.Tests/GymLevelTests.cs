@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Content;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;

@@ -1,5 +1,4 @@
 using Courtside.Game.Game;
-using Courtside.Game.Matchday;
 
 namespace Courtside.Game.Tests;
 

@@ -4,7 +4,7 @@ using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
-using Courtside.Game.UI;
+using Courtside.Game.Gym.Tutorial;
 
 namespace Courtside.Game.Tests;
 
@@ -72,8 +72,8 @@ public sealed class GymStationTests
         var gym = new GymFixture();
         var requests = new List<Request>();
         var removals = new List<Request>();
-        EventManager.RequestEvent.AddListener(requests.Add);
-        EventManager.RemoveRequest.AddListener(removals.Add);
+        GymEvents.RequestEvent.AddListener(requests.Add);
+        GymEvents.RemoveRequest.AddListener(removals.Add);
         var station = gym.Station(Spot, TwoStacks, type: IdleAreaBehaviour.Type.Treadmill);
         gym.Step(2);
         Assert.Single(requests);
@@ -108,7 +108,7 @@ public sealed class GymStationTests
         gym.Simulation();
         var requests = new List<Request>();
         var trainings = new List<int>();
-        EventManager.RequestEvent.AddListener(r =>
+        GymEvents.RequestEvent.AddListener(r =>
         {
             if (r.CharacterBehaviour != null)
                 requests.Add(r);
@@ -158,7 +158,7 @@ public sealed class GymStationTests
         var gym = new GymFixture();
         gym.Simulation();
         var removals = new List<Request>();
-        EventManager.RemoveRequest.AddListener(removals.Add);
+        GymEvents.RemoveRequest.AddListener(removals.Add);
         var athlete = gym.Station(Spot, TwoStacks).User!;
         gym.RunUntil(() => athlete.NeedEnergy, 20f);
         var bottle = gym.Item(StackableItemBehaviour.Type.WaterBottle, athlete.Transform.Position + new Vector3(0, 1, 0.5f));

@@ -1,5 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Platform;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
 using Courtside.Game.Presentation;
 

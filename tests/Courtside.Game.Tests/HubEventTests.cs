@@ -1,3 +1,4 @@
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
 
 namespace Courtside.Game.Tests;

@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
 
 namespace Courtside.Game.Tests;

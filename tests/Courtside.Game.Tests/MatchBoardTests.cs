@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Game.Content;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Matchday;
 
 namespace Courtside.Game.Tests;

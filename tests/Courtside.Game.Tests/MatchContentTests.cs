@@ -1,4 +1,5 @@
 using Courtside.Game.Content;
+using Courtside.Game.Data;
 using Courtside.Game.Matchday;
 
 namespace Courtside.Game.Tests;

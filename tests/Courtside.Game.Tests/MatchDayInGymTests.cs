@@ -1,8 +1,8 @@
-using Courtside.Engine.Core;
 using Courtside.Game.Content;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
+using Courtside.Game.Match;
 using Courtside.Game.Matchday;
 
 namespace Courtside.Game.Tests;
@@ -46,7 +46,7 @@ public sealed class MatchDayInGymTests
         Assert.Equal(coach.InitialPosition, coach.Transform.Position);
         Assert.All(tribunes, t => Assert.Empty(t.Spectators));
         Assert.False(scene.Gui.GymJoystick!.SceneObject.ActiveSelf);
-        var panel = SimulationManager.Instance!.SimulationPanel!;
+        var panel = (SimulationPanel)SimulationManager.Instance!.MatchScreen!;
         Assert.True(panel.SceneObject.ActiveInHierarchy);
         Assert.True(panel.StateParents[SimulationPanel.StartScreen].ActiveSelf);
 

@@ -1,8 +1,10 @@
 using System.Text.Json;
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Content;
 using Courtside.Game.Game;
+using Courtside.Game.Match;
 using Courtside.Game.Matchday;
 using Courtside.Game.Minigames;
 using Courtside.Game.Services;

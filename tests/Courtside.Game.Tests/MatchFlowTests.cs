@@ -1,5 +1,5 @@
-using Courtside.Engine.Core;
 using Courtside.Game.Game;
+using Courtside.Game.Match;
 using Courtside.Game.Matchday;
 
 namespace Courtside.Game.Tests;
@@ -291,7 +291,7 @@ public sealed class MatchFlowTests
     public void TheAutopilotPlaysAMatchThroughThePointerUsingEveryActionAndClaiming()
     {
         var match = new MatchFixture(day: 3);
-        var pilot = new Courtside.Game.Services.Autopilot();
+        var pilot = new Courtside.Game.Autoplay.Autopilot();
         match.Game.GameState = GameState.Playing;
         match.StartMatch();
         for (int i = 0; i < 60 * 60 && Registry.CurrentLevelNo == 3; i++)

@@ -3,8 +3,8 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
-using Courtside.Game.Game;
-using Courtside.Game.Services;
+using Courtside.Game.Autoplay;
+using Courtside.Game.Bootstrap;
 
 namespace Courtside.Game.Tests;
 

@@ -3,11 +3,11 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.UI;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Content;
 using Courtside.Game.Minigames;
 using Courtside.Game.Presentation;
 using Courtside.Game.Services;
-using Courtside.Game.Game;
 
 namespace Courtside.Game.Tests;
 

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Courtside.Engine.Rendering;
-using Courtside.Game.Content;
+using Courtside.Game.Data;
 
 namespace Courtside.Game.Tests;
 

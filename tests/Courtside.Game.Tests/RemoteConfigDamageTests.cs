@@ -3,6 +3,7 @@ using System.Text.Json;
 using Courtside.Engine.Core;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Storage;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Config;
 using Courtside.Game.Game;
 

@@ -1,5 +1,6 @@
 using Courtside.Engine.Logging;
 using Courtside.Engine.Storage;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
 
 namespace Courtside.Game.Tests;

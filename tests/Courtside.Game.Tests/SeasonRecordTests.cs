@@ -1,5 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Game.Game;
+using Courtside.Game.Match;
 using Courtside.Game.Matchday;
 
 namespace Courtside.Game.Tests;

@@ -1,9 +1,10 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Platform;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Tutorial;
 using Courtside.Game.Presentation;
 using Courtside.Game.Services;
-using Courtside.Game.UI;
 
 namespace Courtside.Game.Tests;
 

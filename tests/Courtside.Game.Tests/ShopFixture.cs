@@ -3,9 +3,9 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Storage;
 using Courtside.Engine.UI;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Config;
 using Courtside.Game.Content;
-using Courtside.Game.Game;
 using Courtside.Game.Shop;
 using Courtside.Game.UI;
 

@@ -1,10 +1,13 @@
 using Courtside.Engine.Logging;
 using Courtside.Engine.Storage;
 using Courtside.Engine.UI;
+using Courtside.Game.Autoplay;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Content;
+using Courtside.Game.Data;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Coach;
 using Courtside.Game.Presentation;
-using Courtside.Game.Services;
 using Courtside.Game.Shop;
 
 namespace Courtside.Game.Tests;

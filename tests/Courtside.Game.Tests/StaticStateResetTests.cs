@@ -4,8 +4,9 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
+using Courtside.Game.Autoplay;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
-using Courtside.Game.Services;
 
 namespace Courtside.Game.Tests;
 
@@ -112,7 +113,10 @@ public sealed class StaticStateResetTests
         StaticState.Reset();
 
         int checkedEvents = 0;
-        foreach (var field in typeof(EventManager).GetFields(BindingFlags.Static | BindingFlags.Public))
+        // The game's hub and the gym's.
+        var hubFields = typeof(EventManager).GetFields(BindingFlags.Static | BindingFlags.Public)
+            .Concat(typeof(Gym.Facilities.GymEvents).GetFields(BindingFlags.Static | BindingFlags.Public));
+        foreach (var field in hubFields)
         {
             if (field.GetValue(null) is not { } hubEvent)
                 continue;

@@ -1,8 +1,7 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Platform;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
-using Courtside.Game.Matchday;
-using Courtside.Game.Services;
 using Courtside.Game.UI;
 
 namespace Courtside.Game.Tests;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Data;
 
 namespace Courtside.Game.Content;
 

@@ -1,4 +1,5 @@
 using Courtside.Engine.Animation;
+using Courtside.Game.Data;
 using Courtside.Game.Gym.Training;
 using Courtside.Game.Presentation;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Gym.Coach;
 using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Content;

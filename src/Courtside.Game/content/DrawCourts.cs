@@ -3,6 +3,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Data;
 using Courtside.Game.Minigames;
 using Courtside.Game.Presentation;
 

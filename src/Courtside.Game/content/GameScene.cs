@@ -2,7 +2,9 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Data;
 using Courtside.Game.Game;
+using Courtside.Game.Match;
 using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Content;
@@ -49,7 +51,7 @@ public static class GameScene
         CameraRig.Build(world, camera);
         var gui = HudBuilder.Build(world);
         ShopSetup.Build(world, gui);
-        var matchScreen = gui.PlayPanel?.SimulationPanel as Matchday.SimulationPanel;
+        var matchScreen = gui.PlayPanel?.SimulationPanel as Match.SimulationPanel;
         simulation.GetComponent<Matchday.SimulationManager>()!.SimulationPanel = matchScreen;
         MiniGameScene.Build(world, camera).MatchScreen = matchScreen;
         new SceneObject(world, "AudioManager").AddComponent(new AudioManager());

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Data;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
-using Courtside.Game.UI;
+using Courtside.Game.Gym.Tutorial;
 
 namespace Courtside.Game.Content;
 

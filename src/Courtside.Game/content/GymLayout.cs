@@ -1,7 +1,7 @@
+using Courtside.Game.Data;
 using Courtside.Game.Presentation;
 using System.Numerics;
 using Courtside.Engine.Core;
-using Courtside.Engine.Rendering;
 using Courtside.Game.Gym.Coach;
 
 namespace Courtside.Game.Content;

@@ -5,6 +5,7 @@ using Courtside.Engine.Mathematics;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Tweening;
+using Courtside.Game.Data;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Data;
 using Courtside.Game.Presentation;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;

@@ -1,3 +1,5 @@
+using Courtside.Game.Data;
+using Courtside.Game.Debugging;
 using Courtside.Game.Presentation;
 using System.Numerics;
 using Courtside.Engine.Core;

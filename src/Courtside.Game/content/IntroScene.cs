@@ -1,3 +1,4 @@
+using Courtside.Game.Data;
 using Courtside.Game.Presentation;
 using System.Numerics;
 using Courtside.Engine.Core;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Data;
 using Courtside.Game.Game;
 
 namespace Courtside.Game.Content;

@@ -2,7 +2,9 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Data;
 using Courtside.Game.Gym.Coach;
+using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Matchday;
 using Courtside.Game.Presentation;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.UI;
+using Courtside.Game.Data;
+using Courtside.Game.Match;
 using Courtside.Game.Matchday;
 using Courtside.Game.UI;
 using static Courtside.Game.Content.MatchScreenLayout;

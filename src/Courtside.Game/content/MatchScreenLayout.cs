@@ -1,5 +1,4 @@
 using System.Numerics;
-using Courtside.Engine.Rendering;
 
 namespace Courtside.Game.Content;
 

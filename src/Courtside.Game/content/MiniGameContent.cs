@@ -1,3 +1,5 @@
+using Courtside.Game.Data;
+
 namespace Courtside.Game.Content;
 
 /// <summary>Reads and checks the mini-game table.</summary>

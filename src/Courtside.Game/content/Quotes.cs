@@ -1,3 +1,4 @@
+using Courtside.Game.Data;
 using Courtside.Game.Matchday;
 
 namespace Courtside.Game.Content;

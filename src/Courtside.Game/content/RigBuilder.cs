@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Data;
 using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Content;

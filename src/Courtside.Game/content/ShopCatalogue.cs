@@ -1,5 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Data;
 using Courtside.Game.Shop;
 
 namespace Courtside.Game.Content;

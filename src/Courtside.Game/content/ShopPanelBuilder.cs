@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.UI;
+using Courtside.Game.Data;
 using Courtside.Game.Presentation;
 using Courtside.Game.Shop;
 using Courtside.Game.UI;

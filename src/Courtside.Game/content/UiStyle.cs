@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.UI;
+using Courtside.Game.Data;
 using Courtside.Game.UI;
 
 namespace Courtside.Game.Content;

@@ -15,8 +15,6 @@ public static class EventManager
     public static readonly IntegerEvent CoinCountChanged = new();
     public static readonly GameEvent SimulationStartedEvent = new();
     public static readonly IntegerEvent SuccessfulPayment = new();
-    public static readonly RequestEvent RequestEvent = new();
-    public static readonly RequestEvent RemoveRequest = new();
     public static readonly GameEvent IdleStarted = new();
     public static readonly GameEvent TeamPowerChanged = new();
     public static readonly GameEvent SimulationReadyEvent = new();
@@ -40,8 +38,6 @@ public static class EventManager
         CoinCountChanged.RemoveAllListeners();
         SimulationStartedEvent.RemoveAllListeners();
         SuccessfulPayment.RemoveAllListeners();
-        RequestEvent.RemoveAllListeners();
-        RemoveRequest.RemoveAllListeners();
         IdleStarted.RemoveAllListeners();
         TeamPowerChanged.RemoveAllListeners();
         SimulationReadyEvent.RemoveAllListeners();

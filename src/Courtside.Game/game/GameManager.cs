@@ -2,8 +2,6 @@ using System.Collections;
 using Courtside.Engine.Core;
 using Courtside.Engine.Platform;
 using Courtside.Game.Config;
-using Courtside.Game.Gym.Coach;
-using Courtside.Game.Services;
 
 namespace Courtside.Game.Game;
 
@@ -38,7 +36,8 @@ public sealed class GameManager : Component
     public Level? CurrentLevel { get; private set; }
     public bool FirstUpdate { get; private set; } = true;
     public GameStep GameStep { get; set; } = GameStep.Idle;
-    public PlayerBehaviour? Player { get; set; }
+    /// <summary>The scene\'s coach as the gym registers it; the gym reads it typed, as <c>Player</c>.</summary>
+    public Component? Coach { get; set; }
     public object? LastReceivedGift { get; set; }
     public IReadOnlyList<string> ActiveLevels => m_ActiveLevels;
 

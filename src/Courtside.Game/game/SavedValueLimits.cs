@@ -1,7 +1,6 @@
 using System.Globalization;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Storage;
-using Courtside.Game.Matchday;
 
 namespace Courtside.Game.Game;
 

@@ -28,7 +28,8 @@ public sealed class SimulationManager : Component
     public int ThrownMoneyCount { get; set; }
 
     /// <summary>The match panel; set when the match screen is built.</summary>
-    public SimulationPanel? SimulationPanel { get; set; }
+    /// <summary>The match screen of the scene; the match code reads it typed, as <c>SimulationPanel</c>.</summary>
+    public Component? MatchScreen { get; set; }
 
     /// <summary>The node under which thrown money is gathered.</summary>
     public Transform? MoneyParent { get; set; }

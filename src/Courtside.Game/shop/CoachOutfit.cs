@@ -1,8 +1,9 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
-using Courtside.Game.Content;
+using Courtside.Game.Data;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Coach;
 using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Shop;

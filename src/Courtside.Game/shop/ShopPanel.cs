@@ -4,6 +4,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Tweening;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Coach;
 using Courtside.Game.Presentation;
 using Courtside.Game.Services;
 using Courtside.Game.UI;

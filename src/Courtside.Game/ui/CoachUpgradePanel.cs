@@ -2,6 +2,7 @@ using System.Globalization;
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Coach;
 using Courtside.Game.Services;
 
 namespace Courtside.Game.UI;

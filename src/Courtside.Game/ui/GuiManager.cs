@@ -255,7 +255,7 @@ public sealed class GuiManager : Component, IUiInputReceiver
         if (GameHooks.ShopIsOpenGetter?.Invoke() ?? false)
         {
             // Esc leaves the shop, but not in the middle of a random unlock that has taken the coins.
-            if (ShopPanel is not Shop.ShopPanel { IsUnlocking: true })
+            if (ShopPanel is not { IsUnlocking: true })
                 CloseShop();
             return;
         }

@@ -6,4 +6,7 @@ public interface IShopPanel
     void Open();
 
     void Close();
+
+    /// <summary>True while an unlock plays; the screen manager then keeps the shop open.</summary>
+    bool IsUnlocking { get; }
 }

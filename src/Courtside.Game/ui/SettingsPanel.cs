@@ -1,9 +1,9 @@
-using Courtside.Game.Content;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Tweening;
 using Courtside.Engine.UI;
+using Courtside.Game.Data;
 using Courtside.Game.Game;
 
 namespace Courtside.Game.UI;

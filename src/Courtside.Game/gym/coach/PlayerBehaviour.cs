@@ -1,14 +1,13 @@
 using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
-using Courtside.Engine.Mathematics;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Tweening;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
+using Courtside.Game.Gym.Tutorial;
 using Courtside.Game.Presentation;
-using Courtside.Game.UI;
 using static Courtside.Game.Presentation.AnimatorHashes;
 
 namespace Courtside.Game.Gym.Coach;
@@ -53,7 +52,7 @@ public sealed class PlayerBehaviour : Component
     private IJoystick? m_Joystick;
     private Level? m_Level;
     private AreaUpgradeBehaviour? m_AreaUpgradeBehaviour;
-    private Matchday.BoardBehaviour? m_BoardBehaviour;
+    private Gym.Facilities.BoardBehaviour? m_BoardBehaviour;
     private Vector3 m_InitialPosition;
     private bool m_PointerEntered;
     private int m_Money;
@@ -108,7 +107,7 @@ public sealed class PlayerBehaviour : Component
     public CharacterBehaviour? CurrentCharacter => m_CharacterBehaviour;
     public CollectAreaBehaviour? CurrentCollectArea => m_CollectAreaBehaviour;
     public DisposeAreaBehaviour? CurrentDisposeArea => m_DisposeAreaBehaviour;
-    public Matchday.BoardBehaviour? CurrentBoard => m_BoardBehaviour;
+    public Gym.Facilities.BoardBehaviour? CurrentBoard => m_BoardBehaviour;
 
     /// <summary>The spendable coins; every assignment saves them and tells the HUD, also when the value is unchanged.</summary>
     public int Money
@@ -466,7 +465,7 @@ public sealed class PlayerBehaviour : Component
                 PickUpMoney(other.SceneObject);
                 break;
             case BoardTag:
-                m_BoardBehaviour = Find<Matchday.BoardBehaviour>(other);
+                m_BoardBehaviour = Find<Gym.Facilities.BoardBehaviour>(other);
                 m_BoardBehaviour?.Notify(true);
                 break;
         }

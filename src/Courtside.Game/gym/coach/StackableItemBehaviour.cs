@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Tweening;

@@ -3,7 +3,6 @@ using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
-using Courtside.Game.Gym.Training;
 using static Courtside.Game.Presentation.AnimatorHashes;
 
 namespace Courtside.Game.Gym.Facilities;
@@ -93,16 +92,16 @@ public sealed class AssistantCoachBehaviour : Component
 
     protected override void OnEnable()
     {
-        EventManager.RequestEvent.AddListener(m_OnRequest);
-        EventManager.RemoveRequest.AddListener(m_OnRemoveRequest);
+        GymEvents.RequestEvent.AddListener(m_OnRequest);
+        GymEvents.RemoveRequest.AddListener(m_OnRemoveRequest);
         EventManager.LevelLoadedEvent.AddListener(m_OnLevelLoaded);
         EventManager.SimulationStartedEvent.AddListener(m_OnSimulationStart);
     }
 
     protected override void OnDisable()
     {
-        EventManager.RequestEvent.RemoveListener(m_OnRequest);
-        EventManager.RemoveRequest.RemoveListener(m_OnRemoveRequest);
+        GymEvents.RequestEvent.RemoveListener(m_OnRequest);
+        GymEvents.RemoveRequest.RemoveListener(m_OnRemoveRequest);
         EventManager.LevelLoadedEvent.RemoveListener(m_OnLevelLoaded);
         EventManager.SimulationStartedEvent.RemoveListener(m_OnSimulationStart);
     }

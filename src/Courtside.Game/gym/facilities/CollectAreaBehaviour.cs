@@ -1,6 +1,7 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Gym.Coach;
+using Courtside.Game.Gym.Tutorial;
 
 namespace Courtside.Game.Gym.Facilities;
 

@@ -1,8 +1,8 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Tweening;
+using Courtside.Game.Gym.Tutorial;
 using Courtside.Game.Presentation;
-using Courtside.Game.UI;
 
 namespace Courtside.Game.Gym.Facilities;
 

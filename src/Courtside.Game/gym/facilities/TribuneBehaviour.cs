@@ -5,9 +5,9 @@ using Courtside.Engine.Rendering;
 using Courtside.Engine.Tweening;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
+using Courtside.Game.Gym.Tutorial;
 using Courtside.Game.Matchday;
 using Courtside.Game.Presentation;
-using Courtside.Game.UI;
 
 namespace Courtside.Game.Gym.Facilities;
 

@@ -6,8 +6,8 @@ using Courtside.Engine.Tweening;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
+using Courtside.Game.Gym.Tutorial;
 using Courtside.Game.Matchday;
-using Courtside.Game.UI;
 using static Courtside.Game.Presentation.AnimatorHashes;
 
 namespace Courtside.Game.Gym.Training;
@@ -316,7 +316,7 @@ public class CharacterBehaviour : Component
     public void ProcessConsumable(StackableItemBehaviour.Type type)
     {
         SetTrigger(Drink);
-        EventManager.RemoveRequest.Raise(new Request { CharacterBehaviour = this, AreaIndex = StationAreaIndex });
+        GymEvents.RemoveRequest.Raise(new Request { CharacterBehaviour = this, AreaIndex = StationAreaIndex });
         m_AtIdleLocation = false;
     }
 
@@ -463,7 +463,7 @@ public class CharacterBehaviour : Component
                 Transform.TweenMove(station.TiredTarget.Position, TiredMoveTime);
             station.HelperCharacter?.SetTrigger(Tired);
         }
-        EventManager.RequestEvent.Raise(new Request
+        GymEvents.RequestEvent.Raise(new Request
         {
             ItemType = StackableItemBehaviour.Type.WaterBottle,
             Target = Transform,

@@ -5,7 +5,7 @@ using Courtside.Engine.Tweening;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
-using Courtside.Game.UI;
+using Courtside.Game.Gym.Tutorial;
 
 namespace Courtside.Game.Gym.Training;
 
@@ -225,7 +225,7 @@ public class IdleAreaBehaviour : Component
             else if (difference > 0 && difference != m_LastRequestItemCount)
             {
                 m_LastRequestItemCount = difference;
-                EventManager.RequestEvent.Raise(new Request
+                GymEvents.RequestEvent.Raise(new Request
                 {
                     ItemType = Settings.TargetTypes.Length > 0 ? Settings.TargetTypes[0] : StackableItemBehaviour.Type.Basketball,
                     Target = Transform,
@@ -244,7 +244,7 @@ public class IdleAreaBehaviour : Component
     private void Withdraw()
     {
         m_LastRequestItemCount = 0;
-        EventManager.RemoveRequest.Raise(new Request { IdleAreaBehaviour = this, AreaIndex = AreaIndex });
+        GymEvents.RemoveRequest.Raise(new Request { IdleAreaBehaviour = this, AreaIndex = AreaIndex });
     }
 
     public virtual void AdjustTutorialParent(bool activate) => TutorialMarker.Adjust(TutorialParent, activate);

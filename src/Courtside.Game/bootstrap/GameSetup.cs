@@ -1,0 +1,38 @@
+using Courtside.Engine.Core;
+using Courtside.Game.Content;
+using Courtside.Game.Game;
+
+namespace Courtside.Game.Bootstrap;
+
+/// <summary>Registers the game's scenes and templates with a world; hosts call it before loading <see cref="FirstScene"/>.</summary>
+public static class GameSetup
+{
+    public const string FirstScene = "Intro";
+
+    public const string RemoteConfigFileName = "remote-config.json";
+    public const string AnalyticsFileName = "analytics.jsonl";
+
+    /// <summary>
+    /// Registers everything. The remote configuration is read from <paramref name="remoteConfigPath"/>
+    /// when given (a missing file is then reported), else from the data dir's remote-config.json if present.
+    /// </summary>
+    public static void Register(World world, string? dataDir = null, string? remoteConfigPath = null)
+    {
+        var client = new Config.FileRemoteConfigClient();
+        var config = new Config.Config(client, world.Log);
+        Config.Config.Instance = config;
+        var path = remoteConfigPath ?? (dataDir == null ? null : System.IO.Path.Combine(dataDir, RemoteConfigFileName));
+        if (path != null)
+            client.Load(path, world.Log, required: remoteConfigPath != null);
+        GameManager.LevelDataSource = static () => Config.Config.Instance.GetLevelData();
+        var analytics = new Services.JsonLinesAnalytics(dataDir == null ? null : System.IO.Path.Combine(dataDir, AnalyticsFileName));
+        analytics.WriteFailed += message => world.Log.Error("Could not write analytics: " + message);
+        Services.Analytics.Publisher = analytics;
+        Services.Analytics.Social = analytics;
+        Intro.OnIntroStart = static introWorld => { _ = Services.Analytics.Instance; };
+        Session.Bind(world);
+        world.Scenes.Register(FirstScene, IntroScene.Build);
+        world.Scenes.Register(GameScene.Name, GameScene.Build);
+        world.Templates.Register(Level001.Path, Level001.Build);
+    }
+}

@@ -1,0 +1,254 @@
+using System.Numerics;
+using System.Reflection;
+using Courtside.Engine.Core;
+using Courtside.Engine.Input;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.UI;
+using Courtside.Game.Data;
+using Courtside.Game.Game;
+using Courtside.Game.UI;
+
+namespace Courtside.Game.Debugging;
+
+/// <summary>
+/// The in-game debug options panel (F1). It lists the options of <see cref="DebugOptions"/> by
+/// category: numeric and enum properties get − and + buttons that keep them in their range (a range
+/// the game registered at run time wins over the declared one), methods become buttons. It sits on a
+/// canvas of its own above the game's overlay.
+/// </summary>
+public sealed class DebugOptionsPanel : Component, IUiInputReceiver
+{
+    public const float RowHeight = 92f;
+    public const float HeaderHeight = 64f;
+    public const float CardWidth = 940f;
+    public const float TitleHeight = 130f;
+
+    private readonly List<DebugOptionRow> m_Rows = new();
+    private Canvas? m_Canvas;
+
+    /// <summary>The object shown while the panel is open.</summary>
+    public SceneObject? Panel { get; set; }
+
+    /// <summary>The card that receives the rows.</summary>
+    public RectTransform? Card { get; set; }
+
+    public Color RowColor { get; set; } = Palette.DebugRow;
+    public Color HeaderColor { get; set; } = Palette.DebugHeader;
+    public Color ButtonColor { get; set; } = Palette.Blue;
+    public Color TextColor { get; set; } = Color.White;
+
+    public bool IsOpen => Panel != null && Panel.ActiveSelf;
+
+    public DebugOptions? Options { get; private set; }
+
+    /// <summary>The listed options in display order.</summary>
+    public IReadOnlyList<DebugOptionRow> Rows => m_Rows;
+
+    protected override void Awake()
+    {
+        m_Canvas = GetComponent<Canvas>();
+        Options = DebugOptions.EnsureCreated();
+        CollectRows();
+        if (Card != null)
+            BuildRows(Card);
+        Panel?.SetActive(false);
+    }
+
+    protected override void OnEnable() => m_Canvas?.AddInputReceiver(this);
+
+    protected override void OnDisable() => m_Canvas?.RemoveInputReceiver(this);
+
+    public void OnUiInput(InputState input)
+    {
+        if (input.WasPressed(Key.F1))
+            Toggle();
+    }
+
+    public void Toggle()
+    {
+        if (IsOpen)
+            Close();
+        else
+            Open();
+    }
+
+    public void Open()
+    {
+        Panel?.SetActive(true);
+        RefreshValues();
+    }
+
+    public void Close() => Panel?.SetActive(false);
+
+    /// <summary>The value an option shows, as text.</summary>
+    public string ValueOf(string optionName)
+    {
+        foreach (var row in m_Rows)
+        {
+            if (row.Property?.Name == optionName)
+                return Format(row);
+        }
+        return string.Empty;
+    }
+
+    /// <summary>Presses − (<paramref name="direction"/> −1) or + (1) on a property option.</summary>
+    public void Nudge(string optionName, int direction)
+    {
+        foreach (var row in m_Rows)
+        {
+            if (row.Property?.Name == optionName)
+                Nudge(row, direction);
+        }
+    }
+
+    /// <summary>Presses a button option.</summary>
+    public void Press(string optionName)
+    {
+        foreach (var row in m_Rows)
+        {
+            if (row.Method?.Name == optionName)
+                Press(row);
+        }
+    }
+
+    private void CollectRows()
+    {
+        m_Rows.Clear();
+        var type = typeof(DebugOptions);
+        var members = type.GetMembers(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
+        var listed = new List<(int Line, DebugOptionRow Row)>();
+        foreach (var member in members)
+        {
+            var category = member.GetCustomAttribute<DebugCategoryAttribute>();
+            if (category == null)
+                continue;
+            string display = member.GetCustomAttribute<DebugDisplayNameAttribute>()?.Name ?? member.Name;
+            if (member is PropertyInfo property)
+            {
+                listed.Add((category.Line, new DebugOptionRow
+                {
+                    Category = category.Name,
+                    DisplayName = display,
+                    Property = property,
+                    Step = property.GetCustomAttribute<DebugStepAttribute>()?.Step ?? 1,
+                }));
+            }
+            else if (member is MethodInfo method && method.GetParameters().Length == 0)
+            {
+                listed.Add((category.Line, new DebugOptionRow { Category = category.Name, DisplayName = display, Method = method }));
+            }
+        }
+        // Declaration order keeps the categories in the order the options are written.
+        listed.Sort(static (a, b) => a.Line.CompareTo(b.Line));
+        foreach (var (_, row) in listed)
+            m_Rows.Add(row);
+    }
+
+    private static (double Min, double Max) RangeOf(PropertyInfo property, string display)
+    {
+        var registered = DebugOptionsCustomization.GetOptionRange(display) ?? DebugOptionsCustomization.GetOptionRange(property.Name);
+        if (registered != null)
+            return (registered.Min, registered.Max);
+        if (property.PropertyType.IsEnum)
+        {
+            var values = Enum.GetValuesAsUnderlyingType(property.PropertyType);
+            double min = double.MaxValue, max = double.MinValue;
+            foreach (var v in values)
+            {
+                double d = Convert.ToDouble(v);
+                min = Math.Min(min, d);
+                max = Math.Max(max, d);
+            }
+            return (min, max);
+        }
+        var declared = property.GetCustomAttribute<DebugRangeAttribute>();
+        return declared != null ? (declared.Min, declared.Max) : (int.MinValue, int.MaxValue);
+    }
+
+    private void BuildRows(RectTransform card)
+    {
+        float y = -TitleHeight;
+        string? category = null;
+        var top = new Vector2(0.5f, 1f);
+        foreach (var row in m_Rows)
+        {
+            if (row.Category != category)
+            {
+                category = row.Category;
+                UiFactory.Label(World, "Category " + category, card.Transform, category.ToUpperInvariant(), 38, HeaderColor,
+                    top, new Vector2(0, y - HeaderHeight / 2), new Vector2(CardWidth - 80, HeaderHeight), TextAlignment.Left);
+                y -= HeaderHeight;
+            }
+            var line = UiFactory.Element(World, row.DisplayName, card.Transform, top, new Vector2(0, y - RowHeight / 2), new Vector2(CardWidth - 60, RowHeight - 12));
+            var lineImage = UiFactory.Image(line, ImageShape.RoundedRectangle, RowColor);
+            lineImage.Roundness = 0.35f;
+            var captured = row;
+            if (row.Property != null)
+            {
+                UiFactory.Label(World, "Name", line.Transform, row.DisplayName, 36, TextColor, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(360, 70), TextAlignment.Left);
+                row.ValueText = UiFactory.Label(World, "Value", line.Transform, string.Empty, 38, TextColor, new Vector2(1, 0.5f), new Vector2(-250, 0), new Vector2(220, 70));
+                MakeButton(line.Transform, "Minus", "-", new Vector2(-410, 0), new Vector2(90, 70), () => Nudge(captured, -1));
+                MakeButton(line.Transform, "Plus", "+", new Vector2(-70, 0), new Vector2(90, 70), () => Nudge(captured, 1));
+            }
+            else
+            {
+                UiFactory.Label(World, "Name", line.Transform, row.DisplayName, 36, TextColor, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(360, 70), TextAlignment.Left);
+                MakeButton(line.Transform, "Run", "RUN", new Vector2(-115, 0), new Vector2(180, 70), () => Press(captured));
+            }
+            y -= RowHeight;
+        }
+        var size = card.SizeDelta;
+        card.SizeDelta = new Vector2(size.X, -y + 40);
+    }
+
+    private void MakeButton(Transform parent, string name, string caption, Vector2 position, Vector2 size, Action onClick)
+    {
+        var rect = UiFactory.Element(World, name, parent, new Vector2(1, 0.5f), position, size);
+        var image = UiFactory.Image(rect, ImageShape.RoundedRectangle, ButtonColor);
+        image.Roundness = 0.4f;
+        UiFactory.Button(rect, onClick);
+        UiFactory.Label(World, "Caption", rect.Transform, caption, 40, TextColor, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+    }
+
+    private void Nudge(DebugOptionRow row, int direction)
+    {
+        if (Options == null || row.Property == null)
+            return;
+        double current = Convert.ToDouble(row.Property.GetValue(Options));
+        // Read the range at every press: the game registers its ranges while the scene is being made.
+        var (min, max) = RangeOf(row.Property, row.DisplayName);
+        double next = Math.Clamp(current + direction * row.Step, min, max);
+        if (next != current)
+        {
+            object value = row.Property.PropertyType.IsEnum
+                ? Enum.ToObject(row.Property.PropertyType, (int)next)
+                : Convert.ChangeType(next, row.Property.PropertyType, System.Globalization.CultureInfo.InvariantCulture);
+            row.Property.SetValue(Options, value);
+        }
+        RefreshValues();
+    }
+
+    private void Press(DebugOptionRow row)
+    {
+        if (Options == null || row.Method == null)
+            return;
+        row.Method.Invoke(Options, null);
+        RefreshValues();
+    }
+
+    private void RefreshValues()
+    {
+        foreach (var row in m_Rows)
+        {
+            if (row.ValueText != null)
+                row.ValueText.Value = Format(row);
+        }
+    }
+
+    private string Format(DebugOptionRow row)
+    {
+        if (Options == null || row.Property == null)
+            return string.Empty;
+        return row.Property.GetValue(Options)?.ToString() ?? string.Empty;
+    }
+}

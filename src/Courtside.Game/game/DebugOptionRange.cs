@@ -1,0 +1,3 @@
+namespace Courtside.Game.Game;
+
+public sealed record DebugOptionRange(double Min, double Max);

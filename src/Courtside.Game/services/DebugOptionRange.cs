@@ -1,3 +1,0 @@
-namespace Courtside.Game.Services;
-
-public sealed record DebugOptionRange(double Min, double Max);

@@ -1,8 +1,0 @@
-namespace Courtside.Game.Services;
-
-/// <summary>How much one press of − or + changes a numeric debug option.</summary>
-[AttributeUsage(AttributeTargets.Property)]
-public sealed class DebugStepAttribute(double step) : Attribute
-{
-    public double Step { get; } = step;
-}

@@ -1,0 +1,185 @@
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+
+namespace Courtside.Game.Tests;
+
+/// <summary>The folders of the game's sources and the type references between them, read by the compiler.</summary>
+public sealed class FolderGraph
+{
+    /// <summary>The folder that wires the game together; nothing else in the game may use it.</summary>
+    public const string Root = "bootstrap";
+
+    // folder -> folder -> one example: "file uses Type"
+    private readonly SortedDictionary<string, SortedDictionary<string, string>> m_Edges = new(StringComparer.Ordinal);
+
+    public SortedSet<string> Folders { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The folder a source file counts in: its folder under the game's project, the gym's subfolders as "gym".</summary>
+    public static string FolderOf(string relativePath)
+    {
+        var folder = Path.GetDirectoryName(relativePath)!.Replace('\\', '/');
+        if (folder == "gym" || folder.StartsWith("gym/", StringComparison.Ordinal))
+            return "gym";
+        return folder.Length == 0 ? "." : folder;
+    }
+
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Courtside.slnx")))
+                return dir.FullName;
+        throw new InvalidOperationException("No Courtside.slnx above " + AppContext.BaseDirectory);
+    }
+
+    public static FolderGraph Build()
+    {
+        var project = Path.Combine(RepositoryRoot(), "src", "Courtside.Game");
+        var options = new CSharpParseOptions(LanguageVersion.Preview);
+        var trees = new List<SyntaxTree>
+        {
+            // The project's implicit usings.
+            CSharpSyntaxTree.ParseText("global using System; global using System.IO; global using System.Linq; global using System.Collections.Generic; global using System.Threading; global using System.Threading.Tasks; global using System.Net.Http;", options),
+        };
+        var relative = new Dictionary<SyntaxTree, string>();
+        foreach (var file in Directory.EnumerateFiles(project, "*.cs", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(project, file).Replace('\\', '/');
+            if (rel.StartsWith("obj/", StringComparison.Ordinal) || rel.StartsWith("bin/", StringComparison.Ordinal))
+                continue;
+            var tree = CSharpSyntaxTree.ParseText(File.ReadAllText(file), options, file);
+            trees.Add(tree);
+            relative[tree] = rel;
+        }
+        var references = new List<MetadataReference>();
+        foreach (var path in ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator))
+            references.Add(MetadataReference.CreateFromFile(path));
+        references.Add(MetadataReference.CreateFromFile(typeof(Engine.Core.World).Assembly.Location));
+        var compilation = CSharpCompilation.Create("FolderGraph", trees, references,
+            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
+
+        var graph = new FolderGraph();
+        foreach (var (tree, rel) in relative)
+        {
+            string from = FolderOf(rel);
+            graph.Folders.Add(from);
+            var model = compilation.GetSemanticModel(tree);
+            foreach (var node in tree.GetRoot().DescendantNodes())
+            {
+                if (node is not SimpleNameSyntax name)
+                    continue;
+                var symbol = model.GetSymbolInfo(name).Symbol ?? model.GetSymbolInfo(name).CandidateSymbols.FirstOrDefault();
+                var type = symbol as INamedTypeSymbol ?? symbol?.ContainingType;
+                if (type == null)
+                    continue;
+                type = type.OriginalDefinition;
+                while (type.ContainingType != null)
+                    type = type.ContainingType;
+                foreach (var declaration in type.DeclaringSyntaxReferences)
+                {
+                    if (!relative.TryGetValue(declaration.SyntaxTree, out var declaredIn))
+                        continue;
+                    string to = FolderOf(declaredIn);
+                    if (to != from)
+                        graph.Add(from, to, $"{rel} uses {type.Name}");
+                }
+            }
+        }
+        return graph;
+    }
+
+    private void Add(string from, string to, string example)
+    {
+        if (!m_Edges.TryGetValue(from, out var targets))
+            m_Edges[from] = targets = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        targets.TryAdd(to, example);
+    }
+
+    public IReadOnlyCollection<string> Targets(string from) =>
+        m_Edges.TryGetValue(from, out var targets) ? targets.Keys : Array.Empty<string>();
+
+    public string Example(string from, string to) => m_Edges[from][to];
+
+    public List<string> EdgesInto(string to)
+    {
+        var found = new List<string>();
+        foreach (var (from, targets) in m_Edges)
+            if (targets.TryGetValue(to, out var example))
+                found.Add($"{from} -> {to} ({example})");
+        return found;
+    }
+
+    public HashSet<string> Reachable(string from)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var stack = new Stack<string>();
+        stack.Push(from);
+        while (stack.Count > 0)
+            foreach (var next in Targets(stack.Pop()))
+                if (seen.Add(next))
+                    stack.Push(next);
+        return seen;
+    }
+
+    /// <summary>A shortest chain of edges from one folder to another, each with its example.</summary>
+    public string PathText(string from, string to)
+    {
+        var previous = new Dictionary<string, string>(StringComparer.Ordinal);
+        var queue = new Queue<string>();
+        queue.Enqueue(from);
+        while (queue.Count > 0)
+        {
+            var at = queue.Dequeue();
+            foreach (var next in Targets(at))
+            {
+                if (next == from || previous.ContainsKey(next))
+                    continue;
+                previous[next] = at;
+                queue.Enqueue(next);
+            }
+        }
+        if (!previous.ContainsKey(to))
+            return "no path";
+        var steps = new List<string>();
+        for (var at = to; at != from; at = previous[at])
+            steps.Add($"{previous[at]} -> {at} ({Example(previous[at], at)})");
+        steps.Reverse();
+        return string.Join("; ", steps);
+    }
+
+    /// <summary>Every group of folders that reach each other, with the edges inside it.</summary>
+    public List<string> Cycles()
+    {
+        var cycles = new List<string>();
+        var done = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var folder in Folders)
+        {
+            if (done.Contains(folder))
+                continue;
+            var reach = Reachable(folder);
+            var group = new SortedSet<string>(StringComparer.Ordinal);
+            foreach (var other in reach)
+                if (other == folder || Reachable(other).Contains(folder))
+                    group.Add(other);
+            if (!reach.Contains(folder))
+                continue;
+            done.UnionWith(group);
+            var lines = new List<string> { "{" + string.Join(", ", group) + "}:" };
+            foreach (var from in group)
+                foreach (var to in Targets(from))
+                    if (group.Contains(to))
+                        lines.Add($"  {from} -> {to}  e.g. {Example(from, to)}");
+            cycles.Add(string.Join("\n", lines));
+        }
+        return cycles;
+    }
+
+    public override string ToString()
+    {
+        var lines = new List<string>();
+        foreach (var (from, targets) in m_Edges)
+            foreach (var (to, example) in targets)
+                lines.Add($"{from} -> {to}  e.g. {example}");
+        return string.Join("\n", lines);
+    }
+}
