@@ -6,12 +6,21 @@ using Courtside.Bench;
 if (args.Length > 0 && args[0] == StartupMeasure.ChildFlag)
     return Courtside.Desktop.Program.Main(args[1..]);
 
-bool json = args.Contains("--json");
-foreach (var arg in args)
+bool json = false;
+string? screenshotPath = null;
+for (int i = 0; i < args.Length; i++)
 {
-    if (arg != "--json")
+    if (args[i] == "--json")
     {
-        Console.Error.WriteLine($"courtside-bench: unknown option '{arg}'; usage: courtside-bench [--json]");
+        json = true;
+    }
+    else if (args[i] == "--screenshot" && i + 1 < args.Length)
+    {
+        screenshotPath = args[++i];
+    }
+    else
+    {
+        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--screenshot PATH]");
         return 2;
     }
 }
@@ -27,7 +36,7 @@ SaveMeasure.Run(headlessStore, results);
 
 var windowStore = Courtside.Engine.Storage.PrefStore.InMemory();
 FullGym.Fill(windowStore, ids);
-WindowMeasure.Run(windowStore, results);
+WindowMeasure.Run(windowStore, results, screenshotPath);
 if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
     StartupMeasure.Run(results);
 
@@ -42,6 +51,8 @@ if (json)
         ["bare_frame_ms"] = results.BareFrameMs,
         ["startup_ms"] = results.StartupMs,
         ["save_flush_ms"] = results.SaveFlushMs,
+        ["draw_calls"] = results.DrawCalls,
+        ["triangles"] = results.Triangles,
     };
     using var output = Console.OpenStandardOutput();
     using var writer = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
@@ -63,9 +74,12 @@ Console.WriteLine("|---|---|---|");
 Console.WriteLine($"| headless simulation speed (simulated s per wall s) | {F(results.SimSpeed, "F0")} | ≥ 200 |");
 Console.WriteLine($"| managed bytes allocated per frame (steady minute) | {F(results.AllocBytesPerFrame, "F1")} | ≤ 512 |");
 Console.WriteLine($"| gen-2 collections in that minute | {F(results.Gen2Collections, "F0")} | 0 |");
-Console.WriteLine($"| windowed frame time, full gym (ms) | {F(results.FrameMs, "F2")} | ≤ 1.5 × bare |");
-Console.WriteLine($"| bare Raylib loop, {results.MeshesPerFrame} meshes (ms) | {F(results.BareFrameMs, "F2")} | |");
+Console.WriteLine($"| windowed frame time, full gym, 540 × 960 (ms) | {F(results.FrameMs, "F2")} | ≤ 16.7 and ≤ 1.5 × bare |");
+Console.WriteLine($"| bare Raylib loop, the same draws (ms) | {F(results.BareFrameMs, "F2")} | |");
 Console.WriteLine($"| ratio game / bare | {F(results.FrameMs / results.BareFrameMs, "F2")} | ≤ 1.5 |");
+Console.WriteLine($"| mesh draw calls a frame, shadow pass included | {F(results.DrawCalls, "F1")} | ≤ 60 |");
+Console.WriteLine($"| mesh triangles a frame, shadow pass included | {F(results.Triangles, "F0")} | ≤ 80000 |");
+Console.WriteLine($"| meshes a frame | {results.MeshesPerFrame} | |");
 Console.WriteLine($"| process start to first drawn frame (ms) | {F(results.StartupMs, "F0")} | |");
 Console.WriteLine($"| one save flush (ms) | {F(results.SaveFlushMs, "F2")} | |");
 foreach (var note in results.Notes)

@@ -11,5 +11,7 @@ public sealed class Results
     public double StartupMs = double.NaN;
     public double SaveFlushMs = double.NaN;
     public int MeshesPerFrame;
+    public double DrawCalls = double.NaN;
+    public double Triangles = double.NaN;
     public List<string> Notes { get; } = new();
 }

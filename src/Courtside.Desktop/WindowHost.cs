@@ -125,18 +125,27 @@ public sealed class WindowHost : IDisposable
     /// <summary>Meshes the renderer drew in the last frame, the shadow pass included (for the benchmark).</summary>
     public int LastMeshDrawCount => m_Scene.MeshDrawCount;
 
+    /// <summary>Mesh draw calls of the last frame, the shadow pass included (for the benchmark).</summary>
+    public int LastDrawCallCount => m_Scene.DrawCallCount;
+
+    /// <summary>Mesh triangles of the last frame, the shadow pass included (for the benchmark).</summary>
+    public long LastTriangleCount => m_Scene.TriangleCount;
+
+    /// <summary>The scene renderer, for the benchmark's recording of its draws.</summary>
+    public SceneRenderer Scene => m_Scene;
+
     /// <summary>
     /// One frame as <see cref="Run"/> draws it, for callers that pace frames themselves (the benchmark):
     /// input, the game's frame, then drawing, with no frame-rate cap.
     /// </summary>
-    public void StepAndDraw(GameSession session, float deltaTime, double clock)
+    public void StepAndDraw(GameSession session, float deltaTime, double clock, bool capture = false)
     {
         SetFrameRate(0);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         InputMapper.Write(session.World.Input, width, height);
         session.Frame(deltaTime, clock);
-        DrawFrame(session, width, height, capture: false);
+        DrawFrame(session, width, height, capture);
     }
 
     private void SetFrameRate(int fps)

@@ -3,7 +3,6 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Raylib_cs;
-using EngineCamera = Courtside.Engine.Rendering.Camera;
 using EngineColor = Courtside.Engine.Rendering.Color;
 using RaylibColor = Raylib_cs.Color;
 
@@ -12,7 +11,9 @@ namespace Courtside.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D scene from the main camera: a shadow pass from the directional light, the opaque
 /// meshes, floor rings, lines and particles, then see-through meshes far to near. Camera-facing
-/// labels and icons are drawn afterwards over the scene by <see cref="DrawOverlays"/>.
+/// labels and icons are drawn afterwards over the scene by <see cref="DrawOverlays"/>. The meshes
+/// come from the world's render list, gathered and sorted once a frame by a <see cref="RenderQueue"/>;
+/// each run of the same pass, mesh and surface is one instanced draw.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -33,7 +34,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly Texture2D m_Dot;
     private readonly IconPainter m_Icons;
     private readonly TextPainter m_Text;
-    private TransparentItem[] m_Transparent = new TransparentItem[64];
+    private readonly RenderQueue m_Queue = new();
+    private Matrix4x4[] m_Instances = new Matrix4x4[256];
+    private DrawRecording? m_Recording;
     private Camera3D m_Camera;
     private Vector3 m_CameraPosition;
     private Vector3 m_CameraForward;
@@ -55,14 +58,23 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>True when the last frame found a main camera.</summary>
     public bool HasCamera => m_HasCamera;
 
+    /// <summary>The main camera of the last frame, in Raylib's space.</summary>
+    public Camera3D CameraUsed => m_Camera;
+
+    /// <summary>The light's camera of the last shadow pass, in Raylib's space.</summary>
+    public Camera3D LightCameraUsed { get; private set; }
+
     /// <summary>Meshes drawn in the last frame, shadow pass included.</summary>
     public int MeshDrawCount { get; private set; }
 
+    /// <summary>Mesh draw calls in the last frame, shadow pass included (one per instanced run).</summary>
+    public int DrawCallCount { get; private set; }
+
+    /// <summary>Mesh triangles sent in the last frame, shadow pass included.</summary>
+    public long TriangleCount { get; private set; }
+
     /// <summary>Frames between two redraws of the shadow map.</summary>
     public const int ShadowRefreshInterval = 2;
-
-    /// <summary>Meshes smaller than this (largest world extent) cast no shadow: coins, balls and bottles read fine without.</summary>
-    public const float MinShadowCasterSize = 0.35f;
 
     private int m_ShadowFrame;
     private bool m_ShadowDrawn;
@@ -77,38 +89,14 @@ public sealed class SceneRenderer : IDisposable
         return texture;
     }
 
-    private static EngineCamera? FindCamera(World world)
-    {
-        EngineCamera? fallback = null;
-        var components = world.AllComponents;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is EngineCamera camera && camera.IsActiveAndEnabled)
-            {
-                if (camera.IsMain)
-                    return camera;
-                fallback ??= camera;
-            }
-        }
-        return fallback;
-    }
-
-    private static DirectionalLight? FindLight(World world)
-    {
-        var components = world.AllComponents;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is DirectionalLight light && light.IsActiveAndEnabled)
-                return light;
-        }
-        return null;
-    }
-
     /// <summary>Clears to the camera's background and draws the scene. Call inside BeginDrawing.</summary>
     public void Draw(World world, int width, int height)
     {
         MeshDrawCount = 0;
-        var camera = FindCamera(world);
+        DrawCallCount = 0;
+        TriangleCount = 0;
+        var list = world.RenderList;
+        var camera = list.MainCamera;
         var background = camera?.Background ?? new EngineColor(0.55f, 0.75f, 0.95f);
         DrawBackground(background, width, height);
         m_HasCamera = camera != null;
@@ -130,7 +118,7 @@ public sealed class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
 
-        var light = FindLight(world);
+        var light = list.Light;
         var lightDirection = light != null ? Vector3.Normalize(light.Direction) : DefaultLightDirection;
         var lightColor = light != null ? ColorConvert.Rgb(light.Color) : new Vector3(1f, 0.97f, 0.92f);
         var ambient = light != null ? ColorConvert.Rgb(light.Ambient) : new Vector3(0.45f, 0.47f, 0.55f);
@@ -138,13 +126,31 @@ public sealed class SceneRenderer : IDisposable
         bool shadows = m_ShadowMap.IsValid;
         // The shadow map is redrawn every other frame: at 60 frames a second the lag does not show,
         // and the depth pass is the most expensive part of a frame on a software renderer.
-        if (shadows && (m_ShadowFrame++ % ShadowRefreshInterval == 0 || !m_ShadowDrawn))
+        bool shadowFrame = shadows && (m_ShadowFrame++ % ShadowRefreshInterval == 0 || !m_ShadowDrawn);
+        ViewVolume? shadowVolume = null;
+        Camera3D lightCamera = default;
+        if (shadowFrame)
         {
-            RenderShadowMap(world, lightDirection);
+            lightCamera = LightCamera(lightDirection, out var volume);
+            shadowVolume = volume;
+            LightCameraUsed = lightCamera;
+        }
+        var view = ViewVolume.Perspective(m_CameraPosition, m_CameraForward, m_CameraUp, m_FieldOfView,
+            width / (float)Math.Max(1, height), NearPlane, FarPlane, height);
+        m_Queue.Collect(list, view, shadowVolume);
+        m_Recording?.BeginFrame(shadowFrame);
+
+        int index = 0;
+        if (shadowFrame)
+        {
+            RenderShadowMap(lightCamera, ref index);
             m_ShadowDrawn = true;
         }
+        else
+        {
+            SkipPass(DrawPass.Shadow, ref index);
+        }
 
-        Rlgl.DisableBackfaceCulling();
         Raylib.BeginMode3D(m_Camera);
         m_Shader.SetScene(Space.ToRaylib(lightDirection), lightColor, ambient, SkyTint, GroundTint, m_Camera.Position);
         if (shadows)
@@ -152,12 +158,90 @@ public sealed class SceneRenderer : IDisposable
         else
             m_Shader.SetShadow(Matrix4x4.Identity, 0, ShadowMap.Size, 0f);
 
-        int transparent = DrawOpaque(world);
-        DrawRings(world);
-        DrawLines(world);
-        DrawTransparent(transparent);
-        DrawParticles(world);
+        DrawPassItems(DrawPass.Opaque, ref index, cull: true);
+        Rlgl.DisableBackfaceCulling();
+        DrawRings(list);
+        DrawLines(list);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        // See-through meshes show their far side through the near one, so they keep both faces.
+        DrawPassItems(DrawPass.Transparent, ref index, cull: false);
+        Rlgl.EnableDepthMask();
+        DrawParticles(list, world.Time.Now);
         Raylib.EndMode3D();
+        m_Recording?.EndFrame();
+    }
+
+    private void SkipPass(DrawPass pass, ref int index)
+    {
+        while (index < m_Queue.Count && m_Queue[index].Pass == pass)
+            index++;
+    }
+
+    /// <summary>Draws the queue's items of one pass from <paramref name="index"/> on, one instanced call per run of a batch.</summary>
+    private void DrawPassItems(DrawPass pass, ref int index, bool cull)
+    {
+        var material = pass == DrawPass.Shadow ? m_Shader.DepthMaterial : m_Shader.Material;
+        while (index < m_Queue.Count && m_Queue[index].Pass == pass)
+        {
+            ref readonly var first = ref m_Queue[index];
+            int batch = first.Batch;
+            var shape = first.Shape;
+            int level = first.Level;
+            var flags = first.Flags;
+            int count = 0;
+            while (index < m_Queue.Count && m_Queue[index].Pass == pass && m_Queue[index].Batch == batch)
+            {
+                if (count == m_Instances.Length)
+                    Array.Resize(ref m_Instances, count * 2);
+                ref readonly var item = ref m_Queue[index];
+                m_Instances[count++] = InstanceMatrix(item.LocalToWorld, item.Material);
+                index++;
+            }
+            if (pass != DrawPass.Shadow)
+                m_Shader.SetSurface((flags & SurfaceFlags.Unlit) != 0, (flags & SurfaceFlags.TwoSided) != 0);
+            if (cull && (flags & SurfaceFlags.TwoSided) == 0)
+            {
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetCullFace((flags & SurfaceFlags.Mirrored) != 0 ? CullFront : CullBack);
+            }
+            else
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+            var mesh = m_Meshes[shape, level];
+            Raylib.DrawMeshInstanced(mesh, material, m_Instances, count);
+            m_Recording?.Add(pass, mesh, m_Instances, count, cull && (flags & SurfaceFlags.TwoSided) == 0);
+            MeshDrawCount += count;
+            DrawCallCount++;
+            TriangleCount += (long)mesh.TriangleCount * count;
+        }
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    /// <summary>Raylib's model matrix of the item with its colour in the bottom row, where the lit shader reads it.</summary>
+    private static Matrix4x4 InstanceMatrix(in Matrix4x4 localToWorld, MaterialKey material)
+    {
+        var m = Space.ModelMatrix(localToWorld);
+        m.M41 = material.R / 255f;
+        m.M42 = material.G / 255f;
+        m.M43 = material.B / 255f;
+        m.M44 = material.A / 255f;
+        return m;
+    }
+
+    /// <summary>Starts recording the mesh draws of the next frames (for the benchmark's bare loop).</summary>
+    public void StartRecording() => m_Recording = new DrawRecording();
+
+    /// <summary>The draws recorded since <see cref="StartRecording"/>: one frame's main pass and one shadow pass.</summary>
+    public DrawRecording? TakeRecording()
+    {
+        var recording = m_Recording;
+        m_Recording = null;
+        return recording;
     }
 
     private static void DrawBackground(EngineColor background, int width, int height)
@@ -174,9 +258,9 @@ public sealed class SceneRenderer : IDisposable
 
     private Matrix4x4 m_LightViewProjection = Matrix4x4.Identity;
 
-    private void RenderShadowMap(World world, Vector3 lightDirection)
+    /// <summary>The light's camera over the part of the floor the main camera looks at, and the volume it sees.</summary>
+    private Camera3D LightCamera(Vector3 lightDirection, out ViewVolume volume)
     {
-        // Cover the part of the floor the camera looks at.
         Vector3 focus;
         if (m_CameraForward.Y < -0.05f)
         {
@@ -190,116 +274,44 @@ public sealed class SceneRenderer : IDisposable
         float distance = Vector3.Distance(m_CameraPosition, focus);
         float size = Math.Clamp(distance * 2.2f, 10f, 90f);
         var up = MathF.Abs(lightDirection.Y) > 0.98f ? MathEx.Forward : MathEx.Up;
-        var lightCamera = new Camera3D
+        var eye = focus - lightDirection * LightDistance;
+        volume = ViewVolume.Orthographic(eye, lightDirection, up, size, size, ShadowNear, ShadowFar, ShadowMap.Size);
+        return new Camera3D
         {
-            Position = Space.ToRaylib(focus - lightDirection * LightDistance),
+            Position = Space.ToRaylib(eye),
             Target = Space.ToRaylib(focus),
             Up = Space.ToRaylib(up),
             FovY = size,
             Projection = CameraProjection.Orthographic,
         };
+    }
 
-        Rlgl.SetClipPlanes(1f, LightDistance * 2.5f);
+    /// <summary>Clip planes of the light's camera.</summary>
+    public const float ShadowNear = 1f;
+    public const float ShadowFar = LightDistance * 2.5f;
+
+    private void RenderShadowMap(Camera3D lightCamera, ref int index)
+    {
+        Rlgl.SetClipPlanes(ShadowNear, ShadowFar);
         Raylib.BeginTextureMode(m_ShadowMap.Target);
         Raylib.ClearBackground(RaylibColor.White);
-        Rlgl.DisableBackfaceCulling();
         Raylib.BeginMode3D(lightCamera);
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
-        var components = world.AllComponents;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not MeshRenderer renderer || !renderer.IsActiveAndEnabled || !renderer.CastsShadow)
-                continue;
-            var material = renderer.Material;
-            if (material.IsTransparent || material.Unlit)
-                continue;
-            var scale = renderer.Transform.LossyScale;
-            if (MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) < MinShadowCasterSize)
-                continue;
-            MeshDrawCount++;
-            Raylib.DrawMesh(m_Meshes[renderer.Shape], m_Shader.DepthMaterial, Space.ModelMatrix(renderer.Transform.LocalToWorld));
-        }
+        DrawPassItems(DrawPass.Shadow, ref index, cull: true);
+        Rlgl.DisableBackfaceCulling();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         Rlgl.SetClipPlanes(NearPlane, FarPlane);
         m_LightViewProjection = Raymath.MatrixMultiply(view, projection);
     }
 
-    private unsafe void SetColor(RaylibColor color) => m_Shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-
-    /// <summary>Draws the opaque meshes and gathers the see-through ones; returns how many were gathered.</summary>
-    private int DrawOpaque(World world)
+    private static void DrawRings(RenderList list)
     {
-        int transparent = 0;
-        var components = world.AllComponents;
-        for (int i = 0; i < components.Count; i++)
+        var rings = list.Rings;
+        for (int i = 0; i < rings.Count; i++)
         {
-            if (components[i] is not MeshRenderer renderer || !renderer.IsActiveAndEnabled)
-                continue;
-            var material = renderer.Material;
-            if (material.Color.A <= 0.001f)
-                continue;
-            if (material.IsTransparent)
-            {
-                if (transparent == m_Transparent.Length)
-                    Array.Resize(ref m_Transparent, m_Transparent.Length * 2);
-                m_Transparent[transparent++] = new TransparentItem
-                {
-                    Renderer = renderer,
-                    Distance = Vector3.DistanceSquared(renderer.Transform.Position, m_CameraPosition),
-                };
-                continue;
-            }
-            DrawMesh(renderer);
-        }
-        return transparent;
-    }
-
-    private void DrawMesh(MeshRenderer renderer)
-    {
-        var material = renderer.Material;
-        bool flat = renderer.Shape is PrimitiveShape.Quad or PrimitiveShape.Disc;
-        m_Shader.SetSurface(material.Unlit, flat);
-        SetColor(ColorConvert.ToRaylib(material.Color));
-        MeshDrawCount++;
-        Raylib.DrawMesh(m_Meshes[renderer.Shape], m_Shader.Material, Space.ModelMatrix(renderer.Transform.LocalToWorld));
-    }
-
-    private void DrawTransparent(int count)
-    {
-        if (count == 0)
-            return;
-        // Insertion sort, far to near: the list is short and this allocates nothing.
-        for (int i = 1; i < count; i++)
-        {
-            var item = m_Transparent[i];
-            int j = i - 1;
-            while (j >= 0 && m_Transparent[j].Distance < item.Distance)
-            {
-                m_Transparent[j + 1] = m_Transparent[j];
-                j--;
-            }
-            m_Transparent[j + 1] = item;
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        for (int i = 0; i < count; i++)
-        {
-            DrawMesh(m_Transparent[i].Renderer);
-            m_Transparent[i].Renderer = null!;
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-    }
-
-    private void DrawRings(World world)
-    {
-        var components = world.AllComponents;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not RingRenderer ring || !ring.IsActiveAndEnabled)
-                continue;
+            var ring = rings[i];
             var matrix = ring.Transform.LocalToWorld;
             float inner = MathF.Max(0, ring.Radius - ring.Thickness * 0.5f);
             float outer = ring.Radius + ring.Thickness * 0.5f;
@@ -348,12 +360,13 @@ public sealed class SceneRenderer : IDisposable
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
-    private void DrawLines(World world)
+    private void DrawLines(RenderList list)
     {
-        var components = world.AllComponents;
-        for (int i = 0; i < components.Count; i++)
+        var lines = list.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
-            if (components[i] is not LineRenderer line || !line.IsActiveAndEnabled || line.Points.Count < 2)
+            var line = lines[i];
+            if (line.Points.Count < 2)
                 continue;
             var color = ColorConvert.ToRaylib(line.Color);
             float half = line.Width * 0.5f;
@@ -389,16 +402,16 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawParticles(World world)
+    private void DrawParticles(RenderList list, double now)
     {
-        var components = world.AllComponents;
-        double now = world.Time.Now;
+        var bursts = list.Particles;
         var right = Space.ToRaylib(m_CameraRight);
         var up = Space.ToRaylib(m_CameraUp);
         bool any = false;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < bursts.Count; i++)
         {
-            if (components[i] is not ParticleBurst burst || !burst.IsActiveAndEnabled || burst.PlayedAt < 0)
+            var burst = bursts[i];
+            if (burst.PlayedAt < 0)
                 continue;
             float t = (float)(now - burst.PlayedAt);
             if (t < 0 || t > burst.Lifetime)
@@ -484,16 +497,13 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!m_HasCamera)
             return;
-        var components = world.AllComponents;
-        for (int i = 0; i < components.Count; i++)
+        var list = world.RenderList;
+        for (int i = 0; i < list.Billboards.Count; i++)
+            DrawBillboard(list.Billboards[i], width, height);
+        for (int i = 0; i < list.Texts.Count; i++)
         {
-            if (components[i] is Billboard billboard && billboard.IsActiveAndEnabled)
-                DrawBillboard(billboard, width, height);
-        }
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is TextMesh text && text.IsActiveAndEnabled && text.Text.Length > 0)
-                DrawTextMesh(text, width, height);
+            if (list.Texts[i].Text.Length > 0)
+                DrawTextMesh(list.Texts[i], width, height);
         }
     }
 
