@@ -37,18 +37,27 @@ public static class WindowMeasure
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
         var timer = Stopwatch.StartNew();
         long meshes = 0, calls = 0, triangles = 0;
+        int repaints = 0;
+        double repainted = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
             meshes += host.LastMeshDrawCount;
             calls += host.LastDrawCallCount;
             triangles += host.LastTriangleCount;
+            if (host.LastOverlayRepaintedPixels > 0)
+            {
+                repaints++;
+                repainted += host.LastOverlayRepaintedPixels;
+            }
         }
         results.FrameMs = timer.Elapsed.TotalMilliseconds / MeasuredFrames;
         // The shadow pass runs every other frame: these are averages over both kinds of frame.
         results.MeshesPerFrame = (int)(meshes / MeasuredFrames);
         results.DrawCalls = (double)calls / MeasuredFrames;
         results.Triangles = (double)triangles / MeasuredFrames;
+        results.Notes.Add(FormattableString.Invariant(
+            $"window: the overlay was repainted in {repaints} of {MeasuredFrames} frames, {(repaints == 0 ? 0 : repainted / repaints / (Width * Height) * 100):F1} % of the window each time on average"));
 
         // Two more frames give one main pass and one shadow pass to replay in the bare loop.
         host.Scene.StartRecording();

@@ -37,7 +37,9 @@ public sealed class WindowHost : IDisposable
         m_Options = options;
         m_Log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: on a software renderer it shades every pixel several times. The scene's
+        // edges are smoothed by a pass over its texture instead (see EdgeSmoothing).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
@@ -46,7 +48,7 @@ public sealed class WindowHost : IDisposable
         Rlgl.SetClipPlanes(SceneRenderer.NearPlane, SceneRenderer.FarPlane);
         m_Icons = new IconPainter();
         m_Text = new TextPainter(m_Icons, log);
-        m_Scene = new SceneRenderer(m_Icons, m_Text);
+        m_Scene = new SceneRenderer(m_Icons, m_Text, smoothEdges: true);
         m_Ui = new UiRenderer(m_Icons, m_Text);
     }
 
@@ -131,6 +133,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Mesh triangles of the last frame, the shadow pass included (for the benchmark).</summary>
     public long LastTriangleCount => m_Scene.TriangleCount;
 
+    /// <summary>Window pixels the overlay repainted in the last frame (for the benchmark).</summary>
+    public float LastOverlayRepaintedPixels => m_Ui.RepaintedPixels;
+
     /// <summary>The scene renderer, for the benchmark's recording of its draws.</summary>
     public SceneRenderer Scene => m_Scene;
 
@@ -197,6 +202,7 @@ public sealed class WindowHost : IDisposable
     {
         m_Audio?.Dispose();
         m_Scene.Dispose();
+        m_Ui.Dispose();
         m_Text.Dispose();
         Raylib.CloseWindow();
     }

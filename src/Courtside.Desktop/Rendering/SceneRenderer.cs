@@ -35,6 +35,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly IconPainter m_Icons;
     private readonly TextPainter m_Text;
     private readonly RenderQueue m_Queue = new();
+    private readonly EdgeSmoothing? m_Smoothing;
     private Matrix4x4[] m_Instances = new Matrix4x4[256];
     private DrawRecording? m_Recording;
     private Camera3D m_Camera;
@@ -45,7 +46,7 @@ public sealed class SceneRenderer : IDisposable
     private float m_FieldOfView;
     private bool m_HasCamera;
 
-    public SceneRenderer(IconPainter icons, TextPainter text)
+    public SceneRenderer(IconPainter icons, TextPainter text, bool smoothEdges)
     {
         m_Icons = icons;
         m_Text = text;
@@ -53,6 +54,15 @@ public sealed class SceneRenderer : IDisposable
         m_Shader = new LitShader();
         m_ShadowMap = new ShadowMap();
         m_Dot = MakeDot();
+        if (smoothEdges)
+        {
+            m_Smoothing = new EdgeSmoothing();
+            if (!m_Smoothing.IsValid)
+            {
+                m_Smoothing.Dispose();
+                m_Smoothing = null;
+            }
+        }
     }
 
     /// <summary>True when the last frame found a main camera.</summary>
@@ -89,7 +99,7 @@ public sealed class SceneRenderer : IDisposable
         return texture;
     }
 
-    /// <summary>Clears to the camera's background and draws the scene. Call inside BeginDrawing.</summary>
+    /// <summary>Clears to the camera's background and draws the scene, its edges smoothed when asked. Call inside BeginDrawing.</summary>
     public void Draw(World world, int width, int height)
     {
         MeshDrawCount = 0;
@@ -98,10 +108,12 @@ public sealed class SceneRenderer : IDisposable
         var list = world.RenderList;
         var camera = list.MainCamera;
         var background = camera?.Background ?? new EngineColor(0.55f, 0.75f, 0.95f);
-        DrawBackground(background, width, height);
         m_HasCamera = camera != null;
         if (camera == null)
+        {
+            DrawBackground(background, width, height);
             return;
+        }
 
         var t = camera.Transform;
         m_CameraPosition = t.Position;
@@ -151,6 +163,9 @@ public sealed class SceneRenderer : IDisposable
             SkipPass(DrawPass.Shadow, ref index);
         }
 
+        // The shadow map has its own target, so the scene's texture opens only after it.
+        m_Smoothing?.Begin(width, height);
+        DrawBackground(background, width, height);
         Raylib.BeginMode3D(m_Camera);
         m_Shader.SetScene(Space.ToRaylib(lightDirection), lightColor, ambient, SkyTint, GroundTint, m_Camera.Position);
         if (shadows)
@@ -169,6 +184,11 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         DrawParticles(list, world.Time.Now);
         Raylib.EndMode3D();
+        if (m_Smoothing != null)
+        {
+            m_Smoothing.End();
+            m_Smoothing.Draw();
+        }
         m_Recording?.EndFrame();
     }
 
@@ -560,6 +580,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         Raylib.UnloadTexture(m_Dot);
+        m_Smoothing?.Dispose();
         m_ShadowMap.Dispose();
         m_Shader.Dispose();
         m_Meshes.Dispose();

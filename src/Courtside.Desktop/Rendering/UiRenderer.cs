@@ -10,17 +10,42 @@ namespace Courtside.Desktop.Rendering;
 /// <summary>
 /// Draws every active canvas: reference units scaled uniformly into the window and letterboxed,
 /// elements depth first in hierarchy order so that children cover their parents.
+///
+/// The canvases are painted into a texture the size of the window and only the texture is drawn
+/// each frame. Every frame each element is described by a hash of what shapes its pixels; when
+/// elements change (a draining price, a moving stick) only the window area they cover is cleared
+/// and painted again, clipped to it; when elements come or go, everything is painted again. The
+/// texture holds premultiplied colour, so that it blends onto the scene exactly as direct drawing
+/// would.
 /// </summary>
-public sealed class UiRenderer
+public sealed class UiRenderer : IDisposable
 {
     /// <summary>How much a held button darkens its image.</summary>
     public const float PressedTint = 0.8f;
+
+    /// <summary>A change covering more than this share of the window repaints all of it.</summary>
+    public const float FullRepaintShare = 0.5f;
+
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
 
     private readonly IconPainter m_Icons;
     private readonly TextPainter m_Text;
     private Vector2 m_Screen;
     private float m_Scale;
     private Canvas m_Canvas = null!;
+    private RenderTexture2D m_Target;
+    private int m_TargetWidth;
+    private int m_TargetHeight;
+    private UiElementState[] m_Painted = new UiElementState[128];
+    private int m_PaintedCount;
+    private UiElementState[] m_Current = new UiElementState[128];
+    private int m_CurrentCount;
+    private int m_Walked;
+    private bool m_Painting;
+    private Rectangle? m_Clip;
 
     public UiRenderer(IconPainter icons, TextPainter text)
     {
@@ -28,9 +53,100 @@ public sealed class UiRenderer
         m_Text = text;
     }
 
+    /// <summary>Window pixels painted into the overlay texture in the last frame (0 when nothing changed).</summary>
+    public float RepaintedPixels { get; private set; }
+
     public void Draw(World world, Vector2 screen)
     {
         m_Screen = screen;
+        int width = Math.Max(1, (int)screen.X);
+        int height = Math.Max(1, (int)screen.Y);
+        bool full = EnsureTarget(width, height);
+        if (m_Target.Id == 0)
+        {
+            // No texture to paint into: draw straight to the window.
+            m_Clip = null;
+            Walk(world, paint: true);
+            return;
+        }
+
+        m_CurrentCount = 0;
+        Walk(world, paint: false);
+        Rectangle? dirty = null;
+        if (!full && m_CurrentCount == m_PaintedCount)
+        {
+            for (int i = 0; i < m_CurrentCount; i++)
+            {
+                if (m_Current[i].Hash == m_Painted[i].Hash)
+                    continue;
+                dirty = Union(dirty, Union(m_Current[i].Ink, m_Painted[i].Ink));
+            }
+        }
+        else
+        {
+            full = true;
+        }
+        if (dirty is { } d && d.Width * d.Height > FullRepaintShare * width * height)
+            full = true;
+
+        RepaintedPixels = 0;
+        if (full)
+            Paint(world, new Rectangle(0, 0, width, height));
+        else if (dirty is { } area)
+            Paint(world, area);
+        (m_Painted, m_Current) = (m_Current, m_Painted);
+        m_PaintedCount = m_CurrentCount;
+
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render textures are stored bottom-up: a negative source height flips them back.
+        Raylib.DrawTextureRec(m_Target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Makes the texture match the window; true when it was made anew (and so is empty).</summary>
+    private bool EnsureTarget(int width, int height)
+    {
+        if (m_Target.Id != 0 && width == m_TargetWidth && height == m_TargetHeight)
+            return false;
+        if (m_Target.Id != 0)
+            Raylib.UnloadRenderTexture(m_Target);
+        m_Target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(m_Target.Texture, TextureFilter.Point);
+        m_TargetWidth = width;
+        m_TargetHeight = height;
+        return true;
+    }
+
+    /// <summary>Clears one window area of the texture and paints every element that reaches into it, clipped to it.</summary>
+    private void Paint(World world, Rectangle area)
+    {
+        int x = Math.Max(0, (int)MathF.Floor(area.X));
+        int y = Math.Max(0, (int)MathF.Floor(area.Y));
+        int right = Math.Min(m_TargetWidth, (int)MathF.Ceiling(area.X + area.Width));
+        int bottom = Math.Min(m_TargetHeight, (int)MathF.Ceiling(area.Y + area.Height));
+        if (right <= x || bottom <= y)
+            return;
+        var clip = new Rectangle(x, y, right - x, bottom - y);
+        RepaintedPixels = clip.Width * clip.Height;
+        Raylib.BeginTextureMode(m_Target);
+        Raylib.BeginScissorMode(x, y, right - x, bottom - y);
+        Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
+        // Colour blends as usual; alpha adds up, so the texture ends up premultiplied.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        m_Clip = clip;
+        Walk(world, paint: true);
+        m_Clip = null;
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Visits every element in drawing order: describes it into the current list, or paints it.</summary>
+    private void Walk(World world, bool paint)
+    {
+        m_Painting = paint;
+        m_Walked = 0;
         var canvases = world.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -38,7 +154,7 @@ public sealed class UiRenderer
             if (!canvas.IsActiveAndEnabled)
                 continue;
             m_Canvas = canvas;
-            m_Scale = canvas.ScaleFactor(screen);
+            m_Scale = canvas.ScaleFactor(m_Screen);
             DrawNode(canvas.Transform);
         }
     }
@@ -54,16 +170,153 @@ public sealed class UiRenderer
             switch (components[i])
             {
                 case UiImage image when image.IsActiveAndEnabled:
-                    DrawImage(image);
+                    if (m_Painting)
+                    {
+                        if (ShouldPaint())
+                            DrawImage(image);
+                    }
+                    else
+                    {
+                        Describe(image);
+                    }
                     break;
                 case UiText text when text.IsActiveAndEnabled:
-                    DrawText(text);
+                    if (m_Painting)
+                    {
+                        if (ShouldPaint())
+                            DrawText(text);
+                    }
+                    else
+                    {
+                        Describe(text);
+                    }
                     break;
             }
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
             DrawNode(children[i]);
+    }
+
+    /// <summary>Whether the next element reaches into the area being painted.</summary>
+    private bool ShouldPaint()
+    {
+        // Painting walks the tree in the order the description did, so element k is m_Current[k].
+        int index = m_Walked++;
+        if (m_Clip is not { } clip || index >= m_CurrentCount)
+            return true;
+        return Raylib.CheckCollisionRecs(m_Current[index].Ink, clip);
+    }
+
+    private void Describe(UiImage image)
+    {
+        var hash = new HashCode();
+        var ink = default(Rectangle);
+        var rect = image.GetComponent<RectTransform>();
+        if (rect != null && ScreenRect(rect, out var r, out float scale))
+        {
+            var button = image.GetComponent<Button>();
+            hash.Add(r.X);
+            hash.Add(r.Y);
+            hash.Add(r.Width);
+            hash.Add(r.Height);
+            hash.Add(scale);
+            hash.Add(image.Color);
+            hash.Add(button != null && button.IsPressed && button.IsActiveAndEnabled);
+            hash.Add(image.Shape);
+            hash.Add(image.Icon);
+            hash.Add(image.Roundness);
+            hash.Add(image.FillMethod);
+            hash.Add(image.FillAmount);
+            hash.Add(image.RingThickness);
+            hash.Add(image.Outline);
+            hash.Add(image.OutlineWidth);
+            hash.Add(image.Shadow);
+            // The soft shadow spreads 14 units around and drops 10; an outline sits outside the shape.
+            float margin = 2f + (image.Shadow ? 24f * scale : 0f) + (image.Outline != null ? MathF.Max(1f, image.OutlineWidth * scale) : 0f);
+            ink = Inflate(r, margin, margin);
+        }
+        Add(hash.ToHashCode(), ink);
+    }
+
+    private void Describe(UiText text)
+    {
+        var hash = new HashCode();
+        var ink = default(Rectangle);
+        var rect = text.GetComponent<RectTransform>();
+        if (rect != null && ScreenRect(rect, out var r, out float scale))
+        {
+            float size = text.FontSize * scale;
+            hash.Add(r.X);
+            hash.Add(r.Y);
+            hash.Add(r.Width);
+            hash.Add(r.Height);
+            hash.Add(size);
+            hash.Add(text.Value);
+            hash.Add(text.Color);
+            hash.Add(text.Outline);
+            hash.Add(text.Shadow);
+            hash.Add(text.Alignment);
+            // Lines may stand out of their box (a word longer than the box, a line more than fits),
+            // and outlines and shadows reach a little further.
+            float overflow = MathF.Max(0f, m_Text.Measure(text.Value, 0, text.Value.Length, size) - r.Width);
+            ink = Inflate(r, overflow + size * 0.5f + 4f, size + 4f);
+        }
+        Add(hash.ToHashCode(), ink);
+    }
+
+    private void Add(int hash, Rectangle ink)
+    {
+        if (m_CurrentCount == m_Current.Length)
+            Array.Resize(ref m_Current, m_CurrentCount * 2);
+        m_Current[m_CurrentCount++] = new UiElementState { Hash = hash, Ink = ink };
+    }
+
+    private static Rectangle Inflate(Rectangle r, float x, float y) =>
+        new(r.X - x, r.Y - y, r.Width + 2 * x, r.Height + 2 * y);
+
+    private static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        if (a.Width <= 0 || a.Height <= 0)
+            return b;
+        if (b.Width <= 0 || b.Height <= 0)
+            return a;
+        float left = MathF.Min(a.X, b.X);
+        float top = MathF.Min(a.Y, b.Y);
+        float right = MathF.Max(a.X + a.Width, b.X + b.Width);
+        float bottom = MathF.Max(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    private static Rectangle Union(Rectangle? a, Rectangle b) => a is { } r ? Union(r, b) : b;
+
+    /// <summary>A scissor inside the area being painted; <see cref="EndClip"/> goes back to that area.</summary>
+    private void BeginClip(int x, int y, int width, int height)
+    {
+        if (m_Clip is { } clip)
+        {
+            int left = Math.Max(x, (int)clip.X);
+            int top = Math.Max(y, (int)clip.Y);
+            int right = Math.Min(x + width, (int)(clip.X + clip.Width));
+            int bottom = Math.Min(y + height, (int)(clip.Y + clip.Height));
+            Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+            return;
+        }
+        Raylib.BeginScissorMode(x, y, width, height);
+    }
+
+    private void EndClip()
+    {
+        if (m_Clip is { } clip)
+            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        else
+            Raylib.EndScissorMode();
+    }
+
+    public void Dispose()
+    {
+        if (m_Target.Id != 0)
+            Raylib.UnloadRenderTexture(m_Target);
     }
 
     /// <summary>The element's rectangle in window pixels and its total scale (for sizes inside it).</summary>
@@ -99,7 +352,7 @@ public sealed class UiRenderer
 
         bool clip = image.FillMethod == FillMethod.Horizontal && fill < 1f;
         if (clip)
-            Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width * fill), (int)MathF.Ceiling(r.Height) + 1);
+            BeginClip((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width * fill), (int)MathF.Ceiling(r.Height) + 1);
 
         if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
             DrawRadial(image, r, fill, color);
@@ -117,7 +370,7 @@ public sealed class UiRenderer
             DrawOutline(image, r, scale, ColorConvert.ToRaylib(outline));
 
         if (clip)
-            Raylib.EndScissorMode();
+            EndClip();
     }
 
     private static float RaylibRoundness(UiImage image) => Math.Clamp(image.Roundness * 2f, 0f, 1f);
@@ -166,9 +419,9 @@ public sealed class UiRenderer
                 break;
             default:
                 // A sector larger than the rectangle, clipped to it, fills the rectangle's area.
-                Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+                BeginClip((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
                 Raylib.DrawCircleSector(center, MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) * 0.5f + 1, start, end, 96, color);
-                Raylib.EndScissorMode();
+                EndClip();
                 break;
         }
     }
