@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Courtside.Desktop;
+using Courtside.Desktop.Rendering;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
@@ -35,6 +36,7 @@ public static class WindowMeasure
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < WarmUpFrames; i++)
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var timer = Stopwatch.StartNew();
         long meshes = 0, calls = 0, triangles = 0;
         int repaints = 0;
@@ -52,6 +54,8 @@ public static class WindowMeasure
             }
         }
         results.FrameMs = timer.Elapsed.TotalMilliseconds / MeasuredFrames;
+        double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)MeasuredFrames;
+        results.Notes.Add(FormattableString.Invariant($"window: {allocated:F0} managed bytes allocated per windowed frame (simulation and drawing)"));
         // The shadow pass runs every other frame: these are averages over both kinds of frame.
         results.MeshesPerFrame = (int)(meshes / MeasuredFrames);
         results.DrawCalls = (double)calls / MeasuredFrames;
@@ -64,9 +68,68 @@ public static class WindowMeasure
         for (int i = 0; i < 2; i++)
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds, capture: screenshotPath != null && i == 0);
         var recording = host.Scene.TakeRecording();
+        MeasureParts(host, session, clock, results);
         if (recording is { IsComplete: true })
             results.BareFrameMs = BareLoop.Run(recording, host.Scene.CameraUsed, host.Scene.LightCameraUsed, WarmUpFrames / 4, MeasuredFrames);
         else
             results.Notes.Add("window: the renderer drew no camera view, so the bare loop had nothing to replay");
+    }
+
+    /// <summary>Frames in one block of the parts measurement; blocks with a part off and on alternate.</summary>
+    public const int PartBlockFrames = 20;
+    public const int PartBlockPairs = 5;
+
+    private static readonly (RenderFeatures Feature, string Name)[] s_Parts =
+    [
+        (RenderFeatures.Shadows, "shadow pass and lookups"),
+        (RenderFeatures.EdgeSmoothing, "edge smoothing"),
+        (RenderFeatures.Lighting, "lighting"),
+        (RenderFeatures.RingsAndLines, "rings and lines"),
+        (RenderFeatures.Labels, "icons and labels over the scene"),
+        (RenderFeatures.Interface, "interface (cached texture)"),
+    ];
+
+    /// <summary>
+    /// What each part of the picture costs: blocks of frames with the part switched off alternate with
+    /// blocks with it on, so that the machine's changing load falls on both alike; the cost is the
+    /// difference of the two medians.
+    /// </summary>
+    private static void MeasureParts(WindowHost host, GameSession session, Stopwatch clock, Results results)
+    {
+        var on = new double[PartBlockPairs];
+        var off = new double[PartBlockPairs];
+        var parts = new List<string>();
+        foreach (var (feature, name) in s_Parts)
+        {
+            for (int pair = 0; pair < PartBlockPairs; pair++)
+            {
+                host.Features = RenderFeatures.All & ~feature;
+                off[pair] = Block(host, session, clock);
+                host.Features = RenderFeatures.All;
+                on[pair] = Block(host, session, clock);
+            }
+            double cost = Median(on) - Median(off);
+            parts.Add(FormattableString.Invariant($"{name} {cost:F1}"));
+        }
+        host.Features = RenderFeatures.All;
+        results.Notes.Add("window: ms a frame each part costs (median of blocks with it on minus with it off): " + string.Join(", ", parts));
+    }
+
+    private static double Block(WindowHost host, GameSession session, Stopwatch clock)
+    {
+        // The first frame after a switch may repaint the whole interface: it is not timed.
+        host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
+        var timer = Stopwatch.StartNew();
+        for (int i = 0; i < PartBlockFrames; i++)
+            host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
+        return timer.Elapsed.TotalMilliseconds / PartBlockFrames;
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        int n = sorted.Length;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) * 0.5;
     }
 }

@@ -136,6 +136,13 @@ public sealed class WindowHost : IDisposable
     /// <summary>Window pixels the overlay repainted in the last frame (for the benchmark).</summary>
     public float LastOverlayRepaintedPixels => m_Ui.RepaintedPixels;
 
+    /// <summary>What the renderer draws (the benchmark switches parts off to price them).</summary>
+    public RenderFeatures Features
+    {
+        get => m_Scene.Features;
+        set => m_Scene.Features = value;
+    }
+
     /// <summary>The scene renderer, for the benchmark's recording of its draws.</summary>
     public SceneRenderer Scene => m_Scene;
 
@@ -168,7 +175,8 @@ public sealed class WindowHost : IDisposable
         Rlgl.DisableBackfaceCulling();
         m_Scene.Draw(world, width, height);
         m_Scene.DrawOverlays(world, width, height);
-        m_Ui.Draw(world, new System.Numerics.Vector2(width, height));
+        if ((m_Scene.Features & RenderFeatures.Interface) != 0)
+            m_Ui.Draw(world, new System.Numerics.Vector2(width, height));
         m_Toast.Draw(m_Text, width, height);
         m_Pulse.Draw(width, height);
         if (capture && m_Options.ScreenshotPath != null)

@@ -122,7 +122,7 @@ public sealed class LitShader : IDisposable
             float ndl = dot(n, l);
             // Wrapped diffuse keeps the dark side readable, as casual games like it.
             float diffuse = clamp((ndl + 0.35) / 1.35, 0.0, 1.0);
-            float shadow = shadowStrength * shadowAt(n, l) * step(0.0, ndl + 0.1);
+            float shadow = shadowStrength > 0.0 ? shadowStrength * shadowAt(n, l) * step(0.0, ndl + 0.1) : 0.0;
             float hemi = n.y * 0.5 + 0.5;
             vec3 ambient = ambientColor * mix(groundColor, skyColor, hemi);
             vec3 h = normalize(l + v);

@@ -65,6 +65,11 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>What is drawn; everything unless the benchmark is measuring the parts.</summary>
+    public RenderFeatures Features { get; set; } = RenderFeatures.All;
+
+    private bool Has(RenderFeatures feature) => (Features & feature) != 0;
+
     /// <summary>True when the last frame found a main camera.</summary>
     public bool HasCamera => m_HasCamera;
 
@@ -135,7 +140,7 @@ public sealed class SceneRenderer : IDisposable
         var lightColor = light != null ? ColorConvert.Rgb(light.Color) : new Vector3(1f, 0.97f, 0.92f);
         var ambient = light != null ? ColorConvert.Rgb(light.Ambient) : new Vector3(0.45f, 0.47f, 0.55f);
 
-        bool shadows = m_ShadowMap.IsValid;
+        bool shadows = m_ShadowMap.IsValid && Has(RenderFeatures.Shadows);
         // The shadow map is redrawn every other frame: at 60 frames a second the lag does not show,
         // and the depth pass is the most expensive part of a frame on a software renderer.
         bool shadowFrame = shadows && (m_ShadowFrame++ % ShadowRefreshInterval == 0 || !m_ShadowDrawn);
@@ -164,7 +169,8 @@ public sealed class SceneRenderer : IDisposable
         }
 
         // The shadow map has its own target, so the scene's texture opens only after it.
-        m_Smoothing?.Begin(width, height);
+        var smoothing = Has(RenderFeatures.EdgeSmoothing) ? m_Smoothing : null;
+        smoothing?.Begin(width, height);
         DrawBackground(background, width, height);
         Raylib.BeginMode3D(m_Camera);
         m_Shader.SetScene(Space.ToRaylib(lightDirection), lightColor, ambient, SkyTint, GroundTint, m_Camera.Position);
@@ -175,8 +181,11 @@ public sealed class SceneRenderer : IDisposable
 
         DrawPassItems(DrawPass.Opaque, ref index, cull: true);
         Rlgl.DisableBackfaceCulling();
-        DrawRings(list);
-        DrawLines(list);
+        if (Has(RenderFeatures.RingsAndLines))
+        {
+            DrawRings(list, view);
+            DrawLines(list);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         // See-through meshes show their far side through the near one, so they keep both faces.
@@ -184,10 +193,10 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         DrawParticles(list, world.Time.Now);
         Raylib.EndMode3D();
-        if (m_Smoothing != null)
+        if (smoothing != null)
         {
-            m_Smoothing.End();
-            m_Smoothing.Draw();
+            smoothing.End();
+            smoothing.Draw();
         }
         m_Recording?.EndFrame();
     }
@@ -218,6 +227,8 @@ public sealed class SceneRenderer : IDisposable
                 m_Instances[count++] = InstanceMatrix(item.LocalToWorld, item.Material);
                 index++;
             }
+            if (!Has(RenderFeatures.Lighting))
+                flags |= SurfaceFlags.Unlit;
             if (pass != DrawPass.Shadow)
                 m_Shader.SetSurface((flags & SurfaceFlags.Unlit) != 0, (flags & SurfaceFlags.TwoSided) != 0);
             if (cull && (flags & SurfaceFlags.TwoSided) == 0)
@@ -326,7 +337,12 @@ public sealed class SceneRenderer : IDisposable
         m_LightViewProjection = Raymath.MatrixMultiply(view, projection);
     }
 
-    private static void DrawRings(RenderList list)
+    /// <summary>Pixels between two corners of a ring's outline: finer than this is not seen.</summary>
+    private const float RingSegmentPixels = 6f;
+    private const int MinRingSegments = 16;
+    private const int MaxRingSegments = 90;
+
+    private void DrawRings(RenderList list, in ViewVolume view)
     {
         var rings = list.Rings;
         for (int i = 0; i < rings.Count; i++)
@@ -335,18 +351,25 @@ public sealed class SceneRenderer : IDisposable
             var matrix = ring.Transform.LocalToWorld;
             float inner = MathF.Max(0, ring.Radius - ring.Thickness * 0.5f);
             float outer = ring.Radius + ring.Thickness * 0.5f;
+            var center = matrix.Translation;
+            float scale = new Vector3(matrix.M11, matrix.M12, matrix.M13).Length();
+            if (!view.Intersects(center, outer * scale))
+                continue;
+            // As many corners as the ring's outline on screen needs.
+            float circumference = MathF.Tau * view.ProjectedPixels(center, outer * scale);
+            int full = (int)Math.Clamp(circumference / RingSegmentPixels, MinRingSegments, MaxRingSegments);
             if (ring.Track is { } track && track.A > 0)
-                DrawArc(matrix, inner, outer, 360f, ColorConvert.ToRaylib(track), RingLift);
+                DrawArc(matrix, inner, outer, 360f, full, ColorConvert.ToRaylib(track), RingLift);
             float arc = Math.Clamp(ring.Material.GetFloat(RingRenderer.Arc2, 360f), 0f, 360f);
             if (arc > 0)
-                DrawArc(matrix, inner, outer, arc, ColorConvert.ToRaylib(ring.Material.Color), RingLift * 1.6f);
+                DrawArc(matrix, inner, outer, arc, full, ColorConvert.ToRaylib(ring.Material.Color), RingLift * 1.6f);
         }
     }
 
-    /// <summary>A flat arc in the object's x–z plane, clockwise from +z as seen from above.</summary>
-    private static void DrawArc(in Matrix4x4 matrix, float inner, float outer, float degrees, RaylibColor color, float lift)
+    /// <summary>A flat arc in the object's x–z plane, clockwise from +z as seen from above, with <paramref name="fullSegments"/> corners to a full turn.</summary>
+    private static void DrawArc(in Matrix4x4 matrix, float inner, float outer, float degrees, int fullSegments, RaylibColor color, float lift)
     {
-        int segments = Math.Max(2, (int)MathF.Ceiling(degrees / 4f));
+        int segments = Math.Max(2, (int)MathF.Ceiling(fullSegments * degrees / 360f));
         float step = degrees * MathEx.Deg2Rad / segments;
         Rlgl.CheckRenderBatchLimit(segments * 6);
         Rlgl.Begin(DrawMode.Triangles);
@@ -515,7 +538,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Camera-facing icons and 3D texts, over the scene (2D, after EndMode3D).</summary>
     public void DrawOverlays(World world, int width, int height)
     {
-        if (!m_HasCamera)
+        if (!m_HasCamera || !Has(RenderFeatures.Labels))
             return;
         var list = world.RenderList;
         for (int i = 0; i < list.Billboards.Count; i++)

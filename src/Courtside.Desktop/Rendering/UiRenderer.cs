@@ -97,11 +97,60 @@ public sealed class UiRenderer : IDisposable
         (m_Painted, m_Current) = (m_Current, m_Painted);
         m_PaintedCount = m_CurrentCount;
 
+        Composite(width, height);
+    }
+
+    /// <summary>
+    /// Blends the texture onto the window, only in the horizontal bands the elements reach: the
+    /// interface covers the top and bottom of the window, and blending empty pixels is not free.
+    /// </summary>
+    private void Composite(int width, int height)
+    {
+        int bands = 0;
+        for (int i = 0; i < m_PaintedCount; i++)
+        {
+            var ink = m_Painted[i].Ink;
+            float top = MathF.Max(0f, MathF.Floor(ink.Y));
+            float bottom = MathF.Min(height, MathF.Ceiling(ink.Y + ink.Height));
+            if (ink.Width <= 0 || bottom <= top)
+                continue;
+            if (bands == m_Bands.Length)
+                Array.Resize(ref m_Bands, bands * 2);
+            m_Bands[bands++] = new Vector2(top, bottom);
+        }
+        // Insertion sort by top edge, then merge overlapping bands; the lists are short.
+        for (int i = 1; i < bands; i++)
+        {
+            var band = m_Bands[i];
+            int j = i - 1;
+            while (j >= 0 && m_Bands[j].X > band.X)
+            {
+                m_Bands[j + 1] = m_Bands[j];
+                j--;
+            }
+            m_Bands[j + 1] = band;
+        }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // Render textures are stored bottom-up: a negative source height flips them back.
-        Raylib.DrawTextureRec(m_Target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
+        int k = 0;
+        while (k < bands)
+        {
+            float top = m_Bands[k].X;
+            float bottom = m_Bands[k].Y;
+            k++;
+            while (k < bands && m_Bands[k].X <= bottom)
+            {
+                bottom = MathF.Max(bottom, m_Bands[k].Y);
+                k++;
+            }
+            // Render textures are stored bottom-up: the band's rows are counted from the bottom, and
+            // a negative source height flips them back.
+            var source = new Rectangle(0, height - bottom, width, -(bottom - top));
+            Raylib.DrawTextureRec(m_Target.Texture, source, new Vector2(0, top), Color.White);
+        }
         Raylib.EndBlendMode();
     }
+
+    private Vector2[] m_Bands = new Vector2[128];
 
     /// <summary>Makes the texture match the window; true when it was made anew (and so is empty).</summary>
     private bool EnsureTarget(int width, int height)
