@@ -39,8 +39,8 @@ public static class WindowMeasure
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var timer = Stopwatch.StartNew();
         long meshes = 0, calls = 0, triangles = 0;
-        int repaints = 0;
-        double repainted = 0;
+        int repaints = 0, labelRepaints = 0;
+        double repainted = 0, labelRepainted = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
@@ -52,6 +52,11 @@ public static class WindowMeasure
                 repaints++;
                 repainted += host.LastOverlayRepaintedPixels;
             }
+            if (host.LastLabelRepaintedPixels > 0)
+            {
+                labelRepaints++;
+                labelRepainted += host.LastLabelRepaintedPixels;
+            }
         }
         results.FrameMs = timer.Elapsed.TotalMilliseconds / MeasuredFrames;
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)MeasuredFrames;
@@ -61,7 +66,7 @@ public static class WindowMeasure
         results.DrawCalls = (double)calls / MeasuredFrames;
         results.Triangles = (double)triangles / MeasuredFrames;
         results.Notes.Add(FormattableString.Invariant(
-            $"window: the overlay was repainted in {repaints} of {MeasuredFrames} frames, {(repaints == 0 ? 0 : repainted / repaints / (Width * Height) * 100):F1} % of the window each time on average"));
+            $"window: the interface was repainted in {repaints} of {MeasuredFrames} frames, {Share(repainted, repaints):F1} % of the window each time on average; the labels over the scene in {labelRepaints}, {Share(labelRepainted, labelRepaints):F1} %"));
 
         // Two more frames give one main pass and one shadow pass to replay in the bare loop.
         host.Scene.StartRecording();
@@ -76,8 +81,8 @@ public static class WindowMeasure
     }
 
     /// <summary>Frames in one block of the parts measurement; blocks with a part off and on alternate.</summary>
-    public const int PartBlockFrames = 20;
-    public const int PartBlockPairs = 5;
+    public const int PartBlockFrames = 15;
+    public const int PartBlockPairs = 8;
 
     private static readonly (RenderFeatures Feature, string Name)[] s_Parts =
     [
@@ -103,10 +108,14 @@ public static class WindowMeasure
         {
             for (int pair = 0; pair < PartBlockPairs; pair++)
             {
-                host.Features = RenderFeatures.All & ~feature;
-                off[pair] = Block(host, session, clock);
-                host.Features = RenderFeatures.All;
-                on[pair] = Block(host, session, clock);
+                // Which block comes first alternates too, so that a trend in the load cancels out.
+                bool offFirst = pair % 2 == 0;
+                host.Features = offFirst ? RenderFeatures.All & ~feature : RenderFeatures.All;
+                double first = Block(host, session, clock);
+                host.Features = offFirst ? RenderFeatures.All : RenderFeatures.All & ~feature;
+                double second = Block(host, session, clock);
+                off[pair] = offFirst ? first : second;
+                on[pair] = offFirst ? second : first;
             }
             double cost = Median(on) - Median(off);
             parts.Add(FormattableString.Invariant($"{name} {cost:F1}"));
@@ -114,6 +123,8 @@ public static class WindowMeasure
         host.Features = RenderFeatures.All;
         results.Notes.Add("window: ms a frame each part costs (median of blocks with it on minus with it off): " + string.Join(", ", parts));
     }
+
+    private static double Share(double pixels, int frames) => frames == 0 ? 0 : pixels / frames / (Width * Height) * 100;
 
     private static double Block(WindowHost host, GameSession session, Stopwatch clock)
     {

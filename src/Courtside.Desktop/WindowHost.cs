@@ -136,6 +136,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Window pixels the overlay repainted in the last frame (for the benchmark).</summary>
     public float LastOverlayRepaintedPixels => m_Ui.RepaintedPixels;
 
+    /// <summary>Window pixels the labels over the scene repainted in the last frame (for the benchmark).</summary>
+    public float LastLabelRepaintedPixels => m_Scene.LabelRepaintedPixels;
+
     /// <summary>What the renderer draws (the benchmark switches parts off to price them).</summary>
     public RenderFeatures Features
     {

@@ -35,15 +35,19 @@ public sealed class EdgeSmoothing : IDisposable
 
         void main()
         {
-            vec3 centre = texture(texture0, fragTexCoord).rgb;
-            float nw = luma(texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texel).rgb);
-            float ne = luma(texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texel).rgb);
-            float sw = luma(texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texel).rgb);
-            float se = luma(texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texel).rgb);
+            // The five taps that decide whether a pixel is on an edge read texels exactly, without
+            // filtering: most pixels stop after them.
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec3 centre = texelFetch(texture0, p, 0).rgb;
+            float nw = luma(texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb);
+            float ne = luma(texelFetch(texture0, clamp(p + ivec2(1, -1), ivec2(0), last), 0).rgb);
+            float sw = luma(texelFetch(texture0, clamp(p + ivec2(-1, 1), ivec2(0), last), 0).rgb);
+            float se = luma(texelFetch(texture0, clamp(p + ivec2(1, 1), ivec2(0), last), 0).rgb);
             float m = luma(centre);
             float low = min(m, min(min(nw, ne), min(sw, se)));
             float high = max(m, max(max(nw, ne), max(sw, se)));
-            // Flat areas (most of the picture) leave after five taps.
+            // Flat areas (most of the picture) leave here.
             if (high - low < max(0.0625, high * 0.166))
             {
                 finalColor = vec4(centre, 1.0);
@@ -100,8 +104,12 @@ public sealed class EdgeSmoothing : IDisposable
     {
         Raylib.SetShaderValue(m_Shader, m_Texel, new Vector2(1f / m_Width, 1f / m_Height), ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(m_Shader);
+        // Every pixel is replaced: blending would only read the window for nothing.
+        Rlgl.DisableColorBlend();
         // Render textures are stored bottom-up: a negative source height flips them back.
         Raylib.DrawTextureRec(m_Target.Texture, new Rectangle(0, 0, m_Width, -m_Height), Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
     }
 

@@ -35,6 +35,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly IconPainter m_Icons;
     private readonly TextPainter m_Text;
     private readonly RenderQueue m_Queue = new();
+    private readonly OverlayCache m_Labels = new();
     private readonly EdgeSmoothing? m_Smoothing;
     private Matrix4x4[] m_Instances = new Matrix4x4[256];
     private DrawRecording? m_Recording;
@@ -69,6 +70,9 @@ public sealed class SceneRenderer : IDisposable
     public RenderFeatures Features { get; set; } = RenderFeatures.All;
 
     private bool Has(RenderFeatures feature) => (Features & feature) != 0;
+
+    /// <summary>Window pixels of labels painted again in the last frame (0 when none changed).</summary>
+    public float LabelRepaintedPixels => m_Labels.RepaintedPixels;
 
     /// <summary>True when the last frame found a main camera.</summary>
     public bool HasCamera => m_HasCamera;
@@ -535,19 +539,96 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Camera-facing icons and 3D texts, over the scene (2D, after EndMode3D).</summary>
+    /// <summary>
+    /// Camera-facing icons and 3D texts, over the scene (2D, after EndMode3D). They are kept in an
+    /// <see cref="OverlayCache"/>: while the camera stands still only a label that changes (a
+    /// draining price) is painted again.
+    /// </summary>
     public void DrawOverlays(World world, int width, int height)
     {
         if (!m_HasCamera || !Has(RenderFeatures.Labels))
             return;
         var list = world.RenderList;
+        if (!m_Labels.Begin(width, height))
+        {
+            PaintLabels(list, width, height, cached: false);
+            return;
+        }
         for (int i = 0; i < list.Billboards.Count; i++)
-            DrawBillboard(list.Billboards[i], width, height);
+            DescribeBillboard(list.Billboards[i], width, height);
+        for (int i = 0; i < list.Texts.Count; i++)
+            DescribeTextMesh(list.Texts[i], width, height);
+        int areas = m_Labels.FindChanges();
+        for (int i = 0; i < areas; i++)
+        {
+            if (!m_Labels.BeginPaint(m_Labels.Area(i)))
+                continue;
+            PaintLabels(list, width, height, cached: true);
+            m_Labels.EndPaint();
+        }
+        m_Labels.End();
+    }
+
+    private void PaintLabels(RenderList list, int width, int height, bool cached)
+    {
+        int index = 0;
+        for (int i = 0; i < list.Billboards.Count; i++)
+        {
+            if (!cached || m_Labels.Reaches(index))
+                DrawBillboard(list.Billboards[i], width, height);
+            index++;
+        }
         for (int i = 0; i < list.Texts.Count; i++)
         {
-            if (list.Texts[i].Text.Length > 0)
+            if ((!cached || m_Labels.Reaches(index)) && list.Texts[i].Text.Length > 0)
                 DrawTextMesh(list.Texts[i], width, height);
+            index++;
         }
+    }
+
+    private void DescribeBillboard(Billboard billboard, int width, int height)
+    {
+        var hash = new HashCode();
+        var ink = default(Rectangle);
+        if (Project(billboard.Transform.Position, width, height, out var center, out float ppu))
+        {
+            var scale = billboard.Transform.LossyScale;
+            float w = billboard.Size.X * ppu * MathF.Abs(scale.X);
+            float h = billboard.Size.Y * ppu * MathF.Abs(scale.Y);
+            hash.Add(center);
+            hash.Add(w);
+            hash.Add(h);
+            hash.Add(billboard.Icon);
+            hash.Add(billboard.Color);
+            hash.Add(billboard.Background);
+            // The bubble's shade and tail reach below it.
+            if (w >= 1 && h >= 1)
+                ink = OverlayCache.Inflate(new Rectangle(center.X - w * 0.5f, center.Y - h * 0.5f, w, h), 4f, h * 0.3f + 4f);
+        }
+        m_Labels.Describe((long)billboard.SceneObject.Id * 2, hash.ToHashCode(), ink);
+    }
+
+    private void DescribeTextMesh(TextMesh text, int width, int height)
+    {
+        var hash = new HashCode();
+        var ink = default(Rectangle);
+        if (text.Text.Length > 0 && Project(text.Transform.Position, width, height, out var center, out float ppu))
+        {
+            float size = text.Size * ppu * MathF.Abs(text.Transform.LossyScale.Y);
+            hash.Add(center);
+            hash.Add(size);
+            hash.Add(text.Text);
+            hash.Add(text.Color);
+            hash.Add(text.Outline);
+            hash.Add(text.Icon);
+            if (size >= 2f)
+            {
+                float total = m_Text.Measure(text.Text, 0, text.Text.Length, size) + (text.Icon == "coin" ? size * 0.95f : 0f);
+                ink = OverlayCache.Inflate(new Rectangle(center.X - total * 0.5f, center.Y - size * 0.6f, total + 2, size * 1.2f),
+                    size * 0.3f + 4f, size * 0.3f + 4f);
+            }
+        }
+        m_Labels.Describe((long)text.SceneObject.Id * 2 + 1, hash.ToHashCode(), ink);
     }
 
     private void DrawBillboard(Billboard billboard, int width, int height)
@@ -604,6 +685,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Raylib.UnloadTexture(m_Dot);
         m_Smoothing?.Dispose();
+        m_Labels.Dispose();
         m_ShadowMap.Dispose();
         m_Shader.Dispose();
         m_Meshes.Dispose();

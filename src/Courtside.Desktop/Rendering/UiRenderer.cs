@@ -9,43 +9,22 @@ namespace Courtside.Desktop.Rendering;
 
 /// <summary>
 /// Draws every active canvas: reference units scaled uniformly into the window and letterboxed,
-/// elements depth first in hierarchy order so that children cover their parents.
-///
-/// The canvases are painted into a texture the size of the window and only the texture is drawn
-/// each frame. Every frame each element is described by a hash of what shapes its pixels; when
-/// elements change (a draining price, a moving stick) only the window area they cover is cleared
-/// and painted again, clipped to it; when elements come or go, everything is painted again. The
-/// texture holds premultiplied colour, so that it blends onto the scene exactly as direct drawing
-/// would.
+/// elements depth first in hierarchy order so that children cover their parents. The canvases are
+/// kept in an <see cref="OverlayCache"/>: only what changed is painted again.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
     /// <summary>How much a held button darkens its image.</summary>
     public const float PressedTint = 0.8f;
 
-    /// <summary>A change covering more than this share of the window repaints all of it.</summary>
-    public const float FullRepaintShare = 0.5f;
-
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly IconPainter m_Icons;
     private readonly TextPainter m_Text;
+    private readonly OverlayCache m_Cache = new();
     private Vector2 m_Screen;
     private float m_Scale;
     private Canvas m_Canvas = null!;
-    private RenderTexture2D m_Target;
-    private int m_TargetWidth;
-    private int m_TargetHeight;
-    private UiElementState[] m_Painted = new UiElementState[128];
-    private int m_PaintedCount;
-    private UiElementState[] m_Current = new UiElementState[128];
-    private int m_CurrentCount;
     private int m_Walked;
     private bool m_Painting;
-    private Rectangle? m_Clip;
 
     public UiRenderer(IconPainter icons, TextPainter text)
     {
@@ -53,142 +32,28 @@ public sealed class UiRenderer : IDisposable
         m_Text = text;
     }
 
-    /// <summary>Window pixels painted into the overlay texture in the last frame (0 when nothing changed).</summary>
-    public float RepaintedPixels { get; private set; }
+    /// <summary>Window pixels painted into the cached texture in the last frame (0 when nothing changed).</summary>
+    public float RepaintedPixels => m_Cache.RepaintedPixels;
 
     public void Draw(World world, Vector2 screen)
     {
         m_Screen = screen;
-        int width = Math.Max(1, (int)screen.X);
-        int height = Math.Max(1, (int)screen.Y);
-        bool full = EnsureTarget(width, height);
-        if (m_Target.Id == 0)
+        if (!m_Cache.Begin((int)screen.X, (int)screen.Y))
         {
             // No texture to paint into: draw straight to the window.
-            m_Clip = null;
             Walk(world, paint: true);
             return;
         }
-
-        m_CurrentCount = 0;
         Walk(world, paint: false);
-        Rectangle? dirty = null;
-        if (!full && m_CurrentCount == m_PaintedCount)
+        int areas = m_Cache.FindChanges();
+        for (int i = 0; i < areas; i++)
         {
-            for (int i = 0; i < m_CurrentCount; i++)
-            {
-                if (m_Current[i].Hash == m_Painted[i].Hash)
-                    continue;
-                dirty = Union(dirty, Union(m_Current[i].Ink, m_Painted[i].Ink));
-            }
-        }
-        else
-        {
-            full = true;
-        }
-        if (dirty is { } d && d.Width * d.Height > FullRepaintShare * width * height)
-            full = true;
-
-        RepaintedPixels = 0;
-        if (full)
-            Paint(world, new Rectangle(0, 0, width, height));
-        else if (dirty is { } area)
-            Paint(world, area);
-        (m_Painted, m_Current) = (m_Current, m_Painted);
-        m_PaintedCount = m_CurrentCount;
-
-        Composite(width, height);
-    }
-
-    /// <summary>
-    /// Blends the texture onto the window, only in the horizontal bands the elements reach: the
-    /// interface covers the top and bottom of the window, and blending empty pixels is not free.
-    /// </summary>
-    private void Composite(int width, int height)
-    {
-        int bands = 0;
-        for (int i = 0; i < m_PaintedCount; i++)
-        {
-            var ink = m_Painted[i].Ink;
-            float top = MathF.Max(0f, MathF.Floor(ink.Y));
-            float bottom = MathF.Min(height, MathF.Ceiling(ink.Y + ink.Height));
-            if (ink.Width <= 0 || bottom <= top)
+            if (!m_Cache.BeginPaint(m_Cache.Area(i)))
                 continue;
-            if (bands == m_Bands.Length)
-                Array.Resize(ref m_Bands, bands * 2);
-            m_Bands[bands++] = new Vector2(top, bottom);
+            Walk(world, paint: true);
+            m_Cache.EndPaint();
         }
-        // Insertion sort by top edge, then merge overlapping bands; the lists are short.
-        for (int i = 1; i < bands; i++)
-        {
-            var band = m_Bands[i];
-            int j = i - 1;
-            while (j >= 0 && m_Bands[j].X > band.X)
-            {
-                m_Bands[j + 1] = m_Bands[j];
-                j--;
-            }
-            m_Bands[j + 1] = band;
-        }
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        int k = 0;
-        while (k < bands)
-        {
-            float top = m_Bands[k].X;
-            float bottom = m_Bands[k].Y;
-            k++;
-            while (k < bands && m_Bands[k].X <= bottom)
-            {
-                bottom = MathF.Max(bottom, m_Bands[k].Y);
-                k++;
-            }
-            // Render textures are stored bottom-up: the band's rows are counted from the bottom, and
-            // a negative source height flips them back.
-            var source = new Rectangle(0, height - bottom, width, -(bottom - top));
-            Raylib.DrawTextureRec(m_Target.Texture, source, new Vector2(0, top), Color.White);
-        }
-        Raylib.EndBlendMode();
-    }
-
-    private Vector2[] m_Bands = new Vector2[128];
-
-    /// <summary>Makes the texture match the window; true when it was made anew (and so is empty).</summary>
-    private bool EnsureTarget(int width, int height)
-    {
-        if (m_Target.Id != 0 && width == m_TargetWidth && height == m_TargetHeight)
-            return false;
-        if (m_Target.Id != 0)
-            Raylib.UnloadRenderTexture(m_Target);
-        m_Target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(m_Target.Texture, TextureFilter.Point);
-        m_TargetWidth = width;
-        m_TargetHeight = height;
-        return true;
-    }
-
-    /// <summary>Clears one window area of the texture and paints every element that reaches into it, clipped to it.</summary>
-    private void Paint(World world, Rectangle area)
-    {
-        int x = Math.Max(0, (int)MathF.Floor(area.X));
-        int y = Math.Max(0, (int)MathF.Floor(area.Y));
-        int right = Math.Min(m_TargetWidth, (int)MathF.Ceiling(area.X + area.Width));
-        int bottom = Math.Min(m_TargetHeight, (int)MathF.Ceiling(area.Y + area.Height));
-        if (right <= x || bottom <= y)
-            return;
-        var clip = new Rectangle(x, y, right - x, bottom - y);
-        RepaintedPixels = clip.Width * clip.Height;
-        Raylib.BeginTextureMode(m_Target);
-        Raylib.BeginScissorMode(x, y, right - x, bottom - y);
-        Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
-        // Colour blends as usual; alpha adds up, so the texture ends up premultiplied.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        m_Clip = clip;
-        Walk(world, paint: true);
-        m_Clip = null;
-        Raylib.EndBlendMode();
-        Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
+        m_Cache.End();
     }
 
     /// <summary>Visits every element in drawing order: describes it into the current list, or paints it.</summary>
@@ -247,15 +112,8 @@ public sealed class UiRenderer : IDisposable
             DrawNode(children[i]);
     }
 
-    /// <summary>Whether the next element reaches into the area being painted.</summary>
-    private bool ShouldPaint()
-    {
-        // Painting walks the tree in the order the description did, so element k is m_Current[k].
-        int index = m_Walked++;
-        if (m_Clip is not { } clip || index >= m_CurrentCount)
-            return true;
-        return Raylib.CheckCollisionRecs(m_Current[index].Ink, clip);
-    }
+    /// <summary>Whether the next element reaches into the area being painted (painting walks in the order describing did).</summary>
+    private bool ShouldPaint() => m_Cache.Reaches(m_Walked++);
 
     private void Describe(UiImage image)
     {
@@ -283,10 +141,13 @@ public sealed class UiRenderer : IDisposable
             hash.Add(image.Shadow);
             // The soft shadow spreads 14 units around and drops 10; an outline sits outside the shape.
             float margin = 2f + (image.Shadow ? 24f * scale : 0f) + (image.Outline != null ? MathF.Max(1f, image.OutlineWidth * scale) : 0f);
-            ink = Inflate(r, margin, margin);
+            ink = OverlayCache.Inflate(r, margin, margin);
         }
-        Add(hash.ToHashCode(), ink);
+        m_Cache.Describe(ElementId(image, 0), hash.ToHashCode(), ink);
     }
+
+    /// <summary>Names an element from frame to frame: its object, and which of its graphics it is.</summary>
+    private static long ElementId(Graphic graphic, int kind) => (long)graphic.SceneObject.Id * 2 + kind;
 
     private void Describe(UiText text)
     {
@@ -309,40 +170,15 @@ public sealed class UiRenderer : IDisposable
             // Lines may stand out of their box (a word longer than the box, a line more than fits),
             // and outlines and shadows reach a little further.
             float overflow = MathF.Max(0f, m_Text.Measure(text.Value, 0, text.Value.Length, size) - r.Width);
-            ink = Inflate(r, overflow + size * 0.5f + 4f, size + 4f);
+            ink = OverlayCache.Inflate(r, overflow + size * 0.5f + 4f, size + 4f);
         }
-        Add(hash.ToHashCode(), ink);
+        m_Cache.Describe(ElementId(text, 1), hash.ToHashCode(), ink);
     }
-
-    private void Add(int hash, Rectangle ink)
-    {
-        if (m_CurrentCount == m_Current.Length)
-            Array.Resize(ref m_Current, m_CurrentCount * 2);
-        m_Current[m_CurrentCount++] = new UiElementState { Hash = hash, Ink = ink };
-    }
-
-    private static Rectangle Inflate(Rectangle r, float x, float y) =>
-        new(r.X - x, r.Y - y, r.Width + 2 * x, r.Height + 2 * y);
-
-    private static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        if (a.Width <= 0 || a.Height <= 0)
-            return b;
-        if (b.Width <= 0 || b.Height <= 0)
-            return a;
-        float left = MathF.Min(a.X, b.X);
-        float top = MathF.Min(a.Y, b.Y);
-        float right = MathF.Max(a.X + a.Width, b.X + b.Width);
-        float bottom = MathF.Max(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(left, top, right - left, bottom - top);
-    }
-
-    private static Rectangle Union(Rectangle? a, Rectangle b) => a is { } r ? Union(r, b) : b;
 
     /// <summary>A scissor inside the area being painted; <see cref="EndClip"/> goes back to that area.</summary>
     private void BeginClip(int x, int y, int width, int height)
     {
-        if (m_Clip is { } clip)
+        if (m_Cache.Clip is { } clip)
         {
             int left = Math.Max(x, (int)clip.X);
             int top = Math.Max(y, (int)clip.Y);
@@ -356,17 +192,13 @@ public sealed class UiRenderer : IDisposable
 
     private void EndClip()
     {
-        if (m_Clip is { } clip)
+        if (m_Cache.Clip is { } clip)
             Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
         else
             Raylib.EndScissorMode();
     }
 
-    public void Dispose()
-    {
-        if (m_Target.Id != 0)
-            Raylib.UnloadRenderTexture(m_Target);
-    }
+    public void Dispose() => m_Cache.Dispose();
 
     /// <summary>The element's rectangle in window pixels and its total scale (for sizes inside it).</summary>
     private bool ScreenRect(RectTransform rect, out Rectangle result, out float scale)
