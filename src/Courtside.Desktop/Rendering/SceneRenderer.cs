@@ -561,7 +561,7 @@ public sealed class SceneRenderer : IDisposable
         int areas = m_Labels.FindChanges();
         for (int i = 0; i < areas; i++)
         {
-            if (!m_Labels.BeginPaint(m_Labels.Area(i)))
+            if (!m_Labels.BeginPaint(i))
                 continue;
             PaintLabels(list, width, height, cached: true);
             m_Labels.EndPaint();
@@ -571,18 +571,16 @@ public sealed class SceneRenderer : IDisposable
 
     private void PaintLabels(RenderList list, int width, int height, bool cached)
     {
-        int index = 0;
         for (int i = 0; i < list.Billboards.Count; i++)
         {
-            if (!cached || m_Labels.Reaches(index))
+            if (!cached || m_Labels.NextReaches())
                 DrawBillboard(list.Billboards[i], width, height);
-            index++;
         }
         for (int i = 0; i < list.Texts.Count; i++)
         {
-            if ((!cached || m_Labels.Reaches(index)) && list.Texts[i].Text.Length > 0)
+            bool reaches = !cached || m_Labels.NextReaches();
+            if (reaches && list.Texts[i].Text.Length > 0)
                 DrawTextMesh(list.Texts[i], width, height);
-            index++;
         }
     }
 

@@ -23,7 +23,6 @@ public sealed class UiRenderer : IDisposable
     private Vector2 m_Screen;
     private float m_Scale;
     private Canvas m_Canvas = null!;
-    private int m_Walked;
     private bool m_Painting;
 
     public UiRenderer(IconPainter icons, TextPainter text)
@@ -48,7 +47,7 @@ public sealed class UiRenderer : IDisposable
         int areas = m_Cache.FindChanges();
         for (int i = 0; i < areas; i++)
         {
-            if (!m_Cache.BeginPaint(m_Cache.Area(i)))
+            if (!m_Cache.BeginPaint(i))
                 continue;
             Walk(world, paint: true);
             m_Cache.EndPaint();
@@ -60,7 +59,6 @@ public sealed class UiRenderer : IDisposable
     private void Walk(World world, bool paint)
     {
         m_Painting = paint;
-        m_Walked = 0;
         var canvases = world.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -113,7 +111,7 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>Whether the next element reaches into the area being painted (painting walks in the order describing did).</summary>
-    private bool ShouldPaint() => m_Cache.Reaches(m_Walked++);
+    private bool ShouldPaint() => m_Cache.NextReaches();
 
     private void Describe(UiImage image)
     {
