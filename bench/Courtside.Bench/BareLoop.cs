@@ -12,7 +12,7 @@ namespace Courtside.Bench;
 /// writes a flat colour. What the game's frame costs beyond this is its own overhead: lighting and
 /// shadow lookups, rings, particles, the overlay, the simulation and the bookkeeping.
 /// </summary>
-public static class BareLoop
+public sealed class BareLoop : IDisposable
 {
     private const string VertexSource = """
         #version 330
@@ -20,15 +20,11 @@ public static class BareLoop
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec4 color;
+        """ + LitShader.InstanceUnpack + """
         void main()
         {
-            mat4 m = instanceTransform;
-            color = vec4(m[0][3], m[1][3], m[2][3], 1.0);
-            m[0][3] = 0.0;
-            m[1][3] = 0.0;
-            m[2][3] = 0.0;
-            m[3][3] = 1.0;
-            gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+            color = instanceColor();
+            gl_Position = mvp * instanceModel() * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -39,45 +35,63 @@ public static class BareLoop
         void main() { finalColor = color; }
         """;
 
-    public static unsafe double Run(DrawRecording recording, Camera3D camera, Camera3D lightCamera, int warmUp, int frames)
+    private readonly DrawRecording m_Recording;
+    private readonly Camera3D m_Camera;
+    private readonly Camera3D m_LightCamera;
+    private readonly Shader m_Shader;
+    private readonly Material m_Material;
+    private readonly ShadowMap m_Depth;
+    private int m_Frame;
+
+    public unsafe BareLoop(DrawRecording recording, Camera3D camera, Camera3D lightCamera)
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = LitShader.InstanceTransformLocation;
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        var depth = new ShadowMap();
+        m_Recording = recording;
+        m_Camera = camera;
+        m_LightCamera = lightCamera;
+        m_Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        m_Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = LitShader.InstanceTransformLocation;
+        m_Material = Raylib.LoadMaterialDefault();
+        m_Material.Shader = m_Shader;
+        m_Depth = new ShadowMap();
+    }
+
+    /// <summary>Draws <paramref name="frames"/> frames; returns the milliseconds a frame took.</summary>
+    public double Run(int frames)
+    {
         Raylib.SetTargetFPS(0);
-        int frame = 0;
-        void Frame()
-        {
-            Raylib.BeginDrawing();
-            if (frame++ % SceneRenderer.ShadowRefreshInterval == 0 && depth.IsValid)
-            {
-                Rlgl.SetClipPlanes(SceneRenderer.ShadowNear, SceneRenderer.ShadowFar);
-                Raylib.BeginTextureMode(depth.Target);
-                Raylib.ClearBackground(Color.White);
-                Raylib.BeginMode3D(lightCamera);
-                Draw(recording.Shadow, material);
-                Raylib.EndMode3D();
-                Raylib.EndTextureMode();
-                Rlgl.SetClipPlanes(SceneRenderer.NearPlane, SceneRenderer.FarPlane);
-            }
-            Raylib.ClearBackground(Color.SkyBlue);
-            Raylib.BeginMode3D(camera);
-            Draw(recording.Main, material);
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-        }
-        for (int i = 0; i < warmUp; i++)
-            Frame();
         var timer = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
             Frame();
         double ms = timer.Elapsed.TotalMilliseconds / frames;
         Rlgl.DisableBackfaceCulling();
-        depth.Dispose();
-        Raylib.UnloadShader(shader);
         return ms;
+    }
+
+    private void Frame()
+    {
+        Raylib.BeginDrawing();
+        if (m_Frame++ % SceneRenderer.ShadowRefreshInterval == 0 && m_Depth.IsValid)
+        {
+            Rlgl.SetClipPlanes(SceneRenderer.ShadowNear, SceneRenderer.ShadowFar);
+            Raylib.BeginTextureMode(m_Depth.Target);
+            Raylib.ClearBackground(Color.White);
+            Raylib.BeginMode3D(m_LightCamera);
+            Draw(m_Recording.Shadow, m_Material);
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+            Rlgl.SetClipPlanes(SceneRenderer.NearPlane, SceneRenderer.FarPlane);
+        }
+        Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.BeginMode3D(m_Camera);
+        Draw(m_Recording.Main, m_Material);
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        m_Depth.Dispose();
+        Raylib.UnloadShader(m_Shader);
     }
 
     private static void Draw(IReadOnlyList<RecordedDraw> draws, Material material)

@@ -12,14 +12,19 @@ namespace Courtside.Bench;
 /// <summary>
 /// Frame time of the full gym in a real window, its mesh draw calls and triangles a frame, and beside
 /// it, in the same window, a bare Raylib loop replaying the very draws the game's renderer made
-/// (see <see cref="BareLoop"/>). Both run without a frame cap.
+/// (see <see cref="BareLoop"/>). Both run without a frame cap, in alternating blocks; the figures
+/// are the medians of the blocks.
 /// </summary>
 public static class WindowMeasure
 {
     public const int Width = 540;
     public const int Height = 960;
     public const int WarmUpFrames = 240;
+    /// <summary>Frames over which draw calls, triangles, repaints and allocation are counted.</summary>
     public const int MeasuredFrames = 600;
+    /// <summary>The frame times: blocks of game frames alternating with blocks of the bare loop.</summary>
+    public const int ComparedBlocks = 20;
+    public const int ComparedBlockFrames = 30;
 
     public static void Run(PrefStore store, Results results, string? screenshotPath = null)
     {
@@ -58,7 +63,7 @@ public static class WindowMeasure
                 labelRepainted += host.LastLabelRepaintedPixels;
             }
         }
-        results.FrameMs = timer.Elapsed.TotalMilliseconds / MeasuredFrames;
+        double measuredMs = timer.Elapsed.TotalMilliseconds / MeasuredFrames;
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)MeasuredFrames;
         results.Notes.Add(FormattableString.Invariant($"window: {allocated:F0} managed bytes allocated per windowed frame (simulation and drawing)"));
         // The shadow pass runs every other frame: these are averages over both kinds of frame.
@@ -73,11 +78,28 @@ public static class WindowMeasure
         for (int i = 0; i < 2; i++)
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds, capture: screenshotPath != null && i == 0);
         var recording = host.Scene.TakeRecording();
-        MeasureParts(host, session, clock, results);
         if (recording is { IsComplete: true })
-            results.BareFrameMs = BareLoop.Run(recording, host.Scene.CameraUsed, host.Scene.LightCameraUsed, WarmUpFrames / 4, MeasuredFrames);
+        {
+            using var bare = new BareLoop(recording, host.Scene.CameraUsed, host.Scene.LightCameraUsed);
+            bare.Run(WarmUpFrames / 4);
+            // Blocks of the game and of the bare loop alternate, so that the load of a shared machine
+            // falls on both alike; each figure is the median of its blocks.
+            var game = new double[ComparedBlocks];
+            var plain = new double[ComparedBlocks];
+            for (int b = 0; b < ComparedBlocks; b++)
+            {
+                game[b] = Block(host, session, clock, ComparedBlockFrames);
+                plain[b] = bare.Run(ComparedBlockFrames);
+            }
+            results.FrameMs = Median(game);
+            results.BareFrameMs = Median(plain);
+        }
         else
+        {
+            results.FrameMs = measuredMs;
             results.Notes.Add("window: the renderer drew no camera view, so the bare loop had nothing to replay");
+        }
+        MeasureParts(host, session, clock, results);
     }
 
     /// <summary>Frames in one block of the parts measurement; blocks with a part off and on alternate.</summary>
@@ -126,14 +148,15 @@ public static class WindowMeasure
 
     private static double Share(double pixels, int frames) => frames == 0 ? 0 : pixels / frames / (Width * Height) * 100;
 
-    private static double Block(WindowHost host, GameSession session, Stopwatch clock)
+    /// <summary>Milliseconds a game frame takes over a block of frames.</summary>
+    private static double Block(WindowHost host, GameSession session, Stopwatch clock, int frames = PartBlockFrames)
     {
         // The first frame after a switch may repaint the whole interface: it is not timed.
         host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
         var timer = Stopwatch.StartNew();
-        for (int i = 0; i < PartBlockFrames; i++)
+        for (int i = 0; i < frames; i++)
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
-        return timer.Elapsed.TotalMilliseconds / PartBlockFrames;
+        return timer.Elapsed.TotalMilliseconds / frames;
     }
 
     private static double Median(double[] values)

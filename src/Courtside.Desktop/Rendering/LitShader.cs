@@ -24,7 +24,7 @@ public sealed class LitShader : IDisposable
     /// three columns' fourth component, alpha in the last), which an affine transform leaves at
     /// 0, 0, 0, 1: one instanced draw then carries a whole run of differently coloured items.
     /// </summary>
-    private const string InstanceUnpack = """
+    public const string InstanceUnpack = """
         vec4 instanceColor()
         {
             return vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
