@@ -8,19 +8,18 @@ if (args.Length > 0 && args[0] == StartupMeasure.ChildFlag)
 
 bool json = false;
 string? screenshotPath = null;
+string? releaseExecutable = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--json")
-    {
         json = true;
-    }
+    else if (args[i] == "--release" && i + 1 < args.Length)
+        releaseExecutable = args[++i];
     else if (args[i] == "--screenshot" && i + 1 < args.Length)
-    {
         screenshotPath = args[++i];
-    }
     else
     {
-        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--screenshot PATH]");
+        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--release EXECUTABLE] [--screenshot PATH]");
         return 2;
     }
 }
@@ -33,12 +32,17 @@ var headlessStore = Courtside.Engine.Storage.PrefStore.InMemory();
 FullGym.Fill(headlessStore, ids);
 HeadlessMeasure.Run(headlessStore, results);
 SaveMeasure.Run(headlessStore, results);
+LongAutoplayMeasure.Run(results);
 
 var windowStore = Courtside.Engine.Storage.PrefStore.InMemory();
 FullGym.Fill(windowStore, ids);
 WindowMeasure.Run(windowStore, results, screenshotPath);
 if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+{
     StartupMeasure.Run(results);
+    if (releaseExecutable != null)
+        StartupMeasure.RunRelease(releaseExecutable, results);
+}
 
 if (json)
 {
@@ -50,9 +54,17 @@ if (json)
         ["frame_ms"] = results.FrameMs,
         ["bare_frame_ms"] = results.BareFrameMs,
         ["startup_ms"] = results.StartupMs,
+        ["release_startup_ms"] = results.ReleaseStartupMs,
         ["save_flush_ms"] = results.SaveFlushMs,
         ["draw_calls"] = results.DrawCalls,
         ["triangles"] = results.Triangles,
+        ["long_autoplay_live_objects_h1"] = results.LiveObjectsHour1,
+        ["long_autoplay_live_objects_h6"] = results.LiveObjectsHour6,
+        ["long_autoplay_live_components_h1"] = results.LiveComponentsHour1,
+        ["long_autoplay_live_components_h6"] = results.LiveComponentsHour6,
+        ["long_autoplay_sim_speed_h1"] = results.LongSimSpeedHour1,
+        ["long_autoplay_sim_speed_h6"] = results.LongSimSpeedHour6,
+        ["long_autoplay_speed_ratio_h6_h1"] = results.LongSpeedRatio,
     };
     using var output = Console.OpenStandardOutput();
     using var writer = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
@@ -71,9 +83,9 @@ if (json)
 static string F(double v, string format) => double.IsNaN(v) ? "n/a" : v.ToString(format, CultureInfo.InvariantCulture);
 Console.WriteLine("| figure | value | target |");
 Console.WriteLine("|---|---|---|");
-Console.WriteLine($"| headless simulation speed (simulated s per wall s) | {F(results.SimSpeed, "F0")} | ≥ 200 |");
-Console.WriteLine($"| managed bytes allocated per frame (steady minute) | {F(results.AllocBytesPerFrame, "F1")} | ≤ 512 |");
-Console.WriteLine($"| gen-2 collections in that minute | {F(results.Gen2Collections, "F0")} | 0 |");
+Console.WriteLine($"| headless simulation speed (simulated s per wall s) | {F(results.SimSpeed, "F0")} | ≥ 1000 |");
+Console.WriteLine($"| managed bytes allocated per frame (steady window) | {F(results.AllocBytesPerFrame, "F1")} | ≤ 64 |");
+Console.WriteLine($"| gen-2 collections in that window | {F(results.Gen2Collections, "F0")} | 0 |");
 Console.WriteLine($"| windowed frame time, full gym, 540 × 960 (ms) | {F(results.FrameMs, "F2")} | ≤ 16.7 and ≤ 1.5 × bare |");
 Console.WriteLine($"| bare Raylib loop, the same draws (ms) | {F(results.BareFrameMs, "F2")} | |");
 Console.WriteLine($"| ratio game / bare | {F(results.FrameMs / results.BareFrameMs, "F2")} | ≤ 1.5 |");
@@ -81,7 +93,12 @@ Console.WriteLine($"| mesh draw calls a frame, shadow pass included | {F(results
 Console.WriteLine($"| mesh triangles a frame, shadow pass included | {F(results.Triangles, "F0")} | ≤ 80000 |");
 Console.WriteLine($"| meshes a frame | {results.MeshesPerFrame} | |");
 Console.WriteLine($"| process start to first drawn frame (ms) | {F(results.StartupMs, "F0")} | |");
+Console.WriteLine($"| the same, release build (ms) | {F(results.ReleaseStartupMs, "F0")} | ≤ 300 |");
 Console.WriteLine($"| one save flush (ms) | {F(results.SaveFlushMs, "F2")} | |");
+Console.WriteLine($"| six-hour autoplay: live objects after hour 1 / hour 6 | {F(results.LiveObjectsHour1, "F0")} / {F(results.LiveObjectsHour6, "F0")} | flat |");
+Console.WriteLine($"| six-hour autoplay: live components after hour 1 / hour 6 | {F(results.LiveComponentsHour1, "F0")} / {F(results.LiveComponentsHour6, "F0")} | flat |");
+Console.WriteLine($"| six-hour autoplay: simulated s per s in hour 1 / hour 6 | {F(results.LongSimSpeedHour1, "F0")} / {F(results.LongSimSpeedHour6, "F0")} | |");
+Console.WriteLine($"| six-hour autoplay: speed of hour 6 / hour 1 | {F(results.LongSpeedRatio, "F2")} | ≥ 0.90 |");
 foreach (var note in results.Notes)
     Console.WriteLine($"- {note}");
 return 0;

@@ -9,7 +9,16 @@ public sealed class Results
     public double FrameMs = double.NaN;
     public double BareFrameMs = double.NaN;
     public double StartupMs = double.NaN;
+    public double ReleaseStartupMs = double.NaN;
     public double SaveFlushMs = double.NaN;
+    public double LongSimSpeedHour1 = double.NaN;
+    public double LongSimSpeedHour6 = double.NaN;
+    public double LiveObjectsHour1 = double.NaN;
+    public double LiveObjectsHour6 = double.NaN;
+    public double LiveComponentsHour1 = double.NaN;
+    public double LiveComponentsHour6 = double.NaN;
+    /// <summary>Hour six's simulation speed over hour one's in the long autoplay; 1 is flat.</summary>
+    public double LongSpeedRatio => LongSimSpeedHour6 / LongSimSpeedHour1;
     public int MeshesPerFrame;
     public double DrawCalls = double.NaN;
     public double Triangles = double.NaN;

@@ -6,8 +6,24 @@ namespace Courtside.Desktop;
 public static class CommandLineParser
 {
     public const string Usage =
-        "usage: courtside [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--screenshot PATH] " +
-        "[--autoplay] [--seed N] [--size WxH] [--remote-config PATH]";
+        "usage: courtside [--version] [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--screenshot PATH] " +
+        "[--autoplay] [--seed N] [--size WxH] [--remote-config PATH] [--help]";
+
+    /// <summary>What --help prints: the usage line and one line per option.</summary>
+    public const string Help =
+        Usage + "\n" +
+        "  --data-dir DIR        where the save, log, analytics and remote configuration live\n" +
+        "  --headless            no window; a fixed frame time (1/60 s), as fast as possible\n" +
+        "  --frames N            stop after N frames, save and exit\n" +
+        "  --seconds S           stop after S simulated seconds, save and exit\n" +
+        "  --screenshot PATH     after the last frame, write a PNG of the window\n" +
+        "  --autoplay            the autopilot plays\n" +
+        "  --seed N              seed of the random source\n" +
+        "  --size WxH            window size (default 540x960, at least 270x480)\n" +
+        "  --remote-config PATH  remote configuration file\n" +
+        "  --version             print the version and exit\n" +
+        "  --help, -h            print this help and exit\n" +
+        "Without a display, run under 'xvfb-run -a' or add --headless.";
 
     private const int MaxWindowSide = 16384;
 
@@ -29,8 +45,14 @@ public static class CommandLineParser
 
             switch (name)
             {
+                // Options that print something and exit; nothing after them is read.
+                case "--help":
+                case "-h":
+                    options.ShowHelp = true;
+                    return true;
                 case "--headless":
                 case "--autoplay":
+                case "--version":
                     if (inlineValue != null)
                     {
                         error = $"{name} takes no value";
@@ -38,6 +60,8 @@ public static class CommandLineParser
                     }
                     if (name == "--headless")
                         options.Headless = true;
+                    else if (name == "--version")
+                        options.ShowVersion = true;
                     else
                         options.Autoplay = true;
                     continue;
@@ -59,9 +83,15 @@ public static class CommandLineParser
             {
                 value = inlineValue;
             }
-            else if (i + 1 < args.Count)
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
             {
                 value = args[++i];
+            }
+            else if (i + 1 < args.Count)
+            {
+                // "--remote-config --headless" is a forgotten value, not a file named "--headless".
+                error = $"{name} needs a value, not the option '{args[i + 1]}'";
+                return false;
             }
             else
             {
@@ -120,6 +150,9 @@ public static class CommandLineParser
             case "--size":
                 if (!TryParseSize(value, out int width, out int height))
                     return Fail(out error, $"--size expects WIDTHxHEIGHT such as 540x960, not '{value}'");
+                // The window host never lets the window get smaller than this, so a smaller size is a mistake.
+                if (width < WindowHost.MinWidth || height < WindowHost.MinHeight)
+                    return Fail(out error, $"--size must be at least {WindowHost.MinWidth}x{WindowHost.MinHeight}, not '{value}'");
                 options.Width = width;
                 options.Height = height;
                 return true;

@@ -2,6 +2,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
+using Courtside.Game.Services;
 
 namespace Courtside.Desktop;
 
@@ -11,16 +12,17 @@ namespace Courtside.Desktop;
 /// </summary>
 public sealed class GameSession
 {
-    private readonly IAutopilot? m_Autopilot;
+    private readonly Autopilot? m_Autopilot;
 
     /// <summary>Builds the world and loads the first scene through <paramref name="setup"/>.</summary>
-    public GameSession(int seed, PrefStore prefs, Log log, Services services, Action<World> setup, Func<World, IAutopilot?>? autopilot = null)
+    public GameSession(int seed, PrefStore prefs, Log log, Services services, Action<World> setup, bool autoplay = false)
     {
         Prefs = prefs;
         Log = log;
         World = new World(seed, prefs, log, services);
         setup(World);
-        m_Autopilot = autopilot?.Invoke(World);
+        // The autopilot plays from what it sees and draws no random numbers, so the seed only reaches the world.
+        m_Autopilot = autoplay ? new Autopilot() : null;
     }
 
     public World World { get; }
@@ -30,6 +32,7 @@ public sealed class GameSession
     /// <summary>Runs one frame. <paramref name="clock"/> is the host's clock in seconds, used to pace the save's auto-flush.</summary>
     public void Frame(float deltaTime, double clock)
     {
+        World.Time.RealNow = clock;
         m_Autopilot?.BeforeFrame(World, deltaTime);
         World.Frame(deltaTime);
         Prefs.Tick(clock);

@@ -32,7 +32,9 @@ public static class InputMapper
         input.SetKey(Key.F1, Down(KeyboardKey.F1));
         input.SetKey(Key.Enter, Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter) ||
             (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown)));
-        input.SetKey(Key.Space, Down(KeyboardKey.Space));
+        // The pad's face buttons play (left) and clear (top) a drawn route, like Space and R.
+        input.SetKey(Key.Space, Down(KeyboardKey.Space) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft)));
+        input.SetKey(Key.R, Down(KeyboardKey.R) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp)));
 
         var stick = Vector2.Zero;
         if (pad)

@@ -19,4 +19,8 @@ public sealed class LaunchOptions
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
     public string? RemoteConfigPath { get; set; }
+    /// <summary>--version: print the version and stop before anything else starts.</summary>
+    public bool ShowVersion { get; set; }
+    /// <summary>--help or -h: print the usage and exit 0 without starting the game.</summary>
+    public bool ShowHelp { get; set; }
 }

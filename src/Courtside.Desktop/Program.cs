@@ -1,23 +1,52 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
+using Courtside.Game.Game;
 
 namespace Courtside.Desktop;
 
 /// <summary>
 /// The executable: reads the command line, opens the save and the log in the data folder, and runs
 /// the game in a window or headless. Exit codes: 0 after a normal stop (limit reached, window
-/// closed, SIGTERM or Ctrl+C), 1 after an unhandled error, 2 for a bad command line.
+/// closed, SIGTERM or Ctrl+C, --help), 1 after an unhandled error or a save that failed at the end,
+/// 2 for a bad command line, an unusable screenshot path or no display.
 /// </summary>
 public static class Program
 {
     public const string LogFileName = "courtside.log";
+
+    /// <summary>What --version prints and the log's first line starts with.</summary>
+    public static string VersionLine => $"courtside {GameVersion.Current}";
 
     public static int Main(string[] args)
     {
         if (!CommandLineParser.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"courtside: {error}");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(CommandLineParser.Help);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(VersionLine);
+            return 0;
+        }
+
+        // Problems a run would only meet at its end, or that would crash the window library, are refused before anything starts.
+        if (options.ScreenshotPath != null && ScreenshotTarget.Problem(options.ScreenshotPath) is { } screenshotProblem)
+        {
+            Console.Error.WriteLine($"courtside: --screenshot: {screenshotProblem}");
+            return 2;
+        }
+        if (!options.Headless && DisplayCheck.Problem() is { } displayProblem)
+        {
+            Console.Error.WriteLine($"courtside: {displayProblem}");
             return 2;
         }
         string dataDir;
@@ -34,6 +63,8 @@ public static class Program
 
         using var log = new Log(toConsole: true);
         log.OpenFile(Path.Combine(dataDir, LogFileName));
+        // The first line of every run says which build it is, for reports that come with a log.
+        log.Info($"{VersionLine} ({RuntimeInformation.RuntimeIdentifier}, {(RuntimeFeature.IsDynamicCodeSupported ? "JIT" : "native code")})");
         using var stop = new StopSignal();
         PrefStore? prefs = null;
         try
@@ -50,6 +81,13 @@ public static class Program
                 RunWindowed(options, gameOptions, prefs, log, stop);
             return prefs.Flush() ? 0 : 1;
         }
+        catch (DllNotFoundException e)
+        {
+            // A fresh machine without the OpenGL or X11 libraries: say what to install, not a stack trace.
+            log.Error($"A library the window needs is missing ({e.Message}); run ./play, which installs them, or see the README.");
+            prefs?.Flush();
+            return 1;
+        }
         catch (Exception e)
         {
             log.Error($"Unhandled exception: {e}");
@@ -61,7 +99,7 @@ public static class Program
     private static void RunHeadless(LaunchOptions options, GameOptions gameOptions, PrefStore prefs, Log log, StopSignal stop)
     {
         var services = new Services { Options = gameOptions };
-        var session = new GameSession(options.Seed, prefs, log, services, GameStartup.Start, Autopilot(options));
+        var session = new GameSession(options.Seed, prefs, log, services, GameStartup.Start, options.Autoplay);
         HeadlessHost.Run(session, options, stop);
     }
 
@@ -69,10 +107,7 @@ public static class Program
     {
         using var host = new WindowHost(options, log);
         var services = host.CreateServices(gameOptions);
-        var session = new GameSession(options.Seed, prefs, log, services, GameStartup.Start, Autopilot(options));
+        var session = new GameSession(options.Seed, prefs, log, services, GameStartup.Start, options.Autoplay);
         host.Run(session, stop, prefs.LoadProblem);
     }
-
-    private static Func<Courtside.Engine.Core.World, IAutopilot?>? Autopilot(LaunchOptions options) =>
-        options.Autoplay ? world => AutopilotProvider.Create(world, options.Seed) : null;
 }

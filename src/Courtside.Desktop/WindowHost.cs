@@ -44,6 +44,7 @@ public sealed class WindowHost : IDisposable
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Apply(log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.SetClipPlanes(SceneRenderer.NearPlane, SceneRenderer.FarPlane);
         m_Icons = new IconPainter();
@@ -92,6 +93,8 @@ public sealed class WindowHost : IDisposable
             InputMapper.Write(session.World.Input, width, height);
             session.Frame(dt, clock.Elapsed.TotalSeconds);
             m_Toast.Tick(dt);
+            // Shown for as long as saving fails; the store retries on its own.
+            m_Toast.SetLasting(session.Prefs.SaveProblem);
             m_Pulse.Tick(dt);
 
             bool last = limit.Reached(session.World);

@@ -104,8 +104,8 @@ public sealed class PrefStoreTests : IDisposable
     [InlineData("{ \"Coins\": 12")]
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"Coins\": 1.5}")]
-    [InlineData("{\"Coins\": {\"nested\": 1}}")]
+    [InlineData("{\"Coins\": 1,}")]
+    [InlineData("{\"Coins\" 1}")]
     [InlineData("{\"Coins\": 1} trailing")]
     [InlineData("")]
     public void UnreadableFileIsMovedAsideWithOneErrorAndTheStoreStartsFresh(string garbage)

@@ -68,6 +68,19 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
+    public void ShopVisitLastsTheHostsWallClockTimeBetweenOpenAndClose()
+    {
+        var (world, analytics, publisher, social) = Build(socialReady: true);
+        world.Time.RealNow = 10.0;
+        analytics.SendShopOpen();
+        world.Time.RealNow = 14.5;
+        analytics.SendShopClose();
+        float duration = Line(publisher, 1).GetProperty("parameters").GetProperty("duration").GetSingle();
+        Assert.Equal(4.5f, duration, 3);
+        Assert.Equal(4.5f, social.Events[^1].Value!.Value, 3);
+    }
+
+    [Fact]
     public void PassLevelReportsTheGameTimeSinceTheLevelStarted()
     {
         var (world, analytics, publisher, social) = Build(socialReady: true);

@@ -266,4 +266,42 @@ public sealed class EconomyAssistantTests
         EventManager.SimulationStartedEvent.Raise();
         Assert.Empty(assistant.RequestsList);
     }
+    [Fact]
+    public void AStationThatFillsMeanwhileTakesWhatFitsAndTheRestStaysCarried()
+    {
+        var scene = new Scene(stationCapacity: 3);
+        var assistant = scene.Assistant(new Vector3(-6, 0, 8));
+        scene.Gym.Step();
+        scene.StationNeeds(scene.Station, Ball, 3);
+        scene.RunUntil(() => assistant.StackedItems.Count == 3);
+        // The coach fills two places while the assistant walks over.
+        for (int i = 0; i < 2; i++)
+            scene.Station.AddToStack(scene.Balls.AddNewItem()!);
+        var carried = new List<StackableItemBehaviour>(assistant.StackedItems);
+
+        scene.RunUntil(() => scene.Station.TotalItemCount == 3);
+        scene.Gym.Step(5);
+        Assert.True(scene.Station.IsAreaFull);
+        Assert.Equal(2, assistant.StackedItems.Count);
+        // Every ball the assistant fetched is on the station or still on its stack.
+        Assert.All(carried, ball => Assert.True(
+            assistant.StackedItems.Contains(ball) || scene.Station.Stacks[0].Contains(ball), "a ball left in the air"));
+    }
+
+    [Fact]
+    public void AnAthleteWhoAlreadyHoldsABottleIsNotHandedASecond()
+    {
+        var scene = new Scene();
+        var assistant = scene.Assistant(new Vector3(6, 0, 8));
+        scene.Gym.Step();
+        scene.AthleteNeedsWater();
+        scene.RunUntil(() => assistant.HasType(Water, 1).Has);
+        var first = scene.Bottles.AddNewItem()!;
+        first.GetCollected();
+        scene.Athlete.AddConsumable(first);
+
+        scene.RunUntil(() => assistant.RequestsList.Count == 0);
+        Assert.Same(first, scene.Athlete.ItemOnHand);
+        Assert.True(assistant.HasType(Water, 1).Has);
+    }
 }

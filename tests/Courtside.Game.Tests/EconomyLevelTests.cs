@@ -70,4 +70,30 @@ public sealed class EconomyLevelTests
         Assert.NotNull(tutorial.Zone1);
         Assert.True(tutorial.Zone1!.ActiveSelf);
     }
+    [Fact]
+    public void ReloadingTheLevelKeepsOneUpgradePadPerBoughtTribune()
+    {
+        var gym = new EconomyFixture();
+        gym.Store.SetString(Registry.AreaLeftPriceKey, "Tribune1-0,Tribune2-0,Area2-0,Zone2-0,Tribune3-0");
+        var world = new World(seed: 3, prefs: gym.Store);
+        GameSetup.Register(world);
+        world.LoadSceneNow("Game");
+        for (int i = 0; i < 60; i++)
+            world.Frame(1f / 60f);
+        var before = All<UpgradeParent>(world);
+        Assert.Equal(All<TribuneBehaviour>(world).Count, before.Count);
+
+        for (int reload = 0; reload < 2; reload++)
+        {
+            GameManager.Instance!.Restart();
+            for (int i = 0; i < 60; i++)
+                world.Frame(1f / 60f);
+        }
+
+        var pads = All<UpgradeParent>(world);
+        var tribunes = All<TribuneBehaviour>(world);
+        Assert.Equal(before.Count, pads.Count);
+        Assert.All(pads, pad => Assert.Contains(pad.Tribune!, tribunes));
+        Assert.Equal(3, pads.FindAll(pad => pad.SceneObject.ActiveInHierarchy).Count);
+    }
 }

@@ -125,17 +125,27 @@ public sealed class EconomyPurchaseTests
     }
 
     [Theory]
-    [InlineData(60, false)]
-    [InlineData(89, false)]
-    [InlineData(120, true)]
-    public void PadsBelowNinetyMakeNoProgressAtSixtyFramesPerSecond(int price, bool progresses)
+    [InlineData(1, 60)]
+    [InlineData(60, 60)]
+    [InlineData(89, 60)]
+    [InlineData(120, 60)]
+    [InlineData(60, 144)]
+    [InlineData(89, 30)]
+    [InlineData(1000, 20)]
+    public void AnyPadDrainsInAboutOneAndAHalfSecondsAtAnyFrameRate(int price, int framesPerSecond)
     {
         var gym = new EconomyFixture();
         var area = gym.Area("Cheap", price, PadSpot);
-        var coach = Coach(gym, PadSpot, 1000);
-        gym.Run(1f);
-        Assert.Equal(progresses, area.PurchaseAreaStructure.LeftPrice < price);
-        Assert.Equal(progresses, coach.Money < 1000);
+        var coach = Coach(gym, PadSpot, 5000);
+        float frame = 1f / framesPerSecond;
+        gym.World.Frame(frame);
+        double start = gym.World.Time.Now;
+        for (int i = 0; i < 4 * framesPerSecond && !area.IsBought; i++)
+            gym.World.Frame(frame);
+        Assert.True(area.IsBought, $"{area.PurchaseAreaStructure.LeftPrice} of {price} left");
+        Assert.InRange(gym.World.Time.Now - start, 1.5 - 3 * frame, 1.5 + 3 * frame);
+        Assert.Equal(5000 - price, coach.Money);
+        Assert.Equal(price, gym.Payments.Sum());
     }
 
     [Fact]

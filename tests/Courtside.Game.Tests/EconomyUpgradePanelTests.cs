@@ -116,4 +116,37 @@ public sealed class EconomyUpgradePanelTests
         Assert.Equal(1, Registry.CoachAttribute2);
         Assert.Equal("1500", panel.UpgradeButtons[1].PriceText!.Value);
     }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)]
+    public void AnAttributeAtItsTopLevelIsNotSoldAgain(bool assistant, int button)
+    {
+        var (_, coach, panel) = Build(1_000_000);
+        panel.AdjustPanel(assistant);
+        SetAttribute(assistant, button, SavedValueLimits.MaxAttributeLevel - 1);
+
+        panel.UpgradeCoach(button);
+        int afterLastLevel = coach.Money;
+        Assert.True(afterLastLevel < 1_000_000);
+        Assert.Equal(SavedValueLimits.MaxAttributeLevel, CoachUpgradePanel.AttributeLevel(assistant, button));
+
+        panel.UpgradeCoach(button);
+        Assert.Equal(afterLastLevel, coach.Money);
+        Assert.Equal(SavedValueLimits.MaxAttributeLevel, CoachUpgradePanel.AttributeLevel(assistant, button));
+    }
+
+    private static void SetAttribute(bool assistant, int button, int level)
+    {
+        if (assistant && button == CoachUpgradePanel.SpeedButton)
+            Registry.AssistantAttribute2 = level;
+        else if (assistant)
+            Registry.AssistantAttribute1 = level;
+        else if (button == CoachUpgradePanel.SpeedButton)
+            Registry.CoachAttribute2 = level;
+        else
+            Registry.CoachAttribute1 = level;
+    }
 }

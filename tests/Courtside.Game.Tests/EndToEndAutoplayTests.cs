@@ -4,15 +4,17 @@ using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Matchday;
 using Courtside.Game.Services;
+using Courtside.Game.UI;
 
 namespace Courtside.Game.Tests;
 
 /// <summary>
 /// Ten simulated minutes of the whole game on a fresh save, played by the autopilot through the
-/// same input a person uses, as the headless host runs it.
+/// same input a person uses, as the headless host runs it: the gym loop and several match days.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class EndToEndAutoplayTests
@@ -20,8 +22,10 @@ public sealed class EndToEndAutoplayTests
     private const int Seed = 7;
     private const int Minutes = 10;
     private const float FrameTime = 1f / 60;
+    /// <summary>The longest a match with its mini-games may still take once the ten minutes are up.</summary>
+    private const int MatchFinishFrames = 3 * 60 * 60;
 
-    private sealed record Run(byte[] Prefs, Log Log, List<string> TrainingAreaIds);
+    private sealed record Run(byte[] Prefs, Log Log, List<string> TrainingAreaIds, bool BottleCarriedInTutorial);
 
     private static Run Play(string dataDir)
     {
@@ -32,14 +36,26 @@ public sealed class EndToEndAutoplayTests
         var world = new World(Seed, prefs, log, services);
         GameSetup.Register(world, dataDir);
         world.LoadSceneNow(GameSetup.FirstScene);
-        var pilot = new Autopilot();
+        // A curious newcomer: it also takes a water bottle, which the first loop does not ask for.
+        var pilot = new Autopilot { TakeStrayItemInTutorial = true };
         int frames = Minutes * 60 * 60;
+        bool bottleInTutorial = false;
         for (int i = 0; i < frames; i++)
         {
             pilot.BeforeFrame(world, FrameTime);
             world.Frame(FrameTime);
             prefs.Tick(world.Time.Now);
+            if (!bottleInTutorial && TutorialManager.IsTutorialActive() && GameManager.Instance?.Player is { } coach)
+                bottleInTutorial = coach.StackedItems.Any(static item => item.ItemType == StackableItemBehaviour.Type.WaterBottle);
         }
+        // A match under way when the time is up is played to its claim, so the save holds whole match days.
+        for (int i = 0; i < MatchFinishFrames && GameManager.Instance?.GameStep == GameStep.Simulation; i++)
+        {
+            pilot.BeforeFrame(world, FrameTime);
+            world.Frame(FrameTime);
+            prefs.Tick(world.Time.Now);
+        }
+        Assert.Equal(GameStep.Idle, GameManager.Instance?.GameStep);
         Assert.True(prefs.Flush());
         var areas = new List<string>();
         foreach (var component in world.AllComponents)
@@ -48,7 +64,7 @@ public sealed class EndToEndAutoplayTests
             if (component is TrainingAreaBehaviour { Trigger: not null } area && component.SceneObject.GetComponent<AssistantCoachBehaviour>() == null)
                 areas.Add(area.PurchaseAreaStructure.Id);
         }
-        return new Run(File.ReadAllBytes(Path.Combine(dataDir, PrefStore.FileName)), log, areas);
+        return new Run(File.ReadAllBytes(Path.Combine(dataDir, PrefStore.FileName)), log, areas, bottleInTutorial);
     }
 
     [Fact]
@@ -60,6 +76,7 @@ public sealed class EndToEndAutoplayTests
         {
             var run = Play(first.FullName);
             Assert.Equal(0, run.Log.ErrorCount);
+            Assert.True(run.BottleCarriedInTutorial);
 
             using var save = JsonDocument.Parse(run.Prefs);
             var root = save.RootElement;
@@ -73,6 +90,24 @@ public sealed class EndToEndAutoplayTests
             var technical = IdValueList.Read(root.GetProperty(Registry.TechnicalPowersKey).GetString());
             Assert.True(physical.Total > 0 && technical.Total > 0);
             Assert.Equal(physical.Total + technical.Total, root.GetProperty(Registry.CoachPointKey).GetInt32());
+
+            // Match days came round: every team has played each of them, and the league is balanced.
+            int day = root.GetProperty(Registry.CurrentLevelKey).GetInt32();
+            Assert.True(day >= 3, $"match day {day}");
+            var items = root.GetProperty(Registry.WinsAndLosesKey).GetString()!.Split(',');
+            Assert.Equal(10, items.Length);
+            int wins = 0, losses = 0;
+            foreach (var item in items)
+            {
+                var parts = item.Split('-');
+                Assert.Equal(2, parts.Length);
+                int w = int.Parse(parts[0]);
+                int l = int.Parse(parts[1]);
+                Assert.Equal(day - 1, w + l);
+                wins += w;
+                losses += l;
+            }
+            Assert.Equal(wins, losses);
 
             var again = Play(second.FullName);
             Assert.Equal(run.Prefs, again.Prefs);

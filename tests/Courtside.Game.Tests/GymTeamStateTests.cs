@@ -39,6 +39,22 @@ public sealed class GymTeamStateTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(99999)]
+    [InlineData(int.MaxValue)]
+    public void MapTextHoldsEveryDigitOfEveryValue(int value)
+    {
+        var map = new OrderedMap();
+        map["Athlete10"] = value;
+        map["B"] = 7;
+        string text = IdValueList.Write(map);
+        Assert.Equal($"Athlete10-{value.ToString(System.Globalization.CultureInfo.InvariantCulture)},B-7", text);
+        Assert.Equal(value, IdValueList.Read(text)["Athlete10"]);
+    }
+
+    [Theory]
     [InlineData(1, 1, 1)]
     [InlineData(9, 9, 1)]
     [InlineData(10, 1, 2)]
@@ -51,6 +67,41 @@ public sealed class GymTeamStateTests
         manager.Teams = TeamTable.Teams;
         Assert.Equal(TeamTable.Teams[opponent].Power * round, manager.OpponentPower);
         Assert.Equal(new[] { 0, manager.OpponentPower }, manager.TeamOveralls);
+    }
+
+    [Theory]
+    [InlineData(0, 9)]
+    [InlineData(-1, 8)]
+    [InlineData(-9, 9)]
+    [InlineData(-10, 8)]
+    public void ADayBeforeTheFirstStillMeetsAnOpponentInTheFirstRound(int day, int opponent)
+    {
+        var gym = new GymFixture();
+        var manager = gym.Simulation();
+        manager.Teams = TeamTable.Teams;
+        Assert.Equal(opponent, MatchDays.OpponentOf(day));
+        Assert.Equal(TeamTable.Teams[opponent].Power, manager.OpponentPowerOn(day));
+    }
+
+    [Fact]
+    public void ACountdownOfNoLengthMakesTheMatchReadyAtOnce()
+    {
+        var gym = new GymFixture();
+        Registry.CurrentLevelNo = 3;
+        using (gym.World.Construct())
+            new SceneObject(gym.World, "Managers").AddComponent(new GameManager { LevelInfo = new LevelInfo { LevelCount = 0 } });
+        var manager = gym.Simulation();
+        int ready = 0;
+        EventManager.SimulationReadyEvent.AddListener(() => ready++);
+        gym.Run(1f);
+        Assert.False(manager.SimulationReady);
+
+        manager.BaseTime = 0;
+        Assert.Equal(0f, manager.TimeRatio);
+        gym.Step();
+        Assert.True(manager.SimulationReady);
+        gym.Run(1f);
+        Assert.Equal(1, ready);
     }
 
     [Theory]

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.Tweening;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
+using Courtside.Game.Matchday;
 using Courtside.Game.Presentation;
 using Courtside.Game.UI;
 
@@ -13,6 +17,8 @@ public sealed class TutorialSequenceTests
 {
     private sealed class Scene
     {
+        public const float MarkerHeight = 2f;
+
         public Scene(int dispensers = 1, int tribunes = 1)
         {
             Gym = new EconomyFixture(tutorialPassed: false);
@@ -46,7 +52,7 @@ public sealed class TutorialSequenceTests
         private SceneObject Marker()
         {
             var marker = new SceneObject(Gym.World, "Marker", Gym.Root);
-            marker.Transform.LocalPosition = new Vector3(0, 2, 0);
+            marker.Transform.LocalPosition = new Vector3(0, MarkerHeight, 0);
             marker.SetActive(false);
             return marker;
         }
@@ -183,5 +189,162 @@ public sealed class TutorialSequenceTests
         var again = new Scene();
         Assert.Equal(TutorialManager.TutorialTask.CollectBalls, again.Manager.CurrentTutorialTask);
         Assert.Equal(0, again.Manager.TaskCount);
+    }
+    /// <summary>The gym level on a fresh save, its first loop running.</summary>
+    private static World StartTutorialGym()
+    {
+        var gym = new EconomyFixture(tutorialPassed: false);
+        Registry.MoneyTutorialPassed = false;
+        var world = new World(seed: 3, prefs: gym.Store);
+        GameSetup.Register(world);
+        world.LoadSceneNow("Game");
+        for (int i = 0; i < 10; i++)
+            world.Frame(EconomyFixture.Frame);
+        return world;
+    }
+
+    private static Vector3 TriggerSpot(Component owner, string tag)
+    {
+        foreach (var collider in owner.SceneObject.GetComponentsInChildren<Engine.Physics.Collider>())
+        {
+            if (collider.IsTrigger && collider.SceneObject.Tag == tag)
+                return new Vector3(collider.WorldCenter.X, 0, collider.WorldCenter.Z);
+        }
+        throw new Xunit.Sdk.XunitException($"{owner.Name} has no {tag} trigger");
+    }
+
+    /// <summary>Stands the coach on a spot until the condition holds; false after the limit.</summary>
+    private static bool StandUntil(World world, PlayerBehaviour coach, Vector3 spot, Func<bool> done, float seconds)
+    {
+        coach.Transform.Position = spot;
+        for (int i = 0; i < (int)(seconds * 60) && !done(); i++)
+            world.Frame(EconomyFixture.Frame);
+        return done();
+    }
+
+    [Fact]
+    public void TheFirstLoopMarksAndCountsOnlyTheDispensersWhoseItemsItsStationsTake()
+    {
+        var world = StartTutorialGym();
+        var tutorial = TutorialManager.Instance!;
+        var ball = Assert.Single(tutorial.CollectAreaBehaviours, d => d.ItemType == StackableItemBehaviour.Type.Basketball);
+        var water = Assert.Single(tutorial.CollectAreaBehaviours, d => d.ItemType == StackableItemBehaviour.Type.WaterBottle);
+        Assert.True(ball.TutorialParent!.ActiveSelf);
+        Assert.False(water.TutorialParent!.ActiveSelf);
+        Assert.Equal(1 + TutorialManager.ExtraSteps, tutorial.Goal);
+        Assert.True(world.Time.Now > 0);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void BottlesTakenDuringTheFirstLoopNeverLockIt(int bottlesWanted)
+    {
+        var world = StartTutorialGym();
+        var tutorial = TutorialManager.Instance!;
+        var coach = GameManager.Instance!.Player!;
+        var ballDispenser = tutorial.CollectAreaBehaviours.Find(d => tutorial.Counts(d))!;
+        var waterDispenser = tutorial.CollectAreaBehaviours.Find(d => !tutorial.Counts(d))!;
+        var rack = tutorial.IdleAreas.Find(s => s.Accepts(StackableItemBehaviour.Type.Basketball))!;
+        int Bottles() => coach.StackedItems.Count(i => i.ItemType == StackableItemBehaviour.Type.WaterBottle);
+
+        StandUntil(world, coach, TriggerSpot(waterDispenser, PlayerBehaviour.CollectAreaTag), () => Bottles() >= bottlesWanted, 3f);
+        // The loop still needs its items: bottles beyond the room they leave are refused.
+        int room = coach.Settings.MaxStackCount(true) - tutorial.Goal;
+        Assert.Equal(Math.Min(bottlesWanted, room), Bottles());
+        Assert.Equal(0, tutorial.TaskCount);
+
+        Assert.True(StandUntil(world, coach, TriggerSpot(ballDispenser, PlayerBehaviour.CollectAreaTag),
+            () => tutorial.CurrentTutorialTask == TutorialManager.TutorialTask.GiveBalls, 10f));
+        Assert.True(StandUntil(world, coach, TriggerSpot(rack, PlayerBehaviour.IdleAreaTag),
+            () => tutorial.CurrentTutorialTask == TutorialManager.TutorialTask.OpenTribune, 60f),
+            $"{tutorial.CurrentTutorialTask} {tutorial.TaskCount}/{tutorial.Goal}, carrying {coach.StackedItems.Count}");
+        Assert.Equal(Math.Min(bottlesWanted, room), Bottles());
+
+        var tribune = Assert.Single(tutorial.TribuneBehaviours);
+        Assert.True(StandUntil(world, coach, TriggerSpot(tribune, PlayerBehaviour.TribuneTag), () => Registry.TutorialPassed, 5f));
+    }
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    [InlineData(0.8f)]
+    public void AMarkerHiddenMidBobBobsFromItsRestHeightWhenShownAgain(float hiddenAfter)
+    {
+        var scene = new Scene();
+        var dispenser = scene.Dispensers[0];
+        var marker = dispenser.TutorialParent!.Transform;
+        const float rest = Scene.MarkerHeight;
+        for (int round = 0; round < 3; round++)
+        {
+            scene.Gym.Run(hiddenAfter);
+            dispenser.AdjustTutorialParent(false);
+            Assert.Equal(rest, marker.LocalPosition.Y, 4);
+            dispenser.AdjustTutorialParent(true);
+        }
+        float low = float.MaxValue, high = float.MinValue;
+        for (int i = 0; i < 120; i++)
+        {
+            scene.Gym.Step();
+            low = MathF.Min(low, marker.LocalPosition.Y);
+            high = MathF.Max(high, marker.LocalPosition.Y);
+        }
+        Assert.InRange(low, rest - 1e-3f, rest + 0.02f);
+        Assert.InRange(high, rest + TutorialMarker.BobHeight - 0.02f, rest + TutorialMarker.BobHeight + 1e-3f);
+    }
+    private const float PortraitAspect = 540f / 960f;
+
+    /// <summary>Where a point falls in a camera's view: x and y in [−1, 1] are on screen; behind the camera is off screen.</summary>
+    private static Vector2 InView(VirtualCamera camera, Vector3 point)
+    {
+        var t = camera.Transform;
+        var d = point - t.Position;
+        float depth = Vector3.Dot(d, t.Forward);
+        if (depth <= 0.01f)
+            return new Vector2(float.PositiveInfinity);
+        float tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        return new Vector2(Vector3.Dot(d, t.Right) / (depth * tan * PortraitAspect), Vector3.Dot(d, t.Up) / (depth * tan));
+    }
+
+    private static void AssertOnScreen(VirtualCamera camera, Vector3 point, string what)
+    {
+        var v = InView(camera, point);
+        Assert.True(MathF.Abs(v.X) < 0.85f && MathF.Abs(v.Y) < 0.85f, $"{what} at {point} falls at {v} in {camera.Name}");
+    }
+
+    [Fact]
+    public void EachHintCameraShowsTheObjectOfItsHint()
+    {
+        var world = StartTutorialGym();
+        var tutorial = TutorialManager.Instance!;
+        var cameras = CameraManager.Instance!.VirtualCameras;
+        var water = tutorial.CollectAreaBehaviours.Find(d => d.ItemType == StackableItemBehaviour.Type.WaterBottle)!;
+        var bin = tutorial.Indicators[1]!.Transform.Parent!;
+        AssertOnScreen(cameras[CameraSwitch.WaterTutorial], tutorial.Indicators[0]!.Transform.Position, "the water marker");
+        AssertOnScreen(cameras[CameraSwitch.WaterTutorial], water.Transform.Position, "the water dispenser");
+        AssertOnScreen(cameras[CameraSwitch.TrashTutorial], tutorial.Indicators[1]!.Transform.Position, "the bin marker");
+        AssertOnScreen(cameras[CameraSwitch.TrashTutorial], bin.Position, "the bin");
+        Assert.NotNull(bin.SceneObject.GetComponent<DisposeAreaBehaviour>());
+        AssertOnScreen(cameras[CameraSwitch.MoneyTutorial], tutorial.IdleAreaToOpen!.Transform.Position, "the first area's pad");
+        AssertOnScreen(cameras[CameraSwitch.MoneyTutorial], tutorial.IdleAreaToOpen.TutorialParent!.Transform.Position, "the first area's marker");
+
+        // The tutorial tribune opens and its spectators throw their notes.
+        var tribune = Assert.Single(tutorial.TribuneBehaviours);
+        tribune.GetBought(true);
+        var notes = new List<MoneyBehaviour>();
+        for (int i = 0; i < 8 * 60 && notes.Count < 2; i++)
+        {
+            world.Frame(EconomyFixture.Frame);
+            notes.Clear();
+            foreach (var c in world.AllComponents)
+            {
+                if (c is MoneyBehaviour note && !note.IsDestroyed && note.Transform.Parent == SimulationManager.Instance!.MoneyParent
+                    && !note.Transform.IsTweening())
+                    notes.Add(note);
+            }
+        }
+        Assert.True(notes.Count >= 2, $"{notes.Count} notes landed");
+        foreach (var note in notes)
+            AssertOnScreen(cameras[CameraSwitch.CollectMoney], note.Transform.Position, "a banknote of the tutorial tribune");
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Core;
+using Courtside.Engine.UI;
 using Courtside.Engine.Input;
 using Courtside.Game.Game;
 using Courtside.Game.Services;
@@ -200,6 +201,17 @@ public class UiScreenTests
     }
 
     [Fact]
+    public void TheDesktopOpenerAcceptsThePrivacyPageAndHandsOnItsFilePath()
+    {
+        var scene = new UiTestScene();
+        scene.Gui.SettingsPanel!.PrivacyUrl();
+        var target = Engine.Platform.BrowserTarget.For(Assert.Single(scene.Urls.Opened));
+        Assert.NotNull(target);
+        Assert.Equal(Path.GetFullPath(Path.Combine(SettingsPanel.AssetsDirectory, SettingsPanel.PrivacyPage)), target);
+        Assert.Contains("<html", File.ReadAllText(target!), StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
     public void CoinLabelChangesOnEveryCoinNotification()
     {
         var scene = new UiTestScene();
@@ -284,5 +296,42 @@ public class UiScreenTests
     {
         public int Started;
         public void StartSimulation() => Started++;
+    }
+    /// <summary>The gym HUD's elements in drawing order (parents before children, siblings in order).</summary>
+    private static List<SceneObject> DrawOrder(Transform root)
+    {
+        var list = new List<SceneObject>();
+        void Walk(Transform node)
+        {
+            list.Add(node.SceneObject);
+            for (int i = 0; i < node.ChildCount; i++)
+                Walk(node.GetChild(i));
+        }
+        Walk(root);
+        return list;
+    }
+
+    [Theory]
+    [InlineData("CoinText")]
+    [InlineData("LevelText")]
+    [InlineData("TeamPowerText")]
+    public void AnOpaquePlateLiesUnderEachHudReadingSoWorldLabelsCannotJoinIt(string name)
+    {
+        var scene = new UiTestScene();
+        var hud = scene.World.FindObject("GymHud")!;
+        var order = DrawOrder(hud.Transform);
+        int at = order.FindIndex(o => o.Name == name);
+        Assert.True(at >= 0, name);
+        var (min, max) = order[at].GetComponent<RectTransform>()!.CanvasRect;
+        bool covered = false;
+        for (int i = 0; i < at && !covered; i++)
+        {
+            var image = order[i].GetComponent<Image>();
+            if (image == null || image.Color.A < 1f || !order[i].ActiveInHierarchy)
+                continue;
+            var (pmin, pmax) = order[i].GetComponent<RectTransform>()!.CanvasRect;
+            covered = pmin.X <= min.X && pmin.Y <= min.Y && pmax.X >= max.X && pmax.Y >= max.Y;
+        }
+        Assert.True(covered, $"nothing opaque lies under {name}");
     }
 }

@@ -5,7 +5,10 @@ using Courtside.Engine.Platform;
 
 namespace Courtside.Desktop.Platform;
 
-/// <summary>Opens web pages with xdg-open. The address is one argument, never a shell line.</summary>
+/// <summary>
+/// Opens web pages and the game's local pages with xdg-open. The address, or the local page's file
+/// path, is one argument, never a shell line.
+/// </summary>
 public sealed class XdgUrlOpener : IUrlOpener
 {
     private readonly Log m_Log;
@@ -14,10 +17,12 @@ public sealed class XdgUrlOpener : IUrlOpener
 
     public bool Open(string url)
     {
-        // Only web pages: a file or custom scheme from data should not launch local programs.
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        // Web pages and existing local HTML pages only: a script or custom scheme from data must not
+        // launch local programs.
+        var target = BrowserTarget.For(url);
+        if (target == null)
         {
-            m_Log.Error($"Not a web address, not opened: {url}");
+            m_Log.Error($"Not a web address or local page, not opened: {url}");
             return false;
         }
         var start = new ProcessStartInfo("xdg-open")
@@ -26,7 +31,7 @@ public sealed class XdgUrlOpener : IUrlOpener
             RedirectStandardInput = false,
             CreateNoWindow = true,
         };
-        start.ArgumentList.Add(uri.AbsoluteUri);
+        start.ArgumentList.Add(target);
         try
         {
             using var process = Process.Start(start);
@@ -34,7 +39,7 @@ public sealed class XdgUrlOpener : IUrlOpener
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            m_Log.Error($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            m_Log.Error($"Could not open {target}: {e.Message}");
             return false;
         }
     }

@@ -622,8 +622,13 @@ public sealed class SceneRenderer : IDisposable
             if (size >= 2f)
             {
                 float total = m_Text.Measure(text.Text, 0, text.Text.Length, size) + (text.Icon == "coin" ? size * 0.95f : 0f);
-                ink = OverlayCache.Inflate(new Rectangle(center.X - total * 0.5f, center.Y - size * 0.6f, total + 2, size * 1.2f),
-                    size * 0.3f + 4f, size * 0.3f + 4f);
+                // Where DrawTextMesh puts it: kept whole inside the window.
+                var placed = new Vector2(ScreenLabel.KeepInside(center.X, total, width), ScreenLabel.KeepInside(center.Y, size * 1.2f, height));
+                if (!float.IsNaN(placed.X) && !float.IsNaN(placed.Y))
+                {
+                    ink = OverlayCache.Inflate(new Rectangle(placed.X - total * 0.5f, placed.Y - size * 0.6f, total + 2, size * 1.2f),
+                        size * 0.3f + 4f, size * 0.3f + 4f);
+                }
             }
         }
         m_Labels.Describe((long)text.SceneObject.Id * 2 + 1, hash.ToHashCode(), ink);
@@ -665,6 +670,10 @@ public sealed class SceneRenderer : IDisposable
         bool coin = text.Icon == "coin";
         float iconWidth = coin ? size * 0.95f : 0;
         float total = textWidth + iconWidth;
+        // Kept whole inside the window, never cut at an edge.
+        center = new Vector2(ScreenLabel.KeepInside(center.X, total, width), ScreenLabel.KeepInside(center.Y, size * 1.2f, height));
+        if (float.IsNaN(center.X) || float.IsNaN(center.Y))
+            return;
         float left = center.X - total * 0.5f;
         var color = ColorConvert.ToRaylib(text.Color);
         RaylibColor? outline = text.Outline is { } o ? ColorConvert.ToRaylib(o) : null;

@@ -33,7 +33,7 @@ public sealed class TextPainter : IDisposable
         if (File.Exists(path))
         {
             var codepoints = Codepoints();
-            m_Font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            m_Font = FontAtlas.Load(path, AtlasSize, codepoints);
             m_OwnsFont = true;
         }
         if (!m_OwnsFont || m_Font.GlyphCount == 0)
@@ -44,9 +44,6 @@ public sealed class TextPainter : IDisposable
         }
         else
         {
-            var texture = m_Font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            m_Font.Texture = texture;
             Raylib.SetTextureFilter(m_Font.Texture, TextureFilter.Trilinear);
         }
         Array.Fill(m_GlyphIndex, -1);

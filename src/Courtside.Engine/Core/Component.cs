@@ -15,20 +15,33 @@ namespace Courtside.Engine.Core;
 /// </list>
 /// Routines and delayed calls belong to the component; they stop when it is disabled or destroyed.
 /// </summary>
+// Keeps the callbacks of every component type in trimmed builds: ComponentCallbacks looks them up.
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool m_Enabled = true;
     private bool m_CallbacksOn;
     internal bool Awoken;
     internal bool Started;
-    internal int RegistryIndex;
+    /// <summary>Creation order within the world; never reused, so it orders components across compactions.</summary>
+    internal long CreationSerial;
+    /// <summary>Set while the component waits in the world's list of components to start.</summary>
+    internal bool WaitsForStart;
 
     public SceneObject SceneObject { get; internal set; } = null!;
     public Transform Transform => SceneObject.Transform;
     public World World => SceneObject.World;
     public GameTime Time => SceneObject.World.Time;
     public string Name => SceneObject.Name;
-    public bool IsDestroyed { get; internal set; }
+    /// <summary>True once destroyed, and while the object waits in the object pool.</summary>
+    public bool IsDestroyed
+    {
+        get => m_Destroyed || (SceneObject != null && SceneObject.InPool);
+        internal set => m_Destroyed = value;
+    }
+
+    /// <summary>Destroyed for good: the world's lists let go of it.</summary>
+    internal bool m_Destroyed;
 
     /// <summary>Whether the component itself is switched on; it runs only while its object is active too.</summary>
     public bool Enabled
@@ -81,6 +94,8 @@ public abstract class Component
         m_CallbacksOn = shouldRun;
         if (shouldRun)
         {
+            if (!Started)
+                World.QueueStart(this);
             OnEnable();
         }
         else

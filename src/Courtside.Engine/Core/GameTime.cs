@@ -16,8 +16,8 @@ public sealed class GameTime
     /// <summary>Simulated seconds since the world started (scaled game time).</summary>
     public double Now { get; internal set; }
 
-    /// <summary>Wall-clock seconds since start as reported by the host (headless hosts report simulated time).</summary>
-    public double RealNow { get; internal set; }
+    /// <summary>Wall-clock seconds since start, written by the host before each frame (headless hosts report simulated time).</summary>
+    public double RealNow { get; set; }
 
     public long FrameCount { get; internal set; }
 

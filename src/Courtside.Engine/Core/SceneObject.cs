@@ -6,6 +6,9 @@ public sealed class SceneObject
     internal readonly List<Component> m_Components = new();
     private bool m_ActiveSelf = true;
 
+    /// <summary>How many of the object's colliders take part in the physics; a move of the transform is reported while any do.</summary>
+    internal int PhysicsColliderCount;
+
     public SceneObject(World world, string name = "Object", Transform? parent = null)
     {
         World = world;
@@ -25,8 +28,21 @@ public sealed class SceneObject
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => m_Components;
 
-    /// <summary>True once the object is destroyed (at the end of the frame of the destroy request).</summary>
-    public bool IsDestroyed { get; internal set; }
+    /// <summary>True once the object is destroyed (at the end of the frame of the destroy request), and while it waits in the object pool.</summary>
+    public bool IsDestroyed
+    {
+        get => m_Destroyed || InPool;
+        internal set => m_Destroyed = value;
+    }
+
+    /// <summary>Destroyed for good (not only stored in the pool).</summary>
+    internal bool m_Destroyed;
+
+    /// <summary>Set while the object waits in the world's object pool.</summary>
+    internal bool InPool;
+
+    /// <summary>The pool's record of a reusable template's root; null for every other object.</summary>
+    internal PooledObject? Pooled;
 
     /// <summary>True from a destroy request until the end of the frame.</summary>
     public bool IsDestroyRequested { get; internal set; }

@@ -13,6 +13,12 @@ public sealed class Template
 
     public string Name { get; }
 
+    /// <summary>
+    /// Objects of this template are kept when destroyed and handed out again by the next
+    /// instantiation (see <see cref="ObjectPool"/>): for things made and thrown away all the time.
+    /// </summary>
+    public bool Reusable { get; init; }
+
     internal SceneObject Build(World world) => m_Builder(world);
 }
 

@@ -200,6 +200,10 @@ public sealed class Transform
         if (m_Dirty)
             return;
         m_Dirty = true;
+        // A clean transform has clean parents (reading it refreshed them), so every move of this
+        // transform or of a parent since the physics last read it arrives here.
+        if (SceneObject.PhysicsColliderCount != 0)
+            SceneObject.World.Physics.TransformChanged(SceneObject);
         for (int i = 0; i < m_Children.Count; i++)
             m_Children[i].MarkDirty();
     }

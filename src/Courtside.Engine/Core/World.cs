@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Platform;
@@ -22,7 +23,8 @@ namespace Courtside.Engine.Core;
 ///   routines waiting for the next physics step.</item>
 /// <item><c>Start</c> of components that have not started; <c>Update</c> in creation order (animators
 ///   advance inside their own <c>Update</c>); routines; delayed calls; tweens; <c>LateUpdate</c>.</item>
-/// <item>Destroy requests, then a requested scene load, take effect. The host draws afterwards.</item>
+/// <item>Destroy requests (the root of a reusable template's object goes into the <see cref="ObjectPool"/>), then a
+///   requested scene load, take effect. The host draws afterwards.</item>
 /// </list>
 /// Components and objects created during a phase join from the next phase that iterates them.
 /// </summary>
@@ -31,6 +33,7 @@ public sealed class World
     public const int MaxFixedStepsPerFrame = 8;
 
     private readonly List<Component> m_Components = new();
+    // Components that are active and enabled and have not started; inactive ones join when enabled.
     private readonly List<Component> m_Unstarted = new();
     private readonly List<Component> m_Updaters = new();
     private readonly List<Component> m_FixedUpdaters = new();
@@ -49,6 +52,7 @@ public sealed class World
     private double m_Accumulator;
     private int m_Constructing;
     private int m_NextObjectId;
+    private long m_NextComponentSerial;
     private string? m_PendingScene;
     private bool m_ComponentsRemoved;
     private int m_DestroyedSinceCompaction;
@@ -67,6 +71,7 @@ public sealed class World
         Services = services ?? Services.Quiet();
         Tweens = new TweenManager(this);
         Physics = new PhysicsWorld(this);
+        Pool = new ObjectPool(this);
     }
 
     public GameTime Time { get; } = new();
@@ -77,6 +82,7 @@ public sealed class World
     public Services Services { get; }
     public TweenManager Tweens { get; }
     public PhysicsWorld Physics { get; }
+    public ObjectPool Pool { get; }
     public TemplateRegistry Templates { get; } = new();
     public SceneRegistry Scenes { get; } = new();
 
@@ -136,9 +142,8 @@ public sealed class World
 
     internal void Register(Component component)
     {
-        component.RegistryIndex = m_Components.Count;
+        component.CreationSerial = m_NextComponentSerial++;
         m_Components.Add(component);
-        m_Unstarted.Add(component);
         var callbacks = ComponentCallbacks.Of(component.GetType());
         if (callbacks.Update)
             m_Updaters.Add(component);
@@ -190,12 +195,35 @@ public sealed class World
 
     public SceneObject Instantiate(Template template, Transform? parent = null)
     {
+        if (template.Reusable)
+        {
+            var reused = Pool.TakeBack(template, parent);
+            if (reused != null)
+                return reused;
+        }
         using (Construct())
         {
             var root = template.Build(this);
             if (parent != null)
                 root.Transform.SetParent(parent, false);
+            if (template.Reusable)
+                Pool.Track(template, root);
             return root;
+        }
+    }
+
+    /// <summary>Drops what the world still has pending for an object that goes into the pool: its tweens and a delayed destroy.</summary>
+    internal void ForgetObject(SceneObject obj)
+    {
+        Tweens.KillTarget(obj.Transform, false);
+        Tweens.KillTarget(obj, false);
+        var components = obj.m_Components;
+        for (int i = 0; i < components.Count; i++)
+            Tweens.KillTarget(components[i], false);
+        for (int i = m_DelayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (m_DelayedDestroys[i].Target == obj)
+                m_DelayedDestroys.RemoveAt(i);
         }
     }
 
@@ -374,21 +402,52 @@ public sealed class World
         }
     }
 
-    /// <summary>Start for every component that is active and has not started, in creation order.</summary>
+    internal void QueueStart(Component component)
+    {
+        if (component.WaitsForStart)
+            return;
+        component.WaitsForStart = true;
+        m_Unstarted.Add(component);
+    }
+
+    private static readonly Comparison<Component> s_ByCreation = static (a, b) => a.CreationSerial.CompareTo(b.CreationSerial);
+
+    /// <summary>
+    /// Start for every component that is active and has not started, in creation order. The pass
+    /// walks creation order once: a component enabled by a Start runs its own Start in this pass
+    /// only if it comes later in that order, and components created during the pass wait for the
+    /// next frame.
+    /// </summary>
     private void RunStarts()
     {
-        int count = m_Unstarted.Count;
+        if (m_Unstarted.Count == 0)
+            return;
+        long createdBeforePass = m_NextComponentSerial;
+        long reached = -1;
+        CollectionsMarshal.AsSpan(m_Unstarted).Sort(s_ByCreation);
         int keep = 0;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < m_Unstarted.Count; i++)
         {
             var c = m_Unstarted[i];
-            if (!c.IsDestroyed && !c.Started && c.IsActiveAndEnabled)
-                c.CallStart();
-            if (!c.IsDestroyed && !c.Started)
+            if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled)
+            {
+                // Queued again when it is next enabled.
+                c.WaitsForStart = false;
+                continue;
+            }
+            if (c.CreationSerial >= createdBeforePass || c.CreationSerial < reached)
+            {
                 m_Unstarted[keep++] = c;
+                continue;
+            }
+            reached = c.CreationSerial;
+            int queued = m_Unstarted.Count;
+            c.WaitsForStart = false;
+            c.CallStart();
+            if (m_Unstarted.Count != queued)
+                CollectionsMarshal.AsSpan(m_Unstarted)[(i + 1)..].Sort(s_ByCreation);
         }
-        // Components created by a Start wait beyond the old end; close the gap before them.
-        m_Unstarted.RemoveRange(keep, count - keep);
+        m_Unstarted.RemoveRange(keep, m_Unstarted.Count - keep);
     }
 
     private void FixedStep()
@@ -488,23 +547,29 @@ public sealed class World
         m_ComponentDestroyQueue.Clear();
         // Destroying may request more destroys (OnDestroy handlers); loop until settled.
         for (int i = 0; i < m_DestroyQueue.Count; i++)
-            DestroyNow(m_DestroyQueue[i]);
+        {
+            var obj = m_DestroyQueue[i];
+            // The root of a reusable object goes into the pool instead, unless its hierarchy changed.
+            if (obj.Pooled != null && !obj.m_Destroyed && !obj.InPool && Pool.Store(obj))
+                continue;
+            DestroyNow(obj);
+        }
         m_DestroyQueue.Clear();
         if (m_ComponentsRemoved && (m_DestroyedSinceCompaction >= CompactionThreshold || m_PendingScene != null))
         {
             m_DestroyedSinceCompaction = 0;
-            m_Components.RemoveAll(static c => c.IsDestroyed);
-            m_Updaters.RemoveAll(static c => c.IsDestroyed);
-            m_FixedUpdaters.RemoveAll(static c => c.IsDestroyed);
-            m_LateUpdaters.RemoveAll(static c => c.IsDestroyed);
-            m_Unstarted.RemoveAll(static c => c.IsDestroyed);
+            // Only components destroyed for good: pooled ones keep their places for their next life.
+            m_Components.RemoveAll(static c => c.m_Destroyed);
+            m_Updaters.RemoveAll(static c => c.m_Destroyed);
+            m_FixedUpdaters.RemoveAll(static c => c.m_Destroyed);
+            m_LateUpdaters.RemoveAll(static c => c.m_Destroyed);
             m_ComponentsRemoved = false;
         }
     }
 
     private void DestroyNow(SceneObject obj)
     {
-        if (obj.IsDestroyed)
+        if (obj.m_Destroyed)
             return;
         var children = obj.Transform.m_Children;
         for (int i = children.Count - 1; i >= 0; i--)

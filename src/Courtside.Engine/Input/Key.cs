@@ -15,5 +15,6 @@ public enum Key
     F1,
     Enter,
     Space,
+    R,
     Count,
 }

@@ -51,8 +51,34 @@ public sealed class Log : IDisposable
         string line = level == LogLevel.Error ? "error: " + text : text;
         if (ToConsole)
             Console.Error.WriteLine(line);
-        m_File?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+        WriteToFile(line);
         LineWritten?.Invoke(level, text);
+    }
+
+    private void WriteToFile(string line)
+    {
+        if (m_File == null)
+            return;
+        try
+        {
+            m_File.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A full disk must not take the game down through its own log: the file is given up
+            // for this run, and the lines still reach the console.
+            var file = m_File;
+            m_File = null;
+            try
+            {
+                file.Dispose();
+            }
+            catch (IOException)
+            {
+                // Closing flushes the same unwritable buffer; the file is already given up.
+            }
+            Console.Error.WriteLine($"error: the log file cannot be written ({e.Message}); later lines go to the console only.");
+        }
     }
 
     public void Dispose()

@@ -25,6 +25,23 @@ public static class MathEx
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
+    /// <summary>A turn about the x axis: <c>Euler(degrees, 0, 0)</c> with one sine and cosine, for poses set every frame.</summary>
+    public static Quaternion RotationX(float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * (Deg2Rad * 0.5f));
+        return new Quaternion(sin, 0, 0, cos);
+    }
+
+    /// <summary>A turn about the z axis: <c>Euler(0, 0, degrees)</c>.</summary>
+    public static Quaternion RotationZ(float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * (Deg2Rad * 0.5f));
+        return new Quaternion(0, 0, sin, cos);
+    }
+
+    /// <summary><c>Euler(x, 0, z)</c>: z first, then x, without the unused turn about y.</summary>
+    public static Quaternion RotationXZ(float x, float z) => RotationX(x) * RotationZ(z);
+
     /// <summary>Euler angles in degrees (each in [0, 360)) of a rotation, the inverse of <see cref="Euler(float,float,float)"/>.</summary>
     public static Vector3 ToEuler(Quaternion q)
     {

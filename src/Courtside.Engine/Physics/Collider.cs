@@ -6,13 +6,22 @@ namespace Courtside.Engine.Physics;
 /// <summary>
 /// A collision volume. Solid colliders block a <see cref="CharacterMover"/>; triggers report
 /// enter and exit. Contacts are looked for between a dynamic collider (one on a moving actor such as
-/// the coach) and every other collider, so static scenery never pays for pairs of its own.
+/// the coach) and the colliders near it, so static scenery never pays for pairs of its own. Colliders
+/// that are not dynamic may still move (a carried ball, a thrown note): their bounds are cached and
+/// refreshed when their transform or a size changes.
 /// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
-    public Vector3 Center { get; set; }
+    private Vector3 m_Center;
     private bool m_IsDynamic;
+
+    public bool IsTrigger { get; set; }
+
+    public Vector3 Center
+    {
+        get => m_Center;
+        set { m_Center = value; BoundsChanged(); }
+    }
 
     /// <summary>Marks a collider of a moving actor; only pairs with a dynamic side are tested. May change at any time.</summary>
     public bool IsDynamic
@@ -34,6 +43,28 @@ public abstract class Collider : Component
     /// <summary>Stable id within the world, used to key contacts.</summary>
     internal int PhysicsId;
 
+    /// <summary>Order of joining the physics: contacts are found and reported in this order.</summary>
+    internal long Sequence;
+
+    // The bounds as last computed, for colliders filed in the broad phase.
+    internal Vector3 CachedCenter;
+    internal float CachedRadius;
+    internal bool BoundsStale;
+    internal bool InGrid;
+    internal bool GridOversized;
+    internal int GridMinX;
+    internal int GridMinZ;
+    internal int GridMaxX;
+    internal int GridMaxZ;
+    internal int GridStamp;
+
+    /// <summary>Tells the physics that the volume's size or offset changed.</summary>
+    protected void BoundsChanged()
+    {
+        if (InPhysics)
+            World.Physics.MarkStale(this);
+    }
+
     /// <summary>World centre of the volume.</summary>
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
 
@@ -52,7 +83,13 @@ public abstract class Collider : Component
 
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 m_Size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => m_Size;
+        set { m_Size = value; BoundsChanged(); }
+    }
 
     public override float BoundingRadius => (Size * Abs(Transform.LossyScale)).Length() * 0.5f;
 
@@ -104,7 +141,13 @@ public sealed class BoxCollider : Collider
 
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float m_Radius = 0.5f;
+
+    public float Radius
+    {
+        get => m_Radius;
+        set { m_Radius = value; BoundsChanged(); }
+    }
 
     public float WorldRadius
     {
@@ -144,8 +187,20 @@ public sealed class SphereCollider : Collider
 /// <summary>An upright capsule: a vertical segment with a radius. Used by the character mover.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.4f;
-    public float Height { get; set; } = 1.8f;
+    private float m_Radius = 0.4f;
+    private float m_Height = 1.8f;
+
+    public float Radius
+    {
+        get => m_Radius;
+        set { m_Radius = value; BoundsChanged(); }
+    }
+
+    public float Height
+    {
+        get => m_Height;
+        set { m_Height = value; BoundsChanged(); }
+    }
 
     public override float BoundingRadius => MathF.Max(Radius, Height * 0.5f);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Courtside.Engine.Core;
 
 namespace Courtside.Engine.Physics;
@@ -7,12 +8,22 @@ namespace Courtside.Engine.Physics;
 /// Trigger contacts and ray casts of one world. After the physics step's <c>FixedUpdate</c> calls,
 /// <see cref="Step"/> looks for overlaps that began or ended and tells the components of both
 /// objects. A collider that is disabled or destroyed ends its contacts with an exit.
+///
+/// Colliders that are not dynamic live in a grid (<see cref="BroadPhaseGrid"/>) with their bounds
+/// cached; a transform that moves reports itself and its bounds are refreshed before the next query.
+/// Each dynamic collider is tested only against the colliders of its cells and the other dynamic
+/// ones, in the order the colliders joined, so contacts begin and end exactly as if it were tested
+/// against all of them.
 /// </summary>
 public sealed class PhysicsWorld
 {
     private readonly World m_World;
     private readonly List<Collider> m_Colliders = new();
     private readonly List<Collider> m_Dynamic = new();
+    private readonly BroadPhaseGrid m_Grid = new();
+    private readonly List<Collider> m_Stale = new();
+    private readonly List<Collider> m_Candidates = new();
+    private long m_NextSequence;
     // Contacts that have been reported with an enter and not yet with an exit.
     private Dictionary<long, (Collider A, Collider B)> m_Contacts = new();
     private Dictionary<long, (Collider A, Collider B)> m_Overlaps = new();
@@ -29,9 +40,13 @@ public sealed class PhysicsWorld
         if (collider.PhysicsId == 0)
             collider.PhysicsId = ++m_NextColliderId;
         collider.InPhysics = true;
+        collider.Sequence = ++m_NextSequence;
+        collider.SceneObject.PhysicsColliderCount++;
         m_Colliders.Add(collider);
         if (collider.IsDynamic)
             m_Dynamic.Add(collider);
+        else
+            File(collider);
     }
 
     internal void DynamicChanged(Collider collider)
@@ -42,21 +57,68 @@ public sealed class PhysicsWorld
         {
             if (!m_Dynamic.Contains(collider))
                 m_Dynamic.Add(collider);
+            m_Grid.Remove(collider);
         }
         else
         {
             m_Dynamic.Remove(collider);
+            File(collider);
         }
     }
 
     internal void Remove(Collider collider)
     {
         collider.InPhysics = false;
+        collider.SceneObject.PhysicsColliderCount--;
         m_Colliders.Remove(collider);
         m_Dynamic.Remove(collider);
+        m_Grid.Remove(collider);
         // One contact at a time, without holding an enumerator: an exit handler may switch off more colliders.
         while (TakeContactOf(collider, out var pair))
             Exit(pair.A, pair.B);
+    }
+
+    private void File(Collider collider)
+    {
+        collider.CachedCenter = collider.WorldCenter;
+        collider.CachedRadius = collider.BoundingRadius;
+        collider.BoundsStale = false;
+        m_Grid.Update(collider, collider.CachedCenter, collider.CachedRadius);
+    }
+
+    /// <summary>A transform with colliders in the physics moved (itself or through a parent).</summary>
+    internal void TransformChanged(SceneObject obj)
+    {
+        var components = obj.m_Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { InPhysics: true } collider)
+                MarkStale(collider);
+        }
+    }
+
+    internal void MarkStale(Collider collider)
+    {
+        if (collider.BoundsStale || collider.IsDynamic)
+            return;
+        collider.BoundsStale = true;
+        m_Stale.Add(collider);
+    }
+
+    /// <summary>Refreshes the bounds of the colliders that moved since the last query.</summary>
+    private void RefreshStale()
+    {
+        // Refreshing reads transforms, which never marks another one: the list does not grow meanwhile.
+        for (int i = 0; i < m_Stale.Count; i++)
+        {
+            var c = m_Stale[i];
+            if (!c.BoundsStale)
+                continue;
+            c.BoundsStale = false;
+            if (c.InPhysics && !c.IsDynamic)
+                File(c);
+        }
+        m_Stale.Clear();
     }
 
     private bool TakeContactOf(Collider collider, out (Collider A, Collider B) pair)
@@ -81,6 +143,8 @@ public sealed class PhysicsWorld
         return x < y ? (x << 32) | y : (y << 32) | x;
     }
 
+    private static readonly Comparison<Collider> s_BySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
+
     /// <summary>Whether two volumes overlap.</summary>
     public static bool Overlaps(Collider a, Collider b)
     {
@@ -89,6 +153,14 @@ public sealed class PhysicsWorld
         float reach = a.BoundingRadius + b.BoundingRadius;
         if (Vector3.DistanceSquared(ca, cb) > reach * reach)
             return false;
+        return ShapesOverlap(a, b);
+    }
+
+    /// <summary>The exact test, for two volumes whose bounding spheres meet.</summary>
+    private static bool ShapesOverlap(Collider a, Collider b)
+    {
+        var ca = a.WorldCenter;
+        var cb = b.WorldCenter;
         if (a is SphereCollider sa)
             return Vector3.DistanceSquared(b.ClosestPoint(ca), ca) <= sa.WorldRadius * sa.WorldRadius;
         if (b is SphereCollider sb)
@@ -157,28 +229,37 @@ public sealed class PhysicsWorld
     public void Step()
     {
         m_Overlaps.Clear();
+        RefreshStale();
         for (int i = 0; i < m_Dynamic.Count; i++)
         {
             var d = m_Dynamic[i];
             // The dynamic side's bounds once per step; each other volume is first tested against them cheaply.
             var dCentre = d.WorldCenter;
             float dRadius = d.BoundingRadius;
-            for (int j = 0; j < m_Colliders.Count; j++)
+            var candidates = m_Candidates;
+            candidates.Clear();
+            m_Grid.Query(dCentre, dRadius, candidates);
+            for (int j = 0; j < m_Dynamic.Count; j++)
+                candidates.Add(m_Dynamic[j]);
+            // The order in which the colliders joined, as a walk over all of them would meet them.
+            CollectionsMarshal.AsSpan(candidates).Sort(s_BySequence);
+            for (int j = 0; j < candidates.Count; j++)
             {
-                var c = m_Colliders[j];
+                var c = candidates[j];
                 if (c == d || c.SceneObject == d.SceneObject)
                     continue;
                 if (!d.IsTrigger && !c.IsTrigger)
                     continue;
                 if (c.IsDynamic && c.PhysicsId < d.PhysicsId)
                     continue;
-                var cCentre = c.WorldCenter;
-                float reach = dRadius + c.BoundingRadius;
+                var cCentre = c.IsDynamic ? c.WorldCenter : c.CachedCenter;
+                float reach = dRadius + (c.IsDynamic ? c.BoundingRadius : c.CachedRadius);
                 if (Vector3.DistanceSquared(dCentre, cCentre) > reach * reach)
                     continue;
-                if (Overlaps(d, c))
+                if (ShapesOverlap(d, c))
                     m_Overlaps[Key(d, c)] = (d, c);
             }
+            candidates.Clear();
         }
         // Gather first, then report: handlers may switch colliders off, which changes the contacts.
         m_Exits.Clear();

@@ -45,6 +45,10 @@ public enum TweenChannel
 /// <summary>
 /// One tween: a value from a start to an end over a duration, ticked by the frame time. The start
 /// is read when the tween begins (after its delay). Built by the helpers in <see cref="TweenExtensions"/>.
+/// Tweens come from their manager's pool: once a tween has ended, it goes back at the close of that
+/// frame's tween tick and is handed out again for a later motion. Chain its settings at once; to ask
+/// about it or kill it later, keep its <see cref="Handle"/>, which stops answering for it when it is
+/// reused.
 /// </summary>
 public sealed class Tween
 {
@@ -60,17 +64,69 @@ public sealed class Tween
     internal int LoopsDone;
     internal Func<float>? Getter;
     internal Action<float>? Setter;
+    internal Func<object, float>? TargetGetter;
+    internal Action<object, float>? TargetSetter;
 
-    internal Tween(object target, TweenChannel channel, float duration)
+    internal Tween()
     {
+        Target = null!;
+    }
+
+    /// <summary>Makes a pooled tween new again for another motion.</summary>
+    internal void Reset(object target, TweenChannel channel, float duration)
+    {
+        Version++;
         Target = target;
         Channel = channel;
         Duration = MathF.Max(0f, duration);
+        Start = End = From = To = Vector4.Zero;
+        StartRotation = EndRotation = Quaternion.Identity;
+        Begun = false;
+        Elapsed = 0;
+        DelayLeft = 0;
+        LoopsDone = 0;
+        Getter = null;
+        Setter = null;
+        TargetGetter = null;
+        TargetSetter = null;
+        Delay = 0;
+        Ease = Eases.Default;
+        EaseCurve = null;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        RotateMode = RotateMode.Fast;
+        IsActive = true;
+        IsComplete = false;
+        UpdateCallback = null;
+        UpdateWithTarget = null;
+        CompleteCallback = null;
+        CompleteWithTarget = null;
     }
 
-    public object Target { get; }
-    public TweenChannel Channel { get; }
-    public float Duration { get; }
+    /// <summary>Drops what the tween points at when it goes back to the pool, so that the pool keeps nothing alive.</summary>
+    internal void Release()
+    {
+        Target = null!;
+        Getter = null;
+        Setter = null;
+        TargetGetter = null;
+        TargetSetter = null;
+        EaseCurve = null;
+        UpdateCallback = null;
+        UpdateWithTarget = null;
+        CompleteCallback = null;
+        CompleteWithTarget = null;
+    }
+
+    /// <summary>Counts the uses of this tween object; a handle answers only for the use it was taken from.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>A handle to keep: it answers for this motion only, even after the tween object is reused.</summary>
+    public TweenHandle Handle => new(this, Version);
+
+    public object Target { get; private set; }
+    public TweenChannel Channel { get; private set; }
+    public float Duration { get; private set; }
     public float Delay { get; private set; }
     public Ease Ease { get; private set; } = Eases.Default;
     public Curve? EaseCurve { get; private set; }
@@ -80,6 +136,7 @@ public sealed class Tween
     public bool IsActive { get; internal set; } = true;
     public bool IsComplete { get; internal set; }
     internal Action? UpdateCallback { get; private set; }
+    internal Action<object>? UpdateWithTarget { get; private set; }
     internal Action? CompleteCallback { get; private set; }
     internal Action<object>? CompleteWithTarget { get; private set; }
     internal TweenManager? Manager { get; set; }
@@ -119,6 +176,13 @@ public sealed class Tween
         return this;
     }
 
+    /// <summary>An update callback that receives the tween's target, so callers need no closure.</summary>
+    public Tween OnUpdate(Action<object> callback)
+    {
+        UpdateWithTarget += callback;
+        return this;
+    }
+
     public Tween OnComplete(Action callback)
     {
         CompleteCallback += callback;
@@ -137,9 +201,12 @@ public sealed class Tween
     {
         if (!IsActive)
             return;
+        int version = Version;
         if (complete)
             Manager?.CompleteNow(this);
-        IsActive = false;
+        // A completion callback may have sent this object back to the pool and out again for another motion.
+        if (Version == version)
+            IsActive = false;
     }
 
     /// <summary>The eased fraction at a time fraction t in [0, 1].</summary>

@@ -8,7 +8,7 @@ namespace Courtside.Engine.Tweening;
 public static class TweenExtensions
 {
     private static Tween Make(Transform t, TweenChannel channel, Vector4 end, float duration) =>
-        t.SceneObject.World.Tweens.Add(new Tween(t, channel, duration) { End = end });
+        t.SceneObject.World.Tweens.Start(t, channel, end, duration);
 
     public static Tween TweenMove(this Transform t, Vector3 end, float duration) =>
         Make(t, TweenChannel.Position, new Vector4(end, 0), duration);
@@ -56,17 +56,17 @@ public static class TweenExtensions
         Make(t, TweenChannel.Scale, new Vector4(end, end, end, 0), duration);
 
     public static Tween TweenAnchorPos(this RectTransform rect, Vector2 end, float duration) =>
-        rect.World.Tweens.Add(new Tween(rect, TweenChannel.AnchoredPosition, duration) { End = new Vector4(end, 0, 0) });
+        rect.World.Tweens.Start(rect, TweenChannel.AnchoredPosition, new Vector4(end, 0, 0), duration);
 
     public static Tween TweenAnchorPosX(this RectTransform rect, float end, float duration) =>
-        rect.World.Tweens.Add(new Tween(rect, TweenChannel.AnchoredPositionX, duration) { End = new Vector4(end, 0, 0, 0) });
+        rect.World.Tweens.Start(rect, TweenChannel.AnchoredPositionX, new Vector4(end, 0, 0, 0), duration);
 
     public static Tween TweenAnchorPosY(this RectTransform rect, float end, float duration) =>
-        rect.World.Tweens.Add(new Tween(rect, TweenChannel.AnchoredPositionY, duration) { End = new Vector4(0, end, 0, 0) });
+        rect.World.Tweens.Start(rect, TweenChannel.AnchoredPositionY, new Vector4(0, end, 0, 0), duration);
 
     /// <summary>Tweens a label's font size, reading and writing it through the label on every update.</summary>
     public static Tween TweenFontSize(this Text text, float end, float duration) =>
-        text.World.Tweens.To(text, text.GetFontSize, text.SetFontSize, end, duration);
+        text.World.Tweens.To(text, static target => ((Text)target).FontSize, static (target, size) => ((Text)target).FontSize = size, end, duration);
 
     public static Tween TweenFloat(this World world, object target, Func<float> getter, Action<float> setter, float end, float duration) =>
         world.Tweens.To(target, getter, setter, end, duration);

@@ -9,6 +9,7 @@ namespace Courtside.Engine.Tweening;
 public sealed class TweenManager
 {
     private readonly List<Tween> m_Tweens = new();
+    private readonly Stack<Tween> m_Pool = new();
     private readonly World m_World;
     private bool m_Ticking;
 
@@ -32,8 +33,15 @@ public sealed class TweenManager
         }
     }
 
-    public Tween Add(Tween tween)
+    /// <summary>Tween objects waiting in the pool for their next motion.</summary>
+    public int PooledCount => m_Pool.Count;
+
+    /// <summary>A running tween of <paramref name="target"/>, from the pool when one is free.</summary>
+    internal Tween Start(object target, TweenChannel channel, Vector4 end, float duration)
     {
+        var tween = m_Pool.Count > 0 ? m_Pool.Pop() : new Tween();
+        tween.Reset(target, channel, duration);
+        tween.End = end;
         tween.Manager = this;
         m_Tweens.Add(tween);
         return tween;
@@ -42,13 +50,22 @@ public sealed class TweenManager
     /// <summary>A generic float tween: reads the start through <paramref name="getter"/>, writes through <paramref name="setter"/>.</summary>
     public Tween To(object target, Func<float> getter, Action<float> setter, float end, float duration)
     {
-        var tween = new Tween(target, TweenChannel.Float, duration)
-        {
-            Getter = getter,
-            Setter = setter,
-            End = new Vector4(end, 0, 0, 0),
-        };
-        return Add(tween);
+        var tween = Start(target, TweenChannel.Float, new Vector4(end, 0, 0, 0), duration);
+        tween.Getter = getter;
+        tween.Setter = setter;
+        return tween;
+    }
+
+    /// <summary>
+    /// A generic float tween whose getter and setter receive the target: with static lambdas the
+    /// caller makes no delegate per motion.
+    /// </summary>
+    public Tween To(object target, Func<object, float> getter, Action<object, float> setter, float end, float duration)
+    {
+        var tween = Start(target, TweenChannel.Float, new Vector4(end, 0, 0, 0), duration);
+        tween.TargetGetter = getter;
+        tween.TargetSetter = setter;
+        return tween;
     }
 
     public bool IsTweening(object target)
@@ -83,7 +100,25 @@ public sealed class TweenManager
             t.IsActive = false;
         // A completion callback may kill all while the list is being ticked; the tick removes them then.
         if (!m_Ticking)
-            m_Tweens.Clear();
+            RemoveEnded();
+    }
+
+    /// <summary>Takes the ended tweens out of the list, in place, and back into the pool.</summary>
+    private void RemoveEnded()
+    {
+        int keep = 0;
+        for (int i = 0; i < m_Tweens.Count; i++)
+        {
+            var t = m_Tweens[i];
+            if (t.IsActive)
+            {
+                m_Tweens[keep++] = t;
+                continue;
+            }
+            t.Release();
+            m_Pool.Push(t);
+        }
+        m_Tweens.RemoveRange(keep, m_Tweens.Count - keep);
     }
 
     internal void Tick(float deltaTime)
@@ -103,7 +138,7 @@ public sealed class TweenManager
         {
             m_Ticking = false;
         }
-        m_Tweens.RemoveAll(static t => !t.IsActive);
+        RemoveEnded();
     }
 
     private void Advance(Tween tween, float deltaTime)
@@ -141,13 +176,13 @@ public sealed class TweenManager
                 if (tween.Duration <= 0)
                 {
                     // A zero-length endless loop would spin forever within one frame.
-                    tween.UpdateCallback?.Invoke();
+                    Updated(tween);
                     return;
                 }
                 continue;
             }
             Apply(tween, Fraction(tween));
-            tween.UpdateCallback?.Invoke();
+            Updated(tween);
             return;
         }
     }
@@ -169,9 +204,28 @@ public sealed class TweenManager
     {
         tween.IsComplete = true;
         tween.IsActive = false;
-        tween.UpdateCallback?.Invoke();
+        Updated(tween);
+        Completed(tween);
+    }
+
+    /// <summary>
+    /// Runs the completion callbacks from copies: a callback that kills all tweens outside the tick
+    /// sends this one back to the pool, and one that then starts a motion may get this very object.
+    /// </summary>
+    private static void Completed(Tween tween)
+    {
+        var target = tween.Target;
+        var withTarget = tween.CompleteWithTarget;
         tween.CompleteCallback?.Invoke();
-        tween.CompleteWithTarget?.Invoke(tween.Target);
+        withTarget?.Invoke(target);
+    }
+
+    private static void Updated(Tween tween)
+    {
+        var target = tween.Target;
+        var withTarget = tween.UpdateWithTarget;
+        tween.UpdateCallback?.Invoke();
+        withTarget?.Invoke(target);
     }
 
     internal void CompleteNow(Tween tween)
@@ -199,8 +253,7 @@ public sealed class TweenManager
         }
         tween.IsComplete = true;
         tween.IsActive = false;
-        tween.CompleteCallback?.Invoke();
-        tween.CompleteWithTarget?.Invoke(tween.Target);
+        Completed(tween);
     }
 
     private static void NextLoop(Tween tween)
@@ -253,7 +306,7 @@ public sealed class TweenManager
         switch (tween.Channel)
         {
             case TweenChannel.Float:
-                return new Vector4(tween.Getter!(), 0, 0, 0);
+                return new Vector4(tween.TargetGetter != null ? tween.TargetGetter(tween.Target) : tween.Getter!(), 0, 0, 0);
             case TweenChannel.AnchoredPosition:
             case TweenChannel.AnchoredPositionX:
             case TweenChannel.AnchoredPositionY:
@@ -278,7 +331,10 @@ public sealed class TweenManager
         switch (tween.Channel)
         {
             case TweenChannel.Float:
-                tween.Setter!(value.X);
+                if (tween.TargetSetter != null)
+                    tween.TargetSetter(tween.Target, value.X);
+                else
+                    tween.Setter!(value.X);
                 return;
             case TweenChannel.AnchoredPosition:
                 ((RectTransform)tween.Target).AnchoredPosition = new Vector2(value.X, value.Y);

@@ -74,6 +74,22 @@ public sealed class Text : Graphic
 
     public float GetFontSize() => FontSize;
     public void SetFontSize(float size) => FontSize = size;
+
+    private string? m_NumberText;
+    private int m_Number;
+
+    /// <summary>
+    /// Shows a whole number. Counters are written on every payment and training point; the text is
+    /// made again only when the number differs from the one shown (or the text was changed since).
+    /// </summary>
+    public void SetNumber(int value)
+    {
+        if (m_NumberText != null && value == m_Number && ReferenceEquals(Value, m_NumberText))
+            return;
+        m_Number = value;
+        m_NumberText = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Value = m_NumberText;
+    }
 }
 
 public sealed class PointerEvent

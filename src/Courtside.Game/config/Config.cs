@@ -106,6 +106,12 @@ public sealed class Config
             throw new InvalidOperationException("The level configuration is not an object.");
         string? order = root.TryGetProperty("LevelOrder", out var o) && o.ValueKind == JsonValueKind.String ? o.GetString() : null;
         string? set = root.TryGetProperty("LevelSet", out var s) && s.ValueKind == JsonValueKind.String ? s.GetString() : null;
+        if (!string.IsNullOrEmpty(set) && !LevelData.IsSetName(set))
+        {
+            // A set name becomes part of a resource path, so anything but a plain name is refused.
+            m_Log.Error($"Config LevelSet refused: \"{LevelData.Shorten(set)}\" is not a level set name; the built-in levels are used.");
+            set = null;
+        }
         return new LevelData { LevelOrder = ParseLevel(order), LevelSet = set };
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Courtside.Engine.Logging;
+using Courtside.Engine.Storage;
 
 namespace Courtside.Game.Config;
 
@@ -25,9 +26,15 @@ public sealed class FileRemoteConfigClient : IRemoteConfigClient
                 log.Error($"Remote configuration file not found: {path}; the built-in values are used.");
             return false;
         }
+        // A device such as /dev/zero or a huge file is refused like a corrupt one instead of filling memory.
+        if (!BoundedFile.TryRead(path, out var bytes, out var problem))
+        {
+            log.Error($"Remote configuration {path} could not be read ({problem}); the built-in values are used.");
+            return false;
+        }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 log.Error($"Remote configuration {path} is not a JSON object; the built-in values are used.");
@@ -36,7 +43,7 @@ public sealed class FileRemoteConfigClient : IRemoteConfigClient
             foreach (var property in document.RootElement.EnumerateObject())
                 m_Values[property.Name] = property.Value.Clone();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             log.Error($"Remote configuration {path} could not be read ({e.Message}); the built-in values are used.");
             return false;

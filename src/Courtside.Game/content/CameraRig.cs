@@ -37,18 +37,16 @@ public static class CameraRig
     public static readonly Vector2 GymMinXZ = new(-Level001.HalfWidth + 4.5f, GymRestFocus.Z + GymFollowOffset.Z);
     public static readonly Vector2 GymMaxXZ = new(Level001.HalfWidth - 4.5f, Level001.Depth + GymFollowOffset.Z - 6f);
 
-    // Close-ups in the gym.
-    public static readonly Vector3 BoardFocus = new(5.5f, 0, 5f);
-    public static readonly Vector3 WaterFocus = new(-5f, 0, 12f);
-    public static readonly Vector3 MoneyFocus = new(5f, 0, 18f);
-    public static readonly Vector3 TrashFocus = new(-5.5f, 0, 4f);
-    public static readonly Vector3 CollectMoneyFocus = new(0, 0, 22f);
+    // Close-ups in the gym. The hint close-ups are aimed at their objects once the level is built
+    // (see AimCloseUp); until then they rest over the front of the gym.
+    public static readonly Vector3 BoardFocus = MatchBoard.Position + new Vector3(0, 0, MatchBoard.BoardDepth);
     // The mini-game courts stand apart from the gym, on the +x side.
     public static readonly Vector3 PassDrawingFocus = new(40f, 0, 10f);
     public static readonly Vector3 SubstitutionFocus = new(60f, 0, 10f);
     public static readonly Vector3 TimeoutFocus = new(80f, 0, 10f);
 
-    static readonly Vector3 CloseUpOffset = new(0, 11f, -7f);
+    /// <summary>Where a close-up sits from the spot it shows: high and in front, like the gym view.</summary>
+    public static readonly Vector3 CloseUpOffset = new(0, 11f, -7f);
     const float CloseUpPitch = 56f;
     static readonly Vector3 CourtOffset = new(0, 22f, -6f);
     const float CourtPitch = 74f;
@@ -61,12 +59,12 @@ public static class CameraRig
             View(world, root, "CM Gym", GymRestFocus + GymFollowOffset, GymPitch, GymFov),
             View(world, root, "CM Board", BoardFocus + CloseUpOffset, CloseUpPitch, 50f),
             View(world, root, "CM PassDrawing", PassDrawingFocus + CourtOffset, CourtPitch, 50f),
-            View(world, root, "CM WaterTutorial", WaterFocus + CloseUpOffset, CloseUpPitch, 50f),
-            View(world, root, "CM MoneyTutorial", MoneyFocus + CloseUpOffset, CloseUpPitch, 50f),
-            View(world, root, "CM TrashTutorial", TrashFocus + CloseUpOffset, CloseUpPitch, 50f),
+            View(world, root, "CM WaterTutorial", GymRestFocus + CloseUpOffset, CloseUpPitch, 50f),
+            View(world, root, "CM MoneyTutorial", GymRestFocus + CloseUpOffset, CloseUpPitch, 50f),
+            View(world, root, "CM TrashTutorial", GymRestFocus + CloseUpOffset, CloseUpPitch, 50f),
             View(world, root, "CM Substitution", SubstitutionFocus + CourtOffset, CourtPitch, 50f),
             View(world, root, "CM Timeout", TimeoutFocus + CourtOffset, CourtPitch, 50f),
-            View(world, root, "CM CollectMoney", CollectMoneyFocus + CloseUpOffset, CloseUpPitch, 54f),
+            View(world, root, "CM CollectMoney", GymRestFocus + CloseUpOffset, CloseUpPitch, 54f),
         };
         var gym = cameras[Gym];
         gym.FollowOffset = GymFollowOffset;
@@ -77,6 +75,20 @@ public static class CameraRig
 
         var director = new SceneObject(world, "CameraManager");
         return director.AddComponent(new CameraManager { MainCamera = mainCamera, VirtualCameras = cameras });
+    }
+
+    /// <summary>
+    /// Puts an indexed close-up over a spot of the level: at the close-up offset from the spot, looking
+    /// straight at it. Does nothing without a camera director or that camera.
+    /// </summary>
+    public static void AimCloseUp(int index, Vector3 spot)
+    {
+        var cameras = CameraManager.Instance?.VirtualCameras;
+        if (cameras == null || index < 0 || index >= cameras.Count || cameras[index] == null)
+            return;
+        var t = cameras[index].Transform;
+        t.Position = spot + CloseUpOffset;
+        t.Rotation = MathEx.LookRotation(-CloseUpOffset);
     }
 
     private static VirtualCamera View(World world, SceneObject root, string name, Vector3 position, float pitch, float fov)

@@ -12,6 +12,9 @@ public static class GameScene
 {
     public const string Name = "Game";
 
+    /// <summary>Gym time between two match days; the debug options can change it while playing.</summary>
+    public const float MatchCountdownSeconds = 60f;
+
     /// <summary>Confetti bursts in front of the real camera (its local space), fired left, right, then centre.</summary>
     public static readonly Vector3[] ConfettiSpots =
     {
@@ -34,10 +37,19 @@ public static class GameScene
         managers.AddComponent(new GameManager { LevelInfo = new LevelInfo { LevelCount = 1 } });
         var simulation = new SceneObject(world, "SimulationManager");
         var money = new SceneObject(world, "Money", simulation.Transform);
-        simulation.AddComponent(new Matchday.SimulationManager { MoneyParent = money.Transform, Teams = TeamTable.Teams, Quotes = Quotes.Lists });
+        simulation.AddComponent(new Matchday.SimulationManager
+        {
+            MoneyParent = money.Transform,
+            Teams = TeamTable.Teams,
+            Quotes = Quotes.Lists,
+            BaseTimerSeconds = MatchCountdownSeconds,
+        });
 
         CameraRig.Build(world, camera);
-        HudBuilder.Build(world);
+        var gui = HudBuilder.Build(world);
+        var matchScreen = gui.PlayPanel?.SimulationPanel as Matchday.SimulationPanel;
+        simulation.GetComponent<Matchday.SimulationManager>()!.SimulationPanel = matchScreen;
+        MiniGameScene.Build(world, camera).MatchScreen = matchScreen;
         new SceneObject(world, "AudioManager").AddComponent(new AudioManager());
         BuildConfetti(world, mainCamera.Transform);
     }

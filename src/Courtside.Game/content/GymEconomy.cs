@@ -296,5 +296,12 @@ public static class GymEconomy
         var trash = GymEconomyKit.Marker(world, bin?.Transform ?? parent, new Vector3(0, 2.4f, 0));
         TutorialManager.Instance?.Configure(dispensers, stations, new List<TribuneBehaviour> { tribune },
             new SceneObject?[] { water, trash }, calmZone.SceneObject, firstArea);
+
+        // Each hint's close-up shows the object the hint is about.
+        CameraRig.AimCloseUp(CameraRig.WaterTutorial, water.Transform.Position);
+        CameraRig.AimCloseUp(CameraRig.TrashTutorial, trash.Transform.Position);
+        CameraRig.AimCloseUp(CameraRig.MoneyTutorial, firstArea.TutorialParent?.Transform.Position ?? firstArea.Transform.Position);
+        // The tutorial tribune's banknotes land in a strip in front of it.
+        CameraRig.AimCloseUp(CameraRig.CollectMoney, tribune.Transform.Position - new Vector3(0, 0, SpectatorBehaviour.LandingDistance));
     }
 }

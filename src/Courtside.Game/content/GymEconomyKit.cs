@@ -44,29 +44,24 @@ public static class GymEconomyKit
     public static readonly Color SkinColor = Color.Hex("#F1C27D");
     public static readonly Color[] ShirtColors = { Color.Hex("#E76F51"), Color.Hex("#2A9D8F") };
 
-    private static AnimatorController? s_SpectatorController;
+    /// <summary>Idle, and a throw whose events create the note and then let it go. Built once: it is asset data, shared by every world.</summary>
+    public static readonly AnimatorController SpectatorController = BuildSpectatorController();
 
-    /// <summary>Idle, and a throw whose events create the note and then let it go.</summary>
-    public static AnimatorController SpectatorController
+    private static AnimatorController BuildSpectatorController()
     {
-        get
-        {
-            if (s_SpectatorController != null)
-                return s_SpectatorController;
-            var controller = new AnimatorController("Spectator");
-            controller.AddState("Idle", length: 1f, loop: true);
-            controller.AddState(SpectatorBehaviour.ThrowState, ThrowClipLength, loop: false)
-                .AddEvent(CreateMoneyTime / ThrowClipLength, nameof(SpectatorBehaviour.CreateMoney))
-                .AddEvent(ThrowMoneyTime / ThrowClipLength, nameof(SpectatorBehaviour.ThrowMoney));
-            controller.AddTransition("Idle", SpectatorBehaviour.ThrowState, SpectatorBehaviour.ThrowMoneyTrigger, 0.05f);
-            controller.AddExitTransition(SpectatorBehaviour.ThrowState, "Idle", 0.1f);
-            s_SpectatorController = controller;
-            return controller;
-        }
+        var controller = new AnimatorController("Spectator");
+        controller.AddState("Idle", length: 1f, loop: true);
+        controller.AddState(SpectatorBehaviour.ThrowState, ThrowClipLength, loop: false)
+            .AddEvent(CreateMoneyTime / ThrowClipLength, nameof(SpectatorBehaviour.CreateMoney))
+            .AddEvent(ThrowMoneyTime / ThrowClipLength, nameof(SpectatorBehaviour.ThrowMoney));
+        controller.AddTransition("Idle", SpectatorBehaviour.ThrowState, SpectatorBehaviour.ThrowMoneyTrigger, 0.05f);
+        controller.AddExitTransition(SpectatorBehaviour.ThrowState, "Idle", 0.1f);
+        return controller;
     }
 
+    // Thrown by every spectator all the time: kept and handed out again rather than rebuilt.
     public static readonly Template Banknote = new("Banknote", static world => MoneyObject(world, "Banknote", PrimitiveShape.Box,
-        new Vector3(0.5f, 0.04f, 0.26f), BanknoteColor, BanknoteValue, BanknoteValuePerLevel));
+        new Vector3(0.5f, 0.04f, 0.26f), BanknoteColor, BanknoteValue, BanknoteValuePerLevel)) { Reusable = true };
 
     public static readonly Template Coin = new("Coin", static world => MoneyObject(world, "Coin", PrimitiveShape.Cylinder,
         new Vector3(0.45f, 0.08f, 0.45f), CoinColor, CoinValue, 0));

@@ -71,8 +71,13 @@ public static class GymPieces
         outline.Material.SetFloat(RingRenderer.Arc2, 0);
         var spawn = SceneKit.Node(world, "ItemPosition", root.Transform, new Vector3(0, 0.85f, 0.55f));
         var marker = GymTemplates.Marker(world, root.Transform, new Vector3(0, 2.4f, 0.3f));
-        return root.AddComponent(new CollectAreaBehaviour { ItemTemplate = item, ItemPosition = spawn.Transform, Outline = outline, TutorialParent = marker });
+        return root.AddComponent(new CollectAreaBehaviour { ItemTemplate = item, ItemType = ItemTypeOf(item), ItemPosition = spawn.Transform, Outline = outline, TutorialParent = marker });
     }
+
+    private static StackableItemBehaviour.Type ItemTypeOf(Template item) =>
+        item == GymTemplates.WaterBottle ? StackableItemBehaviour.Type.WaterBottle
+        : item == GymTemplates.MedBottle ? StackableItemBehaviour.Type.MedBottle
+        : StackableItemBehaviour.Type.Basketball;
 
     public static DisposeAreaBehaviour Bin(World world, Transform parent, string name, Vector3 position)
     {

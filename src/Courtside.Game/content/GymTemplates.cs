@@ -45,13 +45,14 @@ public static class GymTemplates
         BallMoveSpeed = 12f,
     };
 
+    // Items come from the dispensers all the time and are used up: kept and handed out again.
     public static readonly Template Basketball = new("Basketball", static world =>
     {
         var obj = ItemRoot(world, "Basketball", 0.2f);
         BallLook(world, obj.Transform);
         obj.AddComponent(new StackableItemBehaviour { ItemKind = StackableItemBehaviour.Type.Basketball, Settings = BallSettings });
         return obj;
-    });
+    }) { Reusable = true };
 
     public static readonly Template WaterBottle = new("WaterBottle", static world =>
     {
@@ -61,7 +62,7 @@ public static class GymTemplates
         SceneKit.Shape(world, "Cap", obj.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.18f, 0), new Vector3(0.08f, 0.06f, 0.08f), White);
         obj.AddComponent(new ConsumableBehaviour { ItemKind = StackableItemBehaviour.Type.WaterBottle, Settings = BottleSettings });
         return obj;
-    });
+    }) { Reusable = true };
 
     public static readonly Template MedBottle = new("MedBottle", static world =>
     {
@@ -73,7 +74,7 @@ public static class GymTemplates
         SceneKit.Shape(world, "Cap", obj.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.16f, 0), new Vector3(0.12f, 0.06f, 0.12f), MedRed);
         obj.AddComponent(new ConsumableBehaviour { ItemKind = StackableItemBehaviour.Type.MedBottle, Settings = BottleSettings });
         return obj;
-    });
+    }) { Reusable = true };
 
     /// <summary>A ball that only looks like one: dribbled and dunked, never carried.</summary>
     public static readonly Template FakeBall = new("FakeBall", static world =>
@@ -83,12 +84,13 @@ public static class GymTemplates
         return obj;
     });
 
+    // Made on every basket and thrown away a moment later: kept and handed out again.
     public static readonly Template HitEffect = new("HitEffect", static world =>
     {
         var obj = new SceneObject(world, "HitEffect");
         obj.AddComponent(new ParticleBurst { Count = 26, Lifetime = 0.8f, Speed = 2.6f, Size = 0.1f, Gravity = 5f, Color = Color.Hex("#FFD23F"), SecondColor = White });
         return obj;
-    });
+    }) { Reusable = true };
 
     public static readonly Template Sparkle = new("Sparkle", static world =>
     {
@@ -97,7 +99,7 @@ public static class GymTemplates
         return obj;
     });
 
-    /// <summary>The plus-one: child 0 for a physical point, child 1 for a technical one, both hidden.</summary>
+    /// <summary>The plus-one (kept and handed out again, one per training point): child 0 for a physical point, child 1 for a technical one, both hidden.</summary>
     public static readonly Template PowerPopUp = new("PowerPopUp", static world =>
     {
         var obj = new SceneObject(world, "PowerPopUp");
@@ -108,7 +110,7 @@ public static class GymTemplates
         technical.AddComponent(new TextMesh { Text = "+1", Size = 0.5f, Color = TechnicalColor });
         technical.SetActive(false);
         return obj;
-    });
+    }) { Reusable = true };
 
     public static SceneObject Bubble(World world, Transform parent, string name, string icon, Color color)
     {

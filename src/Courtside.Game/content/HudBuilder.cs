@@ -27,6 +27,15 @@ public static class HudBuilder
     public static readonly Vector2 InfoPillSize = new(400, 104);
     public const float InfoPillGap = 28f;
 
+    /// <summary>
+    /// The band behind the first row of the gym's HUD, opaque like the HUD's pills: a world price label
+    /// passing under the coin counter or the title is hidden, never read as part of them ("0 1000").
+    /// </summary>
+    public const float TopPlateHeight = TopMargin + GearSize + 26f;
+    const float TopPlateOverhang = 60f;
+    /// <summary>The plate and the HUD's own pills in the gym: the pills' colour without its see-through.</summary>
+    public static readonly Color HudFill = UiStyle.PillFill.WithAlpha(1f);
+
     public const float JoystickBaseSize = 300f;
     public const float JoystickHandleSize = 140f;
 
@@ -90,11 +99,21 @@ public static class HudBuilder
     {
         var panel = UiFactory.Stretched(world, "PlayPanel", root);
         var gym = UiFactory.Stretched(world, "GymHud", panel.Transform);
+        // The match screen lies under the match HUD, so the level pill stays on top of it.
+        var matchScreen = MatchScreenBuilder.Build(world, panel.Transform);
         var match = UiFactory.Stretched(world, "MatchHud", panel.Transform);
+
+        // It reaches past the window's top edge so that only its lower corners show rounded.
+        var plate = UiFactory.Element(world, "TopPlate", gym.Transform, Top, new Vector2(0, TopPlateOverhang), new Vector2(0, TopPlateHeight + TopPlateOverhang), pivot: Top);
+        plate.AnchorMin = TopLeft;
+        plate.AnchorMax = TopRight;
+        var plateImage = UiFactory.Image(plate, ImageShape.RoundedRectangle, HudFill);
+        plateImage.Roundness = 0.35f;
+        plateImage.Shadow = true;
 
         // Coin pill: a gold coin badge overlapping the pill's left end, the amount in big white type.
         var coinPill = UiStyle.Pill(world, "CoinPill", gym.Transform, TopLeft,
-            new Vector2(SideMargin + CoinPillSize.X / 2 + 64, -TopMargin - CoinPillSize.Y / 2), CoinPillSize, UiStyle.PillFill);
+            new Vector2(SideMargin + CoinPillSize.X / 2 + 64, -TopMargin - CoinPillSize.Y / 2), CoinPillSize, HudFill);
         UiStyle.Badge(world, "Coin", coinPill.Transform, LeftMiddle, new Vector2(0, 0), 128f, UiStyle.Gold, "coin", Color.Hex("#B86E00"));
         var coinText = UiStyle.Caption(world, "CoinText", coinPill.Transform, "0", UiStyle.Large, LeftMiddle,
             new Vector2(190, 0), new Vector2(200, 100), alignment: TextAlignment.Left);
@@ -108,7 +127,7 @@ public static class HudBuilder
         var matchdayText = UiStyle.Caption(world, "MatchdayText", matchdayPill.Transform, "Matchday 1", UiStyle.Medium, LeftMiddle,
             new Vector2(245, 0), new Vector2(290, 90));
 
-        var powerPill = UiStyle.Pill(world, "TeamPowerPill", gym.Transform, Top, new Vector2(rowOffset, SecondRowY), InfoPillSize, UiStyle.PillFill);
+        var powerPill = UiStyle.Pill(world, "TeamPowerPill", gym.Transform, Top, new Vector2(rowOffset, SecondRowY), InfoPillSize, HudFill);
         var sparkle = UiFactory.Element(world, "PowerSparkle", powerPill.Transform, LeftMiddle, new Vector2(52, 0), new Vector2(120, 120));
         var sparkleRing = UiFactory.Image(sparkle, ImageShape.Ring, UiStyle.Gold);
         sparkleRing.RingThickness = 0.25f;
@@ -137,6 +156,7 @@ public static class HudBuilder
             LevelText = matchLevelText,
             m_PanelParents = new SceneObject?[] { gym.SceneObject, match.SceneObject },
             m_CoinText = coinText,
+            SimulationPanel = matchScreen,
         });
     }
 

@@ -24,5 +24,7 @@ public static class IntroScene
         UiFactory.Image(ball, ImageShape.Icon, UiStyle.Orange).Icon = "ball";
         UiFactory.Label(world, "Title", root, "COURTSIDE", 150, UiStyle.Gold, centre, new Vector2(0, 0), new Vector2(1000, 200), outline: UiStyle.CardInk);
         UiFactory.Label(world, "Subtitle", root, "Coach your team to the top", 56, UiStyle.Card, centre, new Vector2(0, -130), new Vector2(1000, 100));
+        // The version, small at the foot of the screen, so a player can tell which build a report is about.
+        UiFactory.Label(world, "Version", root, "v" + GameVersion.Current, UiStyle.Small, UiStyle.Grey, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(600, 60));
     }
 }

@@ -24,6 +24,7 @@ public static class Level001
         var gym = SceneKit.Node(world, "Gym", root.Transform, Vector3.Zero);
         BuildShell(world, gym.Transform);
         GymLayout.Build(world, gym.Transform);
+        MatchBoard.Build(world, gym.Transform);
         GymLayout.Coach(world, root.Transform);
         // The economy goes last: it wraps the training areas built above.
         GymEconomy.Build(world, root.Transform);

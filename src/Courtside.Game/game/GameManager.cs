@@ -104,6 +104,7 @@ public sealed class GameManager : Component
     public static void ResetStatics()
     {
         Instance = null;
+        WindowService = null;
         m_ResolutionPreset = ResolutionPreset.None;
         LevelDataSource = static () => null;
     }
@@ -127,17 +128,30 @@ public sealed class GameManager : Component
     private void BuildLevelList()
     {
         string set = m_LevelData != null && !string.IsNullOrEmpty(m_LevelData.LevelSet) ? m_LevelData.LevelSet : DefaultLevelSet;
+        var order = m_LevelData?.LevelOrder;
+        if (set != DefaultLevelSet && (!LevelData.IsSetName(set) || World.Templates.Find(LevelPath(set, 1)) == null))
+        {
+            // A set that does not exist would leave the game without a level; its order belongs to it too.
+            World.Log.Error($"Config LevelSet refused: the level set \"{LevelData.Shorten(set)}\" does not exist; the built-in levels and order are used.");
+            set = DefaultLevelSet;
+            order = null;
+        }
         var full = new List<string>();
         for (int n = 1; n <= LevelInfo.LevelCount; n++)
             full.Add(LevelPath(set, n));
         m_ActiveLevels.Clear();
-        if (m_LevelData?.LevelOrder != null)
+        if (order != null)
         {
-            foreach (int n in m_LevelData.LevelOrder)
+            int missing = 0;
+            foreach (int n in order)
             {
                 if (n >= 1 && n <= LevelInfo.LevelCount)
                     m_ActiveLevels.Add(full[n - 1]);
+                else
+                    missing++;
             }
+            if (missing > 0)
+                World.Log.Error($"Config LevelOrder names {missing} level(s) that do not exist (levels are 1 to {LevelInfo.LevelCount}); they are skipped.");
         }
         if (m_ActiveLevels.Count < MinimumRemoteLevels)
         {

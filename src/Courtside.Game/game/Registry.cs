@@ -54,15 +54,17 @@ public static class Registry
         }
     }
 
-    public static int CurrentLevelNo { get => GetInt(CurrentLevelKey, 1); set => SetInt(CurrentLevelKey, value); }
-    public static int ExtendedLevelLastIndex { get => GetInt(ExtendedLevelLastIndexKey, 0); set => SetInt(ExtendedLevelLastIndexKey, value); }
-    public static int CoinCount { get => GetInt(CoinCountKey, 0); set => SetInt(CoinCountKey, value); }
-    public static int CoachPoint { get => GetInt(CoachPointKey, 0); set => SetInt(CoachPointKey, value); }
-    public static int PlayerTeamID { get => GetInt(PlayerTeamIDKey, 0); set => SetInt(PlayerTeamIDKey, value); }
-    public static int CoachAttribute1 { get => GetInt(CoachAttribute1Key, 0); set => SetInt(CoachAttribute1Key, value); }
-    public static int CoachAttribute2 { get => GetInt(CoachAttribute2Key, 0); set => SetInt(CoachAttribute2Key, value); }
-    public static int AssistantAttribute1 { get => GetInt(AssistantAttribute1Key, 0); set => SetInt(AssistantAttribute1Key, value); }
-    public static int AssistantAttribute2 { get => GetInt(AssistantAttribute2Key, 0); set => SetInt(AssistantAttribute2Key, value); }
+    // Each integer is kept inside its range (SavedValueLimits) on every read, so a hand-edited or
+    // overflowed save can neither show nonsense nor be spent.
+    public static int CurrentLevelNo { get => GetInt(CurrentLevelKey, 1, SavedValueLimits.LevelNumber); set => SetInt(CurrentLevelKey, value, SavedValueLimits.LevelNumber); }
+    public static int ExtendedLevelLastIndex { get => GetInt(ExtendedLevelLastIndexKey, 0, SavedValueLimits.LevelIndex); set => SetInt(ExtendedLevelLastIndexKey, value, SavedValueLimits.LevelIndex); }
+    public static int CoinCount { get => GetInt(CoinCountKey, 0, SavedValueLimits.Count); set => SetInt(CoinCountKey, value, SavedValueLimits.Count); }
+    public static int CoachPoint { get => GetInt(CoachPointKey, 0, SavedValueLimits.Count); set => SetInt(CoachPointKey, value, SavedValueLimits.Count); }
+    public static int PlayerTeamID { get => GetInt(PlayerTeamIDKey, 0, SavedValueLimits.Count); set => SetInt(PlayerTeamIDKey, value, SavedValueLimits.Count); }
+    public static int CoachAttribute1 { get => GetInt(CoachAttribute1Key, 0, SavedValueLimits.AttributeLevel); set => SetInt(CoachAttribute1Key, value, SavedValueLimits.AttributeLevel); }
+    public static int CoachAttribute2 { get => GetInt(CoachAttribute2Key, 0, SavedValueLimits.AttributeLevel); set => SetInt(CoachAttribute2Key, value, SavedValueLimits.AttributeLevel); }
+    public static int AssistantAttribute1 { get => GetInt(AssistantAttribute1Key, 0, SavedValueLimits.AttributeLevel); set => SetInt(AssistantAttribute1Key, value, SavedValueLimits.AttributeLevel); }
+    public static int AssistantAttribute2 { get => GetInt(AssistantAttribute2Key, 0, SavedValueLimits.AttributeLevel); set => SetInt(AssistantAttribute2Key, value, SavedValueLimits.AttributeLevel); }
 
     public static bool TutorialPassed { get => GetFlag(TutorialPassedKey, 0); set => SetFlag(TutorialPassedKey, value); }
     public static bool WaterTutorialPassed { get => GetFlag(WaterTutorialPassedKey, 0); set => SetFlag(WaterTutorialPassedKey, value); }
@@ -98,6 +100,12 @@ public static class Registry
     public static void ClearEquippedAccessories() => Equipped.Clear();
     public static bool IsOwnedAccessory(string accessory) => Owned.Contains(accessory);
     public static bool IsEquippedAccessory(string accessory) => Equipped.Contains(accessory);
+
+    /// <summary>
+    /// Brings every loaded value into its range and to its kind (see <see cref="SavedValueLimits"/>);
+    /// the host calls it once after the store is opened. Each value changed is logged once.
+    /// </summary>
+    public static void CheckLoadedValues(Courtside.Engine.Logging.Log log) => SavedValueLimits.Check(s_Store, log);
 
     /// <summary>Writes both accessory lists (owned first) and makes the store durable.</summary>
     public static void Save()
@@ -146,7 +154,8 @@ public static class Registry
     }
 
     private static int GetInt(string key, int fallback) => s_Store.HasKey(key) ? s_Store.GetInt(key, fallback) : fallback;
-    private static void SetInt(string key, int value) => s_Store.SetInt(key, value);
+    private static int GetInt(string key, int fallback, SavedValueRange range) => range.Clamp(GetInt(key, fallback));
+    private static void SetInt(string key, int value, SavedValueRange range) => s_Store.SetInt(key, range.Clamp(value));
     private static bool GetFlag(string key, int fallback) => GetInt(key, fallback) > 0;
     private static void SetFlag(string key, bool value) => s_Store.SetInt(key, value ? 1 : 0);
     private static string GetString(string key) => s_Store.GetString(key, string.Empty);

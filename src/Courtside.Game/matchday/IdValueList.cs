@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Courtside.Game.Matchday;
 
@@ -9,16 +8,42 @@ namespace Courtside.Game.Matchday;
 /// </summary>
 public static class IdValueList
 {
+    /// <summary>The text of the map, measured first so that the string is the only thing allocated (it is written on every training point).</summary>
     public static string Write(OrderedMap map)
     {
-        var builder = new StringBuilder();
+        int length = 0;
         for (int i = 0; i < map.Count; i++)
+            length += (i > 0 ? 1 : 0) + map.KeyAt(i).Length + 1 + Digits(map.ValueAt(i));
+        if (length == 0)
+            return string.Empty;
+        return string.Create(length, map, static (text, m) =>
         {
-            if (i > 0)
-                builder.Append(',');
-            builder.Append(map.KeyAt(i)).Append('-').Append(map.ValueAt(i).ToString(CultureInfo.InvariantCulture));
+            int at = 0;
+            for (int i = 0; i < m.Count; i++)
+            {
+                if (i > 0)
+                    text[at++] = ',';
+                var key = m.KeyAt(i);
+                key.AsSpan().CopyTo(text[at..]);
+                at += key.Length;
+                text[at++] = '-';
+                m.ValueAt(i).TryFormat(text[at..], out int written, default, CultureInfo.InvariantCulture);
+                at += written;
+            }
+        });
+    }
+
+    private static int Digits(int value)
+    {
+        // Values are never negative; a minus sign is counted all the same, so that the text always fits.
+        int digits = value < 0 ? 2 : 1;
+        long v = Math.Abs((long)value);
+        while (v >= 10)
+        {
+            v /= 10;
+            digits++;
         }
-        return builder.ToString();
+        return digits;
     }
 
     /// <summary>Reads a saved text; empty or blank text gives an empty map. Items without a number are skipped.</summary>

@@ -10,7 +10,7 @@ namespace Courtside.Game.Matchday;
 /// </summary>
 public sealed class SimulationManager : Component
 {
-    public const int OpponentCount = 9;
+    public const int OpponentCount = MatchDays.OpponentCount;
 
     private float m_Timer = 10f;
     private float m_BaseTimer = 10f;
@@ -27,8 +27,8 @@ public sealed class SimulationManager : Component
     public OrderedMap TechnicalPowers { get; private set; } = new();
     public int ThrownMoneyCount { get; set; }
 
-    /// <summary>The match panel; set by the match screen when it exists.</summary>
-    public Component? SimulationPanel { get; set; }
+    /// <summary>The match panel; set when the match screen is built.</summary>
+    public SimulationPanel? SimulationPanel { get; set; }
 
     /// <summary>The node under which thrown money is gathered.</summary>
     public Transform? MoneyParent { get; set; }
@@ -45,7 +45,8 @@ public sealed class SimulationManager : Component
     }
 
     public float Timer => m_Timer;
-    public float TimeRatio => m_Timer / BaseTime;
+    /// <summary>The countdown left as a share of a full one; 0 when the countdown has no length (ready at once).</summary>
+    public float TimeRatio => BaseTime > 0 ? m_Timer / BaseTime : 0f;
 
     public int BaseTime
     {
@@ -71,15 +72,15 @@ public sealed class SimulationManager : Component
 
     public int CalculatePlayerTeamPower() => Registry.CoachPoint;
 
-    public int OpponentPower
+    public int OpponentPower => OpponentPowerOn(Registry.CurrentLevelNo);
+
+    /// <summary>The listed power of the opponent of match day <paramref name="day"/> times its round of nine.</summary>
+    public int OpponentPowerOn(int day)
     {
-        get
-        {
-            int day = Registry.CurrentLevelNo;
-            if (Teams.Length <= OpponentCount)
-                return 0;
-            return Teams[1 + (day - 1) % OpponentCount].Power * (1 + (day - 1) / OpponentCount);
-        }
+        if (Teams.Length <= OpponentCount)
+            return 0;
+        // A day before the first (a save from before the level number was kept in range) still counts as the first round.
+        return Teams[MatchDays.OpponentOf(day)].Power * Math.Max(1, MatchDays.RoundOf(day));
     }
 
     public int[] TeamOveralls => new[] { PlayerTeamPower, OpponentPower };
@@ -115,8 +116,9 @@ public sealed class SimulationManager : Component
     public void AdjustPowers(string id, int addition, bool isPhysical)
     {
         var map = isPhysical ? PhysicalPowers : TechnicalPowers;
-        map[id] = map.TryGetValue(id, out int current) ? current + addition : addition;
-        Registry.CoachPoint += addition;
+        // Saturating: a power or total near the integer limit must not wrap negative and be lost.
+        map[id] = map.TryGetValue(id, out int current) ? SaturatingMath.Add(current, addition) : addition;
+        Registry.CoachPoint = SaturatingMath.Add(Registry.CoachPoint, addition);
         EventManager.TeamPowerChanged.Raise();
         if (isPhysical)
             Registry.PhysicalPowers = IdValueList.Write(map);
@@ -186,6 +188,12 @@ public sealed class SimulationManager : Component
                 m_Timer = 0;
                 SetSimulationReady();
             }
+        }
+        else if (!m_SimulationReady)
+        {
+            // A countdown of no length (the debug option set to 0) means the next match is ready now.
+            m_Timer = 0;
+            SetSimulationReady();
         }
     }
 

@@ -1,22 +1,113 @@
+using System.Numerics;
 using Courtside.Engine.Core;
+using Courtside.Engine.Input;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.Tweening;
+using Courtside.Engine.UI;
+using Courtside.Game.Game;
+using Courtside.Game.Presentation;
+using Courtside.Game.Services;
 
 namespace Courtside.Game.Minigames;
 
 /// <summary>
-/// Opens and closes the three mini-games of a match and hands their results to the match screen.
-/// Until the games themselves exist, each opening reports a neutral result at once, so the match
-/// resumes with only the action button's own point.
+/// Runs the pass-drawing game and opens and closes all three mini-games of a match. In the drawing
+/// game the player drags a route from the ball carrier across the court (the touch is cast through
+/// the camera onto the floor); play (the button or Space) hands the smoothed route to the carrier,
+/// reset (the button or R) clears it. Results go to the match screen.
 /// </summary>
 public sealed class DrawManager : Component
 {
+    /// <summary>Camera views of the director: the gym, the drawing court, the substitution court, the huddle.</summary>
+    public const int GymCamera = 0;
+    public const int DrawCamera = 2;
+    public const int SubsCamera = 6;
+    public const int TimeoutCamera = 7;
+    /// <summary>The drawing controls among the match screen's objects: child 0 play, child 2 reset.</summary>
+    public const int DrawControlsIndex = 3;
+
+    public const float RayLength = 50f;
+    /// <summary>A stroke starts this close to the carrier (a new route) or to the route's end (continuing it).</summary>
+    public const float StartDistance = 1.5f;
+    /// <summary>Points of a drag closer than this to the route's last point are skipped.</summary>
+    public const float MinPointSpacing = 0.25f;
+    /// <summary>Dragged points float a little over the floor so the line stays visible.</summary>
+    public const float LineLift = 0.2f;
+    public const int ScorePerBasket = 5;
+    public static readonly Vector2 HandGoal = new(0, 1400);
+    public const float HandSeconds = 1.2f;
+
+    private readonly List<Vector3> m_Positions = new();
+    private Vector3[] m_LinePositions = Array.Empty<Vector3>();
+    private DrawLevelQueue? m_Queue;
+    private DrawLevel? m_DrawLevel;
+    private SubsLevel? m_SubsLevel;
+    private TimeoutLevel? m_TimeoutLevel;
+    private LineRenderer? m_Line;
+    private SimulationCharacterBehaviour? m_SimulationCharacter;
+    private bool m_SimulationStarted;
+    private bool m_StartedDrawing;
+    private bool m_ResultSent;
+    private Vector2 m_HandStart;
+
     public static DrawManager? Instance { get; private set; }
 
     /// <summary>The match screen that receives the results; set when the match screen is built.</summary>
     public IMatchScreen? MatchScreen { get; set; }
 
+    public Template[] DrawLevelTemplates { get; set; } = Array.Empty<Template>();
+    /// <summary>Only the first is used.</summary>
+    public Template[] SubsLevelTemplates { get; set; } = Array.Empty<Template>();
+    /// <summary>Only the first is used.</summary>
+    public Template[] TimeoutLevelTemplates { get; set; } = Array.Empty<Template>();
+    /// <summary>The camera touches are cast through (the real camera, which shows what the player sees).</summary>
+    public Camera? Camera { get; set; }
+    /// <summary>Layers a drawing touch may hit: the court floor.</summary>
+    public int HitLayers { get; set; } = ~0;
+    /// <summary>The drawing courts' scoreboard: [0] the player, [1] the opponent.</summary>
+    public TextMesh?[] Scores { get; set; } = new TextMesh?[2];
+    /// <summary>Played when the carrier scores; moved to the live court's finish.</summary>
+    public ParticleBurst[] Particles { get; set; } = Array.Empty<ParticleBurst>();
+    /// <summary>The hint hand of the very first drawing game.</summary>
+    public RectTransform? HandTransform { get; set; }
+
+    public DrawLevel? DrawLevel => Live(m_DrawLevel);
+    public SubsLevel? SubsLevel => Live(m_SubsLevel);
+    public TimeoutLevel? TimeoutLevel => Live(m_TimeoutLevel);
+    public SimulationCharacterBehaviour? SimulationCharacter => m_SimulationCharacter;
+    /// <summary>The rim the carrier of the live court shoots at.</summary>
+    public Transform? BallTarget => DrawLevel?.BallTarget;
+    public DrawLevelQueue? Queue => m_Queue;
+    /// <summary>The route as drawn (raw points).</summary>
+    public IReadOnlyList<Vector3> RawRoute => m_Positions;
+    /// <summary>The route last handed to the carrier.</summary>
+    public IReadOnlyList<Vector3> HandedRoute => m_LinePositions;
+    /// <summary>True while drawing input is accepted.</summary>
+    public bool IsDrawing => m_SimulationStarted;
+    public bool IsStrokeInProgress => m_StartedDrawing;
+
+    /// <summary>True while any mini-game level is open.</summary>
+    public bool IsMiniGameOpen => DrawLevel != null || SubsLevel != null || TimeoutLevel != null;
+
     public static void ResetStatics() => Instance = null;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        m_Queue = new DrawLevelQueue(DrawLevelTemplates.Length, World.Random, World.Log);
+        m_Queue.Parse();
+        if (HandTransform != null)
+        {
+            m_HandStart = HandTransform.AnchoredPosition;
+            HandTransform.SceneObject.SetActive(false);
+        }
+        foreach (var burst in Particles)
+            burst.PlayOnEnable = false;
+    }
+
+    protected override void OnEnable() => EventManager.IdleStarted.AddListener(OnIdleStart);
+
+    protected override void OnDisable() => EventManager.IdleStarted.RemoveListener(OnIdleStart);
 
     protected override void OnDestroy()
     {
@@ -24,39 +115,365 @@ public sealed class DrawManager : Component
             Instance = null;
     }
 
-    public void StartDrawGame() => MatchScreen?.TimeoutEnded(0);
+    /// <summary>One of the match screen's mini-game controls (3 drawing, 4 substitution, 5 timeout), if the screen has it.</summary>
+    public Transform? Controls(int index)
+    {
+        var parents = MatchScreen?.StateParents;
+        if (parents == null || index < 0 || index >= parents.Count)
+            return null;
+        return parents[index]?.Transform;
+    }
 
-    public void StartSubsGame() => MatchScreen?.TimeoutEnded(0);
+    public void StartDrawGame()
+    {
+        DestroyLevels();
+        m_Positions.Clear();
+        m_LinePositions = Array.Empty<Vector3>();
+        m_StartedDrawing = false;
+        m_ResultSent = false;
+        int index = m_Queue?.GetDrawIndex() ?? -1;
+        if (index < 0 || index >= DrawLevelTemplates.Length)
+        {
+            // No court to play: the game ends at once as a loss rather than leaving the match waiting.
+            World.Log.Error(MissingLevelMessage);
+            MiniGameEnded(false);
+            return;
+        }
+        var root = World.Instantiate(DrawLevelTemplates[index], Transform);
+        root.Transform.LocalPosition = Vector3.Zero;
+        m_DrawLevel = root.GetComponent<DrawLevel>();
+        m_SimulationCharacter = m_DrawLevel?.Carrier;
+        m_Line = m_DrawLevel?.Line;
+        m_Line?.Points.Clear();
+        PlaceParticles();
+        if (!Registry.HandTutorialPassed && HandTransform != null)
+        {
+            HandTransform.SceneObject.SetActive(true);
+            HandTransform.AnchoredPosition = m_HandStart;
+            HandTransform.TweenAnchorPos(HandGoal, HandSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Restart);
+        }
+        Registry.HandTutorialPassed = true;
+        ShowCamera(DrawCamera, root);
+        m_SimulationStarted = true;
+        Analytics.Instance?.MiniGameStart();
+    }
 
-    public void StartTimeoutGame() => MatchScreen?.TimeoutEnded(0);
+    public void StartSubsGame()
+    {
+        DestroyLevels();
+        var root = Open(SubsLevelTemplates, SubsCamera);
+        m_SubsLevel = root?.GetComponent<SubsLevel>();
+        if (m_SubsLevel != null)
+        {
+            m_SubsLevel.Camera = Camera;
+            return;
+        }
+        // A build without the court: no substitute comes on, and the match goes on rather than waiting.
+        World.Log.Error(MissingLevelMessage);
+        SubMiniGameEnded(0);
+    }
 
-    /// <summary>Play the drawn route (the play button and Space).</summary>
+    public const string MissingLevelMessage = "A mini-game level is missing from the build";
+
+    public void StartTimeoutGame()
+    {
+        DestroyLevels();
+        var root = Open(TimeoutLevelTemplates, TimeoutCamera);
+        m_TimeoutLevel = root?.GetComponent<TimeoutLevel>();
+        if (m_TimeoutLevel != null)
+        {
+            m_TimeoutLevel.TeamEnergy = MatchScreen?.Energy ?? 1f;
+            return;
+        }
+        World.Log.Error(MissingLevelMessage);
+        TimeoutMiniGameEnded(0);
+    }
+
+    private SceneObject? Open(Template[] templates, int cameraIndex)
+    {
+        if (templates.Length == 0)
+            return null;
+        var root = World.Instantiate(templates[0], Transform);
+        ShowCamera(cameraIndex, root);
+        Analytics.Instance?.MiniGameStart();
+        return root;
+    }
+
+    protected override void Update()
+    {
+        if (!m_SimulationStarted || m_Line == null || DrawLevel == null)
+            return;
+        var input = World.Input;
+        if (input.PointerPressed)
+        {
+            if (MatchScreen == null || !MatchScreen.IsOnButton)
+                BeginStroke(input);
+        }
+        else if (input.PointerHeld && m_StartedDrawing)
+        {
+            ContinueStroke(input);
+        }
+        if (input.PointerReleased || !input.PointerHeld)
+            m_StartedDrawing = false;
+        if (!input.PointerHeld && !input.PointerPressed)
+        {
+            if (input.WasPressed(Key.Space))
+                Simulate();
+            else if (input.WasPressed(Key.R))
+                ResetDrawing();
+        }
+        if (m_SimulationStarted)
+            RefreshLine();
+    }
+
+    private void BeginStroke(InputState input)
+    {
+        if (!CastToFloor(input.PointerPosition, input.ScreenSize, out var hit))
+            return;
+        var carrier = m_SimulationCharacter;
+        if (carrier != null && Vector3.Distance(hit, carrier.Transform.Position) < StartDistance)
+        {
+            m_Positions.Clear();
+            m_Positions.Add(carrier.Transform.Position);
+            m_StartedDrawing = true;
+        }
+        if (m_Positions.Count > 0 && Vector3.Distance(hit, m_Positions[^1]) < StartDistance)
+        {
+            m_Positions.Add(new Vector3(hit.X, 0f, hit.Z));
+            m_StartedDrawing = true;
+        }
+    }
+
+    private void ContinueStroke(InputState input)
+    {
+        HideHand();
+        if (!CastToFloor(input.PointerPosition, input.ScreenSize, out var hit))
+            return;
+        if (m_Positions.Count == 0 || Vector3.Distance(hit, m_Positions[^1]) >= MinPointSpacing)
+            m_Positions.Add(hit + new Vector3(0, LineLift, 0));
+    }
+
+    private bool CastToFloor(Vector2 pixel, Vector2 screen, out Vector3 point)
+    {
+        point = default;
+        var camera = Camera;
+        if (camera == null)
+            return false;
+        var (origin, direction) = camera.ScreenPointToRay(pixel, screen);
+        if (!World.Physics.Raycast(origin, direction, out var hit, RayLength, HitLayers))
+            return false;
+        point = hit.Point;
+        return true;
+    }
+
+    /// <summary>The line shows the smoothed route from three points on, the raw points before.</summary>
+    private void RefreshLine()
+    {
+        if (m_Line == null)
+            return;
+        RouteSmoothing.SmoothPositions(m_Positions, m_Line.Points);
+        // Points taken at floor height (the carrier's spot, a stroke's first touch) would sink into the
+        // floor's surface; the carrier runs at ground height whatever the line's height.
+        var points = m_Line.Points;
+        for (int i = 0; i < points.Count; i++)
+        {
+            if (points[i].Y < LineLift)
+                points[i] = points[i] with { Y = LineLift };
+        }
+    }
+
+    private void HideHand()
+    {
+        if (HandTransform == null || !HandTransform.SceneObject.ActiveSelf)
+            return;
+        HandTransform.World.Tweens.KillTarget(HandTransform);
+        HandTransform.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Play: the carrier runs the line as it is shown. Fewer than two points do nothing.</summary>
     public void Simulate()
     {
+        if (m_Line == null || m_Line.Points.Count < 2 || !m_SimulationStarted)
+            return;
+        var controls = Controls(DrawControlsIndex);
+        if (controls != null)
+        {
+            if (controls.ChildCount > 0)
+                controls.GetChild(0).SceneObject.SetActive(false);
+            if (controls.ChildCount > 2)
+                controls.GetChild(2).SceneObject.SetActive(false);
+        }
+        m_SimulationStarted = false;
+        m_StartedDrawing = false;
+        HideHand();
+        m_LinePositions = m_Line.Points.ToArray();
+        m_SimulationCharacter?.Move(m_LinePositions);
     }
 
-    /// <summary>Clear the drawn route (the reset button and R).</summary>
+    /// <summary>Clears the route; drawing goes on.</summary>
     public void ResetDrawing()
     {
+        m_Line?.Points.Clear();
+        m_Positions.Clear();
+        m_LinePositions = Array.Empty<Vector3>();
     }
 
-    /// <summary>The substitution game's submit button.</summary>
+    /// <summary>A basket or a touchdown: the scoreboard's home side gains five and the particles play.</summary>
+    public void ChangeScore(bool threePoints)
+    {
+        var home = Scores.Length > 0 ? Scores[0] : null;
+        if (home != null)
+        {
+            int score = int.TryParse(home.Text, out int n) ? n : 0;
+            home.Text = (score + ScorePerBasket).ToString("0");
+        }
+        foreach (var burst in Particles)
+        {
+            burst.SceneObject.SetActive(true);
+            burst.Play();
+        }
+    }
+
+    /// <summary>The carrier's outcome: analytics, then the match applies it. Only the first report of a game counts.</summary>
+    public void MiniGameEnded(bool didWin)
+    {
+        if (m_ResultSent)
+            return;
+        m_ResultSent = true;
+        m_SimulationStarted = false;
+        if (didWin)
+            Analytics.Instance?.MiniGameSuccess();
+        else
+            Analytics.Instance?.MiniGameFail();
+        MatchScreen?.GameEnded(didWin);
+    }
+
+    /// <summary>The submit button: the fresh players on court count.</summary>
     public void EndSubsGame()
     {
+        var level = SubsLevel;
+        if (level == null)
+            return;
+        level.SceneObject.Destroy();
+        m_SubsLevel = null;
+        CameraManager.Instance?.ChangeCamera(GymCamera);
+        SubMiniGameEnded(level.ReturnCount());
     }
 
-    /// <summary>The timeout game's end button.</summary>
+    public void SubMiniGameEnded(int count)
+    {
+        SendOutcome(count);
+        MatchScreen?.GameEnded(count);
+    }
+
+    /// <summary>The end button: the huddle's average energy becomes the team's, and each fifth of it is a point.</summary>
     public void EndTimeoutGame()
     {
+        var level = TimeoutLevel;
+        if (level == null)
+            return;
+        float energy = MathF.Max(level.GetEnergy(), 0f);
+        if (MatchScreen != null)
+            MatchScreen.Energy = energy;
+        level.SceneObject.Destroy();
+        m_TimeoutLevel = null;
+        CameraManager.Instance?.ChangeCamera(GymCamera);
+        TimeoutMiniGameEnded(TimeoutPoints(energy));
     }
 
-    /// <summary>The match scores for the drawing court's scoreboard.</summary>
+    /// <summary>
+    /// ⌈energy / 0.2⌉, 0 to 5. The small allowance keeps an average that is a whole fifth up to float
+    /// noise (0.6 summed from ten bars as 0.60000005) from rounding up a point.
+    /// </summary>
+    public static int TimeoutPoints(float energy) => Math.Clamp((int)MathF.Ceiling(energy / 0.2f - 1e-4f), 0, 5);
+
+    public void TimeoutMiniGameEnded(int count)
+    {
+        SendOutcome(count);
+        MatchScreen?.TimeoutEnded(count);
+    }
+
+    /// <summary>The substitution and timeout games count as won when they bring at least three of their five points.</summary>
+    private static void SendOutcome(int points)
+    {
+        if (points >= 3)
+            Analytics.Instance?.MiniGameSuccess();
+        else
+            Analytics.Instance?.MiniGameFail();
+    }
+
+    /// <summary>The match scores for the drawing courts' scoreboard.</summary>
     public void SetScores(string playerScore, string opponentScore)
     {
+        if (Scores.Length > 0 && Scores[0] != null)
+            Scores[0]!.Text = playerScore;
+        if (Scores.Length > 1 && Scores[1] != null)
+            Scores[1]!.Text = opponentScore;
     }
 
-    /// <summary>A drawing game was won: drop its level from the saved queue.</summary>
+    public void SetScores(string[] scores)
+    {
+        for (int i = 0; i < Scores.Length && i < scores.Length; i++)
+        {
+            if (Scores[i] != null)
+                Scores[i]!.Text = scores[i];
+        }
+    }
+
+    /// <summary>After a drawing game and when the gym resumes: the drawing court goes.</summary>
     public void OnIdleStart()
     {
+        if (m_DrawLevel != null && !m_DrawLevel.SceneObject.IsDestroyed)
+            m_DrawLevel.SceneObject.Destroy();
+        m_DrawLevel = null;
+        m_SimulationCharacter = null;
+        m_Line = null;
+        m_SimulationStarted = false;
+        m_StartedDrawing = false;
+        HideHand();
+        // A control hidden under a still pointer never hears the pointer leave; the next court starts clean.
+        MatchScreen?.OnButton(false);
     }
+
+    public void ResetDrawGame() => OnIdleStart();
+
+    private void DestroyLevels()
+    {
+        OnIdleStart();
+        if (m_SubsLevel != null && !m_SubsLevel.SceneObject.IsDestroyed)
+            m_SubsLevel.SceneObject.Destroy();
+        if (m_TimeoutLevel != null && !m_TimeoutLevel.SceneObject.IsDestroyed)
+            m_TimeoutLevel.SceneObject.Destroy();
+        m_SubsLevel = null;
+        m_TimeoutLevel = null;
+    }
+
+    /// <summary>Switches to the game's camera, aimed from the level's own eye point at its focus.</summary>
+    private void ShowCamera(int index, SceneObject level)
+    {
+        var director = CameraManager.Instance;
+        if (director == null)
+            return;
+        var view = level.GetComponent<MiniGameView>();
+        if (view?.Eye != null && index < director.VirtualCameras.Count)
+        {
+            var camera = director.VirtualCameras[index];
+            camera.Transform.Position = view.Eye.Position;
+            if (view.Focus != null)
+                camera.Transform.LookAt(view.Focus.Position);
+            camera.FieldOfView = view.FieldOfView;
+        }
+        director.ChangeCamera(index);
+    }
+
+    private void PlaceParticles()
+    {
+        var finish = m_DrawLevel?.BallTarget ?? m_DrawLevel?.Finish;
+        if (finish == null)
+            return;
+        foreach (var burst in Particles)
+            burst.Transform.Position = finish.Position;
+    }
+
+    private static T? Live<T>(T? level) where T : Component => level != null && !level.IsDestroyed && !level.SceneObject.IsDestroyRequested ? level : null;
 }

@@ -23,6 +23,9 @@ public interface IMatchScreen
     /// <summary>True while the pointer is over a control of the drawing screen, so no line starts there.</summary>
     bool IsOnButton { get; }
 
+    /// <summary>Pointer entered (true) or left (false) a drawing-screen control; cleared when a drawing court goes.</summary>
+    void OnButton(bool isOnButton);
+
     /// <summary>The six screen objects: start, game, league table, drawing, substitution and timeout controls.</summary>
     IReadOnlyList<SceneObject> StateParents { get; }
 }

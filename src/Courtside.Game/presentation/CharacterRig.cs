@@ -33,6 +33,12 @@ public sealed class CharacterRig : Component
     private static readonly int WalkBlend = Animator.StringToHash("WalkBlend");
     private static readonly int StackBlend = Animator.StringToHash("StackBlend");
     private static readonly int Massage = Animator.StringToHash("Massage");
+    // The mini-game figures: a fall, a celebration, sitting on the bench and a tired walk.
+    private static readonly int Fall = Animator.StringToHash("Fall");
+    private static readonly int ShowOff = Animator.StringToHash("ShowOff");
+    private static readonly int Sit = Animator.StringToHash("Sit");
+    private static readonly int Walk = Animator.StringToHash("Walk");
+    private static readonly int TiredBlend = Animator.StringToHash("TiredBlend");
 
     private Pose m_Current;
     private float m_WalkPhase;
@@ -156,11 +162,53 @@ public sealed class CharacterRig : Component
         }
         else if (state == Tired)
         {
-            pose.TorsoPitch = 35f;
-            pose.HeadPitch = 25f;
-            pose.ArmLeftPitch = -20f;
-            pose.ArmRightPitch = -20f;
-            pose.BodyY = -0.08f + MathF.Sin(cycle) * 0.02f;
+            // With a tired blend the slump follows the energy left: a nearly full figure barely stoops.
+            float slump = animator.HasFloat(TiredBlend) ? 1f - 0.8f * MathEx.Clamp01(animator.GetFloat(TiredBlend)) : 1f;
+            pose.TorsoPitch = 35f * slump;
+            pose.HeadPitch = 25f * slump;
+            pose.ArmLeftPitch = -20f * slump;
+            pose.ArmRightPitch = -20f * slump;
+            pose.BodyY = (-0.08f + MathF.Sin(cycle) * 0.02f) * slump;
+        }
+        else if (state == Walk)
+        {
+            float swing = MathF.Sin(cycle) * 28f;
+            pose.LegLeftPitch = swing;
+            pose.LegRightPitch = -swing;
+            pose.ArmLeftPitch = -10f;
+            pose.ArmRightPitch = -10f;
+            pose.TorsoPitch = 28f;
+            pose.HeadPitch = 15f;
+        }
+        else if (state == Sit)
+        {
+            pose.BodyY = -0.42f;
+            pose.LegLeftPitch = -80f;
+            pose.LegRightPitch = -80f;
+            pose.ArmLeftPitch = -35f;
+            pose.ArmRightPitch = -35f;
+            pose.TorsoPitch = 8f + MathF.Sin(cycle) * 2f;
+        }
+        else if (state == Fall)
+        {
+            float down = MathEx.Clamp01(t / 0.4f);
+            down = down * down * (3f - 2f * down);
+            pose.BodyPitch = -82f * down;
+            pose.BodyY = 0.18f * down;
+            pose.ArmLeftPitch = -150f * down;
+            pose.ArmRightPitch = -150f * down;
+            pose.ArmSpread = 30f * down;
+            pose.LegLeftPitch = -20f * down;
+        }
+        else if (state == ShowOff)
+        {
+            float hop = MathF.Abs(MathF.Sin(cycle));
+            pose.BodyY = 0.25f * hop;
+            pose.ArmLeftPitch = -165f;
+            pose.ArmRightPitch = -165f;
+            pose.ArmSpread = 18f + 12f * MathF.Sin(cycle * 2f);
+            pose.LegLeftPitch = -12f * hop;
+            pose.LegRightPitch = 12f * hop;
         }
         else if (state == Bike)
         {
@@ -268,20 +316,20 @@ public sealed class CharacterRig : Component
         if (Body != null)
         {
             Body.LocalPosition = m_BodyRest + new Vector3(pose.BodyX, pose.BodyY, 0);
-            Body.LocalRotation = MathEx.Euler(pose.BodyPitch, 0, 0);
+            Body.LocalRotation = MathEx.RotationX(pose.BodyPitch);
         }
         if (Torso != null)
-            Torso.LocalRotation = MathEx.Euler(pose.TorsoPitch, 0, 0);
+            Torso.LocalRotation = MathEx.RotationX(pose.TorsoPitch);
         if (Head != null)
-            Head.LocalRotation = MathEx.Euler(pose.HeadPitch, 0, 0);
+            Head.LocalRotation = MathEx.RotationX(pose.HeadPitch);
         if (ArmLeft != null)
-            ArmLeft.LocalRotation = MathEx.Euler(pose.ArmLeftPitch, 0, -pose.ArmSpread);
+            ArmLeft.LocalRotation = MathEx.RotationXZ(pose.ArmLeftPitch, -pose.ArmSpread);
         if (ArmRight != null)
-            ArmRight.LocalRotation = MathEx.Euler(pose.ArmRightPitch, 0, pose.ArmSpread);
+            ArmRight.LocalRotation = MathEx.RotationXZ(pose.ArmRightPitch, pose.ArmSpread);
         if (LegLeft != null)
-            LegLeft.LocalRotation = MathEx.Euler(pose.LegLeftPitch, 0, 0);
+            LegLeft.LocalRotation = MathEx.RotationX(pose.LegLeftPitch);
         if (LegRight != null)
-            LegRight.LocalRotation = MathEx.Euler(pose.LegRightPitch, 0, 0);
+            LegRight.LocalRotation = MathEx.RotationX(pose.LegRightPitch);
         if (HandPoint != null)
             HandPoint.LocalPosition = m_HandRest + new Vector3(0, pose.HandY + pose.BodyY, pose.HandZ);
     }

@@ -31,6 +31,8 @@ public sealed class Autopilot
     public const double IdleStandSeconds = 6;
 
     private readonly AutopilotScene m_Scene = new();
+    private readonly AutopilotMatch m_Match = new();
+    private readonly MiniGameAutopilot m_MiniGames = new();
     private AutopilotGoal m_Goal;
     private double m_NextScan;
     private double m_NextDecision;
@@ -46,6 +48,9 @@ public sealed class Autopilot
     private Button? m_ClickTarget;
     private int m_ClickPhase;
 
+    /// <summary>During the first loop, also take one item the loop does not ask for (a water bottle), as a curious newcomer might.</summary>
+    public bool TakeStrayItemInTutorial { get; init; }
+
     /// <summary>What the autopilot is doing, for anyone watching (and for tests).</summary>
     public AutopilotGoal Goal => m_Goal;
 
@@ -59,6 +64,21 @@ public sealed class Autopilot
             return;
         }
         var manager = GameManager.Instance;
+        if (manager is { GameState: GameState.Playing, GameStep: GameStep.Simulation })
+        {
+            input.GamepadStick = Vector2.Zero;
+            // An open mini-game is played to its end before anything else on the match screen is pressed.
+            if (m_MiniGames.BeforeFrame(world))
+                return;
+            var press = m_Match.NextPress(world);
+            if (press != null)
+            {
+                m_ClickTarget = press;
+                m_ClickPhase = 1;
+                ContinueClick(world);
+            }
+            return;
+        }
         var coach = manager?.Player;
         if (manager == null || coach == null || coach.IsDestroyed || manager.GameState != GameState.Playing || manager.GameStep != GameStep.Idle)
         {
@@ -73,7 +93,7 @@ public sealed class Autopilot
         }
         if (now >= m_NextDecision || !m_Goal.IsValid)
         {
-            var next = AutopilotPlanner.Choose(m_Scene, coach, m_Goal);
+            var next = AutopilotPlanner.Choose(m_Scene, coach, m_Goal, TakeStrayItemInTutorial);
             if (!next.SameTarget(m_Goal))
             {
                 m_StandingSince = -1;

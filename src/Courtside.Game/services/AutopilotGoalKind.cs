@@ -10,4 +10,5 @@ public enum AutopilotGoalKind
     Pay,
     Money,
     UpgradePanel,
+    Board,
 }

@@ -17,10 +17,15 @@ public static class AutopilotPlanner
     /// <summary>Stand-in radius for a person's trigger volume: close enough to touch an athlete.</summary>
     public const float AthleteRadius = 0.6f;
 
-    public static AutopilotGoal Choose(AutopilotScene scene, PlayerBehaviour coach, AutopilotGoal current)
+    /// <param name="takeStrayItem">During the first loop, also take one item the loop does not ask for, as a curious newcomer might.</param>
+    public static AutopilotGoal Choose(AutopilotScene scene, PlayerBehaviour coach, AutopilotGoal current, bool takeStrayItem = false)
     {
         if (TutorialManager.IsTutorialActive() && TutorialManager.Instance is { } tutorial)
-            return Tutorial(scene, coach, tutorial);
+            return Tutorial(scene, coach, tutorial, takeStrayItem);
+
+        var board = AutopilotMatch.BoardGoal(scene);
+        if (scene.Allows(board))
+            return board;
 
         // Finish a payment that is under way rather than dithering between pads.
         if (current.Kind == AutopilotGoalKind.Pay && scene.Allows(current) && StillPayable(scene, current.Target!, coach))
@@ -56,14 +61,24 @@ public static class AutopilotPlanner
         return default;
     }
 
-    private static AutopilotGoal Tutorial(AutopilotScene scene, PlayerBehaviour coach, TutorialManager tutorial)
+    private static AutopilotGoal Tutorial(AutopilotScene scene, PlayerBehaviour coach, TutorialManager tutorial, bool takeStrayItem)
     {
         switch (tutorial.CurrentTutorialTask)
         {
             case TutorialManager.TutorialTask.CollectBalls:
+                if (takeStrayItem && !CarriesStrayItem(coach, tutorial)
+                    && coach.StackedItems.Count + 1 + tutorial.ItemsStillToCollect <= coach.Settings.MaxStackCount(true))
+                {
+                    foreach (var dispenser in tutorial.CollectAreaBehaviours)
+                    {
+                        if (AutopilotScene.IsLive(dispenser) && !tutorial.Counts(dispenser) && scene.IsAllowed(dispenser.Transform))
+                            return AutopilotGoal.At(AutopilotGoalKind.Collect, dispenser.Transform);
+                    }
+                }
+                // The marked dispensers: the ones whose items the loop's stations take.
                 foreach (var dispenser in tutorial.CollectAreaBehaviours)
                 {
-                    if (AutopilotScene.IsLive(dispenser))
+                    if (AutopilotScene.IsLive(dispenser) && tutorial.Counts(dispenser))
                         return AutopilotGoal.At(AutopilotGoalKind.Collect, dispenser.Transform);
                 }
                 break;
@@ -90,6 +105,16 @@ public static class AutopilotPlanner
         if (trigger != null && !trigger.IsDestroyed)
             return AutopilotGoal.At(AutopilotGoalKind.Pay, trigger.Transform);
         return AutopilotGoal.At(AutopilotGoalKind.Pay, fallback);
+    }
+
+    private static bool CarriesStrayItem(PlayerBehaviour coach, TutorialManager tutorial)
+    {
+        foreach (var item in coach.StackedItems)
+        {
+            if (!item.IsDestroyed && !tutorial.Counts(item.ItemType))
+                return true;
+        }
+        return false;
     }
 
     private static bool Carries(PlayerBehaviour coach, StackableItemBehaviour.Type[] types)

@@ -21,6 +21,7 @@ public sealed class AutopilotScene
     public List<AreaUpgradeBehaviour> UpgradePads { get; } = new();
     public List<MoneyBehaviour> Money { get; } = new();
     public CoachUpgradePanel? UpgradePanel { get; private set; }
+    public Matchday.BoardBehaviour? Board { get; private set; }
     public AutopilotNavGrid Grid { get; } = new();
 
     private readonly Dictionary<Transform, double> m_Unreachable = new();
@@ -50,6 +51,7 @@ public sealed class AutopilotScene
         UpgradePads.Clear();
         Money.Clear();
         UpgradePanel = null;
+        Board = null;
         var all = world.AllComponents;
         for (int i = 0; i < all.Count; i++)
         {
@@ -70,6 +72,7 @@ public sealed class AutopilotScene
                 case AreaUpgradeBehaviour p: UpgradePads.Add(p); break;
                 case MoneyBehaviour m: Money.Add(m); break;
                 case CoachUpgradePanel panel: UpgradePanel = panel; break;
+                case Matchday.BoardBehaviour board: Board = board; break;
             }
         }
     }

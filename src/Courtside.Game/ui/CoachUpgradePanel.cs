@@ -58,7 +58,8 @@ public sealed class CoachUpgradePanel : Component
     public void UpgradeCoach(int index)
     {
         int price = Price(index);
-        if (Registry.CoinCount < price)
+        // At the top level the saved value cannot rise, so selling one more would only take the coins.
+        if (Registry.CoinCount < price || AttributeLevel(m_IsAssistant, index) >= SavedValueLimits.MaxAttributeLevel)
             return;
         var player = GameManager.Instance?.Player;
         if (player == null)

@@ -113,9 +113,8 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
     {
         m_Rows.Clear();
         var type = typeof(DebugOptions);
-        // Declaration order keeps the categories in the order the options are written.
         var members = type.GetMembers(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
-        Array.Sort(members, static (a, b) => DeclarationOrder(a).CompareTo(DeclarationOrder(b)));
+        var listed = new List<(int Line, DebugOptionRow Row)>();
         foreach (var member in members)
         {
             var category = member.GetCustomAttribute<DebugCategoryAttribute>();
@@ -124,25 +123,24 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
             string display = member.GetCustomAttribute<DebugDisplayNameAttribute>()?.Name ?? member.Name;
             if (member is PropertyInfo property)
             {
-                m_Rows.Add(new DebugOptionRow
+                listed.Add((category.Line, new DebugOptionRow
                 {
                     Category = category.Name,
                     DisplayName = display,
                     Property = property,
                     Step = property.GetCustomAttribute<DebugStepAttribute>()?.Step ?? 1,
-                });
+                }));
             }
             else if (member is MethodInfo method && method.GetParameters().Length == 0)
             {
-                m_Rows.Add(new DebugOptionRow { Category = category.Name, DisplayName = display, Method = method });
+                listed.Add((category.Line, new DebugOptionRow { Category = category.Name, DisplayName = display, Method = method }));
             }
         }
+        // Declaration order keeps the categories in the order the options are written.
+        listed.Sort(static (a, b) => a.Line.CompareTo(b.Line));
+        foreach (var (_, row) in listed)
+            m_Rows.Add(row);
     }
-
-    /// <summary>Properties and methods sit in different metadata tables; a property's accessor puts it among the methods.</summary>
-    private static int DeclarationOrder(MemberInfo member) => member is PropertyInfo p
-        ? (p.GetMethod ?? p.SetMethod)!.MetadataToken
-        : member.MetadataToken;
 
     private static (double Min, double Max) RangeOf(PropertyInfo property, string display)
     {

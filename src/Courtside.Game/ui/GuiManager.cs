@@ -165,7 +165,7 @@ public sealed class GuiManager : Component, IUiInputReceiver
     private void WriteTeamPower()
     {
         if (m_TeamPowerText != null)
-            m_TeamPowerText.Value = (SimulationManager.Instance?.PlayerTeamPower ?? Registry.CoachPoint).ToString();
+            m_TeamPowerText.SetNumber(SimulationManager.Instance?.PlayerTeamPower ?? Registry.CoachPoint);
     }
 
     public void UpdateSimulation() => PlayPanel?.UpdatePanel();

@@ -27,7 +27,7 @@ public sealed class PlayPanel : Component
         EventManager.CoinCountChanged.AddListener(m_OnCoinCountChanged!);
         // Until the coach announces its money, show what the save holds.
         if (m_CoinText != null)
-            m_CoinText.Value = Registry.CoinCount.ToString();
+            m_CoinText.SetNumber(Registry.CoinCount);
     }
 
     protected override void OnDisable() => EventManager.CoinCountChanged.RemoveListener(m_OnCoinCountChanged!);
@@ -35,7 +35,7 @@ public sealed class PlayPanel : Component
     private void OnCoinCountChanged(int amount)
     {
         if (m_CoinText != null)
-            m_CoinText.Value = amount.ToString();
+            m_CoinText.SetNumber(amount);
     }
 
     public void UpdatePanel()

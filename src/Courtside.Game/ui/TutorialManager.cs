@@ -1,6 +1,7 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Tweening;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
 using Courtside.Game.Presentation;
@@ -58,7 +59,10 @@ public sealed class TutorialManager : Component
     public TutorialTask CurrentTutorialTask { get; set; } = TutorialTask.CollectBalls;
     public int TaskCount => m_TaskCount;
 
-    /// <summary>The dispensers of the first loop.</summary>
+    /// <summary>
+    /// The dispensers open during the first loop. Only those whose items a loop station takes are
+    /// marked and counted; the others hand out items the loop ignores.
+    /// </summary>
     public List<CollectAreaBehaviour> CollectAreaBehaviours { get => m_CollectAreaBehaviours; set => m_CollectAreaBehaviours = value; }
 
     /// <summary>The training stations of the first loop.</summary>
@@ -75,6 +79,44 @@ public sealed class TutorialManager : Component
 
     /// <summary>The first training area to buy; its price left decides the money hint.</summary>
     public TrainingAreaBehaviour? IdleAreaToOpen { get; set; }
+
+    /// <summary>Whether an item of this kind is a step of the loop: some loop station takes it.</summary>
+    public bool Counts(StackableItemBehaviour.Type type)
+    {
+        for (int i = 0; i < m_IdleAreas.Count; i++)
+        {
+            if (m_IdleAreas[i].Accepts(type))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>A dispenser of the loop whose items a loop station takes: it is marked and counted.</summary>
+    public bool Counts(CollectAreaBehaviour dispenser) => Counts(dispenser.ItemType);
+
+    /// <summary>Loop dispensers whose items count: one step each, plus <see cref="ExtraSteps"/>.</summary>
+    public int CountedDispenserCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < m_CollectAreaBehaviours.Count; i++)
+            {
+                if (Counts(m_CollectAreaBehaviours[i]))
+                    n++;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>Steps that end the current task.</summary>
+    public int Goal => CurrentTutorialTask == TutorialTask.OpenTribune ? m_TribuneBehaviours.Count : CountedDispenserCount + ExtraSteps;
+
+    /// <summary>
+    /// Items that still count towards collecting: a carrier must keep this much room, or an item the
+    /// loop ignores could fill its stack and leave the loop unwinnable.
+    /// </summary>
+    public int ItemsStillToCollect => IsTutorialActive() && CurrentTutorialTask == TutorialTask.CollectBalls ? Math.Max(0, Goal - m_TaskCount) : 0;
 
     public static bool IsTutorialActive() => !Registry.TutorialPassed;
     public static bool IsMatchdayTutorialActive() => !Registry.MatchdayTutorialPassed;
@@ -148,7 +190,7 @@ public sealed class TutorialManager : Component
         if (!IsTutorialActive())
             return;
         for (int i = 0; i < m_CollectAreaBehaviours.Count; i++)
-            m_CollectAreaBehaviours[i].AdjustTutorialParent(true);
+            m_CollectAreaBehaviours[i].AdjustTutorialParent(Counts(m_CollectAreaBehaviours[i]));
     }
 
     /// <summary>Counts one step of the first loop: an item taken, an item given, a tribune bought.</summary>
@@ -157,10 +199,7 @@ public sealed class TutorialManager : Component
         if (!IsTutorialActive())
             return;
         m_TaskCount++;
-        int goal = CurrentTutorialTask == TutorialTask.OpenTribune
-            ? m_TribuneBehaviours.Count
-            : m_CollectAreaBehaviours.Count + ExtraSteps;
-        if (m_TaskCount < goal)
+        if (m_TaskCount < Goal)
             return;
         if (CurrentTutorialTask == TutorialTask.OpenTribune)
         {

@@ -15,14 +15,20 @@ public class ConsumableBehaviour : StackableItemBehaviour
     public static readonly Vector3 LyingEuler = new(90f, 0, 0);
     public const float TurnTime = 0.2f;
 
-    private Tween? m_TurnTween;
+    private TweenHandle m_TurnTween;
+
+    public override void PrepareForReuse()
+    {
+        base.PrepareForReuse();
+        m_TurnTween = default;
+    }
 
     public override void UpdateIdleStackPosition(Vector3 targetPosition)
     {
         var goal = targetPosition + (ItemKind == Type.WaterBottle ? WaterBottleRestOffset : Vector3.Zero);
         // One turn at a time: restarting it every frame would only allocate and aim at the same pose.
-        if (m_TurnTween == null || !m_TurnTween.IsActive)
-            m_TurnTween = Transform.TweenLocalRotate(LyingEuler, TurnTime);
+        if (!m_TurnTween.IsActive)
+            m_TurnTween = Transform.TweenLocalRotate(LyingEuler, TurnTime).Handle;
         float step = IdleStackSpeed;
         var local = Transform.LocalPosition;
         if (Vector3.DistanceSquared(local, goal) >= step)

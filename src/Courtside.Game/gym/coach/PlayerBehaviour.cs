@@ -55,10 +55,17 @@ public sealed class PlayerBehaviour : Component
     private IJoystick? m_Joystick;
     private Level? m_Level;
     private AreaUpgradeBehaviour? m_AreaUpgradeBehaviour;
+    private Matchday.BoardBehaviour? m_BoardBehaviour;
     private Vector3 m_InitialPosition;
     private bool m_PointerEntered;
     private int m_Money;
     private bool m_TutorialActive;
+    // The part of a coin each pad kind was owed but not yet paid: small prices and short frames
+    // still drain a pad in about 1.5 s.
+    private float m_TribuneCarry;
+    private float m_TrainingAreaCarry;
+    private float m_ZoneCarry;
+    private float m_UpgradeCarry;
     private readonly Action<Level> m_OnLevelLoaded;
     private readonly Action m_OnPointerDown;
     private readonly Action m_OnPointerUp;
@@ -103,6 +110,7 @@ public sealed class PlayerBehaviour : Component
     public CharacterBehaviour? CurrentCharacter => m_CharacterBehaviour;
     public CollectAreaBehaviour? CurrentCollectArea => m_CollectAreaBehaviour;
     public DisposeAreaBehaviour? CurrentDisposeArea => m_DisposeAreaBehaviour;
+    public Matchday.BoardBehaviour? CurrentBoard => m_BoardBehaviour;
 
     /// <summary>The spendable coins; every assignment saves them and tells the HUD, also when the value is unchanged.</summary>
     public int Money
@@ -275,12 +283,14 @@ public sealed class PlayerBehaviour : Component
         if (!m_TutorialActive && m_Money > 0)
         {
             if (m_TrainingAreaBehaviour != null)
-                m_TrainingAreaBehaviour.GetPaid(Instalment(m_TrainingAreaBehaviour.Price));
+                m_TrainingAreaBehaviour.GetPaid(Instalment(m_TrainingAreaBehaviour.Price, ref m_TrainingAreaCarry));
             if (m_ZoneAreaBehaviour != null)
-                m_ZoneAreaBehaviour.GetPaid(Instalment(m_ZoneAreaBehaviour.Price));
+                m_ZoneAreaBehaviour.GetPaid(Instalment(m_ZoneAreaBehaviour.Price, ref m_ZoneCarry));
             if (m_UpgradeParent != null)
-                m_UpgradeParent.GetPaid(Instalment(m_UpgradeParent.Price));
+                m_UpgradeParent.GetPaid(Instalment(m_UpgradeParent.Price, ref m_UpgradeCarry));
         }
+        if (m_BoardBehaviour != null && !m_TutorialActive)
+            m_BoardBehaviour.ProcessTime();
         NotifyUpgradeArea(true);
     }
 
@@ -352,6 +362,11 @@ public sealed class PlayerBehaviour : Component
         }
         if (!Allows(tutorial, TutorialManager.TutorialTask.CollectBalls, dispenser))
             return;
+        if (tutorial != null && !LeavesRoomForTheLoop(tutorial, dispenser))
+        {
+            dispenser.Notify(true);
+            return;
+        }
         if (!dispenser.ReadyToAddItem)
         {
             dispenser.UpdateTimer();
@@ -362,8 +377,17 @@ public sealed class PlayerBehaviour : Component
             return;
         VibrationManager.Instance?.HapticCollect();
         TakeItem(item);
-        TutorialManager.Instance?.ProcessTutorial();
+        // An item no loop station takes is not a step of the loop.
+        if (tutorial == null || tutorial.Counts(item.ItemType))
+            TutorialManager.Instance?.ProcessTutorial();
     }
+
+    /// <summary>
+    /// During the first loop an item the loop ignores is handed out only while the stack keeps room
+    /// for every item the loop still asks for: whatever the coach carries, the loop stays winnable.
+    /// </summary>
+    private bool LeavesRoomForTheLoop(TutorialManager tutorial, CollectAreaBehaviour dispenser) =>
+        tutorial.Counts(dispenser) || m_StackedItems.Count + 1 + tutorial.ItemsStillToCollect <= Settings.MaxStackCount(true);
 
     private void PayTribune(TutorialManager? tutorial)
     {
@@ -371,11 +395,21 @@ public sealed class PlayerBehaviour : Component
         if (tribune == null || !Allows(tutorial, TutorialManager.TutorialTask.OpenTribune, tribune))
             return;
         if (m_Money > 0 || m_TutorialActive)
-            tribune.GetPaid(Instalment(tribune.Price));
+            tribune.GetPaid(Instalment(tribune.Price, ref m_TribuneCarry));
     }
 
-    /// <summary>This frame's share of a pad's price: the whole price drains in about 1.5 s, never more than the coach has.</summary>
-    private int Instalment(int price) => Math.Min(m_Money, (int)(Time.DeltaTime * price / PaymentSeconds));
+    /// <summary>
+    /// This frame's share of a pad's price, never more than the coach has: the whole price drains in
+    /// about 1.5 s at any frame rate. Whole coins are paid; the fraction waits in <paramref name="carry"/>
+    /// for the next frame, so a pad priced under 90 moves at 60 frames a second too.
+    /// </summary>
+    private int Instalment(int price, ref float carry)
+    {
+        float owed = carry + Time.DeltaTime * price / PaymentSeconds;
+        int whole = (int)owed;
+        carry = owed - whole;
+        return Math.Min(m_Money, whole);
+    }
 
     private void NotifyUpgradeArea(bool standing) => m_AreaUpgradeBehaviour?.Notify(standing);
 
@@ -410,23 +444,32 @@ public sealed class PlayerBehaviour : Component
                 m_CollectAreaBehaviour = Find<CollectAreaBehaviour>(other);
                 m_CollectAreaBehaviour?.Notify(true);
                 break;
+            // A new pad starts without a fraction owed.
             case TrainingAreaTag:
                 m_TrainingAreaBehaviour = Find<TrainingAreaBehaviour>(other);
+                m_TrainingAreaCarry = 0;
                 break;
             case TribuneTag:
                 m_TribuneBehaviour = Find<TribuneBehaviour>(other);
+                m_TribuneCarry = 0;
                 break;
             case ZoneTag:
                 m_ZoneAreaBehaviour = Find<ZoneAreaBehaviour>(other);
+                m_ZoneCarry = 0;
                 break;
             case UpgradeAreaTag:
                 m_UpgradeParent = Find<UpgradeParent>(other);
+                m_UpgradeCarry = 0;
                 break;
             case UpgradeTag:
                 m_AreaUpgradeBehaviour = Find<AreaUpgradeBehaviour>(other);
                 break;
             case MoneyTag:
                 PickUpMoney(other.SceneObject);
+                break;
+            case BoardTag:
+                m_BoardBehaviour = Find<Matchday.BoardBehaviour>(other);
+                m_BoardBehaviour?.Notify(true);
                 break;
         }
     }
@@ -492,6 +535,10 @@ public sealed class PlayerBehaviour : Component
                     m_AreaUpgradeBehaviour = null;
                 }
                 break;
+            case BoardTag:
+                m_BoardBehaviour?.Notify(false);
+                m_BoardBehaviour = null;
+                break;
         }
     }
 
@@ -537,7 +584,7 @@ public sealed class PlayerBehaviour : Component
         var money = ((Transform)target).SceneObject;
         var value = money.GetComponent<MoneyBehaviour>();
         if (value != null)
-            Money += value.Value;
+            Money = SaturatingMath.Add(Money, value.Value);
         money.Destroy();
         VibrationManager.Instance?.HapticMoney();
     }

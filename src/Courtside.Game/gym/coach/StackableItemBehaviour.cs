@@ -15,7 +15,7 @@ namespace Courtside.Game.Gym.Coach;
 /// athletes decide when. A loose item lies free and vanishes after <see cref="LooseLife"/> seconds
 /// unless someone picks it up.
 /// </summary>
-public class StackableItemBehaviour : Component
+public class StackableItemBehaviour : Component, IReusable
 {
     public enum Type
     {
@@ -62,11 +62,24 @@ public class StackableItemBehaviour : Component
         set => m_ParentCharacter = value;
     }
 
-    protected override void OnEnable() => EventManager.SimulationStartedEvent.AddListener(OnSimulationStarted);
+    // Made once: a new delegate on every enable and disable would be garbage.
+    private Action? m_OnSimulationStarted;
 
-    protected override void OnDisable() => EventManager.SimulationStartedEvent.RemoveListener(OnSimulationStarted);
+    protected override void OnEnable() => EventManager.SimulationStartedEvent.AddListener(m_OnSimulationStarted ??= OnSimulationStarted);
+
+    protected override void OnDisable() => EventManager.SimulationStartedEvent.RemoveListener(m_OnSimulationStarted ??= OnSimulationStarted);
 
     private void OnSimulationStarted() => SceneObject.Destroy();
+
+    /// <summary>An item handed out again by the dispenser starts loose and unowned, as a new one does.</summary>
+    public virtual void PrepareForReuse()
+    {
+        m_IsLoose = true;
+        m_ParentCharacter = null;
+        m_FlightRoutine = null;
+        m_DisposalTarget = null;
+        m_Timer = LooseLife;
+    }
 
     protected override void Update()
     {

@@ -304,9 +304,15 @@ public sealed class AssistantCoachBehaviour : Component
         var types = s_SingleTypes[(int)request.ItemType];
         if (request.CharacterBehaviour != null)
         {
-            var item = GetTargetObject(types);
-            if (item != null)
-                request.CharacterBehaviour.AddConsumable(item);
+            // An athlete that already holds something (the coach was quicker) keeps it; the bottle
+            // stays on the stack instead of being dropped in the air.
+            var athlete = request.CharacterBehaviour;
+            if (athlete.ItemOnHand == null)
+            {
+                var item = GetTargetObject(types);
+                if (item != null)
+                    athlete.AddConsumable(item);
+            }
             if (request.Count == 1)
                 RemoveOwnEntry();
             return;
@@ -318,6 +324,9 @@ public sealed class AssistantCoachBehaviour : Component
         int delivered = 0;
         for (int i = 0; i < times; i++)
         {
+            // A full station takes nothing: what is left stays on the stack, never in the air.
+            if (station.IsAreaFull)
+                break;
             var item = GetTargetObject(types);
             if (item == null)
                 break;

@@ -12,7 +12,7 @@ public sealed class BallThrowingAreaBehaviour : Component
     public const float CloseDelay = 0.5f;
     private const string CloseBallCall = nameof(CloseBall);
 
-    private Tween? m_ThrowTween;
+    private TweenHandle m_ThrowTween;
     private Transform? m_Target;
     private float m_Progress;
     private Func<float> m_GetProgress = null!;
@@ -26,7 +26,7 @@ public sealed class BallThrowingAreaBehaviour : Component
     /// <summary>Flight duration in seconds.</summary>
     public float FlightTime { get; set; } = 0.6f;
 
-    public bool IsThrowing => m_ThrowTween != null && m_ThrowTween.IsActive;
+    public bool IsThrowing => m_ThrowTween.IsActive;
 
     protected override void Awake()
     {
@@ -41,7 +41,7 @@ public sealed class BallThrowingAreaBehaviour : Component
     {
         if (Ball == null || BallParent == null)
             return;
-        m_ThrowTween?.Kill();
+        m_ThrowTween.Kill();
         CancelInvoke(CloseBallCall);
         m_Progress = 0;
         m_Target = target;
@@ -52,7 +52,8 @@ public sealed class BallThrowingAreaBehaviour : Component
         m_ThrowTween = World.TweenFloat(this, m_GetProgress, m_SetProgress, 1f, FlightTime)
             .SetEase(Ease.Linear)
             .OnUpdate(m_FollowTarget)
-            .OnComplete(m_Caught);
+            .OnComplete(m_Caught)
+            .Handle;
     }
 
     public void CloseBall() => Ball?.SetActive(false);
@@ -67,7 +68,7 @@ public sealed class BallThrowingAreaBehaviour : Component
 
     private void Caught()
     {
-        m_ThrowTween = null;
+        m_ThrowTween = default;
         if (m_Target == null || m_Target.SceneObject.IsDestroyed)
             return;
         var athlete = m_Target.SceneObject.GetComponentInParent<CharacterBehaviour>();

@@ -17,6 +17,8 @@ public sealed class CollectAreaBehaviour : Component
 
     /// <summary>The item of which each handed-out item is a new copy.</summary>
     public Template? ItemTemplate { get; set; }
+    /// <summary>The kind of item the template makes, known before one is made.</summary>
+    public StackableItemBehaviour.Type ItemType { get; set; }
     /// <summary>Where new items appear.</summary>
     public Transform? ItemPosition { get; set; }
     public SceneObject? TutorialParent { get; set; }

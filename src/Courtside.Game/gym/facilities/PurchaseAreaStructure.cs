@@ -79,11 +79,21 @@ public sealed class PurchaseAreaStructure
         UiParent?.SetActive(!bought);
         if (!bought || UpgradeParent == null)
             return;
-        // The pad leaves the purchasable object so that later changes to that object do not touch it.
-        var holder = SimulationManager.Instance;
-        if (holder != null)
-            UpgradeParent.Transform.SetParent(holder.Transform, true);
+        // The pad leaves the purchasable object so that later changes to that object (its pop, a zone
+        // switched off) do not touch it, but it stays in the level that holds the object: it goes with
+        // the level when that is reloaded, and the new level brings its own pad.
+        UpgradeParent.Transform.SetParent(HierarchyRoot(UpgradeParent.Transform.Parent), true);
         UpgradeParent.SetActive(true);
+    }
+
+    /// <summary>The top of the hierarchy a node lives in (the level), or none for a node without parents.</summary>
+    private static Transform? HierarchyRoot(Transform? node)
+    {
+        if (node == null)
+            return null;
+        while (node.Parent != null)
+            node = node.Parent;
+        return node;
     }
 
     /// <summary>Unlocked when every lock target is paid off and active; an empty list unlocks at once.</summary>

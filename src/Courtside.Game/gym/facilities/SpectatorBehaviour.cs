@@ -36,6 +36,9 @@ public sealed class SpectatorBehaviour : Component, IAnimationEventReceiver
     private TribuneBehaviour? m_TribuneBehaviour;
     private SceneObject? m_Hat;
     private MoneyBehaviour? m_Money;
+    private readonly Action<object> m_OnNoteLanded;
+
+    public SpectatorBehaviour() => m_OnNoteLanded = OnNoteLanded;
 
     /// <summary>The banknote each throw creates.</summary>
     public Template? MoneyTemplate { get => m_MoneyTemplate; set => m_MoneyTemplate = value; }
@@ -134,8 +137,15 @@ public sealed class SpectatorBehaviour : Component, IAnimationEventReceiver
         float dz = World.Random.Range(-LandingDepthJitter, LandingDepthJitter);
         var position = note!.Transform.Position;
         float x = position.X + World.Random.Range(-LandingSideJitter, LandingSideJitter);
-        note.Transform.TweenMove(new Vector3(x, 0f, z0 - LandingDistance + dz), 0.4f).SetEase(Ease.OutSine);
+        note.Transform.TweenMove(new Vector3(x, 0f, z0 - LandingDistance + dz), 0.4f).SetEase(Ease.OutSine).OnComplete(m_OnNoteLanded);
         note.Transform.TweenRotate(Vector3.Zero, 0.3f).SetEase(Ease.OutSine);
+    }
+
+    private void OnNoteLanded(object target)
+    {
+        var note = ((Transform)target).SceneObject.GetComponent<MoneyBehaviour>();
+        if (note != null && Exists(m_TribuneBehaviour))
+            m_TribuneBehaviour!.LayDown(note);
     }
 
     public void FixCam() => CameraSwitch.ChangeCamera(CameraSwitch.Gym);

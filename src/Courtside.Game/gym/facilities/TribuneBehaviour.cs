@@ -23,6 +23,12 @@ public sealed class TribuneBehaviour : Component
     public const float MinArrivalGap = 2f;
     public const float MaxArrivalGap = 3.5f;
     public const float HatEffectLifetime = 2f;
+    /// <summary>
+    /// Banknotes one tribune leaves lying on the floor at most. A note that lands on a full pile adds
+    /// its worth to a note lying there instead: an unattended gym keeps its money without its floor
+    /// filling up with thousands of notes.
+    /// </summary>
+    public const int MaxFloorNotes = 12;
 
     private Transform[] m_TribuneTargets = Array.Empty<Transform>();
     private MeshRenderer? m_MeshRenderer;
@@ -42,6 +48,8 @@ public sealed class TribuneBehaviour : Component
     private bool m_IsTransparent;
     private bool m_Bought;
     private readonly List<int> m_SeatOrder = new();
+    private readonly List<MoneyBehaviour> m_FloorNotes = new();
+    private int m_NextMergeTarget;
     private readonly Action m_OnSimulationStart;
     private readonly Action m_OnIdleStarted;
 
@@ -87,6 +95,9 @@ public sealed class TribuneBehaviour : Component
     public ZoneAreaBehaviour? Zone { get => m_Zone; set => m_Zone = value; }
 
     public IReadOnlyList<SpectatorBehaviour> Spectators => m_Spectators;
+
+    /// <summary>The banknotes of this tribune still lying on the floor, oldest first (as of the last landing).</summary>
+    public IReadOnlyList<MoneyBehaviour> FloorNotes => m_FloorNotes;
     public bool IsTransparent => m_IsTransparent;
     public bool OpenWithTutorial => m_OpenWithTutorial;
 
@@ -253,6 +264,39 @@ public sealed class TribuneBehaviour : Component
         spectator.ThrowMoneyInvoke();
         m_Spectators.Add(spectator);
     }
+
+    /// <summary>A banknote thrown from this tribune has landed: it joins the pile, or merges into a full one.</summary>
+    public void LayDown(MoneyBehaviour note)
+    {
+        for (int i = m_FloorNotes.Count - 1; i >= 0; i--)
+        {
+            if (!IsLying(m_FloorNotes[i]))
+                m_FloorNotes.RemoveAt(i);
+        }
+        // A note the coach caught in the air is his already.
+        if (!IsLying(note) || m_FloorNotes.Contains(note))
+            return;
+        if (m_FloorNotes.Count < MaxFloorNotes)
+            m_FloorNotes.Add(note);
+        else
+            MergeIntoPile(note);
+    }
+
+    /// <summary>
+    /// The one place where a banknote stops being an object of its own: its worth moves to a note of
+    /// the pile (in turn, so the worth spreads) and the note itself goes.
+    /// </summary>
+    private void MergeIntoPile(MoneyBehaviour note)
+    {
+        if (m_NextMergeTarget >= m_FloorNotes.Count)
+            m_NextMergeTarget = 0;
+        m_FloorNotes[m_NextMergeTarget].Absorb(note);
+        m_NextMergeTarget++;
+        note.SceneObject.Destroy();
+    }
+
+    private static bool IsLying(MoneyBehaviour note) =>
+        Exists(note) && !note.SceneObject.IsDestroyRequested && note.SceneObject.Tag == MoneyBehaviour.MoneyTag;
 
     private int HatTarget => 2 * Level - 2;
 

@@ -28,6 +28,8 @@ public sealed class CharacterAnimationBehaviour : Component, IAnimationEventRece
     public const float PopUpShrinkTime = 0.4f;
     /// <summary>One screen-facing yaw for bubbles and pop-ups, whichever way the athlete turns.</summary>
     public static readonly Vector3 InterfaceEuler = new(0, 20f, 0);
+    // The same turn every frame: made once rather than from the angles on each frame.
+    private static readonly Quaternion s_InterfaceRotation = MathEx.Euler(InterfaceEuler);
 
     private float m_InteractionFill;
 
@@ -111,7 +113,7 @@ public sealed class CharacterAnimationBehaviour : Component, IAnimationEventRece
 
     protected override void LateUpdate()
     {
-        var rotation = MathEx.Euler(InterfaceEuler);
+        var rotation = s_InterfaceRotation;
         if (UiParent != null)
             UiParent.Transform.Rotation = rotation;
         if (PowerAdditionUi != null)

@@ -117,9 +117,12 @@ public class CharacterBehaviour : Component
         GetInitialPowers();
     }
 
-    protected override void OnEnable() => EventManager.SimulationStartedEvent.AddListener(ResetCharacter);
+    // Made once: a new delegate on every enable and disable would be garbage.
+    private Action? m_OnResetCharacter;
 
-    protected override void OnDisable() => EventManager.SimulationStartedEvent.RemoveListener(ResetCharacter);
+    protected override void OnEnable() => EventManager.SimulationStartedEvent.AddListener(m_OnResetCharacter ??= ResetCharacter);
+
+    protected override void OnDisable() => EventManager.SimulationStartedEvent.RemoveListener(m_OnResetCharacter ??= ResetCharacter);
 
     /// <summary>Ball-catch point: the first child of the model node.</summary>
     public void CacheBallTarget()

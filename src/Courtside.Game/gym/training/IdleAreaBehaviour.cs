@@ -50,6 +50,9 @@ public class IdleAreaBehaviour : Component
     private bool m_InteractingWithPlayer;
     private float m_ProcessTimer;
     private int m_LastRequestItemCount;
+    private readonly Action<object> m_OnMedItemUsed;
+
+    public IdleAreaBehaviour() => m_OnMedItemUsed = OnMedItemUsed;
 
     public Transform[] StackParents { get; set; } = [];
     public IdleAreaSettings Settings { get; set; } = new();
@@ -127,9 +130,12 @@ public class IdleAreaBehaviour : Component
             m_StackableItemLists.Add(new List<StackableItemBehaviour>());
     }
 
-    protected override void OnEnable() => EventManager.SimulationStartedEvent.AddListener(OnSimulationStarted);
+    // Made once: a new delegate on every enable and disable would be garbage.
+    private Action? m_OnSimulationStarted;
 
-    protected override void OnDisable() => EventManager.SimulationStartedEvent.RemoveListener(OnSimulationStarted);
+    protected override void OnEnable() => EventManager.SimulationStartedEvent.AddListener(m_OnSimulationStarted ??= OnSimulationStarted);
+
+    protected override void OnDisable() => EventManager.SimulationStartedEvent.RemoveListener(m_OnSimulationStarted ??= OnSimulationStarted);
 
     private void OnSimulationStarted()
     {
@@ -296,9 +302,24 @@ public class IdleAreaBehaviour : Component
         var item = GetNextInLine();
         if (item == null)
             return;
-        item.Transform.TweenLocalMove(MedUseLift, MedUseTime).OnComplete(HealUser);
-        item.Transform.TweenScale(0f, MedShrinkTime).SetDelay(MedShrinkDelay);
+        item.Transform.TweenLocalMove(MedUseLift, MedUseTime).OnComplete(m_HealUser ??= HealUser);
+        item.Transform.TweenScale(0f, MedShrinkTime).SetDelay(MedShrinkDelay).OnComplete(m_OnMedItemUsed);
     }
 
+    // One delegate for the life of the station, not one per use.
+    private Action? m_HealUser;
+
     private void HealUser() => m_User?.GetHealed(false);
+
+    private void OnMedItemUsed(object target) => RemoveUsedMedItem(((Transform)target).SceneObject);
+
+    /// <summary>
+    /// A used med bottle, shrunk away, leaves the gym at once: kept, it would pile up unseen under the
+    /// bed for a whole session. The one place where a used bottle is let go.
+    /// </summary>
+    public static void RemoveUsedMedItem(SceneObject bottle)
+    {
+        if (!bottle.IsDestroyed)
+            bottle.Destroy();
+    }
 }

@@ -1,0 +1,33 @@
+using Courtside.Engine.Logging;
+using Raylib_cs;
+
+namespace Courtside.Desktop;
+
+/// <summary>The window's icon: the ball tile in assets (drawn by packaging/make-icon.py), also the desktop entry's icon.</summary>
+public static class WindowIcon
+{
+    public const string FileName = "icon.png";
+
+    public static string AssetPath => Path.Combine(AppContext.BaseDirectory, "assets", FileName);
+
+    /// <summary>Sets the icon of the open window; a missing or unreadable file is logged, and the window keeps the system's icon.</summary>
+    public static void Apply(Log log)
+    {
+        var path = AssetPath;
+        if (!File.Exists(path))
+        {
+            log.Error($"Window icon not found at {path}.");
+            return;
+        }
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image))
+        {
+            log.Error($"Window icon {path} could not be read.");
+            return;
+        }
+        // The window system takes 8-bit RGBA only.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+}

@@ -1,0 +1,287 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.UI;
+using Courtside.Game.Matchday;
+using Courtside.Game.UI;
+using static Courtside.Game.Content.MatchScreenLayout;
+
+namespace Courtside.Game.Content;
+
+/// <summary>
+/// Builds the match screen on the overlay: the start screen, the game screen, the league table and
+/// the controls of the three mini-games, wired to one <see cref="SimulationPanel"/>.
+/// </summary>
+public static class MatchScreenBuilder
+{
+    static readonly Vector2 Top = new(0.5f, 1);
+    static readonly Vector2 Bottom = new(0.5f, 0);
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+    static readonly Vector2 LeftMiddle = new(0, 0.5f);
+    static readonly Vector2 RightMiddle = new(1, 0.5f);
+    static readonly Vector2 TopLeft = new(0, 1);
+    static readonly Vector2 TopRight = new(1, 1);
+    static readonly Vector2 BottomLeft = new(0, 0);
+    static readonly Vector2 BottomRight = new(1, 0);
+
+    public static SimulationPanel Build(World world, Transform parent)
+    {
+        var root = UiFactory.Stretched(world, "SimulationPanel", parent);
+        var panel = new SimulationPanel();
+
+        var start = BuildStartScreen(world, root.Transform, panel);
+        var game = BuildGameScreen(world, root.Transform, panel);
+        var table = BuildLeaderboard(world, root.Transform, panel);
+        var draw = BuildDrawControls(world, root.Transform, panel);
+        var subs = BuildSubsControls(world, root.Transform);
+        var timeout = BuildTimeoutControls(world, root.Transform);
+        panel.m_StateParents = new[] { start, game, table, draw, subs, timeout };
+        for (int i = 1; i < panel.m_StateParents.Length; i++)
+            panel.m_StateParents[i].SetActive(false);
+
+        root.SceneObject.AddComponent(panel);
+        root.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    private static RectTransform Screen(World world, string name, Transform parent)
+    {
+        var screen = UiFactory.Stretched(world, name, parent);
+        // The backdrop takes every touch, so nothing reaches the gym joystick under it.
+        UiFactory.Image(screen, ImageShape.Rectangle, Backdrop, raycast: true);
+        // Broad bands give the dark backdrop some depth.
+        for (int i = 0; i < 4; i++)
+        {
+            var stripe = UiFactory.Element(world, "Stripe" + i, screen.Transform, new Vector2(0.5f, 0), new Vector2(0, 240 + i * 480), new Vector2(1080, 240));
+            UiFactory.Image(stripe, ImageShape.Rectangle, BackdropStripe);
+        }
+        return screen;
+    }
+
+    /// <summary>A shape with a rim; the outline and shadow are what make the screen's cards and badges read as one set.</summary>
+    private static Image Shape(RectTransform rect, ImageShape shape, Color fill, float roundness, Color outline, float outlineWidth, bool shadow = true)
+    {
+        var image = UiFactory.Image(rect, shape, fill);
+        image.Roundness = roundness;
+        image.Outline = outline;
+        image.OutlineWidth = outlineWidth;
+        image.Shadow = shadow;
+        return image;
+    }
+
+    private static TeamLogoView Logo(World world, string name, Transform parent, Vector2 anchor, Vector2 position, float size)
+    {
+        var rect = UiFactory.Element(world, name, parent, anchor, position, new Vector2(size, size));
+        var disc = Shape(rect, ImageShape.Circle, UiStyle.Orange, 0.5f, Color.White, MathF.Max(4f, size * 0.06f), shadow: size > 100);
+        var icon = UiFactory.Icon(world, "Icon", rect.Transform, "star", Centre, Vector2.Zero, size * 0.58f, Color.White);
+        return new TeamLogoView { Disc = disc, Icon = icon };
+    }
+
+    private static SceneObject BuildStartScreen(World world, Transform parent, SimulationPanel panel)
+    {
+        var screen = Screen(world, "StartScreen", parent);
+        panel.StartTitleText = UiStyle.Caption(world, "Title", screen.Transform, "MATCH DAY", UiStyle.Title, Top, new Vector2(0, -300), new Vector2(1000, 130), UiStyle.Gold);
+        for (int side = 0; side < 2; side++)
+        {
+            float y = side == 0 ? 300 : -330;
+            var header = UiStyle.Pill(world, side == 0 ? "PlayerHeader" : "OpponentHeader", screen.Transform, Centre, new Vector2(0, y), new Vector2(960, 300),
+                side == 0 ? UiStyle.Orange : MatchScreenLayout.OpponentBubble);
+            var logo = Logo(world, "Logo", header.Transform, LeftMiddle, new Vector2(170, 0), 240f);
+            var name = UiStyle.Caption(world, "TeamName", header.Transform, "TEAM", UiStyle.Large, LeftMiddle, new Vector2(610, 22), new Vector2(620, 110));
+            UiStyle.Caption(world, "Role", header.Transform, side == 0 ? "YOUR TEAM" : "OPPONENT", UiStyle.Small, LeftMiddle, new Vector2(610, -62), new Vector2(620, 50), UiStyle.Gold);
+            panel.m_StartTeamUiS[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo };
+        }
+        var vs = UiFactory.Element(world, "Versus", screen.Transform, Centre, new Vector2(0, -15), new Vector2(210, 210));
+        Shape(vs, ImageShape.Circle, UiStyle.Gold, 0.5f, Color.White, 8f);
+        UiStyle.Caption(world, "Text", vs.Transform, "VS", 96f, Centre, Vector2.Zero, new Vector2(200, 140));
+        return screen.SceneObject;
+    }
+
+    private static SceneObject BuildGameScreen(World world, Transform parent, SimulationPanel panel)
+    {
+        var screen = Screen(world, "GameScreen", parent);
+        // The commentary goes first so that the scoreboard covers a line on its way out at the top.
+        BuildCommentary(world, screen.Transform, panel);
+        var board = UiFactory.Element(world, "Scoreboard", screen.Transform, Top, new Vector2(0, -ScoreboardTop), new Vector2(1020, ScoreboardHeight), new Vector2(0.5f, 1));
+        Shape(board, ImageShape.RoundedRectangle, Scoreboard, 0.12f, UiStyle.Gold, 6f);
+        for (int side = 0; side < 2; side++)
+        {
+            float sign = side == 0 ? -1 : 1;
+            var header = UiFactory.Element(world, side == 0 ? "PlayerHeader" : "OpponentHeader", board.Transform, Centre, new Vector2(sign * 300, 0), new Vector2(400, ScoreboardHeight));
+            var logo = Logo(world, "Logo", header.Transform, Top, new Vector2(sign * -80, -90), 130f);
+            var score = UiStyle.Caption(world, "Score", header.Transform, "0", 130f, Top, new Vector2(sign * 90, -95), new Vector2(220, 150), Color.White);
+            var name = UiStyle.Caption(world, "TeamName", header.Transform, "TEAM", 40f, Centre, new Vector2(0, -35), new Vector2(400, 60));
+            var bars = new Image[EnergyBarCount];
+            UiStyle.Caption(world, "EnergyCaption", header.Transform, "ENERGY", 24f, Bottom, new Vector2(0, 92), new Vector2(400, 34), UiStyle.Gold);
+            for (int b = 0; b < EnergyBarCount; b++)
+            {
+                var track = UiFactory.Element(world, "Bar" + b, header.Transform, Bottom, new Vector2((b - 2) * 70, 50), new Vector2(60, 30));
+                var trackImage = UiFactory.Image(track, ImageShape.RoundedRectangle, BarTrack);
+                trackImage.Roundness = 0.5f;
+                var fill = UiFactory.Stretched(world, "Fill", track.Transform);
+                var fillImage = UiFactory.Image(fill, ImageShape.RoundedRectangle, side == 0 ? PlayerBar : OpponentBar);
+                fillImage.Roundness = 0.5f;
+                fillImage.FillMethod = FillMethod.Horizontal;
+                bars[b] = fillImage;
+            }
+            panel.m_GameTeamUiS[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo, ScoreTexts = score, EnergyBars = bars };
+        }
+        var quarter = UiStyle.Pill(world, "Quarter", board.Transform, Top, new Vector2(0, -100), new Vector2(200, 100), UiStyle.Orange);
+        panel.m_QuarterText = UiStyle.Caption(world, "QuarterText", quarter.Transform, "Q1", UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 90));
+
+        BuildActionButtons(world, screen.Transform, panel);
+        return screen.SceneObject;
+    }
+
+    private static void BuildCommentary(World world, Transform screen, SimulationPanel panel)
+    {
+        float height = LineHeight * SimulationPanel.VisibleLines;
+        var window = UiFactory.Element(world, "Commentary", screen, Top, new Vector2(0, -CommentaryTop), new Vector2(1080, height), new Vector2(0.5f, 1));
+        var column = UiFactory.Element(world, "Column", window.Transform, Top, SimulationPanel.ColumnStart, new Vector2(1000, LineHeight), new Vector2(0.5f, 1));
+        panel.m_ActionParent = column;
+        var lines = new CommentatorSetup[CommentaryLines];
+        for (int l = 0; l < lines.Length; l++)
+        {
+            bool player = l % 2 == 0;
+            // Each line sits one line height lower; with the column at its start the first line is at the window's top.
+            float y = -SimulationPanel.ColumnStart.Y - LineHeight / 2 - l * LineHeight;
+            var line = UiFactory.Element(world, "Line" + l, column.Transform, Top, new Vector2(0, y), LineSize);
+            var bubble = UiFactory.Element(world, "Bubble", line.Transform, player ? LeftMiddle : RightMiddle, new Vector2(player ? 430 : -430, 0), new Vector2(860, LineSize.Y));
+            Shape(bubble, ImageShape.RoundedRectangle, player ? PlayerBubble : OpponentBubble, 0.5f, Color.White, 4f);
+            var logo = Logo(world, "Logo", bubble.Transform, player ? LeftMiddle : RightMiddle, new Vector2(player ? 58 : -58, 0), 84f);
+            var comment = UiStyle.Caption(world, "Comment", bubble.Transform, string.Empty, 36f, Centre, new Vector2(player ? 60 : -60, 0), new Vector2(700, 100),
+                alignment: player ? TextAlignment.Left : TextAlignment.Right);
+            line.SceneObject.SetActive(false);
+            lines[l] = new CommentatorSetup { Parent = line, Comment = comment, Logo = logo };
+        }
+        panel.m_CommentatorSetups = lines;
+    }
+
+    private static void BuildActionButtons(World world, Transform screen, SimulationPanel panel)
+    {
+        var actions = new (string Name, string Caption, string Icon, Color Fill, int Uses, IncrementalIdleButton.ButtonType Type)[]
+        {
+            ("PassPlay", "PASS PLAY", "arrow", UiStyle.Blue, TechnicalUses, IncrementalIdleButton.ButtonType.Technical),
+            ("Substitution", "SUBS", "plus", UiStyle.Green, PepTalkUses, IncrementalIdleButton.ButtonType.PepTalk),
+            ("Timeout", "TIMEOUT", "whistle", UiStyle.Orange, CallUses, IncrementalIdleButton.ButtonType.Call),
+        };
+        var buttons = new IncrementalIdleButton[actions.Length];
+        for (int i = 0; i < actions.Length; i++)
+        {
+            var action = actions[i];
+            int index = i;
+            var rect = UiFactory.Element(world, action.Name + "Button", screen, Bottom, new Vector2((i - 1) * ActionButtonGap, ActionButtonY), ActionButtonSize);
+            var card = Shape(rect, ImageShape.RoundedRectangle, action.Fill, 0.18f, Color.White, 7f);
+            var icon = UiFactory.Icon(world, "Icon", rect.Transform, action.Icon, Centre, new Vector2(0, 40), 150f, Color.White);
+            var caption = UiStyle.Caption(world, "Caption", rect.Transform, action.Caption, 44f, Bottom, new Vector2(0, 55), new Vector2(300, 70));
+            var usesRect = UiFactory.Element(world, "Uses", rect.Transform, TopRight, new Vector2(-18, -18), new Vector2(96, 96));
+            var usesDisc = Shape(usesRect, ImageShape.Circle, UiStyle.Red, 0.5f, Color.White, 5f, shadow: false);
+            var uses = UiStyle.Caption(world, "UsesText", usesRect.Transform, action.Uses.ToString(), 50f, Centre, Vector2.Zero, new Vector2(90, 80));
+            var sparkleRect = UiFactory.Element(world, "PressEffect", rect.Transform, Centre, Vector2.Zero, new Vector2(300, 300));
+            var ring = UiFactory.Image(sparkleRect, ImageShape.Ring, UiStyle.Gold);
+            ring.RingThickness = 0.15f;
+            var sparkle = sparkleRect.SceneObject.AddComponent(new UiSparkle());
+            sparkleRect.SceneObject.SetActive(false);
+            var button = UiFactory.Button(rect, () => panel.PressButton(index));
+            buttons[i] = new IncrementalIdleButton
+            {
+                Button = button,
+                MoneyText = uses,
+                InitialPrice = action.Uses,
+                Images = new Graphic[] { card, icon, caption, usesDisc },
+                ButtonFunction = action.Type,
+                PressEffect = sparkle,
+                MatchScreen = panel,
+            };
+        }
+        panel.m_IncrementalIdleButtons = buttons;
+
+        // The first-time hint: a hand over the pass-play button.
+        var hint = UiFactory.Element(world, "ActionHint", screen, Bottom, new Vector2(-ActionButtonGap, ActionButtonY + ActionButtonSize.Y / 2 + 90), new Vector2(300, 160));
+        UiStyle.Caption(world, "Text", hint.Transform, "TAP TO PLAY!", 48f, Top, new Vector2(0, 0), new Vector2(420, 60), UiStyle.Gold);
+        UiFactory.Icon(world, "Hand", hint.Transform, "hand", Bottom, new Vector2(40, 10), 130f, Color.White).SceneObject.AddComponent(new UiBob());
+        hint.SceneObject.SetActive(false);
+        panel.m_IncrementalTutorialParent = hint.SceneObject;
+    }
+
+    private static SceneObject BuildLeaderboard(World world, Transform parent, SimulationPanel panel)
+    {
+        var screen = Screen(world, "LeaderboardScreen", parent);
+        panel.m_MatchDayText = UiStyle.Caption(world, "MatchDayText", screen.Transform, "MATCH DAY 1", UiStyle.Medium, Top, new Vector2(0, -235), new Vector2(900, 70), UiStyle.Gold);
+        panel.m_ResultText = UiStyle.Caption(world, "ResultText", screen.Transform, "YOU WIN", 110f, Top, new Vector2(0, -330), new Vector2(1000, 130));
+
+        int rows = TeamTable.TeamCount;
+        float cardHeight = rows * RowHeight + 110;
+        var card = UiFactory.Element(world, "Table", screen.Transform, Top, new Vector2(0, -TableTop), new Vector2(1000, cardHeight), new Vector2(0.5f, 1));
+        Shape(card, ImageShape.RoundedRectangle, TableCard, 0.05f, UiStyle.Gold, 6f);
+        UiStyle.Caption(world, "TeamHeading", card.Transform, "TEAM", UiStyle.Small, TopLeft, new Vector2(510, -52), new Vector2(560, 50), UiStyle.Gold, TextAlignment.Left);
+        UiStyle.Caption(world, "WinsHeading", card.Transform, "W", UiStyle.Small, TopRight, new Vector2(-220, -52), new Vector2(100, 50), UiStyle.Gold);
+        UiStyle.Caption(world, "LossesHeading", card.Transform, "L", UiStyle.Small, TopRight, new Vector2(-90, -52), new Vector2(100, 50), UiStyle.Gold);
+
+        var setups = new LeaderboardSetup[rows];
+        for (int r = 0; r < rows; r++)
+        {
+            var row = UiFactory.Element(world, "Row" + r, card.Transform, Top, new Vector2(0, -100 - RowHeight / 2 - r * RowHeight), RowSize);
+            var background = UiFactory.Image(row, ImageShape.RoundedRectangle, new Color(1, 1, 1, 0));
+            background.Roundness = 0.3f;
+            // Children in the order the row's set-up reads them: name at 2, wins at 4, losses at 6.
+            UiStyle.Caption(world, "Rank", row.Transform, (r + 1).ToString(), 40f, LeftMiddle, new Vector2(50, 0), new Vector2(80, 70));
+            var logo = Logo(world, "Logo", row.Transform, LeftMiddle, new Vector2(140, 0), 68f);
+            UiStyle.Caption(world, "Name", row.Transform, "TEAM", 40f, LeftMiddle, new Vector2(480, 0), new Vector2(560, 70), alignment: TextAlignment.Left);
+            UiFactory.Element(world, "Gap", row.Transform, RightMiddle, new Vector2(-290, 0), new Vector2(10, 60));
+            UiStyle.Caption(world, "Wins", row.Transform, "0", 44f, RightMiddle, new Vector2(-220, 0), new Vector2(100, 70));
+            UiFactory.Element(world, "Gap", row.Transform, RightMiddle, new Vector2(-155, 0), new Vector2(10, 60));
+            UiStyle.Caption(world, "Losses", row.Transform, "0", 44f, RightMiddle, new Vector2(-90, 0), new Vector2(100, 70));
+            var setup = new LeaderboardSetup { Parent = row, Logo = logo };
+            setup.GetTexts();
+            setups[r] = setup;
+        }
+        panel.m_LeaderboardSetup = setups;
+
+        var reward = UiStyle.Pill(world, "Reward", screen.Transform, Bottom, new Vector2(0, 330), new Vector2(420, 120), UiStyle.PillFill, UiStyle.Gold);
+        UiFactory.Icon(world, "Coin", reward.Transform, "coin", LeftMiddle, new Vector2(80, 0), 90f, Color.White);
+        panel.m_ClaimMoneyText = UiStyle.Caption(world, "ClaimMoneyText", reward.Transform, "+0", UiStyle.Large, Centre, new Vector2(40, 0), new Vector2(300, 100), UiStyle.Gold);
+        var claim = UiStyle.PillButton(world, "ClaimButton", screen.Transform, "CLAIM", Bottom, new Vector2(0, 160), new Vector2(520, 150), UiStyle.Green, panel.ChangeState, UiStyle.Large);
+        claim.SceneObject.SetActive(false);
+        panel.m_ClaimButton = claim;
+        return screen.SceneObject;
+    }
+
+    private static SceneObject BuildDrawControls(World world, Transform parent, SimulationPanel panel)
+    {
+        var controls = UiFactory.Stretched(world, "DrawControls", parent);
+        // Child 0: play; child 1: the instruction; child 2: reset.
+        var play = UiStyle.RoundButton(world, "PlayButton", controls.Transform, "play", BottomRight, new Vector2(-170, 190), 200f, UiStyle.Green, () => Minigames.DrawManager.Instance?.Simulate());
+        UiStyle.Caption(world, "Instruction", controls.Transform, "DRAW A PASS ROUTE!", UiStyle.Medium, Top, new Vector2(0, -250), new Vector2(1000, 80), UiStyle.Gold);
+        var reset = UiStyle.RoundButton(world, "ResetButton", controls.Transform, "close", BottomLeft, new Vector2(170, 190), 170f, UiStyle.Red, () => Minigames.DrawManager.Instance?.ResetDrawing());
+        play.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
+        reset.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
+        return controls.SceneObject;
+    }
+
+    private static SceneObject BuildSubsControls(World world, Transform parent)
+    {
+        var controls = UiFactory.Stretched(world, "SubsControls", parent);
+        // Child 0: submit; children 1 and 2: the two hint hands.
+        UiStyle.PillButton(world, "SubmitButton", controls.Transform, "SUBMIT", Bottom, new Vector2(0, 190), new Vector2(480, 150), UiStyle.Green, () => Minigames.DrawManager.Instance?.EndSubsGame());
+        HintHand(world, controls.Transform, "HintHand1", new Vector2(-200, 200));
+        HintHand(world, controls.Transform, "HintHand2", new Vector2(200, 200));
+        return controls.SceneObject;
+    }
+
+    private static SceneObject BuildTimeoutControls(World world, Transform parent)
+    {
+        var controls = UiFactory.Stretched(world, "TimeoutControls", parent);
+        // Child 0: end the timeout; child 1: the hint hand.
+        UiStyle.PillButton(world, "EndButton", controls.Transform, "BACK TO GAME", Bottom, new Vector2(0, 190), new Vector2(600, 150), UiStyle.Orange, () => Minigames.DrawManager.Instance?.EndTimeoutGame(), UiStyle.Medium);
+        HintHand(world, controls.Transform, "HintHand", new Vector2(0, 200));
+        return controls.SceneObject;
+    }
+
+    private static void HintHand(World world, Transform parent, string name, Vector2 position)
+    {
+        var hand = UiFactory.Icon(world, name, parent, "hand", Centre, position, 160f, Color.White);
+        hand.SceneObject.AddComponent(new UiBob());
+        hand.SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+using Courtside.Engine.Physics;
+using Courtside.Engine.Rendering;
+using Courtside.Game.Minigames;
+
+namespace Courtside.Game.Content;
+
+/// <summary>The player figures of the substitution court and the huddle: a figure, its energy bar and its tap volume.</summary>
+public static class MiniGamePlayers
+{
+    public const float BarHeight = 2.45f;
+    /// <summary>Over a seated player's head.</summary>
+    public const float SeatedBarHeight = 2.05f;
+    public const float BarLength = 1.1f;
+    public static readonly Color BarBack = Color.Hex("#1E2230");
+    public static readonly Color GainGreen = Color.Hex("#4CD964");
+
+    /// <summary>The energy-gain mark: a copy of the bar holder whose first child, a plus sign, is shown when it rises.</summary>
+    public static readonly Template GainMark = new("EnergyGain", static world =>
+    {
+        var root = new SceneObject(world, "EnergyGain");
+        var mark = SceneKit.Node(world, "Mark", root.Transform, new Vector3(0, 0.35f, 0));
+        mark.AddComponent(new Billboard { Icon = "plus", Size = new Vector2(0.55f, 0.55f), Color = GainGreen });
+        mark.SetActive(false);
+        return root;
+    });
+
+    public static SubCharacterBehaviour Build(World world, Transform parent, string name, Vector3 position, float yaw, RigBuilder.Look look, float barHeight = BarHeight)
+    {
+        var obj = SceneKit.Node(world, name, parent, position);
+        obj.Layer = Game.Layer.MiniGamePlayer;
+        obj.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.1f, 2.2f, 1.1f), Center = new Vector3(0, 1.1f, 0) });
+        var figure = RigBuilder.Build(world, obj.Transform, "Model", look, MiniGameAnimations.Player());
+        figure.Model.Transform.LocalRotation = MathEx.Euler(0, yaw, 0);
+        var holder = SceneKit.Node(world, "EnergyUi", obj.Transform, new Vector3(0, barHeight, 0));
+        // Tilted toward the camera, which looks down from the near side.
+        holder.Transform.LocalRotation = MathEx.Euler(-40f, 0, 0);
+        var back = SceneKit.Shape(world, "Back", holder.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(BarLength + 0.1f, 0.05f, 0.3f), BarBack);
+        back.GetComponent<MeshRenderer>()!.CastsShadow = false;
+        var fill = SceneKit.Shape(world, "Fill", holder.Transform, PrimitiveShape.Box, new Vector3(0, 0.03f, 0), new Vector3(BarLength, 0.05f, 0.2f), EnergyBar.Full);
+        var fillRenderer = fill.GetComponent<MeshRenderer>()!;
+        fillRenderer.CastsShadow = false;
+        fillRenderer.Material.Unlit = true;
+        var bar = holder.AddComponent(new EnergyBar { Fill = fill.Transform, FillRenderer = fillRenderer, Length = BarLength });
+        return obj.AddComponent(new SubCharacterBehaviour
+        {
+            EnergyUi = bar,
+            ModelAnimator = figure.Animator,
+            Model = figure.Model.Transform,
+            UiParent = holder,
+            GainMarkTemplate = GainMark,
+        });
+    }
+
+    /// <summary>
+    /// A row of players at their places (x, z, and a facing in degrees when given, else <paramref name="yaw"/>),
+    /// numbered from <paramref name="firstNumber"/>.
+    /// </summary>
+    public static SubCharacterBehaviour[] Row(World world, Transform parent, string prefix, float[][] places, float yaw, int firstNumber, float barHeight = BarHeight)
+    {
+        var players = new SubCharacterBehaviour[places.Length];
+        for (int i = 0; i < players.Length; i++)
+        {
+            var at = places[i];
+            float facing = at.Length > 2 ? at[2] : yaw;
+            players[i] = Build(world, parent, prefix + (i + 1), new Vector3(at[0], 0, at[1]), facing, Look(firstNumber + i), barHeight);
+        }
+        return players;
+    }
+
+    /// <summary>The level's camera pose: an eye point and a focus point placed with the level.</summary>
+    public static MiniGameView View(World world, SceneObject root, Vector3 eye, Vector3 focus, float fieldOfView = 50f)
+    {
+        var eyeNode = SceneKit.Node(world, "CameraEye", root.Transform, eye);
+        var focusNode = SceneKit.Node(world, "CameraFocus", root.Transform, focus);
+        return root.AddComponent(new MiniGameView { Eye = eyeNode.Transform, Focus = focusNode.Transform, FieldOfView = fieldOfView });
+    }
+
+    public static RigBuilder.Look Look(int number) =>
+        new(GymLayout.HomeJersey, GymLayout.HomeTrim, GymLayout.HomeShorts, number % 2 == 0 ? RigBuilder.Skin : RigBuilder.DarkSkin, Number: number);
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.UI;
+using Courtside.Game.Minigames;
+using Courtside.Game.UI;
+
+namespace Courtside.Game.Content;
+
+/// <summary>
+/// The mini-games' part of the game scene, away from the gym on the +x side: the drawing manager
+/// with its scoreboard and particles, the ground the three courts stand on, and the hint hand.
+/// </summary>
+public static class MiniGameScene
+{
+    public const int CanvasSortOrder = 5;
+    /// <summary>The substitution court and the huddle, relative to the drawing courts.</summary>
+    public static readonly Vector3 SubsOffset = new(20f, 0, -10f);
+    public static readonly Vector3 TimeoutOffset = new(40f, 0, 0f);
+    public static readonly Vector3 ScoreboardPosition = new(-3.2f, 3.3f, 9.4f);
+    public static readonly Color Ground = Color.Hex("#35507A");
+    public static readonly Color BoardFace = Color.Hex("#1B1F2B");
+
+    public static DrawManager Build(World world, Camera camera)
+    {
+        var layouts = MiniGameContent.Layouts;
+        var origin = CameraRig.PassDrawingFocus;
+        var root = SceneKit.Node(world, "DrawManager", null, origin);
+        // One ground under all three courts, so that a camera on its way there never looks into the void.
+        SceneKit.Shape(world, "MiniGameGround", root.Transform, PrimitiveShape.Box, new Vector3(20f, -0.2f, -3f), new Vector3(76f, 0.2f, 56f), Ground)
+            .GetComponent<MeshRenderer>()!.CastsShadow = false;
+        var scores = BuildScoreboard(world, root.Transform);
+        var particles = new[]
+        {
+            Burst(world, root.Transform, "ScoreSparks", Color.Hex("#FFD23F"), Color.White),
+            Burst(world, root.Transform, "ScoreConfetti", Palette.Accent, Color.Hex("#3D8BFF")),
+        };
+        return root.AddComponent(new DrawManager
+        {
+            DrawLevelTemplates = DrawCourts.Templates(layouts.DrawCourts),
+            SubsLevelTemplates = [SubsCourt.Template(layouts.Substitution, SubsOffset)],
+            TimeoutLevelTemplates = [TimeoutHuddle.Template(layouts.Huddle, TimeoutOffset)],
+            Camera = camera,
+            HitLayers = 1 << Game.Layer.Ground,
+            Scores = scores,
+            Particles = particles,
+            HandTransform = BuildHand(world),
+        });
+    }
+
+    private static TextMesh?[] BuildScoreboard(World world, Transform root)
+    {
+        var board = SceneKit.Node(world, "Scoreboard", root, ScoreboardPosition);
+        // Beside the hoop at the far end, where the camera over the court sees it under the screen's title.
+        board.Transform.LocalRotation = Engine.Mathematics.MathEx.Euler(0, -12f, 0);
+        SceneKit.Shape(world, "Face", board.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(3.4f, 1.8f, 0.3f), BoardFace);
+        SceneKit.Shape(world, "Trim", board.Transform, PrimitiveShape.Box, new Vector3(0, 0.95f, 0), new Vector3(3.6f, 0.14f, 0.36f), Palette.Accent);
+        SceneKit.Shape(world, "PostLeft", board.Transform, PrimitiveShape.Cylinder, new Vector3(-1.2f, -2.1f, 0.3f), new Vector3(0.18f, 2.6f, 0.18f), GymPieces.Metal);
+        SceneKit.Shape(world, "PostRight", board.Transform, PrimitiveShape.Cylinder, new Vector3(1.2f, -2.1f, 0.3f), new Vector3(0.18f, 2.6f, 0.18f), GymPieces.Metal);
+        Label(world, board.Transform, "HomeLabel", "HOME", new Vector3(-0.85f, 0.5f, -0.2f), 0.36f, Color.Hex("#9FD3F5"));
+        Label(world, board.Transform, "AwayLabel", "AWAY", new Vector3(0.85f, 0.5f, -0.2f), 0.36f, Color.Hex("#F65E5E"));
+        var home = Label(world, board.Transform, "HomeScore", "0", new Vector3(-0.85f, -0.25f, -0.2f), 0.85f, Color.Hex("#FFF27A"));
+        var away = Label(world, board.Transform, "AwayScore", "0", new Vector3(0.85f, -0.25f, -0.2f), 0.85f, Color.Hex("#FFF27A"));
+        return [home, away];
+    }
+
+    private static TextMesh Label(World world, Transform parent, string name, string text, Vector3 position, float size, Color color)
+    {
+        var node = SceneKit.Node(world, name, parent, position);
+        return node.AddComponent(new TextMesh { Text = text, Size = size, Color = color });
+    }
+
+    private static ParticleBurst Burst(World world, Transform root, string name, Color color, Color second)
+    {
+        var node = SceneKit.Node(world, name, root, Vector3.Zero);
+        return node.AddComponent(new ParticleBurst { Count = 40, Lifetime = 1.2f, Speed = 4.5f, Size = 0.16f, Gravity = 6f, Color = color, SecondColor = second, PlayOnEnable = false });
+    }
+
+    /// <summary>The hint hand of the first drawing game, on a canvas of its own over the match screen.</summary>
+    private static RectTransform BuildHand(World world)
+    {
+        var canvasObject = new SceneObject(world, "MiniGameCanvas");
+        canvasObject.AddComponent(new RectTransform());
+        canvasObject.AddComponent(new Canvas { SortOrder = CanvasSortOrder });
+        var hand = UiFactory.Icon(world, "DrawHand", canvasObject.Transform, "hand", new Vector2(0.5f, 0), new Vector2(40, 330), 190f, Color.White);
+        return hand.Rect;
+    }
+}

@@ -1,0 +1,234 @@
+using System.Globalization;
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.Tweening;
+using Courtside.Game.Game;
+using Courtside.Game.Presentation;
+using Courtside.Game.UI;
+
+namespace Courtside.Game.Matchday;
+
+/// <summary>
+/// The board in the gym: it shows the countdown to the next match day as a ring and a clock, the
+/// coming opponent's badge and coach, pulses when a match is ready, and starts the match once the
+/// coach has stood on it for 0.75 s.
+/// </summary>
+public sealed class BoardBehaviour : Component
+{
+    /// <summary>One team's slot on the board.</summary>
+    public sealed class TeamSetup
+    {
+        public BoardLogoView? LogoSprite { get; set; }
+        public TextMesh? CoachName { get; set; }
+    }
+
+    public const float HoldSeconds = 0.75f;
+    public const float FirstHoldSeconds = 1.5f;
+    public const float PulseScale = 1.75f;
+    public const float PulseSeconds = 0.3f;
+    public const float PulseRepeat = 4f;
+    public const float ResumePulseDelay = 2f;
+    public const float HintSeconds = 2f;
+    public const float ArrowBob = 0.4f;
+    public const float ArrowBobSeconds = 0.5f;
+    public const string Arc2 = RingRenderer.Arc2;
+
+    private float m_Timer = FirstHoldSeconds;
+    private SimulationManager? m_SimulationManager;
+    private GameManager? m_GameManager;
+    private Vector3 m_UiScale = Vector3.One;
+    private bool m_Pulsing;
+    private readonly Action m_OnSimulationReady;
+    private readonly Action m_OnSimulationStarted;
+    private readonly Action m_OnIdleStarted;
+
+    public BoardBehaviour()
+    {
+        m_OnSimulationReady = StartPulsing;
+        m_OnSimulationStarted = StopPulsing;
+        m_OnIdleStarted = ShowTeams;
+    }
+
+    /// <summary>The clock: whole seconds / 24, whole seconds mod 24, then the fraction in sixtieths.</summary>
+    public TextMesh[] m_TimerTexts { get; set; } = Array.Empty<TextMesh>();
+    /// <summary>[0] the player's team, [1] the coming opponent.</summary>
+    public TeamSetup[] m_TeamSetup { get; set; } = { new(), new() };
+    /// <summary>The hold ring.</summary>
+    public RingRenderer? m_Outline { get; set; }
+    /// <summary>The countdown ring.</summary>
+    public RingRenderer? m_Outline2 { get; set; }
+    /// <summary>The part of the board that pulses.</summary>
+    public Transform? m_UiParent { get; set; }
+    public Transform? m_ArrowIndicatorTransform { get; set; }
+
+    public float HoldTimer => m_Timer;
+    public bool IsPulsing => m_Pulsing;
+    public bool CanStartSimulation => m_SimulationManager?.SimulationReady ?? SimulationManager.Instance?.SimulationReady ?? false;
+
+    protected override void Awake()
+    {
+        if (m_UiParent != null)
+            m_UiScale = m_UiParent.LocalScale;
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.SimulationReadyEvent.AddListener(m_OnSimulationReady);
+        EventManager.SimulationStartedEvent.AddListener(m_OnSimulationStarted);
+        EventManager.IdleStarted.AddListener(m_OnIdleStarted);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.SimulationReadyEvent.RemoveListener(m_OnSimulationReady);
+        EventManager.SimulationStartedEvent.RemoveListener(m_OnSimulationStarted);
+        EventManager.IdleStarted.RemoveListener(m_OnIdleStarted);
+    }
+
+    protected override void Start()
+    {
+        m_SimulationManager = SimulationManager.Instance;
+        m_GameManager = GameManager.Instance;
+        m_Timer = FirstHoldSeconds;
+        SetArc(m_Outline2, (m_SimulationManager?.TimeRatio ?? 0f) * 360f);
+        if (m_ArrowIndicatorTransform != null && TutorialManager.IsMatchdayTutorialActive())
+        {
+            StartPulsing();
+            CameraManager.Instance?.ChangeCamera(1);
+            m_ArrowIndicatorTransform.SceneObject.SetActive(true);
+            m_ArrowIndicatorTransform.TweenLocalMoveY(m_ArrowIndicatorTransform.LocalPosition.Y + ArrowBob, ArrowBobSeconds)
+                .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            Registry.MatchdayTutorialPassed = true;
+            Invoke("FixCamera", HintSeconds);
+        }
+        ShowTeams();
+    }
+
+    protected override void OnInvoke(string name)
+    {
+        switch (name)
+        {
+            case "FixCamera":
+                CameraManager.Instance?.ChangeCamera(0);
+                if (m_ArrowIndicatorTransform != null)
+                {
+                    m_ArrowIndicatorTransform.KillTweens();
+                    m_ArrowIndicatorTransform.SceneObject.SetActive(false);
+                }
+                break;
+            case "ScaleUi":
+                ScaleUi();
+                Invoke("ScaleUi", PulseRepeat);
+                break;
+        }
+    }
+
+    /// <summary>Shows the player's badge and the badge and coach of the coming opponent.</summary>
+    public void ShowTeams()
+    {
+        var teams = (m_SimulationManager ?? SimulationManager.Instance)?.Teams;
+        if (teams == null || teams.Length == 0)
+            return;
+        var opponent = teams[Math.Min(MatchDays.OpponentOf(Registry.CurrentLevelNo), teams.Length - 1)];
+        m_TeamSetup[1].LogoSprite?.Show(opponent.Logo);
+        if (m_TeamSetup[1].CoachName != null)
+            m_TeamSetup[1].CoachName!.Text = opponent.CoachName;
+        m_TeamSetup[0].LogoSprite?.Show(teams[0].Logo);
+    }
+
+    protected override void Update()
+    {
+        if (m_GameManager == null || m_GameManager.GameStep != GameStep.Idle)
+        {
+            m_Timer = HoldSeconds;
+            return;
+        }
+        var manager = m_SimulationManager;
+        if (manager == null)
+            return;
+        SetArc(m_Outline2, manager.TimeRatio * 360f);
+        if (manager.Timer > 0 && m_Pulsing)
+            StopPulsing();
+        WriteClock(manager.Timer);
+    }
+
+    private void WriteClock(float t)
+    {
+        if (m_TimerTexts.Length < 3)
+            return;
+        var (days, hours, minutes) = Clock(t);
+        SetText(m_TimerTexts[0], days);
+        SetText(m_TimerTexts[1], hours);
+        SetText(m_TimerTexts[2], minutes);
+    }
+
+    private static readonly string[] s_TwoDigits = BuildTwoDigits();
+
+    private static string[] BuildTwoDigits()
+    {
+        var texts = new string[100];
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = i.ToString("00", CultureInfo.InvariantCulture);
+        return texts;
+    }
+
+    private static void SetText(TextMesh text, int value) =>
+        text.Text = value >= 0 && value < s_TwoDigits.Length ? s_TwoDigits[value] : value.ToString("00", CultureInfo.InvariantCulture);
+
+    /// <summary>The clock's three numbers for a countdown of <paramref name="t"/> seconds (10.5 s reads 00, 10, 30).</summary>
+    public static (int Days, int Hours, int Minutes) Clock(float t)
+    {
+        int s = (int)t;
+        return (s / 24, s % 24, (int)((t - s) * 60f));
+    }
+
+    /// <summary>The coach stepped on (true) or off the board: the hold starts over; leaving resumes the pulse 2 s later.</summary>
+    public void Notify(bool entered)
+    {
+        StopPulsing();
+        m_Timer = HoldSeconds;
+        SetArc(m_Outline, 360f);
+        if (!entered && CanStartSimulation)
+            StartPulsing(ResumePulseDelay);
+    }
+
+    /// <summary>Runs the hold while the coach stands on the board; when it runs out the match starts.</summary>
+    public void ProcessTime()
+    {
+        if (m_Timer <= 0 || !CanStartSimulation)
+            return;
+        m_Timer -= Time.DeltaTime;
+        SetArc(m_Outline, m_Timer / HoldSeconds * 360f);
+        if (m_Timer <= 0)
+        {
+            m_Timer = HoldSeconds;
+            (m_SimulationManager ?? SimulationManager.Instance)?.StartSimulation();
+        }
+    }
+
+    private void StartPulsing() => StartPulsing(0f);
+
+    private void StartPulsing(float delay)
+    {
+        CancelInvoke("ScaleUi");
+        m_Pulsing = true;
+        Invoke("ScaleUi", delay);
+    }
+
+    private void StopPulsing()
+    {
+        m_Pulsing = false;
+        CancelInvoke("ScaleUi");
+    }
+
+    private void ScaleUi()
+    {
+        if (m_UiParent == null || m_UiParent.IsTweening())
+            return;
+        m_UiParent.LocalScale = m_UiScale;
+        m_UiParent.TweenScale(m_UiScale * PulseScale, PulseSeconds).SetLoops(2, LoopType.Yoyo);
+    }
+
+    private static void SetArc(RingRenderer? ring, float degrees) => ring?.Material.SetFloat(Arc2, degrees);
+}

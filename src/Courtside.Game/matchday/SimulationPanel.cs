@@ -1,0 +1,624 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.Tweening;
+using Courtside.Engine.UI;
+using Courtside.Game.Game;
+using Courtside.Game.Minigames;
+using Courtside.Game.Presentation;
+using Courtside.Game.Services;
+using Courtside.Game.UI;
+
+namespace Courtside.Game.Matchday;
+
+/// <summary>
+/// The match screen and its script. A match runs three screens: the start screen that brings in the
+/// two teams, the game screen where the drawn-up score series play out line by line while the action
+/// buttons open mini-games, and the league table with the reward. Claiming the reward returns the
+/// game to the gym one match day later.
+/// </summary>
+public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
+{
+    public enum State
+    {
+        Start = 0,
+        Game = 1,
+        Leaderboard = 2,
+    }
+
+    public const int StartScreen = 0;
+    public const int GameScreen = 1;
+    public const int LeaderboardScreen = 2;
+    public const int DrawControls = 3;
+    public const int SubsControls = 4;
+    public const int TimeoutControls = 5;
+
+    public const float StartScreenSeconds = 2f;
+    public const float HeaderSlide = 1000f;
+    public const float HeaderSlideSeconds = 1f;
+    public const float StepSeconds = 1.25f;
+    public static readonly Vector2 ColumnStart = new(0, 90);
+    public const float ColumnStep = 140f;
+    public const float ColumnMoveSeconds = 0.5f;
+    /// <summary>Lines shown at once; from then on the column moves up and the oldest line hides.</summary>
+    public const int VisibleLines = 6;
+    public const float LineSlide = 1500f;
+    public const float LineSlideSeconds = 1f;
+    public const float FinalSeconds = 2f;
+    public const float ClaimDelay = 2f;
+    public const float ClaimPopSeconds = 0.75f;
+    public const float ControlDelay = 2f;
+    public const float ControlPopSeconds = 0.5f;
+    public const int PassDrawingPoints = 5;
+    public const int SubstitutionPoints = 5;
+
+    public static readonly Color WinColor = new(93 / 255f, 1f, 100 / 255f, 1f);
+    public static readonly Color LoseColor = new(246 / 255f, 94 / 255f, 94 / 255f, 1f);
+
+    private State m_CurrentState = State.Start;
+    private List<WinLossRecord> m_WinsAndLoses = new();
+    private float m_Energy = 1f;
+    private int[] m_PlayerScores = Array.Empty<int>();
+    private int[] m_OpponentScores = Array.Empty<int>();
+    private bool m_MiniGameEnded = true;
+    private bool m_OnButton;
+    private bool m_GameEnded;
+    private bool m_DidWin;
+    private int m_Step = -1;
+    private Vector2[] m_LinePositions = Array.Empty<Vector2>();
+    private Action<int>? m_OnCoinCountChanged;
+    private Func<bool>? m_IsMiniGameOver;
+    private Routine? m_Script;
+    private TeamSettings? m_PlayerTeam;
+    private TeamSettings? m_OpponentTeam;
+
+    /// <summary>Start-screen headers: [0] the player, [1] the opponent.</summary>
+    public TeamUiSetup[] m_StartTeamUiS { get; set; } = { new(), new() };
+    /// <summary>Game-screen headers with scores and energy bars: [0] the player, [1] the opponent.</summary>
+    public TeamUiSetup[] m_GameTeamUiS { get; set; } = { new(), new() };
+    /// <summary>Start, game, league table, then the drawing, substitution and timeout controls.</summary>
+    public SceneObject[] m_StateParents { get; set; } = Array.Empty<SceneObject>();
+    public CommentatorSetup[] m_CommentatorSetups { get; set; } = Array.Empty<CommentatorSetup>();
+    public LeaderboardSetup[] m_LeaderboardSetup { get; set; } = Array.Empty<LeaderboardSetup>();
+    /// <summary>The look of the player's row in the table.</summary>
+    public Color m_UserSprite { get; set; } = Color.Hex("#FF7A3D");
+    public Text? m_MatchDayText { get; set; }
+    public Text? m_ResultText { get; set; }
+    public Text? m_ClaimMoneyText { get; set; }
+    public Text? m_QuarterText { get; set; }
+    /// <summary>The start screen's title, which names the day.</summary>
+    public Text? StartTitleText { get; set; }
+    public Button? m_ClaimButton { get; set; }
+    /// <summary>The stripe of every other row of the table.</summary>
+    public Color m_AlphaColor { get; set; } = new(1f, 1f, 1f, 116 / 255f);
+    /// <summary>The column that holds the commentary lines.</summary>
+    public RectTransform? m_ActionParent { get; set; }
+    /// <summary>The action buttons in the order of their types: Technical, PepTalk, Call.</summary>
+    public IncrementalIdleButton[] m_IncrementalIdleButtons { get; set; } = Array.Empty<IncrementalIdleButton>();
+    /// <summary>First-time hint pointing at the action buttons.</summary>
+    public SceneObject? m_IncrementalTutorialParent { get; set; }
+
+    public State CurrentState => m_CurrentState;
+    public float Energy
+    {
+        get => m_Energy;
+        set
+        {
+            m_Energy = MathF.Max(0f, value);
+            if (m_GameTeamUiS.Length > 0)
+                m_GameTeamUiS[0].ShowEnergy(m_Energy);
+        }
+    }
+
+    public bool IsOnButton => m_OnButton;
+    public bool GameHasEnded => m_GameEnded;
+    public bool MiniGameEnded => m_MiniGameEnded;
+    public bool DidWin => m_DidWin;
+    /// <summary>The step of the match script now shown, −1 before the first.</summary>
+    public int Step => m_Step;
+    public IReadOnlyList<int> PlayerScores => m_PlayerScores;
+    public IReadOnlyList<int> OpponentScores => m_OpponentScores;
+    public IReadOnlyList<WinLossRecord> WinsAndLoses => m_WinsAndLoses;
+    public IReadOnlyList<SceneObject> StateParents => m_StateParents;
+    public TeamUiSetup[] TeamUiSetups => m_GameTeamUiS;
+    public Transform? ButtonTransform => Control(DrawControls, 0);
+    public Transform? ResetButtonTransform => Control(DrawControls, 2);
+
+    private Transform? Control(int parent, int child)
+    {
+        if (parent >= m_StateParents.Length)
+            return null;
+        var children = m_StateParents[parent].Transform.Children;
+        return child < children.Count ? children[child] : null;
+    }
+
+    protected override void Awake()
+    {
+        m_OnCoinCountChanged = OnCoinCountChanged;
+        m_IsMiniGameOver = () => m_MiniGameEnded;
+        m_LinePositions = new Vector2[m_CommentatorSetups.Length];
+        for (int i = 0; i < m_CommentatorSetups.Length; i++)
+            m_LinePositions[i] = m_CommentatorSetups[i].Parent?.AnchoredPosition ?? Vector2.Zero;
+        foreach (var button in m_IncrementalIdleButtons)
+            button.MatchScreen = this;
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.CoinCountChanged.AddListener(m_OnCoinCountChanged!);
+        m_MiniGameEnded = false;
+        CheckButtons();
+    }
+
+    protected override void OnDisable() => EventManager.CoinCountChanged.RemoveListener(m_OnCoinCountChanged!);
+
+    private void OnCoinCountChanged(int coins) => CheckButtons();
+
+    private void CheckButtons()
+    {
+        foreach (var button in m_IncrementalIdleButtons)
+            button.CheckAvailability();
+    }
+
+    /// <summary>The day number L of the match being played.</summary>
+    private static int Day => Registry.CurrentLevelNo;
+
+    private static TeamSettings[] Teams => SimulationManager.Instance?.Teams ?? Array.Empty<TeamSettings>();
+
+    /// <summary>Starts a match: the gym resets, the joystick hides, and the start screen brings in both teams.</summary>
+    public void StartSimulation()
+    {
+        // A script still running from an abandoned match must not write into the new one.
+        StopRoutine(m_Script);
+        m_Script = null;
+        EventManager.SimulationStartedEvent.Raise();
+        SetJoystickShown(false);
+        m_GameTeamUiS[0].OpenEnergyBars();
+        if (!Registry.IncrementalHandTutorialPassed)
+            m_IncrementalTutorialParent?.SetActive(true);
+
+        var teams = Teams;
+        m_CurrentState = State.Start;
+        if (StartTitleText != null)
+            StartTitleText.Value = "MATCH DAY " + Day.ToString("0", CultureInfo.InvariantCulture);
+        ShowOnly(StartScreen);
+        if (teams.Length > 0)
+        {
+            var player = teams[Math.Clamp(Registry.PlayerTeamID, 0, teams.Length - 1)];
+            var opponent = teams[Math.Min(MatchDays.OpponentOf(Day), teams.Length - 1)];
+            m_PlayerTeam = player;
+            m_OpponentTeam = opponent;
+            m_StartTeamUiS[0].Setup(player);
+            m_StartTeamUiS[1].Setup(opponent);
+            m_GameTeamUiS[0].Setup(player);
+            m_GameTeamUiS[1].Setup(opponent);
+        }
+
+        SlideIn(m_StartTeamUiS[0].Parent, -HeaderSlide);
+        SlideIn(m_StartTeamUiS[1].Parent, HeaderSlide);
+        foreach (var button in m_IncrementalIdleButtons)
+            button.Initialize();
+        Energy = 1f;
+        StartRoutine(StartScreenRoutine());
+    }
+
+    private static void SlideIn(RectTransform? header, float fromX)
+    {
+        if (header == null)
+            return;
+        header.Transform.KillTweens();
+        header.SceneObject.World.Tweens.KillTarget(header);
+        header.AnchoredPosition = new Vector2(fromX, header.AnchoredPosition.Y);
+        header.TweenAnchorPosX(0f, HeaderSlideSeconds).SetEase(Ease.InOutSine);
+    }
+
+    private IEnumerator StartScreenRoutine()
+    {
+        yield return Wait.Seconds(StartScreenSeconds);
+        ChangeState();
+    }
+
+    /// <summary>Start → Game → Leaderboard; from the league table it claims the reward and returns to the gym.</summary>
+    public void ChangeState()
+    {
+        if (m_CurrentState == State.Leaderboard)
+        {
+            Claim();
+            return;
+        }
+        var old = m_CurrentState;
+        m_CurrentState = old + 1;
+        if (old == State.Start)
+            m_Script = StartRoutine(MatchScript());
+        if (m_CurrentState == State.Leaderboard)
+        {
+            m_ClaimButton?.SceneObject.SetActive(false);
+            AdjustWinsAndLoses();
+        }
+        ShowOnly((int)m_CurrentState);
+    }
+
+    private void Claim()
+    {
+        var game = GameManager.Instance;
+        if (game != null)
+            game.GameStep = GameStep.Idle;
+        int day = Registry.CurrentLevelNo + 1;
+        Registry.CurrentLevelNo = day;
+        AddMoney((200 * day + 200) / (m_DidWin ? 1 : 2));
+        EventManager.IdleStarted.Raise();
+        Analytics.Instance?.SendPassLevel();
+        m_CurrentState = State.Start;
+        CameraManager.Instance?.ChangeCamera(0);
+        SimulationManager.Instance?.EndSimulation();
+        GuiManager.Instance?.PlayPanel?.UpdatePanel();
+        SetJoystickShown(true);
+    }
+
+    private static void AddMoney(int amount)
+    {
+        var coach = GameManager.Instance?.Player;
+        if (Exists(coach))
+        {
+            coach!.Money += amount;
+            return;
+        }
+        // No coach in the scene (a bare match screen): the reward still reaches the saved coins.
+        Registry.CoinCount += amount;
+        EventManager.CoinCountChanged.Raise(Registry.CoinCount);
+    }
+
+    private static void SetJoystickShown(bool shown) => GuiManager.Instance?.GymJoystick?.SceneObject.SetActive(shown);
+
+    private void ShowOnly(int screen)
+    {
+        for (int i = 0; i < m_StateParents.Length; i++)
+            m_StateParents[i].SetActive(i == screen);
+    }
+
+    private IEnumerator MatchScript()
+    {
+        int n = m_CommentatorSetups.Length;
+        int day = Day;
+        var (a, b) = MatchSeries.Build(World.Random, n);
+        m_GameEnded = false;
+        m_MiniGameEnded = true;
+        m_DidWin = false;
+        m_Step = -1;
+        bool firstDay = day < 2;
+        m_PlayerScores = firstDay ? b : a;
+        m_OpponentScores = firstDay ? a : b;
+
+        var quotes = SimulationManager.Instance?.Quotes ?? Array.Empty<QuotesList>();
+        var strong = ShuffledCopy(quotes, 0);
+        var weak = ShuffledCopy(quotes, 1);
+        SetQuarter("Q1");
+        Energy = 1f;
+        for (int h = 0; h < m_GameTeamUiS.Length; h++)
+            m_GameTeamUiS[h].ShowEnergy(1f);
+        if (m_ActionParent != null)
+        {
+            World.Tweens.KillTarget(m_ActionParent);
+            m_ActionParent.AnchoredPosition = ColumnStart;
+        }
+        for (int l = 0; l < n; l++)
+        {
+            var line = m_CommentatorSetups[l];
+            line.Parent?.SceneObject.SetActive(true);
+            if (line.Parent != null)
+            {
+                World.Tweens.KillTarget(line.Parent);
+                line.Parent.AnchoredPosition = m_LinePositions[l] + new Vector2(l % 2 == 0 ? -LineSlide : LineSlide, 0);
+            }
+            // List 0 always speaks for the side whose series ends ahead: the player on day 1.
+            var even = firstDay ? strong : weak;
+            var odd = firstDay ? weak : strong;
+            if (line.Comment != null)
+                line.Comment.Value = l % 2 == 0 ? Pick(even, l / 2) : Pick(odd, (l - 1) / 2);
+            var side = l % 2 == 0 ? m_PlayerTeam : m_OpponentTeam;
+            if (side != null)
+                line.Logo?.Show(side.Logo);
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            m_Step = i;
+            SetQuarter("Q" + Quarter(i, n).ToString(CultureInfo.InvariantCulture));
+            if (i >= VisibleLines && m_ActionParent != null)
+            {
+                var old = m_CommentatorSetups[i - VisibleLines].Parent;
+                m_ActionParent.TweenAnchorPosY(m_ActionParent.AnchoredPosition.Y + ColumnStep, ColumnMoveSeconds)
+                    .SetEase(Ease.InOutSine)
+                    .OnComplete(() => old?.SceneObject.SetActive(false));
+            }
+            var current = m_CommentatorSetups[i].Parent;
+            current?.TweenAnchorPosX(0f, LineSlideSeconds).SetEase(Ease.InOutSine);
+            ShowScores(i);
+            yield return Wait.Seconds(StepSeconds);
+            Energy = m_Energy - 1f / n;
+            if (m_GameTeamUiS.Length > 1)
+                m_GameTeamUiS[1].ShowEnergy((float)(n - 1 - i) / n);
+            if (!m_MiniGameEnded)
+            {
+                yield return Wait.Until(m_IsMiniGameOver!);
+                ShowScores(i);
+            }
+        }
+
+        m_DidWin = n > 0 && m_OpponentScores[^1] < m_PlayerScores[^1];
+        if (m_MatchDayText != null)
+            m_MatchDayText.Value = "MATCH DAY " + day.ToString("0", CultureInfo.InvariantCulture);
+        if (m_ResultText != null)
+        {
+            m_ResultText.Value = m_DidWin ? "YOU WIN" : "YOU LOSE";
+            m_ResultText.Color = m_DidWin ? WinColor : LoseColor;
+        }
+        m_GameEnded = true;
+        SetQuarter("FINAL");
+        yield return Wait.Seconds(FinalSeconds);
+        if (m_ClaimMoneyText != null)
+            m_ClaimMoneyText.Value = "+" + ((100 * day + 100) / (m_DidWin ? 1 : 2)).ToString("0", CultureInfo.InvariantCulture);
+        ChangeState();
+    }
+
+    /// <summary>The quarter of step i of n: the steps are split in four by i / (n − 1).</summary>
+    public static int Quarter(int step, int steps)
+    {
+        float t = steps > 1 ? (float)step / (steps - 1) : 0f;
+        return t <= 0.25f ? 1 : t <= 0.5f ? 2 : t <= 0.75f ? 3 : 4;
+    }
+
+    private List<string> ShuffledCopy(QuotesList[] quotes, int index)
+    {
+        var copy = index < quotes.Length ? new List<string>(quotes[index].Quotes) : new List<string>();
+        copy.Shuffle(World.Random);
+        return copy;
+    }
+
+    private static string Pick(List<string> quotes, int index) => quotes.Count == 0 ? string.Empty : quotes[index % quotes.Count];
+
+    private void SetQuarter(string text)
+    {
+        if (m_QuarterText != null)
+            m_QuarterText.Value = text;
+    }
+
+    private void ShowScores(int step)
+    {
+        if (step < 0 || step >= m_PlayerScores.Length)
+            return;
+        var player = m_PlayerScores[step].ToString("0", CultureInfo.InvariantCulture);
+        var opponent = m_OpponentScores[step].ToString("0", CultureInfo.InvariantCulture);
+        if (m_GameTeamUiS[0].ScoreTexts != null)
+            m_GameTeamUiS[0].ScoreTexts!.Value = player;
+        if (m_GameTeamUiS.Length > 1 && m_GameTeamUiS[1].ScoreTexts != null)
+            m_GameTeamUiS[1].ScoreTexts!.Value = opponent;
+        DrawManager.Instance?.SetScores(player, opponent);
+    }
+
+    /// <summary>Uses action button <paramref name="index"/>: Technical 0, PepTalk 1, Call 2.</summary>
+    public void PressButton(int index)
+    {
+        if (index >= 0 && index < m_IncrementalIdleButtons.Length)
+            m_IncrementalIdleButtons[index].Pay();
+    }
+
+    /// <summary>An action button was used: one point for the player, then its mini-game opens.</summary>
+    public void ButtonPressed(IncrementalIdleButton.ButtonType buttonFunction)
+    {
+        if (m_GameEnded)
+            return;
+        if (buttonFunction is < IncrementalIdleButton.ButtonType.Technical or > IncrementalIdleButton.ButtonType.Call)
+            throw new ArgumentOutOfRangeException(nameof(buttonFunction));
+        AddToSeries(m_PlayerScores, 1);
+        BreakTie(playerSide: true);
+        switch (buttonFunction)
+        {
+            case IncrementalIdleButton.ButtonType.Technical:
+                if (!Registry.IncrementalHandTutorialPassed)
+                {
+                    m_IncrementalTutorialParent?.SetActive(false);
+                    Registry.IncrementalHandTutorialPassed = true;
+                }
+                PlayMiniGameButton(0);
+                break;
+            case IncrementalIdleButton.ButtonType.PepTalk:
+                PlayMiniGameButton(1);
+                break;
+            case IncrementalIdleButton.ButtonType.Call:
+                PlayMiniGameButton(2);
+                break;
+        }
+    }
+
+    /// <summary>Opens mini-game 0 (pass drawing), 1 (substitution) or 2 (timeout) and holds the match.</summary>
+    public void PlayMiniGameButton(int index)
+    {
+        m_MiniGameEnded = false;
+        if (GameScreen < m_StateParents.Length)
+            m_StateParents[GameScreen].SetActive(false);
+        var draw = DrawManager.Instance;
+        int controls = DrawControls + index;
+        switch (index)
+        {
+            case 0:
+                draw?.StartDrawGame();
+                break;
+            case 1:
+                draw?.StartSubsGame();
+                break;
+            case 2:
+                draw?.StartTimeoutGame();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(index));
+        }
+        // A mini-game that reports its result at once (or no mini-game at all) leaves nothing to control.
+        if (m_MiniGameEnded || draw == null)
+        {
+            if (draw == null)
+                ResumeMatch();
+            return;
+        }
+        if (controls >= m_StateParents.Length)
+            return;
+        var parent = m_StateParents[controls];
+        parent.SetActive(true);
+        var children = parent.Transform.Children;
+        switch (index)
+        {
+            case 0:
+                HideChild(children, 0);
+                HideChild(children, 2);
+                break;
+            case 1:
+                HideChild(children, 0);
+                if (!Registry.SubHandTutorialPassed && children.Count > 1)
+                    children[1].SceneObject.SetActive(true);
+                break;
+            case 2:
+                HideChild(children, 0);
+                if (!Registry.TimeoutHandTutorialPassed && children.Count > 1)
+                    children[1].SceneObject.SetActive(true);
+                break;
+        }
+        Invoke(index == 0 ? "PopDrawControls" : index == 1 ? "PopSubsControls" : "PopTimeoutControls", ControlDelay);
+    }
+
+    private static void HideChild(IReadOnlyList<Transform> children, int index)
+    {
+        if (index < children.Count)
+            children[index].SceneObject.SetActive(false);
+    }
+
+    protected override void OnInvoke(string name)
+    {
+        switch (name)
+        {
+            case "PopDrawControls":
+                PopControl(DrawControls, 0);
+                PopControl(DrawControls, 2);
+                break;
+            case "PopSubsControls":
+                PopControl(SubsControls, 0);
+                break;
+            case "PopTimeoutControls":
+                PopControl(TimeoutControls, 0);
+                break;
+        }
+    }
+
+    private void PopControl(int parent, int child)
+    {
+        // The mini-game may have ended in the meantime; its controls then stay hidden.
+        if (m_MiniGameEnded)
+            return;
+        var control = Control(parent, child);
+        if (control != null)
+            PopIn(control, ControlPopSeconds);
+    }
+
+    private static void PopIn(Transform t, float seconds)
+    {
+        t.KillTweens();
+        t.LocalScale = Vector3.Zero;
+        t.SceneObject.SetActive(true);
+        t.TweenScale(1f, seconds).SetEase(Ease.OutBounce);
+    }
+
+    /// <summary>The pass-drawing result: +5 to the player when won; a tie then goes to the winner.</summary>
+    public void GameEnded(bool didWin)
+    {
+        AddToSeries(m_PlayerScores, didWin ? PassDrawingPoints : 0);
+        BreakTie(playerSide: didWin);
+        DrawManager.Instance?.OnIdleStart();
+        ResumeMatch();
+    }
+
+    /// <summary>The substitution result: the player gets the count, the opponent the rest of five.</summary>
+    public void GameEnded(int count)
+    {
+        AddToSeries(m_PlayerScores, count);
+        AddToSeries(m_OpponentScores, SubstitutionPoints - count);
+        BreakTie(playerSide: true);
+        ResumeMatch();
+    }
+
+    /// <summary>The timeout result: the count goes to the player.</summary>
+    public void TimeoutEnded(int count)
+    {
+        AddToSeries(m_PlayerScores, count);
+        BreakTie(playerSide: true);
+        ResumeMatch();
+    }
+
+    private void ResumeMatch()
+    {
+        CameraManager.Instance?.ChangeCamera(0);
+        ShowOnly(GameScreen);
+        m_MiniGameEnded = true;
+    }
+
+    private static void AddToSeries(int[] series, int points)
+    {
+        for (int i = 0; i < series.Length; i++)
+            series[i] += points;
+    }
+
+    /// <summary>No match ends level: on equal final scores the named side gets one more point.</summary>
+    private void BreakTie(bool playerSide)
+    {
+        if (m_PlayerScores.Length == 0 || m_PlayerScores[^1] != m_OpponentScores[^1])
+            return;
+        AddToSeries(playerSide ? m_PlayerScores : m_OpponentScores, 1);
+    }
+
+    public void OnButton(bool isOnButton) => m_OnButton = isOnButton;
+
+    /// <summary>Rebuilds the record in memory from the saved text.</summary>
+    public void ParseWinsAndLoses() => m_WinsAndLoses = SeasonRecord.Parse(Registry.WinsAndLoses, Math.Max(Teams.Length, m_LeaderboardSetup.Length));
+
+    public void WriteWinsAndLoses() => Registry.WinsAndLoses = SeasonRecord.Write(m_WinsAndLoses);
+
+    /// <summary>Records the match day just played for all ten teams, saves it and fills the table.</summary>
+    public void AdjustWinsAndLoses()
+    {
+        ParseWinsAndLoses();
+        SeasonRecord.AddMatchDay(m_WinsAndLoses, Day, m_DidWin, World.Random);
+        WriteWinsAndLoses();
+        AdjustLeaderboard();
+    }
+
+    /// <summary>Fills the rows best first; the player's row is marked, the others striped from the bottom.</summary>
+    public void AdjustLeaderboard()
+    {
+        var sorted = SeasonRecord.SortedWeakestFirst(m_WinsAndLoses);
+        var teams = Teams;
+        int count = Math.Min(sorted.Count, m_LeaderboardSetup.Length);
+        for (int p = 0; p < count; p++)
+        {
+            var line = sorted[p];
+            var row = m_LeaderboardSetup[count - 1 - p];
+            if (row.Image != null)
+                row.Image.Color = line.Team == 0 ? m_UserSprite : p % 2 == 0 ? m_AlphaColor : new Color(1f, 1f, 1f, 0f);
+            if (row.TeamTexts.Length >= 3)
+            {
+                row.TeamTexts[0].Value = line.Team < teams.Length ? teams[line.Team].TeamName : string.Empty;
+                row.TeamTexts[1].Value = line.Wins.ToString(CultureInfo.InvariantCulture);
+                row.TeamTexts[2].Value = line.Losses.ToString(CultureInfo.InvariantCulture);
+            }
+            if (line.Team < teams.Length)
+                row.Logo?.Show(teams[line.Team].Logo);
+        }
+        StartRoutine(ClaimRoutine());
+    }
+
+    private IEnumerator ClaimRoutine()
+    {
+        yield return Wait.Seconds(ClaimDelay);
+        if (m_ClaimButton != null)
+            PopIn(m_ClaimButton.Transform, ClaimPopSeconds);
+    }
+}

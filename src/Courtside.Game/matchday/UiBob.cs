@@ -1,0 +1,39 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Tweening;
+using Courtside.Engine.UI;
+
+namespace Courtside.Game.Matchday;
+
+/// <summary>A hint on the match screen that bobs up and back for as long as it is shown.</summary>
+public sealed class UiBob : Component
+{
+    public float Distance { get; set; } = 30f;
+    public float Seconds { get; set; } = 0.5f;
+
+    private RectTransform? m_Rect;
+    private Vector2 m_Rest;
+
+    protected override void Awake()
+    {
+        m_Rect = GetComponent<RectTransform>();
+        m_Rest = m_Rect?.AnchoredPosition ?? Vector2.Zero;
+    }
+
+    protected override void OnEnable()
+    {
+        if (m_Rect == null)
+            return;
+        World.Tweens.KillTarget(m_Rect);
+        m_Rect.AnchoredPosition = m_Rest;
+        m_Rect.TweenAnchorPosY(m_Rest.Y + Distance, Seconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    protected override void OnDisable()
+    {
+        if (m_Rect == null)
+            return;
+        World.Tweens.KillTarget(m_Rect);
+        m_Rect.AnchoredPosition = m_Rest;
+    }
+}

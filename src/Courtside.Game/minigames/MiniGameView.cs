@@ -1,0 +1,11 @@
+using Courtside.Engine.Core;
+
+namespace Courtside.Game.Minigames;
+
+/// <summary>Where a mini-game's camera stands and what it looks at, placed with the level's own objects.</summary>
+public sealed class MiniGameView : Component
+{
+    public Transform? Eye { get; set; }
+    public Transform? Focus { get; set; }
+    public float FieldOfView { get; set; } = 50f;
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
+using Courtside.Game.Game;
+
+namespace Courtside.Game.Minigames;
+
+/// <summary>
+/// The substitution court: tired players on the court, fresh ones on the bench. Tapping one player and
+/// then another swaps them; at submit every fresh player then on the court counts.
+/// </summary>
+public sealed class SubsLevel : Component
+{
+    /// <summary>
+    /// Players deeper than this (z in the level's space) stand on the court; the bench lies below it.
+    /// The level is placed so that its space and the world's share their depth, but the count reads the
+    /// level's own, so a court moved elsewhere in the scene still counts right.
+    /// </summary>
+    public const float BenchBorder = -20f;
+    public const float TapDistance = 100f;
+    /// <summary>The substitution controls: child 0 submit, children 1 and 2 the two hint hands.</summary>
+    public const int ControlsIndex = 4;
+
+    private SubCharacterBehaviour? m_SelectedCharacter;
+
+    public SubCharacterBehaviour[] SubCharacters { get; set; } = Array.Empty<SubCharacterBehaviour>();
+    public SubCharacterBehaviour[] TiredPlayers { get; set; } = Array.Empty<SubCharacterBehaviour>();
+    public int HitLayers { get; set; } = ~0;
+    /// <summary>Selection markers: [0] for a player on the bench, [1] for a player on the court.</summary>
+    public SceneObject?[] Circles { get; set; } = new SceneObject?[2];
+    /// <summary>The camera taps are cast through.</summary>
+    public Camera? Camera { get; set; }
+
+    public SubCharacterBehaviour? SelectedCharacter => m_SelectedCharacter;
+
+    public int Count => ReturnCount();
+
+    protected override void Start()
+    {
+        foreach (var player in TiredPlayers)
+            player.SetupEnergy(false);
+        foreach (var player in SubCharacters)
+            player.SetupEnergy(true);
+        HideCircles();
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (!input.PointerPressed || World.PointerOverUi || Camera == null)
+            return;
+        var (origin, direction) = Camera.ScreenPointToRay(input.PointerPosition, input.ScreenSize);
+        if (!World.Physics.Raycast(origin, direction, out var hit, TapDistance, HitLayers, includeTriggers: true))
+            return;
+        var player = hit.Collider.SceneObject.GetComponentInParent<SubCharacterBehaviour>();
+        if (player != null)
+            Tap(player);
+    }
+
+    /// <summary>A tap on a player: the first selects, the same again cancels, another one swaps the two.</summary>
+    public void Tap(SubCharacterBehaviour player)
+    {
+        if (!player.IsAvailable)
+            return;
+        if (m_SelectedCharacter == null)
+        {
+            if (!Registry.SubHandTutorialPassed)
+            {
+                SetHintHand(1, false);
+                SetHintHand(2, true);
+            }
+            m_SelectedCharacter = player;
+            player.Select();
+            var circle = Circles[player.Transform.LocalPosition.Z < BenchBorder ? 0 : 1];
+            if (circle != null)
+            {
+                circle.SetActive(true);
+                var at = player.Transform.Position;
+                var own = circle.Transform.Position;
+                circle.Transform.Position = new Vector3(at.X, own.Y, at.Z);
+            }
+            return;
+        }
+        var selected = m_SelectedCharacter;
+        m_SelectedCharacter = null;
+        HideCircles();
+        if (selected == player)
+        {
+            player.Deselect();
+            return;
+        }
+        if (!Registry.SubHandTutorialPassed)
+        {
+            SetHintHand(1, false);
+            SetHintHand(2, false);
+            Registry.SubHandTutorialPassed = true;
+        }
+        var from = selected.Transform.Position;
+        var to = player.Transform.Position;
+        selected.ChangePlace(to);
+        selected.Deselect();
+        player.ChangePlace(from);
+    }
+
+    /// <summary>The fresh players on the court now; one still walking is stopped and counted where it stands.</summary>
+    public int ReturnCount()
+    {
+        int count = 0;
+        foreach (var player in SubCharacters)
+        {
+            player.StopWalking();
+            if (player.Transform.LocalPosition.Z > BenchBorder)
+                count++;
+        }
+        return count;
+    }
+
+    private void HideCircles()
+    {
+        foreach (var circle in Circles)
+            circle?.SetActive(false);
+    }
+
+    private static void SetHintHand(int child, bool shown)
+    {
+        var controls = DrawManager.Instance?.Controls(ControlsIndex);
+        if (controls != null && controls.ChildCount > child)
+            controls.GetChild(child).SceneObject.SetActive(shown);
+    }
+}

@@ -1,0 +1,74 @@
+using Courtside.Engine.Core;
+using Courtside.Game.Game;
+
+namespace Courtside.Game.Minigames;
+
+/// <summary>
+/// The timeout huddle: the bars of the ten players show the energy the team has lost; every tap gives
+/// each of them a little back. The team energy is the players' average.
+/// </summary>
+public sealed class TimeoutLevel : Component
+{
+    /// <summary>The timeout controls: child 0 the end button, child 1 the hint hand.</summary>
+    public const int ControlsIndex = 5;
+    /// <summary>The hint hand goes once this many taps have been counted.</summary>
+    public const int HintTaps = 3;
+
+    private int m_Count;
+
+    public SubCharacterBehaviour[] SubCharacters { get; set; } = Array.Empty<SubCharacterBehaviour>();
+    public SubCharacterBehaviour[] TiredPlayers { get; set; } = Array.Empty<SubCharacterBehaviour>();
+    /// <summary>The match's team energy when the timeout was called, 0 to 1.</summary>
+    public float TeamEnergy { get; set; } = 1f;
+
+    public int TapCount => m_Count;
+
+    public float Energy => GetEnergy();
+
+    protected override void Start()
+    {
+        foreach (var player in TiredPlayers)
+            player.SetupTimeoutEnergy(false, TeamEnergy);
+        foreach (var player in SubCharacters)
+            player.SetupTimeoutEnergy(true, TeamEnergy);
+    }
+
+    protected override void Update()
+    {
+        if (World.Input.PointerPressed && !World.PointerOverUi)
+            Tap();
+    }
+
+    public void Tap()
+    {
+        if (!Registry.TimeoutHandTutorialPassed)
+        {
+            m_Count++;
+            if (m_Count > HintTaps)
+            {
+                var controls = DrawManager.Instance?.Controls(ControlsIndex);
+                if (controls != null && controls.ChildCount > 1)
+                    controls.GetChild(1).SceneObject.SetActive(false);
+                Registry.TimeoutHandTutorialPassed = true;
+            }
+        }
+        foreach (var player in TiredPlayers)
+            player.AddEnergy();
+        foreach (var player in SubCharacters)
+            player.AddEnergy();
+    }
+
+    /// <summary>The average energy of all the players (ten in the huddle).</summary>
+    public float GetEnergy()
+    {
+        int count = TiredPlayers.Length + SubCharacters.Length;
+        if (count == 0)
+            return 0f;
+        float sum = 0f;
+        foreach (var player in TiredPlayers)
+            sum += player.Energy;
+        foreach (var player in SubCharacters)
+            sum += player.Energy;
+        return sum / count;
+    }
+}

@@ -1,0 +1,57 @@
+using Courtside.Desktop;
+
+namespace Courtside.Desktop.Tests;
+
+public sealed class CommandLineParserTests
+{
+    [Theory]
+    [InlineData("--remote-config --headless", "--remote-config needs a value, not the option '--headless'")]
+    [InlineData("--data-dir --autoplay", "--data-dir needs a value, not the option '--autoplay'")]
+    [InlineData("--screenshot --frames 3", "--screenshot needs a value, not the option '--frames'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--size 100x200", "--size must be at least 270x480, not '100x200'")]
+    [InlineData("--size 270x479", "--size must be at least 270x480, not '270x479'")]
+    [InlineData("--size 10", "--size expects WIDTHxHEIGHT such as 540x960, not '10'")]
+    [InlineData("--headless --screenshot x.png", "--screenshot needs the window; it cannot be combined with --headless")]
+    [InlineData("--nope", "unknown option '--nope'")]
+    public void ABadCommandLineIsRefusedWithOneLine(string line, string expected)
+    {
+        Assert.False(CommandLineParser.TryParse(line.Split(' '), out _, out var error));
+        Assert.StartsWith(expected, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--headless --help")]
+    [InlineData("-h --no-such-option")]
+    public void HelpIsAskedFor(string line)
+    {
+        Assert.True(CommandLineParser.TryParse(line.Split(' '), out var options, out _));
+        Assert.True(options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--size 270x480", 270, 480)]
+    [InlineData("--size=600x1000 --seed -4", 600, 1000)]
+    [InlineData("--seed -4", 540, 960)]
+    public void GoodValuesAreTaken(string line, int width, int height)
+    {
+        Assert.True(CommandLineParser.TryParse(line.Split(' '), out var options, out var error), error);
+        Assert.Equal(width, options.Width);
+        Assert.Equal(height, options.Height);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Fact]
+    public void AValueMayStartWithOneDashButNotTwo()
+    {
+        Assert.True(CommandLineParser.TryParse(["--seed", "-12", "--data-dir", "-odd-folder"], out var options, out _));
+        Assert.Equal(-12, options.Seed);
+        Assert.Equal("-odd-folder", options.DataDirectory);
+        // With "=" the value is given on purpose, even when it starts with "--".
+        Assert.True(CommandLineParser.TryParse(["--data-dir=--odd"], out options, out _));
+        Assert.Equal("--odd", options.DataDirectory);
+    }
+}

@@ -1,0 +1,115 @@
+using Courtside.Engine.Core;
+using Courtside.Game.Game;
+using Courtside.Game.Matchday;
+
+namespace Courtside.Game.Tests;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class SeasonRecordTests
+{
+    private static (int Wins, int Losses) Totals(IEnumerable<WinLossRecord> record, Func<WinLossRecord, bool> which)
+    {
+        int wins = 0, losses = 0;
+        foreach (var line in record.Where(which))
+        {
+            wins += line.Wins;
+            losses += line.Losses;
+        }
+        return (wins, losses);
+    }
+
+    [Theory]
+    [InlineData(1, true, 1)]
+    [InlineData(1, false, 1)]
+    [InlineData(10, false, 1)]
+    [InlineData(18, true, 9)]
+    public void AMatchDayGivesTheRealResultToBothSidesAndFourWinsAndFourLossesToTheRest(int day, bool won, int opponent)
+    {
+        var record = SeasonRecord.Parse("", 10);
+        SeasonRecord.AddMatchDay(record, day, won, new GameRandom(day));
+
+        Assert.Equal(won ? new WinLossRecord(1, 0, 0) : new WinLossRecord(0, 1, 0), record[0]);
+        Assert.Equal(won ? new WinLossRecord(0, 1, opponent) : new WinLossRecord(1, 0, opponent), record[opponent]);
+        var others = Totals(record, l => l.Team != 0 && l.Team != opponent);
+        Assert.Equal((4, 4), others);
+        Assert.All(record.Where(l => l.Team != 0 && l.Team != opponent), l => Assert.Equal(1, l.Wins + l.Losses));
+        var text = SeasonRecord.Write(record);
+        Assert.Equal(10, text.Split(',').Length);
+        Assert.StartsWith(won ? "1-0," : "0-1,", text);
+    }
+
+    [Fact]
+    public void AShortSavedRecordIsCompletedWithTeamsThatHaveNotPlayed()
+    {
+        var record = SeasonRecord.Parse("7-0", 10);
+        Assert.Equal(10, record.Count);
+        Assert.Equal(new WinLossRecord(7, 0, 0), record[0]);
+        Assert.All(record.Skip(1), l => Assert.Equal((0, 0), (l.Wins, l.Losses)));
+        Assert.Equal(Enumerable.Range(0, 10), record.Select(l => l.Team));
+
+        SeasonRecord.AddMatchDay(record, 8, false, new GameRandom(1));
+        Assert.Equal(new WinLossRecord(7, 1, 0), record[0]);
+        Assert.Equal(new WinLossRecord(1, 0, 8), record[8]);
+        var total = Totals(record, _ => true);
+        Assert.Equal(total.Wins - 7, total.Losses);
+    }
+
+    [Fact]
+    public void TheTableSortsByWinsThenLossesThenTeamIndexBestOnTop()
+    {
+        var sorted = SeasonRecord.SortedWeakestFirst(SeasonRecord.Parse("3-1,2-2,3-1,0-4,3-1,1-3,2-2,1-3,2-2,1-3", 10));
+        Assert.Equal(new[] { 3, 5, 7, 9, 1, 6, 8, 0, 2, 4 }, sorted.Select(l => l.Team));
+    }
+
+    [Fact]
+    public void TheMatchScreenRecordsTheDayAndMarksThePlayersRowWithStripesFromTheBottom()
+    {
+        var match = new MatchFixture(day: 5);
+        Registry.WinsAndLoses = "3-1,2-2,3-1,0-4,3-1,1-3,2-2,1-3,2-2,3-1";
+        match.StartMatch();
+        match.RunUntil(() => match.Panel.CurrentState == SimulationPanel.State.Game);
+        // Day 5 meets opponent 5; let the player win it.
+        match.Panel.TimeoutEnded(match.OpponentFinal - match.PlayerFinal + 1);
+        match.RunUntil(() => match.Panel.CurrentState == SimulationPanel.State.Leaderboard);
+
+        var record = SeasonRecord.Parse(Registry.WinsAndLoses, 10);
+        Assert.Equal(new WinLossRecord(4, 1, 0), record[0]);
+        Assert.Equal(new WinLossRecord(1, 4, 5), record[5]);
+        var total = Totals(record, _ => true);
+        Assert.Equal(total.Wins, total.Losses);
+
+        var rows = match.Panel.m_LeaderboardSetup;
+        var teams = match.Simulation.Teams;
+        var sorted = SeasonRecord.SortedWeakestFirst(record);
+        int playerRow = -1;
+        for (int p = 0; p < sorted.Count; p++)
+        {
+            var row = rows[rows.Length - 1 - p];
+            Assert.Equal(teams[sorted[p].Team].TeamName, row.TeamTexts[0].Value);
+            Assert.Equal(sorted[p].Wins.ToString(), row.TeamTexts[1].Value);
+            Assert.Equal(sorted[p].Losses.ToString(), row.TeamTexts[2].Value);
+            Assert.Equal(teams[sorted[p].Team].Logo, row.Logo!.Shown);
+            if (sorted[p].Team == 0)
+            {
+                playerRow = rows.Length - 1 - p;
+                Assert.Equal(match.Panel.m_UserSprite, row.Image!.Color);
+            }
+            else
+            {
+                Assert.Equal(p % 2 == 0 ? match.Panel.m_AlphaColor.A : 0f, row.Image!.Color.A, 3);
+            }
+        }
+        Assert.Equal(teams[sorted[^1].Team].TeamName, rows[0].TeamTexts[0].Value);
+        Assert.InRange(playerRow, 0, rows.Length - 1);
+    }
+
+    [Fact]
+    public void PlayerWinsReadsTheFirstItemAfterAMatchDay()
+    {
+        var match = new MatchFixture(day: 1);
+        match.StartMatch();
+        match.RunUntil(() => match.Panel.CurrentState == SimulationPanel.State.Leaderboard);
+        Assert.Equal(1, SimulationManager.PlayerWins());
+        Assert.StartsWith("1-0,0-1,", Registry.WinsAndLoses);
+    }
+}
