@@ -33,6 +33,14 @@ public static class WindowMeasure
             results.Notes.Add("window: no display (run the benchmark under xvfb-run -a to measure frame times)");
             return;
         }
+        // One window at a time: the second opens after the first has closed.
+        if (MeasureMultisampled(store, results, screenshotPath))
+            MeasureSmoothingWindow(store, results);
+    }
+
+    /// <summary>The game's own window; false when it drew no camera view.</summary>
+    private static bool MeasureMultisampled(PrefStore store, Results results, string? screenshotPath)
+    {
         var log = new Log();
         Courtside.Game.Game.StaticState.Reset(store);
         using var host = new WindowHost(new LaunchOptions { Width = Width, Height = Height, ScreenshotPath = screenshotPath }, log);
@@ -100,6 +108,34 @@ public static class WindowMeasure
             results.Notes.Add("window: the renderer drew no camera view, so the bare loop had nothing to replay");
         }
         MeasureParts(host, session, clock, results);
+        return recording is { IsComplete: true };
+    }
+
+    /// <summary>
+    /// The other way to smooth edges, for comparison: a second window without multisampling whose
+    /// scene goes through the smoothing pass, the same gym, the game in blocks as above. Both figures
+    /// of this note come from this second window's time, so they share its load.
+    /// </summary>
+    private static void MeasureSmoothingWindow(PrefStore store, Results results)
+    {
+        var log = new Log();
+        Courtside.Game.Game.StaticState.Reset(store);
+        using var host = new WindowHost(new LaunchOptions { Width = Width, Height = Height }, log, AntiAliasing.EdgeSmoothing);
+        var session = new GameSession(FullGym.Seed, store, log, host.CreateServices(new GameOptions()), GameStartup.Start);
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < WarmUpFrames; i++)
+            host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
+        var smoothed = new double[ComparedBlocks / 2];
+        var plain = new double[ComparedBlocks / 2];
+        for (int b = 0; b < smoothed.Length; b++)
+        {
+            host.Features = RenderFeatures.All;
+            smoothed[b] = Block(host, session, clock, ComparedBlockFrames);
+            host.Features = RenderFeatures.All & ~RenderFeatures.EdgeSmoothing;
+            plain[b] = Block(host, session, clock, ComparedBlockFrames);
+        }
+        results.Notes.Add(FormattableString.Invariant(
+            $"window: without multisampling, the smoothing pass instead: {Median(smoothed):F2} ms a frame; no anti-aliasing at all: {Median(plain):F2} ms (compare with the multisampled frame above)"));
     }
 
     /// <summary>Frames in one block of the parts measurement; blocks with a part off and on alternate.</summary>
@@ -109,7 +145,6 @@ public static class WindowMeasure
     private static readonly (RenderFeatures Feature, string Name)[] s_Parts =
     [
         (RenderFeatures.Shadows, "shadow pass and lookups"),
-        (RenderFeatures.EdgeSmoothing, "edge smoothing"),
         (RenderFeatures.Lighting, "lighting"),
         (RenderFeatures.RingsAndLines, "rings and lines"),
         (RenderFeatures.Labels, "icons and labels over the scene"),

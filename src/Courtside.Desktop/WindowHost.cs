@@ -32,14 +32,17 @@ public sealed class WindowHost : IDisposable
     private RaylibAudio? m_Audio;
     private int m_FrameRate = -1;
 
-    public WindowHost(LaunchOptions options, Log log)
+    public WindowHost(LaunchOptions options, Log log, AntiAliasing antiAliasing = AntiAliasing.Multisample)
     {
         m_Options = options;
         m_Log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: on a software renderer it shades every pixel several times. The scene's
-        // edges are smoothed by a pass over its texture instead (see EdgeSmoothing).
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Measured on the software renderer with the full gym: 4× multisampling costs less a frame than
+        // the smoothing pass (which needs the scene in a texture and a pass over every pixel).
+        var flags = ConfigFlags.ResizableWindow;
+        if (antiAliasing == AntiAliasing.Multisample)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
@@ -49,7 +52,7 @@ public sealed class WindowHost : IDisposable
         Rlgl.SetClipPlanes(SceneRenderer.NearPlane, SceneRenderer.FarPlane);
         m_Icons = new IconPainter();
         m_Text = new TextPainter(m_Icons, log);
-        m_Scene = new SceneRenderer(m_Icons, m_Text, smoothEdges: true);
+        m_Scene = new SceneRenderer(m_Icons, m_Text, smoothEdges: antiAliasing == AntiAliasing.EdgeSmoothing);
         m_Ui = new UiRenderer(m_Icons, m_Text);
     }
 
