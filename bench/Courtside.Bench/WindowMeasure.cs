@@ -34,12 +34,12 @@ public static class WindowMeasure
             return;
         }
         // One window at a time: the second opens after the first has closed.
-        if (MeasureMultisampled(store, results, screenshotPath))
-            MeasureSmoothingWindow(store, results);
+        if (MeasureGameWindow(store, results, screenshotPath))
+            MeasureMultisampleWindow(store, results);
     }
 
     /// <summary>The game's own window; false when it drew no camera view.</summary>
-    private static bool MeasureMultisampled(PrefStore store, Results results, string? screenshotPath)
+    private static bool MeasureGameWindow(PrefStore store, Results results, string? screenshotPath)
     {
         var log = new Log();
         Courtside.Game.Game.StaticState.Reset(store);
@@ -112,30 +112,31 @@ public static class WindowMeasure
     }
 
     /// <summary>
-    /// The other way to smooth edges, for comparison: a second window without multisampling whose
-    /// scene goes through the smoothing pass, the same gym, the game in blocks as above. Both figures
-    /// of this note come from this second window's time, so they share its load.
+    /// The other way to smooth edges, for comparison: a second window with 4× multisampling and no
+    /// smoothing pass, the same gym, the game in blocks as above, alternating with blocks in which
+    /// the scene goes through the smoothing pass instead of being multisampled (so both figures share
+    /// this window's load).
     /// </summary>
-    private static void MeasureSmoothingWindow(PrefStore store, Results results)
+    private static void MeasureMultisampleWindow(PrefStore store, Results results)
     {
         var log = new Log();
         Courtside.Game.Game.StaticState.Reset(store);
-        using var host = new WindowHost(new LaunchOptions { Width = Width, Height = Height }, log, AntiAliasing.EdgeSmoothing);
+        using var host = new WindowHost(new LaunchOptions { Width = Width, Height = Height }, log, AntiAliasing.Multisample, smoothEdgesToo: true);
         var session = new GameSession(FullGym.Seed, store, log, host.CreateServices(new GameOptions()), GameStartup.Start);
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < WarmUpFrames; i++)
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
+        var multisampled = new double[ComparedBlocks / 2];
         var smoothed = new double[ComparedBlocks / 2];
-        var plain = new double[ComparedBlocks / 2];
-        for (int b = 0; b < smoothed.Length; b++)
+        for (int b = 0; b < multisampled.Length; b++)
         {
+            host.Features = RenderFeatures.All & ~RenderFeatures.EdgeSmoothing;
+            multisampled[b] = Block(host, session, clock, ComparedBlockFrames);
             host.Features = RenderFeatures.All;
             smoothed[b] = Block(host, session, clock, ComparedBlockFrames);
-            host.Features = RenderFeatures.All & ~RenderFeatures.EdgeSmoothing;
-            plain[b] = Block(host, session, clock, ComparedBlockFrames);
         }
         results.Notes.Add(FormattableString.Invariant(
-            $"window: without multisampling, the smoothing pass instead: {Median(smoothed):F2} ms a frame; no anti-aliasing at all: {Median(plain):F2} ms (compare with the multisampled frame above)"));
+            $"window: a second window with 4× multisampling instead of the smoothing pass: {Median(multisampled):F2} ms a frame; in that window with the scene through the smoothing pass: {Median(smoothed):F2} ms"));
     }
 
     /// <summary>Frames in one block of the parts measurement; blocks with a part off and on alternate.</summary>
@@ -149,6 +150,7 @@ public static class WindowMeasure
         (RenderFeatures.RingsAndLines, "rings and lines"),
         (RenderFeatures.Labels, "icons and labels over the scene"),
         (RenderFeatures.Interface, "interface (cached texture)"),
+        (RenderFeatures.All, "all of these together"),
     ];
 
     /// <summary>

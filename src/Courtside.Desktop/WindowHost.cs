@@ -32,13 +32,14 @@ public sealed class WindowHost : IDisposable
     private RaylibAudio? m_Audio;
     private int m_FrameRate = -1;
 
-    public WindowHost(LaunchOptions options, Log log, AntiAliasing antiAliasing = AntiAliasing.Multisample)
+    /// <param name="smoothEdgesToo">Builds the smoothing pass even with multisampling (for the benchmark's comparison).</param>
+    public WindowHost(LaunchOptions options, Log log, AntiAliasing antiAliasing = AntiAliasing.EdgeSmoothing, bool smoothEdgesToo = false)
     {
         m_Options = options;
         m_Log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Measured on the software renderer with the full gym: 4× multisampling costs less a frame than
-        // the smoothing pass (which needs the scene in a texture and a pass over every pixel).
+        // Measured on the software renderer with the full gym (the benchmark compares both): the
+        // smoothing pass costs less a frame than 4× multisampling, and the window opens faster without.
         var flags = ConfigFlags.ResizableWindow;
         if (antiAliasing == AntiAliasing.Multisample)
             flags |= ConfigFlags.Msaa4xHint;
@@ -52,7 +53,7 @@ public sealed class WindowHost : IDisposable
         Rlgl.SetClipPlanes(SceneRenderer.NearPlane, SceneRenderer.FarPlane);
         m_Icons = new IconPainter();
         m_Text = new TextPainter(m_Icons, log);
-        m_Scene = new SceneRenderer(m_Icons, m_Text, smoothEdges: antiAliasing == AntiAliasing.EdgeSmoothing);
+        m_Scene = new SceneRenderer(m_Icons, m_Text, smoothEdges: antiAliasing == AntiAliasing.EdgeSmoothing || smoothEdgesToo);
         m_Ui = new UiRenderer(m_Icons, m_Text);
     }
 
