@@ -9,16 +9,19 @@ namespace Courtside.Bench;
 
 /// <summary>
 /// A long session from a fresh save: the autopilot plays six simulated hours headless. What must stay
-/// flat is the world (the objects alive at the end of hour one and of hour six) and the speed of the
-/// simulation in hour six against hour one. Each hour's speed is timed over its last ten simulated
-/// minutes, so that hour one's figure is not the runtime's start-up and first compilations.
+/// flat is the world (the objects alive in hour one and in hour six) and the speed of the simulation
+/// in hour six against hour one. The world is counted once a simulated minute over each hour's last
+/// ten minutes and averaged, since items come and go from one moment to the next; an hour's speed is
+/// the median of its six ten-minute stretches, so that neither the runtime's start-up in hour one nor
+/// a burst of other work on a shared machine decides it.
 /// </summary>
 public static class LongAutoplayMeasure
 {
     public const int Seed = 7;
     public const int Hours = 6;
-    public const int FramesPerHour = 60 * 60 * 60;
-    public const int TimedFrames = 10 * 60 * 60;
+    public const int FramesPerMinute = 60 * 60;
+    public const int StretchMinutes = 10;
+    public const int StretchesPerHour = 6;
 
     public static void Run(Results results)
     {
@@ -33,31 +36,48 @@ public static class LongAutoplayMeasure
             GameSetup.Register(world, dataDir.FullName);
             world.LoadSceneNow(GameSetup.FirstScene);
             var pilot = new Autopilot();
+            var speeds = new double[StretchesPerHour];
             for (int hour = 1; hour <= Hours; hour++)
             {
-                var clock = new Stopwatch();
-                for (int i = 0; i < FramesPerHour; i++)
+                double objects = 0, components = 0;
+                for (int stretch = 0; stretch < StretchesPerHour; stretch++)
                 {
-                    if (i == FramesPerHour - TimedFrames)
-                        clock.Start();
-                    pilot.BeforeFrame(world, FullGym.FrameTime);
-                    world.Frame(FullGym.FrameTime);
-                    prefs.Tick(world.Time.Now);
+                    bool last = stretch == StretchesPerHour - 1;
+                    var clock = Stopwatch.StartNew();
+                    for (int minute = 0; minute < StretchMinutes; minute++)
+                    {
+                        for (int i = 0; i < FramesPerMinute; i++)
+                        {
+                            pilot.BeforeFrame(world, FullGym.FrameTime);
+                            world.Frame(FullGym.FrameTime);
+                            prefs.Tick(world.Time.Now);
+                        }
+                        if (last)
+                        {
+                            // Counting is not part of the timed simulation.
+                            clock.Stop();
+                            var (o, c) = CountLive(world);
+                            objects += o;
+                            components += c;
+                            clock.Start();
+                        }
+                    }
+                    clock.Stop();
+                    speeds[stretch] = StretchMinutes * FramesPerMinute * FullGym.FrameTime / clock.Elapsed.TotalSeconds;
                 }
-                clock.Stop();
-                double speed = TimedFrames * FullGym.FrameTime / clock.Elapsed.TotalSeconds;
-                var (objects, components) = CountLive(world);
+                Array.Sort(speeds);
+                double speed = (speeds[StretchesPerHour / 2 - 1] + speeds[StretchesPerHour / 2]) / 2;
                 if (hour == 1)
                 {
                     results.LongSimSpeedHour1 = speed;
-                    results.LiveObjectsHour1 = objects;
-                    results.LiveComponentsHour1 = components;
+                    results.LiveObjectsHour1 = objects / StretchMinutes;
+                    results.LiveComponentsHour1 = components / StretchMinutes;
                 }
                 if (hour == Hours)
                 {
                     results.LongSimSpeedHour6 = speed;
-                    results.LiveObjectsHour6 = objects;
-                    results.LiveComponentsHour6 = components;
+                    results.LiveObjectsHour6 = objects / StretchMinutes;
+                    results.LiveComponentsHour6 = components / StretchMinutes;
                 }
             }
             prefs.Flush();

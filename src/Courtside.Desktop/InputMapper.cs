@@ -1,23 +1,38 @@
 using System.Numerics;
+using Courtside.Desktop.Platform;
 using Courtside.Engine.Core;
 using Courtside.Engine.Input;
 using Raylib_cs;
 
 namespace Courtside.Desktop;
 
-/// <summary>Copies the window's mouse, touch, keyboard and gamepad state into the world's input snapshot.</summary>
-public static class InputMapper
+/// <summary>
+/// Copies the window's mouse, touch, keyboard and gamepad state into the world's input snapshot.
+/// A left press that came and went between two frames (a touchpad tap, a scripted click) is counted
+/// from the X server's own report of it, which Raylib's per-poll button state cannot show.
+/// </summary>
+public sealed class InputMapper : IDisposable
 {
     private const float StickDeadZone = 0.15f;
 
-    public static void Write(InputState input, int width, int height)
+    private readonly X11ButtonWatch? m_Presses;
+    private readonly QuickPressRule m_QuickPress = new();
+    private bool m_WasDown;
+
+    public InputMapper(X11ButtonWatch? presses) => m_Presses = presses;
+
+    public void Write(InputState input, int width, int height)
     {
         input.ScreenSize = new Vector2(width, height);
 
-        if (Raylib.GetTouchPointCount() > 0)
-            input.SetPointer(Raylib.GetTouchPosition(0), true);
-        else
-            input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool touch = Raylib.GetTouchPointCount() > 0;
+        bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
+        // Read every frame, so the X server's report stays in step with the window's state.
+        bool quick = QuickPress(down, width, height);
+        bool pressed = (down && !m_WasDown) || Raylib.IsMouseButtonPressed(MouseButton.Left) || quick;
+        m_WasDown = down;
+        input.SetPointer(touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(), down, pressed);
+        input.AddScroll(Raylib.GetMouseWheelMove());
 
         bool pad = Raylib.IsGamepadAvailable(0);
         input.SetKey(Key.W, Down(KeyboardKey.W));
@@ -50,6 +65,18 @@ public static class InputMapper
         input.GamepadStick = stick;
     }
 
+    /// <summary>Whether a press came and went that the window's own state never showed (see <see cref="QuickPressRule"/>).</summary>
+    private bool QuickPress(bool down, int width, int height)
+    {
+        if (m_Presses == null)
+            return false;
+        var window = Raylib.GetWindowPosition();
+        var (presses, releases) = m_Presses.TakeLeftButton((int)window.X, (int)window.Y, width, height);
+        return m_QuickPress.Update(down, presses, releases);
+    }
+
     /// <summary>Held now, or pressed since the last frame: a tap shorter than one frame still counts once.</summary>
     private static bool Down(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key);
+
+    public void Dispose() => m_Presses?.Dispose();
 }

@@ -29,6 +29,7 @@ public sealed class WindowHost : IDisposable
     private readonly TextPainter m_Text;
     private readonly SceneRenderer m_Scene;
     private readonly UiRenderer m_Ui;
+    private readonly InputMapper m_Input;
     private RaylibAudio? m_Audio;
     private int m_FrameRate = -1;
 
@@ -55,6 +56,7 @@ public sealed class WindowHost : IDisposable
         m_Text = new TextPainter(m_Icons, log);
         m_Scene = new SceneRenderer(m_Icons, m_Text, smoothEdges: antiAliasing == AntiAliasing.EdgeSmoothing || smoothEdgesToo);
         m_Ui = new UiRenderer(m_Icons, m_Text);
+        m_Input = new InputMapper(X11ButtonWatch.TryOpen(log));
     }
 
     public Services CreateServices(GameOptions options)
@@ -94,7 +96,7 @@ public sealed class WindowHost : IDisposable
 
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
-            InputMapper.Write(session.World.Input, width, height);
+            m_Input.Write(session.World.Input, width, height);
             session.Frame(dt, clock.Elapsed.TotalSeconds);
             m_Toast.Tick(dt);
             // Shown for as long as saving fails; the store retries on its own.
@@ -165,7 +167,7 @@ public sealed class WindowHost : IDisposable
         SetFrameRate(0);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
-        InputMapper.Write(session.World.Input, width, height);
+        m_Input.Write(session.World.Input, width, height);
         session.Frame(deltaTime, clock);
         DrawFrame(session, width, height, capture);
     }
@@ -219,6 +221,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         m_Audio?.Dispose();
+        m_Input.Dispose();
         m_Scene.Dispose();
         m_Ui.Dispose();
         m_Text.Dispose();

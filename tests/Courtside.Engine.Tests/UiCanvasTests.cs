@@ -89,4 +89,54 @@ public class UiCanvasTests
         Assert.Equal(1, lowerDowns);
         Assert.Equal(0, ui.Clicks);
     }
+    /// <summary>One frame of host input: the button's state now and whether it went down since the last frame.</summary>
+    private static void HostFrame(UiFixture ui, bool held, bool pressedSinceLastFrame)
+    {
+        ui.World.Input.SetPointer(UiFixture.ToScreen(UiFixture.ButtonCentre), held, pressedSinceLastFrame);
+        ui.World.Frame(1f / 60);
+    }
+
+    [Theory]
+    // A click pressed and released between two frames: one frame down, then up.
+    [InlineData(1, 1)]
+    [InlineData(6, 6)]
+    public void AClickShorterThanAFrameStillClicks(int quickClicks, int expected)
+    {
+        var ui = new UiFixture();
+        for (int i = 0; i < quickClicks; i++)
+        {
+            HostFrame(ui, held: false, pressedSinceLastFrame: true);
+            HostFrame(ui, held: false, pressedSinceLastFrame: false);
+        }
+        Assert.Equal(expected, ui.Clicks);
+    }
+
+    [Fact]
+    public void QuickClicksOnEveryFrameEachCount()
+    {
+        var ui = new UiFixture();
+        // A new quick click arrives before each frame, the last one still shown as held.
+        for (int i = 0; i < 3; i++)
+            HostFrame(ui, held: false, pressedSinceLastFrame: true);
+        for (int i = 0; i < 4; i++)
+            HostFrame(ui, held: false, pressedSinceLastFrame: false);
+        Assert.Equal(3, ui.Clicks);
+    }
+
+    [Fact]
+    public void AHeldClickIsOneClickAndAReleaseAndPressBetweenFramesIsTwo()
+    {
+        var ui = new UiFixture();
+        HostFrame(ui, held: true, pressedSinceLastFrame: true);
+        HostFrame(ui, held: true, pressedSinceLastFrame: false);
+        HostFrame(ui, held: false, pressedSinceLastFrame: false);
+        Assert.Equal(1, ui.Clicks);
+
+        HostFrame(ui, held: true, pressedSinceLastFrame: true);
+        // Released and pressed again before the next frame.
+        HostFrame(ui, held: true, pressedSinceLastFrame: true);
+        HostFrame(ui, held: false, pressedSinceLastFrame: false);
+        HostFrame(ui, held: false, pressedSinceLastFrame: false);
+        Assert.Equal(3, ui.Clicks);
+    }
 }

@@ -140,4 +140,25 @@ public class CameraManagerTests
         Assert.Equal(expected.Z, gym.Transform.Position.Z, 1);
         Assert.Same(gym, scene.World.FindComponent<CameraBrain>()!.LiveCamera);
     }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(0f, true)]
+    public void ACameraThatCutsInIsReachedOnTheNextFrameWhileOthersBlend(float? blendIn, bool arrivesAtOnce)
+    {
+        var rig = new Rig();
+        rig.Cameras[0].Transform.Position = new System.Numerics.Vector3(0, 10, 0);
+        rig.Cameras[6].Transform.Position = new System.Numerics.Vector3(60, 10, 0);
+        rig.Cameras[6].BlendInSeconds = blendIn;
+        rig.World.Frame(1f / 60);
+
+        rig.Manager.ChangeCamera(6);
+        rig.World.Frame(1f / 60);
+
+        float x = rig.Brain.Transform.Position.X;
+        if (arrivesAtOnce)
+            Assert.Equal(60f, x, 3);
+        else
+            Assert.InRange(x, 0f, 10f);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Core;
+using Courtside.Game.Content;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
@@ -251,5 +252,82 @@ public sealed class EconomyTribuneTests
         int index = earner.Index;
         gym.Run(3f);
         Assert.Equal(index, earner.Index);
+    }
+    private static List<MoneyBehaviour> NotesOnTheFloor(EconomyFixture gym)
+    {
+        var notes = new List<MoneyBehaviour>();
+        for (int i = 0; i < gym.MoneyParent.ChildCount; i++)
+        {
+            var note = gym.MoneyParent.GetChild(i).SceneObject.GetComponent<MoneyBehaviour>();
+            if (note != null && !note.IsDestroyed && !note.SceneObject.IsDestroyRequested && note.SceneObject.Tag == MoneyBehaviour.MoneyTag)
+                notes.Add(note);
+        }
+        return notes;
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(TribuneBehaviour.MaxFloorNotes)]
+    [InlineData(TribuneBehaviour.MaxFloorNotes + 1)]
+    [InlineData(40)]
+    public void NotesBeyondAFullPileMergeIntoItAndKeepTheirWorth(int landed)
+    {
+        var gym = new EconomyFixture();
+        var tribune = gym.Tribune("Tribune1", 0, BackTribune);
+        gym.Step();
+        for (int i = 0; i < landed; i++)
+        {
+            SceneObject obj;
+            using (gym.World.Construct())
+                obj = gym.World.Instantiate(GymEconomyKit.Banknote, gym.MoneyParent);
+            obj.Transform.Position = new Vector3(i * 0.1f, 0, BackTribune.Z - SpectatorBehaviour.LandingDistance);
+            tribune.LayDown(obj.GetComponent<MoneyBehaviour>()!);
+            gym.Step();
+        }
+        var notes = NotesOnTheFloor(gym);
+        Assert.Equal(Math.Min(landed, TribuneBehaviour.MaxFloorNotes), notes.Count);
+        Assert.Equal(landed * GymEconomyKit.BanknoteValue, notes.Sum(n => n.Value));
+        // The worth spreads over the pile rather than piling onto one note.
+        Assert.True(notes.Max(n => n.Value) - notes.Min(n => n.Value) <= GymEconomyKit.BanknoteValue);
+    }
+
+    [Fact]
+    public void AnUnattendedTribuneLeavesAFullPileAtMostAndTheCoachGetsAllItsWorth()
+    {
+        var gym = new EconomyFixture();
+        SimulationManager.SetWins(3);
+        var tribune = gym.Tribune("Tribune1", 0, BackTribune);
+        gym.Run(CrowdSettles);
+        for (int i = 0; i < 3 * TribuneBehaviour.MaxFloorNotes; i++)
+        {
+            tribune.ThrowMoney();
+            gym.Run(1f);
+        }
+        gym.Run(3f);
+        var notes = NotesOnTheFloor(gym);
+        Assert.Equal(TribuneBehaviour.MaxFloorNotes, notes.Count);
+        Assert.True(notes.Sum(n => n.Value) > TribuneBehaviour.MaxFloorNotes * GymEconomyKit.BanknoteValue);
+        Assert.True(tribune.FloorNotes.Count == notes.Count && notes.TrueForAll(n => tribune.FloorNotes.Contains(n)));
+
+        int worth = notes.Sum(n => n.Value);
+        var coach = CollectingCoach(gym);
+        foreach (var note in notes)
+        {
+            coach.Transform.Position = note.Transform.Position;
+            gym.Run(0.3f);
+        }
+        Assert.Equal(worth, coach.Money);
+    }
+
+    private static PlayerBehaviour CollectingCoach(EconomyFixture gym)
+    {
+        Registry.CoinCount = 0;
+        using (gym.World.Construct())
+        {
+            var obj = new SceneObject(gym.World, "Coach");
+            obj.Transform.Position = new Vector3(0, 0, 0);
+            obj.AddComponent(new Engine.Physics.CapsuleCollider { IsDynamic = true, Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+            return obj.AddComponent(new PlayerBehaviour());
+        }
     }
 }

@@ -227,6 +227,9 @@ public sealed class GymStationTests
         Assert.Equal(1, bed.TotalItemCount);
         gym.Run(0.6f);
         Assert.Equal(1, athlete.PhysicalPower);
+        // A used bottle leaves the gym as soon as it has shrunk away.
+        Assert.True(bottles[0].IsDestroyed, "a used med bottle stays in the gym");
+        Assert.False(bottles[1].IsDestroyed);
         Assert.False(bubble.ActiveSelf);
         gym.Run(4.5f);
         Assert.Equal(0, bed.TotalItemCount);
@@ -234,6 +237,7 @@ public sealed class GymStationTests
         gym.Run(1f);
         Assert.Equal(2, athlete.PhysicalPower);
         Assert.Equal(CharacterBehaviour.FullEnergy, athlete.Energy);
+        Assert.True(bottles[1].IsDestroyed, "a used med bottle stays in the gym");
     }
 
     [Fact]

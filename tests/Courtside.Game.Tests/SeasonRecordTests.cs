@@ -112,4 +112,33 @@ public sealed class SeasonRecordTests
         Assert.Equal(1, SimulationManager.PlayerWins());
         Assert.StartsWith("1-0,0-1,", Registry.WinsAndLoses);
     }
+
+    [Fact]
+    public void AMatchDayReplayedAfterTheGameClosedOnTheLeagueTableIsRecordedOnce()
+    {
+        var first = new MatchFixture(day: 4);
+        first.StartMatch();
+        first.RunUntil(() => first.Panel.CurrentState == SimulationPanel.State.Leaderboard);
+        string recorded = Registry.WinsAndLoses;
+        int recordedDay = Registry.RecordedMatchDay;
+        Assert.Equal(4, recordedDay);
+        Assert.Equal(1, SeasonRecord.Parse(recorded, 10)[0].Wins + SeasonRecord.Parse(recorded, 10)[0].Losses);
+
+        // Closed before the claim: the next start loads the same day and the record already written.
+        var replay = new MatchFixture(day: 4, seed: 9);
+        Registry.WinsAndLoses = recorded;
+        Registry.RecordedMatchDay = recordedDay;
+        replay.StartMatch();
+        replay.RunUntil(() => replay.Panel.CurrentState == SimulationPanel.State.Leaderboard);
+        Assert.Equal(recorded, Registry.WinsAndLoses);
+
+        // The claim moves the day on, and the next day is recorded as usual.
+        replay.Run(SimulationPanel.ClaimDelay + SimulationPanel.ClaimPopSeconds + 0.1f);
+        replay.Panel.m_ClaimButton!.Click();
+        replay.Run(0.5f);
+        replay.StartMatch();
+        replay.RunUntil(() => replay.Panel.CurrentState == SimulationPanel.State.Leaderboard);
+        var after = SeasonRecord.Parse(Registry.WinsAndLoses, 10);
+        Assert.All(after, line => Assert.Equal(2, line.Wins + line.Losses));
+    }
 }

@@ -56,7 +56,7 @@ public class UiScreenTests
         Assert.True(shopFlag);
         Assert.False(Shown(scene.Gui.PlayPanel));
         Assert.False(scene.Gui.SettingsButton!.ActiveSelf);
-        Assert.True(((PlaceholderShopPanel)scene.Gui.ShopPanel!).IsOpen);
+        Assert.True(((Shop.ShopPanel)scene.Gui.ShopPanel!).IsOpen);
 
         scene.Gui.CloseShop();
         Assert.False(shopFlag);

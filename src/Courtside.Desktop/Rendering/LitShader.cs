@@ -1,4 +1,6 @@
 using System.Numerics;
+using Courtside.Engine.Rendering;
+using Material = Raylib_cs.Material;
 using Raylib_cs;
 
 namespace Courtside.Desktop.Rendering;
@@ -193,6 +195,17 @@ public sealed class LitShader : IDisposable
         Material.Shader = Shader;
         DepthMaterial = Raylib.LoadMaterialDefault();
         DepthMaterial.Shader = DepthShader;
+    }
+
+    /// <summary>Raylib's model matrix of an item with its colour in the bottom row, where the shaders read it.</summary>
+    public static Matrix4x4 InstanceMatrix(in Matrix4x4 localToWorld, MaterialKey material)
+    {
+        var m = Space.ModelMatrix(localToWorld);
+        m.M41 = material.R / 255f;
+        m.M42 = material.G / 255f;
+        m.M43 = material.B / 255f;
+        m.M44 = material.A / 255f;
+        return m;
     }
 
     /// <summary>Raylib's instanced draw takes the instance attribute's location from the model-matrix slot.</summary>

@@ -228,7 +228,7 @@ public sealed class SceneRenderer : IDisposable
                 if (count == m_Instances.Length)
                     Array.Resize(ref m_Instances, count * 2);
                 ref readonly var item = ref m_Queue[index];
-                m_Instances[count++] = InstanceMatrix(item.LocalToWorld, item.Material);
+                m_Instances[count++] = LitShader.InstanceMatrix(item.LocalToWorld, item.Material);
                 index++;
             }
             if (!Has(RenderFeatures.Lighting))
@@ -256,17 +256,6 @@ public sealed class SceneRenderer : IDisposable
 
     private const int CullFront = 0;
     private const int CullBack = 1;
-
-    /// <summary>Raylib's model matrix of the item with its colour in the bottom row, where the lit shader reads it.</summary>
-    private static Matrix4x4 InstanceMatrix(in Matrix4x4 localToWorld, MaterialKey material)
-    {
-        var m = Space.ModelMatrix(localToWorld);
-        m.M41 = material.R / 255f;
-        m.M42 = material.G / 255f;
-        m.M43 = material.B / 255f;
-        m.M44 = material.A / 255f;
-        return m;
-    }
 
     /// <summary>Starts recording the mesh draws of the next frames (for the benchmark's bare loop).</summary>
     public void StartRecording() => m_Recording = new DrawRecording();

@@ -20,6 +20,8 @@ public sealed class UiRenderer : IDisposable
     private readonly IconPainter m_Icons;
     private readonly TextPainter m_Text;
     private readonly OverlayCache m_Cache = new();
+    private readonly ModelIconRenderer m_ModelIcons = new();
+    private readonly UiClip m_Clip = new();
     private Vector2 m_Screen;
     private float m_Scale;
     private Canvas m_Canvas = null!;
@@ -37,6 +39,8 @@ public sealed class UiRenderer : IDisposable
     public void Draw(World world, Vector2 screen)
     {
         m_Screen = screen;
+        // Model icons are baked into their own textures, so before the cached layer is painted.
+        m_ModelIcons.BakePending(world);
         if (!m_Cache.Begin((int)screen.X, (int)screen.Y))
         {
             // No texture to paint into: draw straight to the window.
@@ -47,9 +51,12 @@ public sealed class UiRenderer : IDisposable
         int areas = m_Cache.FindChanges();
         for (int i = 0; i < areas; i++)
         {
-            if (!m_Cache.BeginPaint(i))
+            if (!m_Cache.BeginPaint(i) || m_Cache.Clip is not { } area)
                 continue;
+            // Masks and partly filled bars clip inside the area being painted.
+            m_Clip.PushArea(area);
             Walk(world, paint: true);
+            m_Clip.Pop();
             m_Cache.EndPaint();
         }
         m_Cache.End();
@@ -106,8 +113,11 @@ public sealed class UiRenderer : IDisposable
             }
         }
         var children = node.Children;
+        bool clipped = m_Clip.Push(obj, m_Canvas, m_Screen);
         for (int i = 0; i < children.Count; i++)
             DrawNode(children[i]);
+        if (clipped)
+            m_Clip.Pop();
     }
 
     /// <summary>Whether the next element reaches into the area being painted (painting walks in the order describing did).</summary>
@@ -130,6 +140,8 @@ public sealed class UiRenderer : IDisposable
             hash.Add(button != null && button.IsPressed && button.IsActiveAndEnabled);
             hash.Add(image.Shape);
             hash.Add(image.Icon);
+            // A model icon looks different once its texture is baked.
+            hash.Add(m_ModelIcons.IsBaked(image.Icon));
             hash.Add(image.Roundness);
             hash.Add(image.FillMethod);
             hash.Add(image.FillAmount);
@@ -173,30 +185,16 @@ public sealed class UiRenderer : IDisposable
         m_Cache.Describe(ElementId(text, 1), hash.ToHashCode(), ink);
     }
 
-    /// <summary>A scissor inside the area being painted; <see cref="EndClip"/> goes back to that area.</summary>
-    private void BeginClip(int x, int y, int width, int height)
-    {
-        if (m_Cache.Clip is { } clip)
-        {
-            int left = Math.Max(x, (int)clip.X);
-            int top = Math.Max(y, (int)clip.Y);
-            int right = Math.Min(x + width, (int)(clip.X + clip.Width));
-            int bottom = Math.Min(y + height, (int)(clip.Y + clip.Height));
-            Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
-            return;
-        }
-        Raylib.BeginScissorMode(x, y, width, height);
-    }
+    /// <summary>A scissor inside the current clip (the area being painted, a mask); <see cref="EndClip"/> goes back to it.</summary>
+    private void BeginClip(int x, int y, int width, int height) => m_Clip.PushArea(new Rectangle(x, y, width, height));
 
-    private void EndClip()
-    {
-        if (m_Cache.Clip is { } clip)
-            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
-        else
-            Raylib.EndScissorMode();
-    }
+    private void EndClip() => m_Clip.Pop();
 
-    public void Dispose() => m_Cache.Dispose();
+    public void Dispose()
+    {
+        m_Cache.Dispose();
+        m_ModelIcons.Dispose();
+    }
 
     /// <summary>The element's rectangle in window pixels and its total scale (for sizes inside it).</summary>
     private bool ScreenRect(RectTransform rect, out Rectangle result, out float scale)
@@ -273,7 +271,8 @@ public sealed class UiRenderer : IDisposable
                 Raylib.DrawRing(center, radius * (1f - Math.Clamp(image.RingThickness, 0.01f, 1f)), radius, 0, 360, Segments(radius) * 4, color);
                 break;
             case ImageShape.Icon:
-                m_Icons.Draw(image.Icon ?? "circle", center, MathF.Min(r.Width, r.Height), color);
+                if (!m_ModelIcons.TryDraw(image.Icon, r, color))
+                    m_Icons.Draw(image.Icon ?? "circle", center, MathF.Min(r.Width, r.Height), color);
                 break;
         }
         _ = scale;

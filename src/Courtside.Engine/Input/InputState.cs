@@ -18,6 +18,9 @@ public sealed class InputState
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
 
+    /// <summary>Mouse wheel movement this frame in notches, positive away from the player; cleared at the frame's end.</summary>
+    public float ScrollWheel { get; private set; }
+
     /// <summary>A gamepad's left stick, x right and y up, each in [−1, 1]; zero without a pad.</summary>
     public Vector2 GamepadStick { get; set; }
 
@@ -31,6 +34,37 @@ public sealed class InputState
         PointerReleased |= !held && PointerHeld;
         PointerHeld = held;
         PointerPosition = position;
+    }
+
+    /// <summary>Adds wheel movement for this frame (several host events may add up).</summary>
+    public void AddScroll(float notches) => ScrollWheel += notches;
+
+    /// <summary>Presses the host reported that are not yet shown as a press; a few at most.</summary>
+    private int m_PendingPresses;
+    private const int MaxPendingPresses = 4;
+
+    /// <summary>
+    /// The host's pointer state this frame, with whether a press happened since the last frame. A
+    /// press released again before the frame (a tap, a quick click) is held for one frame and released
+    /// on the next, so it reaches buttons like a longer click. Presses that come faster than frames
+    /// wait their turn: each is shown as one frame down after one frame up.
+    /// </summary>
+    public void SetPointer(Vector2 position, bool held, bool pressedSinceLastFrame)
+    {
+        if (pressedSinceLastFrame && m_PendingPresses < MaxPendingPresses)
+            m_PendingPresses++;
+        bool down;
+        if (PointerHeld)
+            // A press still to show needs a release first.
+            down = held && m_PendingPresses == 0;
+        else if (m_PendingPresses > 0)
+        {
+            down = true;
+            m_PendingPresses--;
+        }
+        else
+            down = held;
+        SetPointer(position, down);
     }
 
     public void SetKey(Key key, bool held)
@@ -61,6 +95,7 @@ public sealed class InputState
     {
         PointerPressed = false;
         PointerReleased = false;
+        ScrollWheel = 0;
         Array.Clear(m_Pressed);
     }
 }

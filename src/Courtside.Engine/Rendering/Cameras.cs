@@ -35,6 +35,8 @@ public sealed class VirtualCamera : Component
     public Vector2? MaxXZ { get; set; }
     /// <summary>Set when this camera was last made live; ties in priority go to the newest.</summary>
     public long ActivationStamp { get; set; }
+    /// <summary>Seconds the view takes to arrive at this camera (0 cuts); null takes the brain's default blend.</summary>
+    public float? BlendInSeconds { get; set; }
 
     protected override void OnEnable() => World.RegisterVirtualCamera(this);
     protected override void OnDisable() => World.UnregisterVirtualCamera(this);
@@ -104,7 +106,7 @@ public sealed class CameraBrain : Component
             m_FromRotation = Transform.Rotation;
             m_FromFov = camera?.FieldOfView ?? live.FieldOfView;
             m_BlendElapsed = 0;
-            m_BlendTime = first || DefaultBlendStyle == BlendStyle.Cut ? 0 : DefaultBlendTime;
+            m_BlendTime = first || DefaultBlendStyle == BlendStyle.Cut ? 0 : live.BlendInSeconds ?? DefaultBlendTime;
         }
         m_BlendElapsed += Time.DeltaTime;
         float t = m_BlendTime <= 0 ? 1f : MathEx.Clamp01(m_BlendElapsed / m_BlendTime);

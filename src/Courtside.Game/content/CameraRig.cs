@@ -72,6 +72,11 @@ public static class CameraRig
         gym.MinXZ = GymMinXZ;
         gym.MaxXZ = GymMaxXZ;
         gym.SceneObject.AddComponent(new CoachFollowCamera());
+        // A mini-game court lies far beside the gym: a blend there would fly over empty floor and sky
+        // for most of its length, so its view cuts in.
+        cameras[PassDrawing].BlendInSeconds = 0f;
+        cameras[Substitution].BlendInSeconds = 0f;
+        cameras[Timeout].BlendInSeconds = 0f;
 
         var director = new SceneObject(world, "CameraManager");
         return director.AddComponent(new CameraManager { MainCamera = mainCamera, VirtualCameras = cameras });

@@ -47,6 +47,7 @@ public static class GameScene
 
         CameraRig.Build(world, camera);
         var gui = HudBuilder.Build(world);
+        ShopSetup.Build(world, gui);
         var matchScreen = gui.PlayPanel?.SimulationPanel as Matchday.SimulationPanel;
         simulation.GetComponent<Matchday.SimulationManager>()!.SimulationPanel = matchScreen;
         MiniGameScene.Build(world, camera).MatchScreen = matchScreen;

@@ -28,8 +28,7 @@ public static class GymEconomy
 {
     public const int AreaCount = 4;
 
-    // Prices rise so that each purchase takes a little longer than the one before. None is below
-    // 90: at 60 frames a second a smaller price pays 0 coins a frame and never drains.
+    // Prices rise so that each purchase takes a little longer than the one before.
     public const int Area2Price = 250;
     public const int Area3Price = 900;
     public const int Area4Price = 2000;

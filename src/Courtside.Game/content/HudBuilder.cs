@@ -60,7 +60,6 @@ public static class HudBuilder
         gui.LevelPassedPanel = BuildLevelPassed(world, root, gui);
         gui.GameoverPanel = BuildGameOver(world, root, gui);
         gui.UpgradePanel = BuildUpgradePanel(world, root);
-        gui.ShopPanel = BuildShopPanel(world, root, gui);
         gui.SettingsButton = UiStyle.RoundButton(world, "SettingsButton", root, "gear", TopRight,
             new Vector2(-SideMargin - GearSize / 2, -TopMargin - GearSize / 2), GearSize, UiStyle.Blue, gui.OnSettingsPressed).SceneObject;
         gui.SettingsPanel = BuildSettings(world, root, gui);
@@ -218,18 +217,6 @@ public static class HudBuilder
         // The buying buttons belong to the economy's content.
         UpgradePanelKit.AddButtons(world, panel);
         return panel;
-    }
-
-    private static PlaceholderShopPanel BuildShopPanel(World world, Transform root, GuiManager gui)
-    {
-        var panel = UiStyle.Dimmer(world, "ShopPanel", root);
-        var card = UiStyle.CardBox(world, "Card", panel.Transform, Centre, Vector2.Zero, new Vector2(940, 1300));
-        var ribbon = UiStyle.Pill(world, "Ribbon", card.Transform, Top, Vector2.Zero, new Vector2(520, 120), UiStyle.Orange);
-        UiStyle.Caption(world, "Title", ribbon.Transform, "SHOP", UiStyle.Large, Centre, Vector2.Zero, new Vector2(500, 110));
-        UiStyle.RoundButton(world, "Close", card.Transform, "close", TopRight, new Vector2(-20, -20), 110f, UiStyle.Red, gui.CloseShop);
-        UiFactory.Label(world, "Hint", card.Transform, "NEW ACCESSORIES SOON", UiStyle.Medium, UiStyle.CardInk, Centre, Vector2.Zero, new Vector2(880, 120));
-        panel.SceneObject.SetActive(false);
-        return panel.SceneObject.AddComponent(new PlaceholderShopPanel());
     }
 
     private static SettingsPanel BuildSettings(World world, Transform root, GuiManager gui)

@@ -14,14 +14,14 @@ namespace Courtside.Game.Content;
 public static class MatchBoard
 {
     /// <summary>The middle of the pad the coach stands on.</summary>
-    public static readonly Vector3 Position = new(-4.8f, 0, 2.2f);
+    public static readonly Vector3 Position = new(-4.4f, 0, 2.2f);
     public static readonly Vector3 PadSize = new(2f, 1f, 2f);
     /// <summary>The raised board stands this far behind the pad (away from the camera).</summary>
     public const float BoardDepth = 1.5f;
     public const float BoardHeight = 2.4f;
     /// <summary>Degrees the board leans back.</summary>
     public const float BoardLean = 35f;
-    public const float ClockSpacing = 0.75f;
+    public const float ClockSpacing = 0.7f;
 
     public static readonly Color Frame = Color.Hex("#1B2440");
     public static readonly Color Face = Color.Hex("#26355E");
@@ -42,17 +42,17 @@ public static class MatchBoard
         countdown.Material.SetFloat(RingRenderer.Arc2, 0f);
 
         var stand = SceneKit.Node(world, "Stand", root.Transform, new Vector3(0, 0, BoardDepth));
-        SceneKit.Shape(world, "PostLeft", stand.Transform, PrimitiveShape.Cylinder, new Vector3(-1.5f, BoardHeight / 2, 0), new Vector3(0.14f, BoardHeight, 0.14f), Frame);
-        SceneKit.Shape(world, "PostRight", stand.Transform, PrimitiveShape.Cylinder, new Vector3(1.5f, BoardHeight / 2, 0), new Vector3(0.14f, BoardHeight, 0.14f), Frame);
+        SceneKit.Shape(world, "PostLeft", stand.Transform, PrimitiveShape.Cylinder, new Vector3(-1.4f, BoardHeight / 2, 0), new Vector3(0.14f, BoardHeight, 0.14f), Frame);
+        SceneKit.Shape(world, "PostRight", stand.Transform, PrimitiveShape.Cylinder, new Vector3(1.4f, BoardHeight / 2, 0), new Vector3(0.14f, BoardHeight, 0.14f), Frame);
         var ui = SceneKit.Node(world, "UiParent", stand.Transform, new Vector3(0, BoardHeight, 0));
         // Leaned back towards the gym camera, which looks down on the floor, so the face reads square-on.
         ui.Transform.LocalRotation = MathEx.Euler(BoardLean, 0f, 0f);
-        SceneKit.Shape(world, "Frame", ui.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(3.8f, 2.6f, 0.14f), Frame);
-        SceneKit.Shape(world, "Face", ui.Transform, PrimitiveShape.Box, new Vector3(0, 0, -0.05f), new Vector3(3.6f, 2.4f, 0.08f), Face);
+        SceneKit.Shape(world, "Frame", ui.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(3.5f, 2.6f, 0.14f), Frame);
+        SceneKit.Shape(world, "Face", ui.Transform, PrimitiveShape.Box, new Vector3(0, 0, -0.05f), new Vector3(3.3f, 2.4f, 0.08f), Face);
         SceneKit.Node(world, "Title", ui.Transform, new Vector3(0, 0.92f, -0.12f))
             .AddComponent(new TextMesh { Text = "NEXT MATCH", Size = 0.36f, Color = CountdownColor });
-        var player = Logo(world, ui.Transform, "PlayerLogo", new Vector3(-1.05f, 0.22f, -0.1f));
-        var opponent = Logo(world, ui.Transform, "OpponentLogo", new Vector3(1.05f, 0.22f, -0.1f));
+        var player = Logo(world, ui.Transform, "PlayerLogo", new Vector3(-0.95f, 0.22f, -0.1f));
+        var opponent = Logo(world, ui.Transform, "OpponentLogo", new Vector3(0.95f, 0.22f, -0.1f));
         SceneKit.Node(world, "Versus", ui.Transform, new Vector3(0, 0.22f, -0.12f))
             .AddComponent(new TextMesh { Text = "VS", Size = 0.42f, Color = Color.White });
         var coach = SceneKit.Node(world, "CoachName", ui.Transform, new Vector3(0, -0.45f, -0.12f))

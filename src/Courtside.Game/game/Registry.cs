@@ -30,6 +30,7 @@ public static class Registry
     public const string VibrationPrefKey = "VibrationPrefKey";
     public const string SoundPrefKey = "SoundPrefKey";
     public const string WinsAndLosesKey = "WinsAndLosesKey";
+    public const string RecordedMatchDayKey = "RecordedMatchDayKey";
     public const string UpgradesKey = "UpgradesKey";
     public const string AreaLeftPriceKey = "AreaLeftPriceKey";
     public const string PhysicalPowersKey = "PhysicalPowersKey";
@@ -57,6 +58,8 @@ public static class Registry
     // Each integer is kept inside its range (SavedValueLimits) on every read, so a hand-edited or
     // overflowed save can neither show nonsense nor be spent.
     public static int CurrentLevelNo { get => GetInt(CurrentLevelKey, 1, SavedValueLimits.LevelNumber); set => SetInt(CurrentLevelKey, value, SavedValueLimits.LevelNumber); }
+    /// <summary>The last match day whose result the season record holds; 0 before the first.</summary>
+    public static int RecordedMatchDay { get => GetInt(RecordedMatchDayKey, 0, SavedValueLimits.LevelIndex); set => SetInt(RecordedMatchDayKey, value, SavedValueLimits.LevelIndex); }
     public static int ExtendedLevelLastIndex { get => GetInt(ExtendedLevelLastIndexKey, 0, SavedValueLimits.LevelIndex); set => SetInt(ExtendedLevelLastIndexKey, value, SavedValueLimits.LevelIndex); }
     public static int CoinCount { get => GetInt(CoinCountKey, 0, SavedValueLimits.Count); set => SetInt(CoinCountKey, value, SavedValueLimits.Count); }
     public static int CoachPoint { get => GetInt(CoachPointKey, 0, SavedValueLimits.Count); set => SetInt(CoachPointKey, value, SavedValueLimits.Count); }

@@ -31,6 +31,7 @@ public static class SavedValueLimits
     [
         (Registry.CurrentLevelKey, LevelNumber),
         (Registry.ExtendedLevelLastIndexKey, LevelIndex),
+        (Registry.RecordedMatchDayKey, LevelIndex),
         (Registry.CoinCountKey, Count),
         (Registry.CoachPointKey, Count),
         (Registry.PlayerTeamIDKey, Count),

@@ -31,6 +31,8 @@ public static class StaticState
         DebugOptions.ResetStatics();
         DebugOptionsCustomization.Clear();
         AreaUpgradeBehaviour.ResetStatics();
+        Shop.ShopManager.ResetStatics();
+        Shop.ShopElementContainer.ResetStatics();
         GameHooks.Reset();
         Intro.OnIntroStart = null;
         Registry.Store = store ?? PrefStore.InMemory();

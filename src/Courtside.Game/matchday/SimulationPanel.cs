@@ -586,8 +586,15 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     public void AdjustWinsAndLoses()
     {
         ParseWinsAndLoses();
-        SeasonRecord.AddMatchDay(m_WinsAndLoses, Day, m_DidWin, World.Random);
-        WriteWinsAndLoses();
+        // The day number only moves on at the claim: a game closed on the league table replays the
+        // same day, which the record already holds, and must not count it twice.
+        int day = Day;
+        if (Registry.RecordedMatchDay != day)
+        {
+            SeasonRecord.AddMatchDay(m_WinsAndLoses, day, m_DidWin, World.Random);
+            WriteWinsAndLoses();
+            Registry.RecordedMatchDay = day;
+        }
         AdjustLeaderboard();
     }
 

@@ -31,6 +31,7 @@ public sealed class Autopilot
     public const double IdleStandSeconds = 6;
 
     private readonly AutopilotScene m_Scene = new();
+    private readonly AutopilotShopper m_Shopper = new();
     private readonly AutopilotMatch m_Match = new();
     private readonly MiniGameAutopilot m_MiniGames = new();
     private AutopilotGoal m_Goal;
@@ -54,12 +55,20 @@ public sealed class Autopilot
     /// <summary>What the autopilot is doing, for anyone watching (and for tests).</summary>
     public AutopilotGoal Goal => m_Goal;
 
+    /// <summary>The part that visits the shop now and then.</summary>
+    public AutopilotShopper Shopper => m_Shopper;
+
     public void BeforeFrame(World world, float deltaTime)
     {
         var input = world.Input;
         if (m_ClickPhase > 0)
         {
             ContinueClick(world);
+            input.GamepadStick = Vector2.Zero;
+            return;
+        }
+        if (m_Shopper.BeforeFrame(world))
+        {
             input.GamepadStick = Vector2.Zero;
             return;
         }

@@ -196,6 +196,8 @@ public sealed class GuiManager : Component, IUiInputReceiver
         LevelPassedPanel?.SceneObject.SetActive(!opened && state == GameState.LevelPassed);
         PlayPanel?.SceneObject.SetActive(!opened && state == GameState.Playing);
         SettingsButton?.SetActive(!opened);
+        // The coach stands still while the shop covers the gym (keys and stick drive the joystick too).
+        GymJoystick?.SceneObject.SetActive(!opened);
     }
 
     public bool IsUpgradePanelShown => UpgradePanel != null && UpgradePanel.SceneObject.ActiveSelf;
@@ -240,7 +242,16 @@ public sealed class GuiManager : Component, IUiInputReceiver
 
     public void OnUiInput(InputState input)
     {
-        if (!input.WasPressed(Key.Escape) || SettingsPanel == null)
+        if (!input.WasPressed(Key.Escape))
+            return;
+        if (GameHooks.ShopIsOpenGetter?.Invoke() ?? false)
+        {
+            // Esc leaves the shop, but not in the middle of a random unlock that has taken the coins.
+            if (ShopPanel is not Shop.ShopPanel { IsUnlocking: true })
+                CloseShop();
+            return;
+        }
+        if (SettingsPanel == null)
             return;
         if (SettingsPanel.IsShown)
             OnSettingsCloseClicked();

@@ -295,8 +295,25 @@ public sealed class TribuneBehaviour : Component
         note.SceneObject.Destroy();
     }
 
-    private static bool IsLying(MoneyBehaviour note) =>
-        Exists(note) && !note.SceneObject.IsDestroyRequested && note.SceneObject.Tag == MoneyBehaviour.MoneyTag;
+    /// <summary>
+    /// On the floor in front of this tribune and not yet taken: a note picked up is re-tagged, and one
+    /// handed out again by the object pool is in a hand, in the air or in front of another tribune.
+    /// </summary>
+    private bool IsLying(MoneyBehaviour note)
+    {
+        if (!Exists(note) || note.SceneObject.IsDestroyRequested || note.SceneObject.Tag != MoneyBehaviour.MoneyTag || note.Transform.IsTweening())
+            return false;
+        var p = note.Transform.Position;
+        var front = Transform.Position;
+        return p.Y < FloorHeight && MathF.Abs(p.Z - (front.Z - SpectatorBehaviour.LandingDistance)) < FloorStripDepth
+            && MathF.Abs(p.X - front.X) < FloorStripHalfWidth;
+    }
+
+    /// <summary>Below this height a banknote lies on the floor (thrown notes land at 0).</summary>
+    private const float FloorHeight = 0.05f;
+    /// <summary>The strip in front of a tribune where its notes land, with room to spare.</summary>
+    private const float FloorStripDepth = 1f;
+    private const float FloorStripHalfWidth = 5f;
 
     private int HatTarget => 2 * Level - 2;
 

@@ -1,0 +1,329 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+using Courtside.Engine.Rendering;
+using Courtside.Game.Game;
+using Courtside.Game.Presentation;
+using Courtside.Game.Services;
+
+namespace Courtside.Game.Shop;
+
+/// <summary>
+/// The shop's singleton: the catalogue with what is owned and what is equipped per category (kept in
+/// the saved progress at once), the random-unlock prices per price set with the remote tuning, and the
+/// turning preview of the selected accessory on its stand.
+/// </summary>
+public sealed class ShopManager : Component
+{
+    public const int DefaultPrice = 600;
+    public const int DefaultPriceIncrease = 50;
+    public const float DefaultWatchAndRewardCoinMultiplier = 2f;
+    /// <summary>Degrees per second the preview turns while nobody holds it.</summary>
+    public const float TurnSpeed = 40f;
+
+    private readonly Dictionary<string, ShopItem> m_ShopItems = new(StringComparer.Ordinal);
+    private readonly Dictionary<ShopItemCategory, ShopItem> m_EquippedItems = new();
+    private readonly Dictionary<string, ShopUnlockData> m_UnlockDataCollection = new(StringComparer.Ordinal);
+    private ShopUnlockData m_DefaultUnlockData = new(DefaultPrice, DefaultPriceIncrease);
+    private float m_WatchAndRewardCoinMultiplier = DefaultWatchAndRewardCoinMultiplier;
+    private bool m_IsShopOpen;
+    private SceneObject? m_CurrentPreviewObj;
+    private Config.Config? m_Config;
+    private Action? m_OnRemoteConfigInited;
+
+    public static ShopManager? Instance { get; private set; }
+
+    public ShopInventory ShopInventory { get; set; } = new();
+    public PlatformCategoryStyle[] PlatformCategoryStyles { get; set; } = Array.Empty<PlatformCategoryStyle>();
+    /// <summary>The virtual camera that frames the stand.</summary>
+    public VirtualCamera? ShopCamera { get; set; }
+    public MeshRenderer? Stand { get; set; }
+    public MeshRenderer? BGPlane { get; set; }
+    public Transform? RotatorParent { get; set; }
+    /// <summary>The stand's whole set, shown only while the shop is open so the gym's frames never draw it.</summary>
+    public SceneObject? Stage { get; set; }
+    /// <summary>The shop screen, initialised once the catalogue is loaded.</summary>
+    public ShopPanel? Panel { get; set; }
+
+    public event Action<ShopItem>? PreviewItemChanged;
+
+    /// <summary>Raised after an accessory was equipped (the coach dresses from it).</summary>
+    public event Action? EquippedItemsChanged;
+
+    /// <summary>True while the player holds the preview's drag area: the automatic turning waits.</summary>
+    public bool MouseDownOnDummyArea { get; set; }
+
+    public bool IsInitialized { get; private set; }
+
+    public SceneObject? CurrentPreviewObject => m_CurrentPreviewObj;
+
+    public ShopUnlockData DefaultUnlockData => m_DefaultUnlockData;
+
+    public float WatchAndRewardCoinMultiplier => m_WatchAndRewardCoinMultiplier;
+
+    public IReadOnlyList<ShopItem> Items => ShopInventory.Items;
+
+    public static void ResetStatics() => Instance = null;
+
+    /// <summary>Setting a new value cuts the camera to the stand (open) or back to the gym view (closed).</summary>
+    public bool IsShopOpen
+    {
+        get => m_IsShopOpen;
+        set
+        {
+            if (m_IsShopOpen == value)
+                return;
+            m_IsShopOpen = value;
+            Stage?.SetActive(value);
+            var director = CameraManager.Instance;
+            if (director == null)
+                return;
+            if (value)
+            {
+                if (ShopCamera != null)
+                    director.ChangeCameraWithBlend(ShopCamera, 0f);
+            }
+            else if (director.VirtualCameras.Count > 0)
+            {
+                director.ChangeCameraWithBlend(director.VirtualCameras[0], 0f);
+                // The cut is for the shop only: the gym's own camera moves blend again afterwards.
+                Invoke(nameof(RestoreBlend), 0.1f);
+            }
+        }
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        m_DefaultUnlockData = new ShopUnlockData(DefaultPrice, DefaultPriceIncrease);
+        m_Config = Config.Config.Instance;
+        m_OnRemoteConfigInited = ReadRemoteConfig;
+        m_Config.OnRemoteConfigInited += m_OnRemoteConfigInited;
+        if (m_Config.RemoteConfigInited)
+            ReadRemoteConfig();
+        GameHooks.ShopIsOpenGetter = () => IsShopOpen;
+        GameHooks.ShopIsOpenSetter = value => IsShopOpen = value;
+    }
+
+    protected override void Start()
+    {
+        Stage?.SetActive(m_IsShopOpen);
+        Initialize();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_Config != null && m_OnRemoteConfigInited != null)
+            m_Config.OnRemoteConfigInited -= m_OnRemoteConfigInited;
+        if (Instance == this)
+        {
+            Instance = null;
+            GameHooks.ShopIsOpenGetter = null;
+            GameHooks.ShopIsOpenSetter = null;
+        }
+    }
+
+    protected override void OnInvoke(string name)
+    {
+        if (name == nameof(RestoreBlend))
+            RestoreBlend();
+    }
+
+    private static void RestoreBlend()
+    {
+        var director = CameraManager.Instance;
+        var brain = director?.MainCamera?.GetComponent<CameraBrain>();
+        if (director == null || brain == null)
+            return;
+        brain.DefaultBlendStyle = BlendStyle.EaseInOut;
+        brain.DefaultBlendTime = director.DefaultBlendTime;
+    }
+
+    /// <summary>Reads the unlock prices per price set and the watch-reward multiplier, falling back to 600, 50 and 2.</summary>
+    public void ReadRemoteConfig()
+    {
+        var config = m_Config ?? Config.Config.Instance;
+        var economy = config.GetUnlockRandomEconomy();
+        m_DefaultUnlockData = new ShopUnlockData(economy?.Default?.Price ?? DefaultPrice, economy?.Default?.PriceIncrease ?? DefaultPriceIncrease);
+        if (economy != null)
+        {
+            foreach (var (id, item) in economy.Items)
+                m_UnlockDataCollection[id] = new ShopUnlockData(item.Price ?? DefaultPrice, item.PriceIncrease ?? DefaultPriceIncrease);
+        }
+        if (config.GetWatchAndRewardCoinMultiplier() is { } multiplier)
+            m_WatchAndRewardCoinMultiplier = multiplier;
+    }
+
+    /// <summary>Restores ownership and equipping from the saved lists, gives the initially owned items on the first start, then sets up the screen.</summary>
+    public void Initialize()
+    {
+        if (IsInitialized)
+            return;
+        IsInitialized = true;
+        var items = ShopInventory.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            bool savedEquipped = Registry.IsEquippedAccessory(item.UniqueName);
+            bool savedOwned = Registry.IsOwnedAccessory(item.UniqueName);
+            m_ShopItems[item.UniqueName] = item;
+            if (item.InitiallyOwned && !savedOwned)
+            {
+                Registry.AddToOwnedAccessories(item.UniqueName);
+                Registry.AddToEquippedAccessories(item.UniqueName);
+                EquipShopItem(item);
+                item.IsOwned = true;
+                item.IsEquipped = true;
+            }
+            else
+            {
+                item.IsOwned = savedOwned;
+                if (savedEquipped)
+                {
+                    EquipShopItem(item);
+                    item.IsEquipped = true;
+                }
+                else
+                {
+                    item.IsEquipped = false;
+                }
+            }
+        }
+        Registry.Save();
+        Panel?.Initialize();
+        EquippedItemsChanged?.Invoke();
+    }
+
+    public ShopItem? GetShopItem(string uniqueName) => m_ShopItems.TryGetValue(uniqueName, out var item) ? item : null;
+
+    public bool IsOwned(string accessoryName) => GetShopItem(accessoryName)?.IsOwned ?? false;
+
+    public bool IsEquipped(string accessoryName) => GetShopItem(accessoryName)?.IsEquipped ?? false;
+
+    public ShopItem? GetEquippedItem(ShopItemCategory category) => m_EquippedItems.TryGetValue(category, out var item) ? item : null;
+
+    public void SetOwnedItem(string accessoryName)
+    {
+        var item = GetShopItem(accessoryName);
+        if (item == null)
+            return;
+        item.IsOwned = true;
+        Registry.AddToOwnedAccessories(accessoryName);
+        Registry.Save();
+    }
+
+    public void SetEquippedItem(string accessoryName)
+    {
+        var item = GetShopItem(accessoryName);
+        if (item == null)
+            return;
+        item.IsEquipped = true;
+        Registry.AddToEquippedAccessories(accessoryName);
+        EquipShopItem(item);
+        Registry.Save();
+        EquippedItemsChanged?.Invoke();
+    }
+
+    /// <summary>Makes the item its category's entry, unequipping the one before it; the item's own flag and saved name are its callers' work.</summary>
+    public void EquipShopItem(ShopItem shopItem)
+    {
+        if (m_EquippedItems.TryGetValue(shopItem.ItemCategory, out var previous))
+        {
+            previous.IsEquipped = false;
+            Registry.RemoveFromEquippedAccessories(previous.UniqueName);
+            m_EquippedItems.Remove(shopItem.ItemCategory);
+        }
+        m_EquippedItems[shopItem.ItemCategory] = shopItem;
+    }
+
+    /// <summary>Among the active tab's items, those bought (owned but not given at the start).</summary>
+    public int GetOwnedItemCount()
+    {
+        var items = Panel?.ActiveFilter?.GetItems();
+        if (items == null)
+            return 0;
+        int count = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i].IsOwned && !items[i].InitiallyOwned)
+                count++;
+        }
+        return count;
+    }
+
+    public ShopUnlockData GetUnlockData(string? filterId) =>
+        filterId != null && m_UnlockDataCollection.TryGetValue(filterId, out var data) ? data : m_DefaultUnlockData;
+
+    public int GetUnlockRandomPrice(string? filterId)
+    {
+        var data = GetUnlockData(filterId);
+        return data.Price + data.PriceIncrease * GetOwnedItemCount();
+    }
+
+    public int GetWatchAndRewardCoinPrice(string? filterId) => WatchReward(GetUnlockRandomPrice(filterId));
+
+    /// <summary>The unlock price divided by the multiplier, truncated towards zero.</summary>
+    public int WatchReward(int unlockPrice) => (int)(unlockPrice / m_WatchAndRewardCoinMultiplier);
+
+    /// <summary>Shows the item on the stand in its category's style; a category without a style keeps the old preview.</summary>
+    public void PreviewItem(ShopItem? shopItem)
+    {
+        if (shopItem == null)
+            return;
+        PreviewItemChanged?.Invoke(shopItem);
+        PlatformCategoryStyle? style = null;
+        for (int i = 0; i < PlatformCategoryStyles.Length; i++)
+        {
+            if (PlatformCategoryStyles[i].Category == shopItem.ItemCategory)
+            {
+                style = PlatformCategoryStyles[i];
+                break;
+            }
+        }
+        if (style == null)
+            return;
+        if (m_CurrentPreviewObj != null)
+        {
+            World.Destroy(m_CurrentPreviewObj);
+            m_CurrentPreviewObj = null;
+        }
+        if (shopItem.PreviewTemplate != null)
+        {
+            var preview = World.Instantiate(shopItem.PreviewTemplate);
+            var worldScale = preview.Transform.LossyScale;
+            preview.Transform.SetParent(style.Parent, true);
+            preview.Transform.LocalPosition = Vector3.Zero;
+            preview.Transform.LocalRotation = Quaternion.Identity;
+            preview.Transform.LocalScale = worldScale;
+            preview.SetLayerRecursively(Layer.ShopPlatform);
+            m_CurrentPreviewObj = preview;
+        }
+        if (style.StandMaterial != null && Stand != null)
+            Stand.Material = style.StandMaterial;
+        if (style.BGMaterial != null && BGPlane != null)
+            BGPlane.Material = style.BGMaterial;
+    }
+
+    protected override void Update()
+    {
+        if (!MouseDownOnDummyArea && RotatorParent != null)
+            TurnPreview(TurnSpeed * Time.DeltaTime);
+    }
+
+    protected override void LateUpdate()
+    {
+        // Gym moments switch cameras on timers (tutorial close-ups, the board's hint); while the
+        // shop covers the gym its stand must stay in view, so it takes the camera back at once.
+        var director = CameraManager.Instance;
+        if (m_IsShopOpen && ShopCamera != null && director != null && director.CurrentVirtualCamera != ShopCamera)
+            director.ChangeCameraWithBlend(ShopCamera, 0f);
+    }
+
+    /// <summary>Turns the preview about its own up axis.</summary>
+    public void TurnPreview(float degrees)
+    {
+        if (RotatorParent == null)
+            return;
+        RotatorParent.LocalRotation = RotatorParent.LocalRotation * Quaternion.CreateFromAxisAngle(MathEx.Up, degrees * MathEx.Deg2Rad);
+    }
+}

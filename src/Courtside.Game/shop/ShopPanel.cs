@@ -1,0 +1,302 @@
+using System.Collections;
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Tweening;
+using Courtside.Engine.UI;
+using Courtside.Game.Game;
+using Courtside.Game.Services;
+using Courtside.Game.UI;
+
+namespace Courtside.Game.Shop;
+
+/// <summary>
+/// The shop screen: tabs over a paged grid of the active tab's accessories, the previewed
+/// accessory's name and bonus, and the random unlock with its roulette. Owned cells equip on a
+/// click, visible unowned cells preview, question marks do nothing.
+/// </summary>
+public sealed class ShopPanel : Component, IShopPanel
+{
+    public const string UnlockTextFormat = "{0}" + Text.CoinIcon;
+    public const string WatchWinTextFormat = "+{0}" + Text.CoinIcon;
+    public const string YouNeedMoreMessage = "You Need More " + Text.CoinIcon;
+    public const string NoMoreItemMessage = "No more item to unlock";
+    public const string BonusFormat = "{0}% BONUS CASH";
+    public const float MessageRise = 400f;
+    public const float MessageRiseSeconds = 1f;
+    public const float MessageFadeSeconds = 2.5f;
+
+    private readonly List<Tween> m_YouNeedMoreSequence = new();
+    private ShopFilter? m_ActiveFilter;
+    private Action<ShopItem>? m_OnPreviewItemChanged;
+    private ShopManager? m_SubscribedShop;
+    private Routine? m_UnlockRoutine;
+    private int m_ShownCoins = int.MinValue;
+
+    public List<ShopFilter> Filters { get; set; } = new();
+    public ShopElementContainer? ElementContainer { get; set; }
+    public Button? WatchWinButton { get; set; }
+    public Text? WatchWinText { get; set; }
+    public Text? UnlockText { get; set; }
+    public Button? UnlockButton { get; set; }
+    public Text? YouNeedMoreText { get; set; }
+    public Text? NameText { get; set; }
+    public Text? BonusText { get; set; }
+    public SceneObject? IgnoreClickImage { get; set; }
+    /// <summary>The player's coins, shown while the shop covers the gym's own counter.</summary>
+    public Text? CoinText { get; set; }
+
+    public bool IsOpen => SceneObject.ActiveSelf;
+
+    /// <summary>True while the unlock routine (roulette included) runs.</summary>
+    public bool IsUnlocking => m_UnlockRoutine is { IsDone: false };
+
+    public ShopFilter? ActiveFilter
+    {
+        get => m_ActiveFilter;
+        set
+        {
+            if (ReferenceEquals(m_ActiveFilter, value))
+                return;
+            var previous = m_ActiveFilter;
+            m_ActiveFilter = value;
+            if (previous != null && previous.IsActive)
+                previous.IsActive = false;
+        }
+    }
+
+    /// <summary>Called by the shop manager once the catalogue is loaded: hears preview changes and initialises the tabs.</summary>
+    public void Initialize()
+    {
+        var shop = ShopManager.Instance;
+        if (shop != null && m_SubscribedShop == null)
+        {
+            m_OnPreviewItemChanged = OnPreviewItemChanged;
+            shop.PreviewItemChanged += m_OnPreviewItemChanged;
+            m_SubscribedShop = shop;
+        }
+        var items = shop?.Items ?? (IReadOnlyList<ShopItem>)Array.Empty<ShopItem>();
+        for (int i = 0; i < Filters.Count; i++)
+            Filters[i].Initialize(items, null);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_SubscribedShop != null && ShopManager.Instance == m_SubscribedShop && m_OnPreviewItemChanged != null)
+            m_SubscribedShop.PreviewItemChanged -= m_OnPreviewItemChanged;
+    }
+
+    public void Open()
+    {
+        SceneObject.SetActive(true);
+        Analytics.Instance?.SendShopOpen();
+        YouNeedMoreText?.SceneObject.SetActive(false);
+        IgnoreClickImage?.SetActive(false);
+        bool opened = false;
+        if (GameManager.Instance?.LastReceivedGift is ShopItem gift)
+        {
+            for (int i = 0; i < Filters.Count; i++)
+            {
+                var match = Filters[i].GetMatchedFilterInSubs(gift);
+                if (match != null)
+                {
+                    if (!match.IsActive)
+                        match.IsActive = true;
+                    opened = true;
+                    break;
+                }
+            }
+        }
+        if (!opened && Filters.Count > 0 && !Filters[0].IsActive)
+            Filters[0].IsActive = true;
+        FilterSelected();
+        WriteCoins();
+    }
+
+    public void Close()
+    {
+        SceneObject.SetActive(false);
+        Analytics.Instance?.SendShopClose();
+        IgnoreClickImage?.SetActive(false);
+        for (int i = 0; i < Filters.Count; i++)
+        {
+            if (Filters[i].IsActive)
+                Filters[i].IsActive = false;
+        }
+    }
+
+    /// <summary>Rebuilds the grid, the price texts and the preview after a tab was chosen.</summary>
+    public void FilterSelected()
+    {
+        UpdateElementContainer(null);
+        UpdateButtonsText();
+        ShopManager.Instance?.PreviewItem(ElementContainer?.SelectedShopItem);
+    }
+
+    public void UpdateElementContainer(ShopItem? focusItem)
+    {
+        if (ElementContainer == null)
+            return;
+        ElementContainer.ClearItems();
+        if (ActiveFilter != null)
+            ElementContainer.CreateItems(ActiveFilter.GetItems());
+        if (focusItem != null)
+            ElementContainer.SetStartingScreen(focusItem);
+    }
+
+    public void UpdateButtonsText()
+    {
+        if (ActiveFilter == null)
+            return;
+        if (UnlockText != null)
+            UnlockText.Value = string.Format(UnlockTextFormat, ActiveFilter.GetUnlockRandomPrice());
+        if (WatchWinText != null)
+            WatchWinText.Value = string.Format(WatchWinTextFormat, ActiveFilter.GetWatchAndRewardCoinPrice());
+    }
+
+    /// <summary>A cell was clicked or the roulette ended: owned items are selected and equipped, visible ones previewed.</summary>
+    public void ItemSelected(ShopItem shopItem)
+    {
+        var container = ElementContainer;
+        if (container == null)
+            return;
+        if (shopItem.IsOwned)
+        {
+            container.SelectedShopItem = shopItem;
+            if (!shopItem.IsEquipped)
+            {
+                ShopManager.Instance?.SetEquippedItem(shopItem.UniqueName);
+                container.Refresh();
+            }
+        }
+        else if (shopItem.IsVisible)
+        {
+            container.SelectedShopItem = shopItem;
+        }
+        else
+        {
+            return;
+        }
+        ShopManager.Instance?.PreviewItem(shopItem);
+    }
+
+    /// <summary>Pays the active tab's watch reward into the coach's money.</summary>
+    public void WatchWinSuccess()
+    {
+        if (ActiveFilter == null)
+            return;
+        AddCoins(ActiveFilter.GetWatchAndRewardCoinPrice());
+    }
+
+    public void UnlockClick()
+    {
+        if (IsUnlocking)
+            return;
+        m_UnlockRoutine = StartRoutine(UnlockRandomInternal());
+    }
+
+    public void ExitClick() => GuiManager.Instance?.CloseShop();
+
+    /// <summary>The watch-for-coins offer has no reward source in this game; the click starts nothing.</summary>
+    public void RewardedClick()
+    {
+    }
+
+    private IEnumerator UnlockRandomInternal()
+    {
+        var container = ElementContainer;
+        var filter = ActiveFilter;
+        if (container == null || filter == null)
+            yield break;
+        if (!container.GoToNextRandomItemPage())
+        {
+            AnimateYouNeedMore(NoMoreItemMessage);
+            yield break;
+        }
+        int price = filter.GetUnlockRandomPrice();
+        if (Registry.CoinCount < price)
+        {
+            AnimateYouNeedMore(YouNeedMoreMessage);
+            yield break;
+        }
+        AddCoins(-price);
+        var prize = container.GetRandomAccessory();
+        IgnoreClickImage?.SetActive(true);
+        container.SelectedShopItem = null;
+        yield return container.PlayUnlockAnimations();
+        IgnoreClickImage?.SetActive(false);
+        if (prize == null)
+            yield break;
+        ShopManager.Instance?.SetOwnedItem(prize.UniqueName);
+        ItemSelected(prize);
+        // The prize lands on the stand with the game's celebration.
+        Presentation.ConfettiManager.Instance?.StartConfetti();
+        Presentation.AudioManager.Instance?.PlaySuccessSound();
+        if (GameManager.Instance is { } game)
+            game.LastReceivedGift = prize;
+        Analytics.Instance?.SendShopItemBuy(prize.ItemCategory.ToString(), prize.UniqueName);
+        container.Refresh();
+        UpdateButtonsText();
+    }
+
+    /// <summary>Coins go through the coach's money (which saves them and tells the HUD); without a coach, straight to the save.</summary>
+    private static void AddCoins(int amount)
+    {
+        var player = GameManager.Instance?.Player;
+        if (player != null && !player.IsDestroyed)
+            player.Money += amount;
+        else
+            Registry.CoinCount += amount;
+    }
+
+    /// <summary>The floating message: it rises 400 units in a second while it fades out over two and a half.</summary>
+    public void AnimateYouNeedMore(string text)
+    {
+        var label = YouNeedMoreText;
+        if (label == null)
+            return;
+        label.SceneObject.SetActive(true);
+        label.Value = text;
+        for (int i = 0; i < m_YouNeedMoreSequence.Count; i++)
+            m_YouNeedMoreSequence[i].Kill();
+        m_YouNeedMoreSequence.Clear();
+        label.Color = label.Color with { A = 1f };
+        var rect = label.GetComponent<RectTransform>();
+        if (rect != null)
+        {
+            rect.AnchoredPosition = Vector2.Zero;
+            m_YouNeedMoreSequence.Add(rect.TweenAnchorPosY(MessageRise, MessageRiseSeconds));
+        }
+        m_YouNeedMoreSequence.Add(World.TweenFloat(label, () => label.Color.A, a => label.Color = label.Color with { A = a }, 0f, MessageFadeSeconds));
+    }
+
+    private void OnPreviewItemChanged(ShopItem shopItem)
+    {
+        if (NameText != null)
+        {
+            bool named = !string.IsNullOrWhiteSpace(shopItem.Title);
+            NameText.SceneObject.SetActive(named);
+            if (named)
+                NameText.Value = shopItem.Title.ToUpperInvariant();
+        }
+        if (BonusText != null)
+        {
+            bool bonus = shopItem.BonusPercentage > 0;
+            BonusText.SceneObject.SetActive(bonus);
+            if (bonus)
+                BonusText.Value = string.Format(BonusFormat, shopItem.BonusPercentage);
+        }
+    }
+
+    protected override void Update() => WriteCoins();
+
+    private void WriteCoins()
+    {
+        if (CoinText == null)
+            return;
+        int coins = Registry.CoinCount;
+        if (coins == m_ShownCoins)
+            return;
+        m_ShownCoins = coins;
+        CoinText.Value = coins.ToString();
+    }
+}
