@@ -7,6 +7,7 @@ if (args.Length > 0 && args[0] == StartupMeasure.ChildFlag)
     return Courtside.Desktop.Program.Main(args[1..]);
 
 bool json = false;
+string? screenshotPath = null;
 string? releaseExecutable = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -14,9 +15,11 @@ for (int i = 0; i < args.Length; i++)
         json = true;
     else if (args[i] == "--release" && i + 1 < args.Length)
         releaseExecutable = args[++i];
+    else if (args[i] == "--screenshot" && i + 1 < args.Length)
+        screenshotPath = args[++i];
     else
     {
-        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--release EXECUTABLE]");
+        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--release EXECUTABLE] [--screenshot PATH]");
         return 2;
     }
 }
@@ -33,7 +36,7 @@ LongAutoplayMeasure.Run(results);
 
 var windowStore = Courtside.Engine.Storage.PrefStore.InMemory();
 FullGym.Fill(windowStore, ids);
-WindowMeasure.Run(windowStore, results);
+WindowMeasure.Run(windowStore, results, screenshotPath);
 if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 {
     StartupMeasure.Run(results);
@@ -53,6 +56,8 @@ if (json)
         ["startup_ms"] = results.StartupMs,
         ["release_startup_ms"] = results.ReleaseStartupMs,
         ["save_flush_ms"] = results.SaveFlushMs,
+        ["draw_calls"] = results.DrawCalls,
+        ["triangles"] = results.Triangles,
         ["long_autoplay_live_objects_h1"] = results.LiveObjectsHour1,
         ["long_autoplay_live_objects_h6"] = results.LiveObjectsHour6,
         ["long_autoplay_live_components_h1"] = results.LiveComponentsHour1,
@@ -81,9 +86,12 @@ Console.WriteLine("|---|---|---|");
 Console.WriteLine($"| headless simulation speed (simulated s per wall s) | {F(results.SimSpeed, "F0")} | ≥ 1000 |");
 Console.WriteLine($"| managed bytes allocated per frame (steady window) | {F(results.AllocBytesPerFrame, "F1")} | ≤ 64 |");
 Console.WriteLine($"| gen-2 collections in that window | {F(results.Gen2Collections, "F0")} | 0 |");
-Console.WriteLine($"| windowed frame time, full gym (ms) | {F(results.FrameMs, "F2")} | ≤ 1.5 × bare |");
-Console.WriteLine($"| bare Raylib loop, {results.MeshesPerFrame} meshes (ms) | {F(results.BareFrameMs, "F2")} | |");
+Console.WriteLine($"| windowed frame time, full gym, 540 × 960 (ms) | {F(results.FrameMs, "F2")} | ≤ 16.7 and ≤ 1.5 × bare |");
+Console.WriteLine($"| bare Raylib loop, the same draws (ms) | {F(results.BareFrameMs, "F2")} | |");
 Console.WriteLine($"| ratio game / bare | {F(results.FrameMs / results.BareFrameMs, "F2")} | ≤ 1.5 |");
+Console.WriteLine($"| mesh draw calls a frame, shadow pass included | {F(results.DrawCalls, "F1")} | ≤ 60 |");
+Console.WriteLine($"| mesh triangles a frame, shadow pass included | {F(results.Triangles, "F0")} | ≤ 80000 |");
+Console.WriteLine($"| meshes a frame | {results.MeshesPerFrame} | |");
 Console.WriteLine($"| process start to first drawn frame (ms) | {F(results.StartupMs, "F0")} | |");
 Console.WriteLine($"| the same, release build (ms) | {F(results.ReleaseStartupMs, "F0")} | ≤ 300 |");
 Console.WriteLine($"| one save flush (ms) | {F(results.SaveFlushMs, "F2")} | |");

@@ -20,5 +20,7 @@ public sealed class Results
     /// <summary>Hour six's simulation speed over hour one's in the long autoplay; 1 is flat.</summary>
     public double LongSpeedRatio => LongSimSpeedHour6 / LongSimSpeedHour1;
     public int MeshesPerFrame;
+    public double DrawCalls = double.NaN;
+    public double Triangles = double.NaN;
     public List<string> Notes { get; } = new();
 }

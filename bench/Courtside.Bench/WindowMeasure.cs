@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Courtside.Desktop;
+using Courtside.Desktop.Rendering;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
@@ -9,74 +10,195 @@ using Raylib_cs;
 namespace Courtside.Bench;
 
 /// <summary>
-/// Frame time of the full gym in a real window, and beside it, in the same window, a bare Raylib loop
-/// that draws as many meshes per frame as the game's renderer did. Both run without a frame cap.
+/// Frame time of the full gym in a real window, its mesh draw calls and triangles a frame, and beside
+/// it, in the same window, a bare Raylib loop replaying the very draws the game's renderer made
+/// (see <see cref="BareLoop"/>). Both run without a frame cap, in alternating blocks; the figures
+/// are the medians of the blocks.
 /// </summary>
 public static class WindowMeasure
 {
     public const int Width = 540;
     public const int Height = 960;
     public const int WarmUpFrames = 240;
+    /// <summary>Frames over which draw calls, triangles, repaints and allocation are counted.</summary>
     public const int MeasuredFrames = 600;
+    /// <summary>The frame times: blocks of game frames alternating with blocks of the bare loop.</summary>
+    public const int ComparedBlocks = 20;
+    public const int ComparedBlockFrames = 30;
 
-    public static void Run(PrefStore store, Results results)
+    public static void Run(PrefStore store, Results results, string? screenshotPath = null)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             results.Notes.Add("window: no display (run the benchmark under xvfb-run -a to measure frame times)");
             return;
         }
+        // One window at a time: the second opens after the first has closed.
+        if (MeasureGameWindow(store, results, screenshotPath))
+            MeasureMultisampleWindow(store, results);
+    }
+
+    /// <summary>The game's own window; false when it drew no camera view.</summary>
+    private static bool MeasureGameWindow(PrefStore store, Results results, string? screenshotPath)
+    {
         var log = new Log();
-        using var host = new WindowHost(new LaunchOptions { Width = Width, Height = Height }, log);
+        using var host = new WindowHost(new LaunchOptions { Width = Width, Height = Height, ScreenshotPath = screenshotPath }, log);
         var services = host.CreateServices(new GameOptions());
         var session = new GameSession(FullGym.Seed, store, log, services, GameStartup.Start);
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < WarmUpFrames; i++)
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var timer = Stopwatch.StartNew();
-        long meshes = 0;
+        long meshes = 0, calls = 0, triangles = 0;
+        int repaints = 0, labelRepaints = 0;
+        double repainted = 0, labelRepainted = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
             meshes += host.LastMeshDrawCount;
+            calls += host.LastDrawCallCount;
+            triangles += host.LastTriangleCount;
+            if (host.LastOverlayRepaintedPixels > 0)
+            {
+                repaints++;
+                repainted += host.LastOverlayRepaintedPixels;
+            }
+            if (host.LastLabelRepaintedPixels > 0)
+            {
+                labelRepaints++;
+                labelRepainted += host.LastLabelRepaintedPixels;
+            }
         }
-        results.FrameMs = timer.Elapsed.TotalMilliseconds / MeasuredFrames;
-        // The shadow pass runs every other frame, so the bare loop draws the game's average.
+        double measuredMs = timer.Elapsed.TotalMilliseconds / MeasuredFrames;
+        double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)MeasuredFrames;
+        results.Notes.Add(FormattableString.Invariant($"window: {allocated:F0} managed bytes allocated per windowed frame (simulation and drawing)"));
+        // The shadow pass runs every other frame: these are averages over both kinds of frame.
         results.MeshesPerFrame = (int)(meshes / MeasuredFrames);
-        results.BareFrameMs = BareLoop(results.MeshesPerFrame);
+        results.DrawCalls = (double)calls / MeasuredFrames;
+        results.Triangles = (double)triangles / MeasuredFrames;
+        results.Notes.Add(FormattableString.Invariant(
+            $"window: the interface was repainted in {repaints} of {MeasuredFrames} frames, {Share(repainted, repaints):F1} % of the window each time on average; the labels over the scene in {labelRepaints}, {Share(labelRepainted, labelRepaints):F1} %"));
+
+        // Two more frames give one main pass and one shadow pass to replay in the bare loop.
+        host.Scene.StartRecording();
+        for (int i = 0; i < 2; i++)
+            host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds, capture: screenshotPath != null && i == 0);
+        var recording = host.Scene.TakeRecording();
+        if (recording is { IsComplete: true })
+        {
+            using var bare = new BareLoop(recording, host.Scene.CameraUsed, host.Scene.LightCameraUsed);
+            bare.Run(WarmUpFrames / 4);
+            // Blocks of the game and of the bare loop alternate, so that the load of a shared machine
+            // falls on both alike; each figure is the median of its blocks.
+            var game = new double[ComparedBlocks];
+            var plain = new double[ComparedBlocks];
+            for (int b = 0; b < ComparedBlocks; b++)
+            {
+                game[b] = Block(host, session, clock, ComparedBlockFrames);
+                plain[b] = bare.Run(ComparedBlockFrames);
+            }
+            results.FrameMs = Median(game);
+            results.BareFrameMs = Median(plain);
+        }
+        else
+        {
+            results.FrameMs = measuredMs;
+            results.Notes.Add("window: the renderer drew no camera view, so the bare loop had nothing to replay");
+        }
+        MeasureParts(host, session, clock, results);
+        return recording is { IsComplete: true };
     }
 
-    /// <summary>The same number of lit-free meshes drawn with Raylib's default material, nothing else.</summary>
-    private static double BareLoop(int meshes)
+    /// <summary>
+    /// The other way to smooth edges, for comparison: a second window with 4× multisampling and no
+    /// smoothing pass, the same gym, the game in blocks as above, alternating with blocks in which
+    /// the scene goes through the smoothing pass instead of being multisampled (so both figures share
+    /// this window's load).
+    /// </summary>
+    private static void MeasureMultisampleWindow(PrefStore store, Results results)
     {
-        var cube = Raylib.GenMeshCube(1, 1, 1);
-        var material = Raylib.LoadMaterialDefault();
-        var camera = new Camera3D(new Vector3(0, 17, -11), new Vector3(0, 0, 8), Vector3.UnitY, 52, CameraProjection.Perspective);
-        var transforms = new Matrix4x4[Math.Max(1, meshes)];
-        for (int i = 0; i < transforms.Length; i++)
+        var log = new Log();
+        using var host = new WindowHost(new LaunchOptions { Width = Width, Height = Height }, log, AntiAliasing.Multisample, smoothEdgesToo: true);
+        var session = new GameSession(FullGym.Seed, store, log, host.CreateServices(new GameOptions()), GameStartup.Start);
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < WarmUpFrames; i++)
+            host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
+        var multisampled = new double[ComparedBlocks / 2];
+        var smoothed = new double[ComparedBlocks / 2];
+        for (int b = 0; b < multisampled.Length; b++)
         {
-            float x = (i % 20) - 10;
-            float z = i / 20 % 30;
-            transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateScale(0.6f) * Matrix4x4.CreateTranslation(x, 0.3f, z));
+            host.Features = RenderFeatures.All & ~RenderFeatures.EdgeSmoothing;
+            multisampled[b] = Block(host, session, clock, ComparedBlockFrames);
+            host.Features = RenderFeatures.All;
+            smoothed[b] = Block(host, session, clock, ComparedBlockFrames);
         }
-        Raylib.SetTargetFPS(0);
-        void Frame()
+        results.Notes.Add(FormattableString.Invariant(
+            $"window: a second window with 4× multisampling instead of the smoothing pass: {Median(multisampled):F2} ms a frame; in that window with the scene through the smoothing pass: {Median(smoothed):F2} ms"));
+    }
+
+    /// <summary>Frames in one block of the parts measurement; blocks with a part off and on alternate.</summary>
+    public const int PartBlockFrames = 15;
+    public const int PartBlockPairs = 8;
+
+    private static readonly (RenderFeatures Feature, string Name)[] s_Parts =
+    [
+        (RenderFeatures.Shadows, "shadow pass and lookups"),
+        (RenderFeatures.Lighting, "lighting"),
+        (RenderFeatures.RingsAndLines, "rings and lines"),
+        (RenderFeatures.Labels, "icons and labels over the scene"),
+        (RenderFeatures.Interface, "interface (cached texture)"),
+        (RenderFeatures.All, "all of these together"),
+    ];
+
+    /// <summary>
+    /// What each part of the picture costs: blocks of frames with the part switched off alternate with
+    /// blocks with it on, so that the machine's changing load falls on both alike; the cost is the
+    /// difference of the two medians.
+    /// </summary>
+    private static void MeasureParts(WindowHost host, GameSession session, Stopwatch clock, Results results)
+    {
+        var on = new double[PartBlockPairs];
+        var off = new double[PartBlockPairs];
+        var parts = new List<string>();
+        foreach (var (feature, name) in s_Parts)
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.SkyBlue);
-            Raylib.BeginMode3D(camera);
-            for (int i = 0; i < meshes; i++)
-                Raylib.DrawMesh(cube, material, transforms[i]);
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
+            for (int pair = 0; pair < PartBlockPairs; pair++)
+            {
+                // Which block comes first alternates too, so that a trend in the load cancels out.
+                bool offFirst = pair % 2 == 0;
+                host.Features = offFirst ? RenderFeatures.All & ~feature : RenderFeatures.All;
+                double first = Block(host, session, clock);
+                host.Features = offFirst ? RenderFeatures.All : RenderFeatures.All & ~feature;
+                double second = Block(host, session, clock);
+                off[pair] = offFirst ? first : second;
+                on[pair] = offFirst ? second : first;
+            }
+            double cost = Median(on) - Median(off);
+            parts.Add(FormattableString.Invariant($"{name} {cost:F1}"));
         }
-        for (int i = 0; i < WarmUpFrames / 4; i++)
-            Frame();
+        host.Features = RenderFeatures.All;
+        results.Notes.Add("window: ms a frame each part costs (median of blocks with it on minus with it off): " + string.Join(", ", parts));
+    }
+
+    private static double Share(double pixels, int frames) => frames == 0 ? 0 : pixels / frames / (Width * Height) * 100;
+
+    /// <summary>Milliseconds a game frame takes over a block of frames.</summary>
+    private static double Block(WindowHost host, GameSession session, Stopwatch clock, int frames = PartBlockFrames)
+    {
+        // The first frame after a switch may repaint the whole interface: it is not timed.
+        host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
         var timer = Stopwatch.StartNew();
-        for (int i = 0; i < MeasuredFrames; i++)
-            Frame();
-        double ms = timer.Elapsed.TotalMilliseconds / MeasuredFrames;
-        Raylib.UnloadMesh(cube);
-        return ms;
+        for (int i = 0; i < frames; i++)
+            host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
+        return timer.Elapsed.TotalMilliseconds / frames;
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        int n = sorted.Length;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) * 0.5;
     }
 }

@@ -33,12 +33,18 @@ public sealed class WindowHost : IDisposable
     private RaylibAudio? m_Audio;
     private int m_FrameRate = -1;
 
-    public WindowHost(LaunchOptions options, Log log)
+    /// <param name="smoothEdgesToo">Builds the smoothing pass even with multisampling (for the benchmark's comparison).</param>
+    public WindowHost(LaunchOptions options, Log log, AntiAliasing antiAliasing = AntiAliasing.EdgeSmoothing, bool smoothEdgesToo = false)
     {
         m_Options = options;
         m_Log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Measured on the software renderer with the full gym (the benchmark compares both): the
+        // smoothing pass costs less a frame than 4× multisampling, and the window opens faster without.
+        var flags = ConfigFlags.ResizableWindow;
+        if (antiAliasing == AntiAliasing.Multisample)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
@@ -48,7 +54,7 @@ public sealed class WindowHost : IDisposable
         Rlgl.SetClipPlanes(SceneRenderer.NearPlane, SceneRenderer.FarPlane);
         m_Icons = new IconPainter();
         m_Text = new TextPainter(m_Icons, log);
-        m_Scene = new SceneRenderer(m_Icons, m_Text);
+        m_Scene = new SceneRenderer(m_Icons, m_Text, smoothEdges: antiAliasing == AntiAliasing.EdgeSmoothing || smoothEdgesToo);
         m_Ui = new UiRenderer(m_Icons, m_Text);
         m_Input = new InputMapper(X11ButtonWatch.TryOpen(log));
     }
@@ -130,18 +136,40 @@ public sealed class WindowHost : IDisposable
     /// <summary>Meshes the renderer drew in the last frame, the shadow pass included (for the benchmark).</summary>
     public int LastMeshDrawCount => m_Scene.MeshDrawCount;
 
+    /// <summary>Mesh draw calls of the last frame, the shadow pass included (for the benchmark).</summary>
+    public int LastDrawCallCount => m_Scene.DrawCallCount;
+
+    /// <summary>Mesh triangles of the last frame, the shadow pass included (for the benchmark).</summary>
+    public long LastTriangleCount => m_Scene.TriangleCount;
+
+    /// <summary>Window pixels the overlay repainted in the last frame (for the benchmark).</summary>
+    public float LastOverlayRepaintedPixels => m_Ui.RepaintedPixels;
+
+    /// <summary>Window pixels the labels over the scene repainted in the last frame (for the benchmark).</summary>
+    public float LastLabelRepaintedPixels => m_Scene.LabelRepaintedPixels;
+
+    /// <summary>What the renderer draws (the benchmark switches parts off to price them).</summary>
+    public RenderFeatures Features
+    {
+        get => m_Scene.Features;
+        set => m_Scene.Features = value;
+    }
+
+    /// <summary>The scene renderer, for the benchmark's recording of its draws.</summary>
+    public SceneRenderer Scene => m_Scene;
+
     /// <summary>
     /// One frame as <see cref="Run"/> draws it, for callers that pace frames themselves (the benchmark):
     /// input, the game's frame, then drawing, with no frame-rate cap.
     /// </summary>
-    public void StepAndDraw(GameSession session, float deltaTime, double clock)
+    public void StepAndDraw(GameSession session, float deltaTime, double clock, bool capture = false)
     {
         SetFrameRate(0);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         m_Input.Write(session.World.Input, width, height);
         session.Frame(deltaTime, clock);
-        DrawFrame(session, width, height, capture: false);
+        DrawFrame(session, width, height, capture);
     }
 
     private void SetFrameRate(int fps)
@@ -159,7 +187,8 @@ public sealed class WindowHost : IDisposable
         Rlgl.DisableBackfaceCulling();
         m_Scene.Draw(world, width, height);
         m_Scene.DrawOverlays(world, width, height);
-        m_Ui.Draw(world, new System.Numerics.Vector2(width, height));
+        if ((m_Scene.Features & RenderFeatures.Interface) != 0)
+            m_Ui.Draw(world, new System.Numerics.Vector2(width, height));
         m_Toast.Draw(m_Text, width, height);
         m_Pulse.Draw(width, height);
         if (capture && m_Options.ScreenshotPath != null)
@@ -194,6 +223,7 @@ public sealed class WindowHost : IDisposable
         m_Audio?.Dispose();
         m_Input.Dispose();
         m_Scene.Dispose();
+        m_Ui.Dispose();
         m_Text.Dispose();
         Raylib.CloseWindow();
     }

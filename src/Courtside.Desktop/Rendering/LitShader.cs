@@ -1,4 +1,6 @@
 using System.Numerics;
+using Courtside.Engine.Rendering;
+using Material = Raylib_cs.Material;
 using Raylib_cs;
 
 namespace Courtside.Desktop.Rendering;
@@ -6,27 +8,63 @@ namespace Courtside.Desktop.Rendering;
 /// <summary>
 /// The surface shader of the scene: a wrapped directional light, a sky/ground hemisphere ambient,
 /// a soft highlight and rim, and the shadow map with a small filtered lookup. Unlit surfaces keep
-/// their colour. A second, depth-only shader fills the shadow map.
+/// their colour. A second, depth-only shader fills the shadow map. Both draw instanced: the
+/// transform and colour of every item come from the instance transform.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    /// <summary>
+    /// Where the instance transform starts (it takes four attribute slots). Raylib's instanced draw
+    /// turns on per-instance stepping at this location in the mesh's own vertex-array state; left to
+    /// the linker it may land on a slot a mesh attribute uses, and everything drawn afterwards reads
+    /// garbage. Pinned above every attribute Raylib binds.
+    /// </summary>
+    public const int InstanceTransformLocation = 10;
+
+    /// <summary>
+    /// Each instance's colour rides in the bottom row of its transform (red, green, blue in the first
+    /// three columns' fourth component, alpha in the last), which an affine transform leaves at
+    /// 0, 0, 0, 1: one instanced draw then carries a whole run of differently coloured items.
+    /// </summary>
+    public const string InstanceUnpack = """
+        vec4 instanceColor()
+        {
+            return vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
+        }
+        mat4 instanceModel()
+        {
+            mat4 m = instanceTransform;
+            m[0][3] = 0.0;
+            m[1][3] = 0.0;
+            m[2][3] = 0.0;
+            m[3][3] = 1.0;
+            return m;
+        }
+        """;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
-        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        """ + InstanceUnpack + """
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            mat4 model = instanceModel();
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            // The cofactor matrix is the inverse transpose up to a factor; its sign keeps mirrored
+            // objects' normals pointing out.
+            mat3 a = mat3(model);
+            mat3 cofactor = mat3(cross(a[1], a[2]), cross(a[2], a[0]), cross(a[0], a[1]));
+            float det = dot(a[0], cofactor[0]);
+            fragNormal = normalize(cofactor * vertexNormal) * (det < 0.0 ? -1.0 : 1.0);
+            fragPosition = world.xyz;
+            fragColor = instanceColor();
+            gl_Position = mvp * world;
         }
         """;
 
@@ -34,8 +72,7 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -73,7 +110,7 @@ public sealed class LitShader : IDisposable
 
         void main()
         {
-            vec4 base = colDiffuse;
+            vec4 base = fragColor;
             if (unlit > 0.5)
             {
                 finalColor = base;
@@ -87,7 +124,7 @@ public sealed class LitShader : IDisposable
             float ndl = dot(n, l);
             // Wrapped diffuse keeps the dark side readable, as casual games like it.
             float diffuse = clamp((ndl + 0.35) / 1.35, 0.0, 1.0);
-            float shadow = shadowStrength * shadowAt(n, l) * step(0.0, ndl + 0.1);
+            float shadow = shadowStrength > 0.0 ? shadowStrength * shadowAt(n, l) * step(0.0, ndl + 0.1) : 0.0;
             float hemi = n.y * 0.5 + 0.5;
             vec3 ambient = ambientColor * mix(groundColor, skyColor, hemi);
             vec3 h = normalize(l + v);
@@ -105,8 +142,10 @@ public sealed class LitShader : IDisposable
     private const string DepthVertexSource = """
         #version 330
         in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """ + InstanceUnpack + """
+        void main() { gl_Position = mvp * instanceModel() * vec4(vertexPosition, 1.0); }
         """;
 
     private const string DepthFragmentSource = """
@@ -149,10 +188,31 @@ public sealed class LitShader : IDisposable
         m_ShadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
         m_ShadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
 
+        PinInstanceTransform(Shader);
+        PinInstanceTransform(DepthShader);
+
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         DepthMaterial = Raylib.LoadMaterialDefault();
         DepthMaterial.Shader = DepthShader;
+    }
+
+    /// <summary>Raylib's model matrix of an item with its colour in the bottom row, where the shaders read it.</summary>
+    public static Matrix4x4 InstanceMatrix(in Matrix4x4 localToWorld, MaterialKey material)
+    {
+        var m = Space.ModelMatrix(localToWorld);
+        m.M41 = material.R / 255f;
+        m.M42 = material.G / 255f;
+        m.M43 = material.B / 255f;
+        m.M44 = material.A / 255f;
+        return m;
+    }
+
+    /// <summary>Raylib's instanced draw takes the instance attribute's location from the model-matrix slot.</summary>
+    private static unsafe void PinInstanceTransform(Shader shader)
+    {
+        if (shader.Locs != null)
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceTransformLocation;
     }
 
     public Shader Shader { get; }

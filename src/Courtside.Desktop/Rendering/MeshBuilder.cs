@@ -54,7 +54,7 @@ public sealed class MeshBuilder
             Quad(lower + i, lower + i + 1, upper + i + 1, upper + i);
     }
 
-    /// <summary>A flat disc of the given radius at height y facing along <paramref name="normal"/>.</summary>
+    /// <summary>A flat disc of the given radius at height y facing along <paramref name="normal"/> (up or down).</summary>
     public void Cap(int segments, float radius, float y, Vector3 normal)
     {
         int center = Vertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
@@ -65,8 +65,16 @@ public sealed class MeshBuilder
             Vertex(new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius), normal,
                 new Vector2(0.5f + 0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)));
         }
+        // Front faces wind counter-clockwise seen from the side the normal points to (after the
+        // renderer's mirroring), so that back-face culling keeps them: a cap facing down turns the other way.
+        bool down = normal.Y < 0;
         for (int i = 0; i < segments; i++)
-            Triangle(center, first + i, first + i + 1);
+        {
+            if (down)
+                Triangle(center, first + i + 1, first + i);
+            else
+                Triangle(center, first + i, first + i + 1);
+        }
     }
 
     public unsafe Mesh Upload()

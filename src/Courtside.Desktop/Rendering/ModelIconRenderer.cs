@@ -26,6 +26,7 @@ public sealed class ModelIconRenderer : IDisposable
     private readonly List<string> m_Pending = new();
     private PrimitiveMeshes? m_Meshes;
     private LitShader? m_Shader;
+    private readonly Matrix4x4[] m_Instance = new Matrix4x4[1];
 
     public int BakedCount => m_Baked.Count;
 
@@ -105,15 +106,14 @@ public sealed class ModelIconRenderer : IDisposable
         {
             var renderer = renderers[i];
             shader.SetSurface(renderer.Material.Unlit, renderer.Shape is PrimitiveShape.Quad or PrimitiveShape.Disc);
-            SetColor(shader, ColorConvert.ToRaylib(renderer.Material.Color));
-            Raylib.DrawMesh(m_Meshes![renderer.Shape], shader.Material, Space.ModelMatrix(renderer.Transform.LocalToWorld));
+            // The lit shader draws instanced, its colour riding in the instance transform.
+            m_Instance[0] = LitShader.InstanceMatrix(renderer.Transform.LocalToWorld, MaterialKey.Of(renderer.Material));
+            Raylib.DrawMeshInstanced(m_Meshes![renderer.Shape, LevelOfDetail.Count - 1], shader.Material, m_Instance, 1);
         }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         return texture;
     }
-
-    private static unsafe void SetColor(LitShader shader, RaylibColor color) => shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
     /// <summary>The centre and radius of a sphere around every part (unit primitives, so their corners are at ±0.5).</summary>
     private static (Vector3 Centre, float Radius) Bounds(List<MeshRenderer> renderers)

@@ -5,32 +5,46 @@ using Raylib_cs;
 namespace Courtside.Desktop.Rendering;
 
 /// <summary>
-/// One GPU mesh per primitive shape, built at start in the engine's local space. Sizes: each shape
-/// is 1 wide and centred on its origin; the box, sphere, cylinder and cone are 1 tall, the capsule
-/// 2 tall (a 1-tall tube between two half-spheres); the quad and disc lie flat at y = 0; the torus
+/// The GPU meshes of the primitive shapes, each round shape at <see cref="LevelOfDetail.Count"/>
+/// levels (coarse, medium, fine), built at start in the engine's local space. Sizes: each shape is
+/// 1 wide and centred on its origin; the box, sphere, cylinder and cone are 1 tall, the capsule 2
+/// tall (a 1-tall tube between two half-spheres); the quad and disc lie flat at y = 0; the torus
 /// lies in the x–z plane with an outer diameter of 1.
 /// </summary>
 public sealed class PrimitiveMeshes : IDisposable
 {
     public const float TorusTubeRadius = 0.06f;
-    private const int Segments = 32;
 
-    private readonly Mesh[] m_Meshes = new Mesh[8];
+    /// <summary>Segments around a round shape at each level; spheres have three quarters as many rows.</summary>
+    private static readonly int[] s_Segments = [8, 16, 32];
+    private static readonly int[] s_DiscSegments = [16, 32, 48];
+    private static readonly int[] s_TorusSides = [6, 8, 12];
+
+    private const int ShapeCount = 8;
+    private readonly Mesh[] m_Meshes = new Mesh[ShapeCount * LevelOfDetail.Count];
 
     public PrimitiveMeshes()
     {
-        m_Meshes[(int)PrimitiveShape.Box] = Box();
-        m_Meshes[(int)PrimitiveShape.Sphere] = Sphere();
-        m_Meshes[(int)PrimitiveShape.Cylinder] = Cylinder();
-        m_Meshes[(int)PrimitiveShape.Capsule] = Capsule();
-        m_Meshes[(int)PrimitiveShape.Cone] = Cone();
-        m_Meshes[(int)PrimitiveShape.Quad] = Quad();
-        m_Meshes[(int)PrimitiveShape.Disc] = Disc();
-        m_Meshes[(int)PrimitiveShape.Torus] = Torus();
+        for (int level = 0; level < LevelOfDetail.Count; level++)
+        {
+            int segments = s_Segments[level];
+            Set(PrimitiveShape.Box, level, level == 0 ? Box() : this[PrimitiveShape.Box, 0]);
+            Set(PrimitiveShape.Quad, level, level == 0 ? Quad() : this[PrimitiveShape.Quad, 0]);
+            Set(PrimitiveShape.Sphere, level, Sphere(segments));
+            Set(PrimitiveShape.Cylinder, level, Cylinder(segments));
+            Set(PrimitiveShape.Capsule, level, Capsule(segments));
+            Set(PrimitiveShape.Cone, level, Cone(segments));
+            Set(PrimitiveShape.Disc, level, Disc(s_DiscSegments[level]));
+            Set(PrimitiveShape.Torus, level, Torus(segments * 2, s_TorusSides[level]));
+        }
     }
 
-    public Mesh this[PrimitiveShape shape] => m_Meshes[(int)shape];
+    public Mesh this[PrimitiveShape shape, int level] => m_Meshes[(int)shape * LevelOfDetail.Count + level];
 
+    private void Set(PrimitiveShape shape, int level, Mesh mesh) => m_Meshes[(int)shape * LevelOfDetail.Count + level] = mesh;
+
+    /// <summary>Triangles of one draw of the mesh.</summary>
+    public int Triangles(PrimitiveShape shape, int level) => this[shape, level].TriangleCount;
     private static Mesh Box()
     {
         var b = new MeshBuilder();
@@ -55,69 +69,72 @@ public sealed class PrimitiveMeshes : IDisposable
         b.Quad(v0, v1, v2, v3);
     }
 
-    private static Mesh Sphere()
+    private static int Rows(int segments) => segments * 3 / 4;
+
+    private static Mesh Sphere(int segments)
     {
         var b = new MeshBuilder();
-        AddSphereRows(b, 0, 24, 0f);
+        AddSphereRows(b, segments, 0, Rows(segments), 0f);
         return b.Upload();
     }
 
-    /// <summary>Latitude rows <paramref name="fromRow"/>..<paramref name="toRow"/> (of 24, top to bottom) of a 1-wide sphere moved up by <paramref name="offsetY"/>.</summary>
-    private static void AddSphereRows(MeshBuilder b, int fromRow, int toRow, float offsetY)
+    /// <summary>Latitude rows <paramref name="fromRow"/>..<paramref name="toRow"/> (top to bottom) of a 1-wide sphere moved up by <paramref name="offsetY"/>.</summary>
+    private static void AddSphereRows(MeshBuilder b, int segments, int fromRow, int toRow, float offsetY)
     {
-        const int Rows = 24;
+        int rows = Rows(segments);
         int previous = -1;
         for (int r = fromRow; r <= toRow; r++)
         {
-            float polar = r / (float)Rows * MathF.PI;
-            float y = r == Rows / 2 ? 0f : MathF.Cos(polar);
+            float polar = r / (float)rows * MathF.PI;
+            float y = r * 2 == rows ? 0f : MathF.Cos(polar);
             float ring = MathF.Sin(polar);
             int start = b.VertexCount;
-            for (int i = 0; i <= Segments; i++)
+            for (int i = 0; i <= segments; i++)
             {
-                float a = i / (float)Segments * MathF.Tau;
+                float a = i / (float)segments * MathF.Tau;
                 var n = new Vector3(MathF.Cos(a) * ring, y, MathF.Sin(a) * ring);
                 if (n.LengthSquared() < 1e-8f)
                     n = new Vector3(0, r == 0 ? 1 : -1, 0);
-                b.Vertex(n * 0.5f + new Vector3(0, offsetY, 0), n, new Vector2(i / (float)Segments, r / (float)Rows));
+                b.Vertex(n * 0.5f + new Vector3(0, offsetY, 0), n, new Vector2(i / (float)segments, r / (float)rows));
             }
             if (previous >= 0)
-                b.Band(start, previous, Segments);
+                b.Band(start, previous, segments);
             previous = start;
         }
     }
 
-    private static Mesh Cylinder()
+    private static Mesh Cylinder(int segments)
     {
         var b = new MeshBuilder();
-        int lower = b.Ring(Segments, 0.5f, -0.5f, static a => new Vector3(MathF.Cos(a), 0, MathF.Sin(a)), 0);
-        int upper = b.Ring(Segments, 0.5f, 0.5f, static a => new Vector3(MathF.Cos(a), 0, MathF.Sin(a)), 1);
-        b.Band(lower, upper, Segments);
-        b.Cap(Segments, 0.5f, 0.5f, Vector3.UnitY);
-        b.Cap(Segments, 0.5f, -0.5f, -Vector3.UnitY);
+        int lower = b.Ring(segments, 0.5f, -0.5f, static a => new Vector3(MathF.Cos(a), 0, MathF.Sin(a)), 0);
+        int upper = b.Ring(segments, 0.5f, 0.5f, static a => new Vector3(MathF.Cos(a), 0, MathF.Sin(a)), 1);
+        b.Band(lower, upper, segments);
+        b.Cap(segments, 0.5f, 0.5f, Vector3.UnitY);
+        b.Cap(segments, 0.5f, -0.5f, -Vector3.UnitY);
         return b.Upload();
     }
 
-    private static Mesh Capsule()
+    private static Mesh Capsule(int segments)
     {
         var b = new MeshBuilder();
-        AddSphereRows(b, 0, 12, 0.5f);
-        int lower = b.Ring(Segments, 0.5f, -0.5f, static a => new Vector3(MathF.Cos(a), 0, MathF.Sin(a)), 0.5f);
-        int upper = b.Ring(Segments, 0.5f, 0.5f, static a => new Vector3(MathF.Cos(a), 0, MathF.Sin(a)), 0.5f);
-        b.Band(lower, upper, Segments);
-        AddSphereRows(b, 12, 24, -0.5f);
+        int half = Rows(segments) / 2;
+        AddSphereRows(b, segments, 0, half, 0.5f);
+        int lower = b.Ring(segments, 0.5f, -0.5f, static a => new Vector3(MathF.Cos(a), 0, MathF.Sin(a)), 0.5f);
+        int upper = b.Ring(segments, 0.5f, 0.5f, static a => new Vector3(MathF.Cos(a), 0, MathF.Sin(a)), 0.5f);
+        b.Band(lower, upper, segments);
+        AddSphereRows(b, segments, half, half * 2, -0.5f);
         return b.Upload();
     }
 
-    private static Mesh Cone()
+    private static Mesh Cone(int segments)
     {
         var b = new MeshBuilder();
         // The side normal leans up by the slope of a cone as tall as it is wide.
         float slope = 0.5f;
-        int lower = b.Ring(Segments, 0.5f, -0.5f, a => new Vector3(MathF.Cos(a), slope, MathF.Sin(a)), 0);
-        int upper = b.Ring(Segments, 0.0001f, 0.5f, a => new Vector3(MathF.Cos(a), slope, MathF.Sin(a)), 1);
-        b.Band(lower, upper, Segments);
-        b.Cap(Segments, 0.5f, -0.5f, -Vector3.UnitY);
+        int lower = b.Ring(segments, 0.5f, -0.5f, a => new Vector3(MathF.Cos(a), slope, MathF.Sin(a)), 0);
+        int upper = b.Ring(segments, 0.0001f, 0.5f, a => new Vector3(MathF.Cos(a), slope, MathF.Sin(a)), 1);
+        b.Band(lower, upper, segments);
+        b.Cap(segments, 0.5f, -0.5f, -Vector3.UnitY);
         return b.Upload();
     }
 
@@ -132,33 +149,32 @@ public sealed class PrimitiveMeshes : IDisposable
         return b.Upload();
     }
 
-    private static Mesh Disc()
+    private static Mesh Disc(int segments)
     {
         var b = new MeshBuilder();
-        b.Cap(48, 0.5f, 0, Vector3.UnitY);
+        b.Cap(segments, 0.5f, 0, Vector3.UnitY);
         return b.Upload();
     }
 
-    private static Mesh Torus()
+    private static Mesh Torus(int around, int sides)
     {
         var b = new MeshBuilder();
-        const int Sides = 12;
         float major = 0.5f - TorusTubeRadius;
-        for (int i = 0; i <= Segments * 2; i++)
+        for (int i = 0; i <= around; i++)
         {
-            float a = i / (float)(Segments * 2) * MathF.Tau;
+            float a = i / (float)around * MathF.Tau;
             var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-            for (int j = 0; j <= Sides; j++)
+            for (int j = 0; j <= sides; j++)
             {
-                float t = j / (float)Sides * MathF.Tau;
+                float t = j / (float)sides * MathF.Tau;
                 var n = dir * MathF.Cos(t) + Vector3.UnitY * MathF.Sin(t);
-                b.Vertex(dir * major + n * TorusTubeRadius, n, new Vector2(i / (float)(Segments * 2), j / (float)Sides));
+                b.Vertex(dir * major + n * TorusTubeRadius, n, new Vector2(i / (float)around, j / (float)sides));
             }
         }
-        int stride = Sides + 1;
-        for (int i = 0; i < Segments * 2; i++)
+        int stride = sides + 1;
+        for (int i = 0; i < around; i++)
         {
-            for (int j = 0; j < Sides; j++)
+            for (int j = 0; j < sides; j++)
             {
                 int a = i * stride + j;
                 b.Quad(a, a + stride, a + stride + 1, a + 1);
@@ -169,7 +185,13 @@ public sealed class PrimitiveMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in m_Meshes)
-            Raylib.UnloadMesh(mesh);
+        for (int i = 0; i < m_Meshes.Length; i++)
+        {
+            // The box and the quad are shared by every level: unload each mesh once.
+            int level = i % LevelOfDetail.Count;
+            var shape = (PrimitiveShape)(i / LevelOfDetail.Count);
+            if (level == 0 || LevelOfDetail.HasLevels(shape))
+                Raylib.UnloadMesh(m_Meshes[i]);
+        }
     }
 }

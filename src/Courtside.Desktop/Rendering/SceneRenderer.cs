@@ -4,7 +4,6 @@ using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Presentation;
 using Raylib_cs;
-using EngineCamera = Courtside.Engine.Rendering.Camera;
 using EngineColor = Courtside.Engine.Rendering.Color;
 using RaylibColor = Raylib_cs.Color;
 
@@ -13,7 +12,9 @@ namespace Courtside.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D scene from the main camera: a shadow pass from the directional light, the opaque
 /// meshes, floor rings, lines and particles, then see-through meshes far to near. Camera-facing
-/// labels and icons are drawn afterwards over the scene by <see cref="DrawOverlays"/>.
+/// labels and icons are drawn afterwards over the scene by <see cref="DrawOverlays"/>. The meshes
+/// come from the world's render list, gathered and sorted once a frame by a <see cref="RenderQueue"/>;
+/// each run of the same pass, mesh and surface is one instanced draw.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -34,7 +35,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly Texture2D m_Dot;
     private readonly IconPainter m_Icons;
     private readonly TextPainter m_Text;
-    private TransparentItem[] m_Transparent = new TransparentItem[64];
+    private readonly RenderQueue m_Queue = new();
+    private readonly OverlayCache m_Labels = new();
+    private readonly EdgeSmoothing? m_Smoothing;
+    private Matrix4x4[] m_Instances = new Matrix4x4[256];
+    private DrawRecording? m_Recording;
     private Camera3D m_Camera;
     private Vector3 m_CameraPosition;
     private Vector3 m_CameraForward;
@@ -43,7 +48,7 @@ public sealed class SceneRenderer : IDisposable
     private float m_FieldOfView;
     private bool m_HasCamera;
 
-    public SceneRenderer(IconPainter icons, TextPainter text)
+    public SceneRenderer(IconPainter icons, TextPainter text, bool smoothEdges)
     {
         m_Icons = icons;
         m_Text = text;
@@ -51,19 +56,45 @@ public sealed class SceneRenderer : IDisposable
         m_Shader = new LitShader();
         m_ShadowMap = new ShadowMap();
         m_Dot = MakeDot();
+        if (smoothEdges)
+        {
+            m_Smoothing = new EdgeSmoothing();
+            if (!m_Smoothing.IsValid)
+            {
+                m_Smoothing.Dispose();
+                m_Smoothing = null;
+            }
+        }
     }
+
+    /// <summary>What is drawn; everything unless the benchmark is measuring the parts.</summary>
+    public RenderFeatures Features { get; set; } = RenderFeatures.All;
+
+    private bool Has(RenderFeatures feature) => (Features & feature) != 0;
+
+    /// <summary>Window pixels of labels painted again in the last frame (0 when none changed).</summary>
+    public float LabelRepaintedPixels => m_Labels.RepaintedPixels;
 
     /// <summary>True when the last frame found a main camera.</summary>
     public bool HasCamera => m_HasCamera;
 
+    /// <summary>The main camera of the last frame, in Raylib's space.</summary>
+    public Camera3D CameraUsed => m_Camera;
+
+    /// <summary>The light's camera of the last shadow pass, in Raylib's space.</summary>
+    public Camera3D LightCameraUsed { get; private set; }
+
     /// <summary>Meshes drawn in the last frame, shadow pass included.</summary>
     public int MeshDrawCount { get; private set; }
 
+    /// <summary>Mesh draw calls in the last frame, shadow pass included (one per instanced run).</summary>
+    public int DrawCallCount { get; private set; }
+
+    /// <summary>Mesh triangles sent in the last frame, shadow pass included.</summary>
+    public long TriangleCount { get; private set; }
+
     /// <summary>Frames between two redraws of the shadow map.</summary>
     public const int ShadowRefreshInterval = 2;
-
-    /// <summary>Meshes smaller than this (largest world extent) cast no shadow: coins, balls and bottles read fine without.</summary>
-    public const float MinShadowCasterSize = 0.35f;
 
     private int m_ShadowFrame;
     private bool m_ShadowDrawn;
@@ -78,43 +109,21 @@ public sealed class SceneRenderer : IDisposable
         return texture;
     }
 
-    private static EngineCamera? FindCamera(World world)
-    {
-        EngineCamera? fallback = null;
-        var components = world.AllComponents;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is EngineCamera camera && camera.IsActiveAndEnabled)
-            {
-                if (camera.IsMain)
-                    return camera;
-                fallback ??= camera;
-            }
-        }
-        return fallback;
-    }
-
-    private static DirectionalLight? FindLight(World world)
-    {
-        var components = world.AllComponents;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is DirectionalLight light && light.IsActiveAndEnabled)
-                return light;
-        }
-        return null;
-    }
-
-    /// <summary>Clears to the camera's background and draws the scene. Call inside BeginDrawing.</summary>
+    /// <summary>Clears to the camera's background and draws the scene, its edges smoothed when asked. Call inside BeginDrawing.</summary>
     public void Draw(World world, int width, int height)
     {
         MeshDrawCount = 0;
-        var camera = FindCamera(world);
+        DrawCallCount = 0;
+        TriangleCount = 0;
+        var list = world.RenderList;
+        var camera = list.MainCamera;
         var background = camera?.Background ?? new EngineColor(0.55f, 0.75f, 0.95f);
-        DrawBackground(background, width, height);
         m_HasCamera = camera != null;
         if (camera == null)
+        {
+            DrawBackground(background, width, height);
             return;
+        }
 
         var t = camera.Transform;
         m_CameraPosition = t.Position;
@@ -131,21 +140,43 @@ public sealed class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
 
-        var light = FindLight(world);
+        var light = list.Light;
         var lightDirection = light != null ? Vector3.Normalize(light.Direction) : DefaultLightDirection;
         var lightColor = light != null ? ColorConvert.Rgb(light.Color) : new Vector3(1f, 0.97f, 0.92f);
         var ambient = light != null ? ColorConvert.Rgb(light.Ambient) : new Vector3(0.45f, 0.47f, 0.55f);
 
-        bool shadows = m_ShadowMap.IsValid;
+        bool shadows = m_ShadowMap.IsValid && Has(RenderFeatures.Shadows);
         // The shadow map is redrawn every other frame: at 60 frames a second the lag does not show,
         // and the depth pass is the most expensive part of a frame on a software renderer.
-        if (shadows && (m_ShadowFrame++ % ShadowRefreshInterval == 0 || !m_ShadowDrawn))
+        bool shadowFrame = shadows && (m_ShadowFrame++ % ShadowRefreshInterval == 0 || !m_ShadowDrawn);
+        ViewVolume? shadowVolume = null;
+        Camera3D lightCamera = default;
+        if (shadowFrame)
         {
-            RenderShadowMap(world, lightDirection);
+            lightCamera = LightCamera(lightDirection, out var volume);
+            shadowVolume = volume;
+            LightCameraUsed = lightCamera;
+        }
+        var view = ViewVolume.Perspective(m_CameraPosition, m_CameraForward, m_CameraUp, m_FieldOfView,
+            width / (float)Math.Max(1, height), NearPlane, FarPlane, height);
+        m_Queue.Collect(list, view, shadowVolume);
+        m_Recording?.BeginFrame(shadowFrame);
+
+        int index = 0;
+        if (shadowFrame)
+        {
+            RenderShadowMap(lightCamera, ref index);
             m_ShadowDrawn = true;
         }
+        else
+        {
+            SkipPass(DrawPass.Shadow, ref index);
+        }
 
-        Rlgl.DisableBackfaceCulling();
+        // The shadow map has its own target, so the scene's texture opens only after it.
+        var smoothing = Has(RenderFeatures.EdgeSmoothing) ? m_Smoothing : null;
+        smoothing?.Begin(width, height);
+        DrawBackground(background, width, height);
         Raylib.BeginMode3D(m_Camera);
         m_Shader.SetScene(Space.ToRaylib(lightDirection), lightColor, ambient, SkyTint, GroundTint, m_Camera.Position);
         if (shadows)
@@ -153,12 +184,89 @@ public sealed class SceneRenderer : IDisposable
         else
             m_Shader.SetShadow(Matrix4x4.Identity, 0, ShadowMap.Size, 0f);
 
-        int transparent = DrawOpaque(world);
-        DrawRings(world);
-        DrawLines(world);
-        DrawTransparent(transparent);
-        DrawParticles(world);
+        DrawPassItems(DrawPass.Opaque, ref index, cull: true);
+        Rlgl.DisableBackfaceCulling();
+        if (Has(RenderFeatures.RingsAndLines))
+        {
+            DrawRings(list, view);
+            DrawLines(list);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        // See-through meshes show their far side through the near one, so they keep both faces.
+        DrawPassItems(DrawPass.Transparent, ref index, cull: false);
+        Rlgl.EnableDepthMask();
+        DrawParticles(list, world.Time.Now);
         Raylib.EndMode3D();
+        if (smoothing != null)
+        {
+            smoothing.End();
+            smoothing.Draw();
+        }
+        m_Recording?.EndFrame();
+    }
+
+    private void SkipPass(DrawPass pass, ref int index)
+    {
+        while (index < m_Queue.Count && m_Queue[index].Pass == pass)
+            index++;
+    }
+
+    /// <summary>Draws the queue's items of one pass from <paramref name="index"/> on, one instanced call per run of a batch.</summary>
+    private void DrawPassItems(DrawPass pass, ref int index, bool cull)
+    {
+        var material = pass == DrawPass.Shadow ? m_Shader.DepthMaterial : m_Shader.Material;
+        while (index < m_Queue.Count && m_Queue[index].Pass == pass)
+        {
+            ref readonly var first = ref m_Queue[index];
+            int batch = first.Batch;
+            var shape = first.Shape;
+            int level = first.Level;
+            var flags = first.Flags;
+            int count = 0;
+            while (index < m_Queue.Count && m_Queue[index].Pass == pass && m_Queue[index].Batch == batch)
+            {
+                if (count == m_Instances.Length)
+                    Array.Resize(ref m_Instances, count * 2);
+                ref readonly var item = ref m_Queue[index];
+                m_Instances[count++] = LitShader.InstanceMatrix(item.LocalToWorld, item.Material);
+                index++;
+            }
+            if (!Has(RenderFeatures.Lighting))
+                flags |= SurfaceFlags.Unlit;
+            if (pass != DrawPass.Shadow)
+                m_Shader.SetSurface((flags & SurfaceFlags.Unlit) != 0, (flags & SurfaceFlags.TwoSided) != 0);
+            if (cull && (flags & SurfaceFlags.TwoSided) == 0)
+            {
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetCullFace((flags & SurfaceFlags.Mirrored) != 0 ? CullFront : CullBack);
+            }
+            else
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+            var mesh = m_Meshes[shape, level];
+            Raylib.DrawMeshInstanced(mesh, material, m_Instances, count);
+            m_Recording?.Add(pass, mesh, m_Instances, count, cull && (flags & SurfaceFlags.TwoSided) == 0);
+            MeshDrawCount += count;
+            DrawCallCount++;
+            TriangleCount += (long)mesh.TriangleCount * count;
+        }
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    /// <summary>Starts recording the mesh draws of the next frames (for the benchmark's bare loop).</summary>
+    public void StartRecording() => m_Recording = new DrawRecording();
+
+    /// <summary>The draws recorded since <see cref="StartRecording"/>: one frame's main pass and one shadow pass.</summary>
+    public DrawRecording? TakeRecording()
+    {
+        var recording = m_Recording;
+        m_Recording = null;
+        return recording;
     }
 
     private static void DrawBackground(EngineColor background, int width, int height)
@@ -175,9 +283,9 @@ public sealed class SceneRenderer : IDisposable
 
     private Matrix4x4 m_LightViewProjection = Matrix4x4.Identity;
 
-    private void RenderShadowMap(World world, Vector3 lightDirection)
+    /// <summary>The light's camera over the part of the floor the main camera looks at, and the volume it sees.</summary>
+    private Camera3D LightCamera(Vector3 lightDirection, out ViewVolume volume)
     {
-        // Cover the part of the floor the camera looks at.
         Vector3 focus;
         if (m_CameraForward.Y < -0.05f)
         {
@@ -191,131 +299,71 @@ public sealed class SceneRenderer : IDisposable
         float distance = Vector3.Distance(m_CameraPosition, focus);
         float size = Math.Clamp(distance * 2.2f, 10f, 90f);
         var up = MathF.Abs(lightDirection.Y) > 0.98f ? MathEx.Forward : MathEx.Up;
-        var lightCamera = new Camera3D
+        var eye = focus - lightDirection * LightDistance;
+        volume = ViewVolume.Orthographic(eye, lightDirection, up, size, size, ShadowNear, ShadowFar, ShadowMap.Size);
+        return new Camera3D
         {
-            Position = Space.ToRaylib(focus - lightDirection * LightDistance),
+            Position = Space.ToRaylib(eye),
             Target = Space.ToRaylib(focus),
             Up = Space.ToRaylib(up),
             FovY = size,
             Projection = CameraProjection.Orthographic,
         };
+    }
 
-        Rlgl.SetClipPlanes(1f, LightDistance * 2.5f);
+    /// <summary>Clip planes of the light's camera.</summary>
+    public const float ShadowNear = 1f;
+    public const float ShadowFar = LightDistance * 2.5f;
+
+    private void RenderShadowMap(Camera3D lightCamera, ref int index)
+    {
+        Rlgl.SetClipPlanes(ShadowNear, ShadowFar);
         Raylib.BeginTextureMode(m_ShadowMap.Target);
         Raylib.ClearBackground(RaylibColor.White);
-        Rlgl.DisableBackfaceCulling();
         Raylib.BeginMode3D(lightCamera);
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
-        var components = world.AllComponents;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not MeshRenderer renderer || !renderer.IsActiveAndEnabled || !renderer.CastsShadow)
-                continue;
-            var material = renderer.Material;
-            if (material.IsTransparent || material.Unlit)
-                continue;
-            var scale = renderer.Transform.LossyScale;
-            if (MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) < MinShadowCasterSize)
-                continue;
-            MeshDrawCount++;
-            Raylib.DrawMesh(m_Meshes[renderer.Shape], m_Shader.DepthMaterial, Space.ModelMatrix(renderer.Transform.LocalToWorld));
-        }
+        DrawPassItems(DrawPass.Shadow, ref index, cull: true);
+        Rlgl.DisableBackfaceCulling();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         Rlgl.SetClipPlanes(NearPlane, FarPlane);
         m_LightViewProjection = Raymath.MatrixMultiply(view, projection);
     }
 
-    private unsafe void SetColor(RaylibColor color) => m_Shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+    /// <summary>Pixels between two corners of a ring's outline: finer than this is not seen.</summary>
+    private const float RingSegmentPixels = 6f;
+    private const int MinRingSegments = 16;
+    private const int MaxRingSegments = 90;
 
-    /// <summary>Draws the opaque meshes and gathers the see-through ones; returns how many were gathered.</summary>
-    private int DrawOpaque(World world)
+    private void DrawRings(RenderList list, in ViewVolume view)
     {
-        int transparent = 0;
-        var components = world.AllComponents;
-        for (int i = 0; i < components.Count; i++)
+        var rings = list.Rings;
+        for (int i = 0; i < rings.Count; i++)
         {
-            if (components[i] is not MeshRenderer renderer || !renderer.IsActiveAndEnabled)
-                continue;
-            var material = renderer.Material;
-            if (material.Color.A <= 0.001f)
-                continue;
-            if (material.IsTransparent)
-            {
-                if (transparent == m_Transparent.Length)
-                    Array.Resize(ref m_Transparent, m_Transparent.Length * 2);
-                m_Transparent[transparent++] = new TransparentItem
-                {
-                    Renderer = renderer,
-                    Distance = Vector3.DistanceSquared(renderer.Transform.Position, m_CameraPosition),
-                };
-                continue;
-            }
-            DrawMesh(renderer);
-        }
-        return transparent;
-    }
-
-    private void DrawMesh(MeshRenderer renderer)
-    {
-        var material = renderer.Material;
-        bool flat = renderer.Shape is PrimitiveShape.Quad or PrimitiveShape.Disc;
-        m_Shader.SetSurface(material.Unlit, flat);
-        SetColor(ColorConvert.ToRaylib(material.Color));
-        MeshDrawCount++;
-        Raylib.DrawMesh(m_Meshes[renderer.Shape], m_Shader.Material, Space.ModelMatrix(renderer.Transform.LocalToWorld));
-    }
-
-    private void DrawTransparent(int count)
-    {
-        if (count == 0)
-            return;
-        // Insertion sort, far to near: the list is short and this allocates nothing.
-        for (int i = 1; i < count; i++)
-        {
-            var item = m_Transparent[i];
-            int j = i - 1;
-            while (j >= 0 && m_Transparent[j].Distance < item.Distance)
-            {
-                m_Transparent[j + 1] = m_Transparent[j];
-                j--;
-            }
-            m_Transparent[j + 1] = item;
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        for (int i = 0; i < count; i++)
-        {
-            DrawMesh(m_Transparent[i].Renderer);
-            m_Transparent[i].Renderer = null!;
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-    }
-
-    private void DrawRings(World world)
-    {
-        var components = world.AllComponents;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not RingRenderer ring || !ring.IsActiveAndEnabled)
-                continue;
+            var ring = rings[i];
             var matrix = ring.Transform.LocalToWorld;
             float inner = MathF.Max(0, ring.Radius - ring.Thickness * 0.5f);
             float outer = ring.Radius + ring.Thickness * 0.5f;
+            var center = matrix.Translation;
+            float scale = new Vector3(matrix.M11, matrix.M12, matrix.M13).Length();
+            if (!view.Intersects(center, outer * scale))
+                continue;
+            // As many corners as the ring's outline on screen needs.
+            float circumference = MathF.Tau * view.ProjectedPixels(center, outer * scale);
+            int full = (int)Math.Clamp(circumference / RingSegmentPixels, MinRingSegments, MaxRingSegments);
             if (ring.Track is { } track && track.A > 0)
-                DrawArc(matrix, inner, outer, 360f, ColorConvert.ToRaylib(track), RingLift);
+                DrawArc(matrix, inner, outer, 360f, full, ColorConvert.ToRaylib(track), RingLift);
             float arc = Math.Clamp(ring.Material.GetFloat(RingRenderer.Arc2, 360f), 0f, 360f);
             if (arc > 0)
-                DrawArc(matrix, inner, outer, arc, ColorConvert.ToRaylib(ring.Material.Color), RingLift * 1.6f);
+                DrawArc(matrix, inner, outer, arc, full, ColorConvert.ToRaylib(ring.Material.Color), RingLift * 1.6f);
         }
     }
 
-    /// <summary>A flat arc in the object's x–z plane, clockwise from +z as seen from above.</summary>
-    private static void DrawArc(in Matrix4x4 matrix, float inner, float outer, float degrees, RaylibColor color, float lift)
+    /// <summary>A flat arc in the object's x–z plane, clockwise from +z as seen from above, with <paramref name="fullSegments"/> corners to a full turn.</summary>
+    private static void DrawArc(in Matrix4x4 matrix, float inner, float outer, float degrees, int fullSegments, RaylibColor color, float lift)
     {
-        int segments = Math.Max(2, (int)MathF.Ceiling(degrees / 4f));
+        int segments = Math.Max(2, (int)MathF.Ceiling(fullSegments * degrees / 360f));
         float step = degrees * MathEx.Deg2Rad / segments;
         Rlgl.CheckRenderBatchLimit(segments * 6);
         Rlgl.Begin(DrawMode.Triangles);
@@ -349,12 +397,13 @@ public sealed class SceneRenderer : IDisposable
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
-    private void DrawLines(World world)
+    private void DrawLines(RenderList list)
     {
-        var components = world.AllComponents;
-        for (int i = 0; i < components.Count; i++)
+        var lines = list.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
-            if (components[i] is not LineRenderer line || !line.IsActiveAndEnabled || line.Points.Count < 2)
+            var line = lines[i];
+            if (line.Points.Count < 2)
                 continue;
             var color = ColorConvert.ToRaylib(line.Color);
             float half = line.Width * 0.5f;
@@ -390,16 +439,16 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawParticles(World world)
+    private void DrawParticles(RenderList list, double now)
     {
-        var components = world.AllComponents;
-        double now = world.Time.Now;
+        var bursts = list.Particles;
         var right = Space.ToRaylib(m_CameraRight);
         var up = Space.ToRaylib(m_CameraUp);
         bool any = false;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < bursts.Count; i++)
         {
-            if (components[i] is not ParticleBurst burst || !burst.IsActiveAndEnabled || burst.PlayedAt < 0)
+            var burst = bursts[i];
+            if (burst.PlayedAt < 0)
                 continue;
             float t = (float)(now - burst.PlayedAt);
             if (t < 0 || t > burst.Lifetime)
@@ -480,22 +529,99 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Camera-facing icons and 3D texts, over the scene (2D, after EndMode3D).</summary>
+    /// <summary>
+    /// Camera-facing icons and 3D texts, over the scene (2D, after EndMode3D). They are kept in an
+    /// <see cref="OverlayCache"/>: while the camera stands still only a label that changes (a
+    /// draining price) is painted again.
+    /// </summary>
     public void DrawOverlays(World world, int width, int height)
     {
-        if (!m_HasCamera)
+        if (!m_HasCamera || !Has(RenderFeatures.Labels))
             return;
-        var components = world.AllComponents;
-        for (int i = 0; i < components.Count; i++)
+        var list = world.RenderList;
+        if (!m_Labels.Begin(width, height))
         {
-            if (components[i] is Billboard billboard && billboard.IsActiveAndEnabled)
-                DrawBillboard(billboard, width, height);
+            PaintLabels(list, width, height, cached: false);
+            return;
         }
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < list.Billboards.Count; i++)
+            DescribeBillboard(list.Billboards[i], width, height);
+        for (int i = 0; i < list.Texts.Count; i++)
+            DescribeTextMesh(list.Texts[i], width, height);
+        int areas = m_Labels.FindChanges();
+        for (int i = 0; i < areas; i++)
         {
-            if (components[i] is TextMesh text && text.IsActiveAndEnabled && text.Text.Length > 0)
-                DrawTextMesh(text, width, height);
+            if (!m_Labels.BeginPaint(i))
+                continue;
+            PaintLabels(list, width, height, cached: true);
+            m_Labels.EndPaint();
         }
+        m_Labels.End();
+    }
+
+    private void PaintLabels(RenderList list, int width, int height, bool cached)
+    {
+        for (int i = 0; i < list.Billboards.Count; i++)
+        {
+            if (!cached || m_Labels.NextReaches())
+                DrawBillboard(list.Billboards[i], width, height);
+        }
+        for (int i = 0; i < list.Texts.Count; i++)
+        {
+            bool reaches = !cached || m_Labels.NextReaches();
+            if (reaches && list.Texts[i].Text.Length > 0)
+                DrawTextMesh(list.Texts[i], width, height);
+        }
+    }
+
+    private void DescribeBillboard(Billboard billboard, int width, int height)
+    {
+        var hash = new HashCode();
+        var ink = default(Rectangle);
+        if (Project(billboard.Transform.Position, width, height, out var center, out float ppu))
+        {
+            var scale = billboard.Transform.LossyScale;
+            float w = billboard.Size.X * ppu * MathF.Abs(scale.X);
+            float h = billboard.Size.Y * ppu * MathF.Abs(scale.Y);
+            hash.Add(center);
+            hash.Add(w);
+            hash.Add(h);
+            hash.Add(billboard.Icon);
+            hash.Add(billboard.Color);
+            hash.Add(billboard.Background);
+            // The bubble's shade and tail reach below it.
+            if (w >= 1 && h >= 1)
+                ink = OverlayCache.Inflate(new Rectangle(center.X - w * 0.5f, center.Y - h * 0.5f, w, h), 4f, h * 0.3f + 4f);
+        }
+        m_Labels.Describe((long)billboard.SceneObject.Id * 2, hash.ToHashCode(), ink);
+    }
+
+    private void DescribeTextMesh(TextMesh text, int width, int height)
+    {
+        var hash = new HashCode();
+        var ink = default(Rectangle);
+        if (text.Text.Length > 0 && Project(text.Transform.Position, width, height, out var center, out float ppu))
+        {
+            float size = text.Size * ppu * MathF.Abs(text.Transform.LossyScale.Y);
+            hash.Add(center);
+            hash.Add(size);
+            hash.Add(text.Text);
+            hash.Add(text.Color);
+            hash.Add(text.Outline);
+            hash.Add(text.Icon);
+            if (size >= 2f)
+            {
+                float total = m_Text.Measure(text.Text, 0, text.Text.Length, size) + (text.Icon == "coin" ? size * 0.95f : 0f);
+                // Where DrawTextMesh puts it: kept whole inside the window.
+                var placed = new Vector2(ScreenLabel.KeepInside(center.X, total, width), ScreenLabel.KeepInside(center.Y, size * 1.2f, height));
+                if (!float.IsNaN(placed.X) && !float.IsNaN(placed.Y))
+                {
+                    ink = OverlayCache.Inflate(new Rectangle(placed.X - total * 0.5f, placed.Y - size * 0.6f, total + 2, size * 1.2f),
+                        size * 0.3f + 4f, size * 0.3f + 4f);
+                }
+            }
+        }
+        m_Labels.Describe((long)text.SceneObject.Id * 2 + 1, hash.ToHashCode(), ink);
     }
 
     private void DrawBillboard(Billboard billboard, int width, int height)
@@ -555,6 +681,8 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         Raylib.UnloadTexture(m_Dot);
+        m_Smoothing?.Dispose();
+        m_Labels.Dispose();
         m_ShadowMap.Dispose();
         m_Shader.Dispose();
         m_Meshes.Dispose();

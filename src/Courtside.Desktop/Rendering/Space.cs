@@ -4,8 +4,9 @@ namespace Courtside.Desktop.Rendering;
 
 /// <summary>
 /// The engine is left-handed (x right, y up, z forward); Raylib is right-handed. Mirroring x maps
-/// one onto the other so that +x still appears on the right of the screen. Mirroring flips the
-/// winding of every triangle, which is why the renderer draws without back-face culling.
+/// one onto the other so that +x still appears on the right of the screen. The primitive meshes are
+/// built so that, mirrored, their front faces wind counter-clockwise as Raylib expects, so closed
+/// meshes are drawn with back-face culling.
 /// </summary>
 public static class Space
 {

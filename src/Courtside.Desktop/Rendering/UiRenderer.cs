@@ -10,20 +10,23 @@ namespace Courtside.Desktop.Rendering;
 
 /// <summary>
 /// Draws every active canvas: reference units scaled uniformly into the window and letterboxed,
-/// elements depth first in hierarchy order so that children cover their parents.
+/// elements depth first in hierarchy order so that children cover their parents. The canvases are
+/// kept in an <see cref="OverlayCache"/>: only what changed is painted again.
 /// </summary>
-public sealed class UiRenderer
+public sealed class UiRenderer : IDisposable
 {
     /// <summary>How much a held button darkens its image.</summary>
     public const float PressedTint = 0.8f;
 
     private readonly IconPainter m_Icons;
     private readonly TextPainter m_Text;
+    private readonly OverlayCache m_Cache = new();
     private readonly ModelIconRenderer m_ModelIcons = new();
     private readonly UiClip m_Clip = new();
     private Vector2 m_Screen;
     private float m_Scale;
     private Canvas m_Canvas = null!;
+    private bool m_Painting;
 
     public UiRenderer(IconPainter icons, TextPainter text)
     {
@@ -31,10 +34,39 @@ public sealed class UiRenderer
         m_Text = text;
     }
 
+    /// <summary>Window pixels painted into the cached texture in the last frame (0 when nothing changed).</summary>
+    public float RepaintedPixels => m_Cache.RepaintedPixels;
+
     public void Draw(World world, Vector2 screen)
     {
         m_Screen = screen;
+        // Model icons are baked into their own textures, so before the cached layer is painted.
         m_ModelIcons.BakePending(world);
+        if (!m_Cache.Begin((int)screen.X, (int)screen.Y))
+        {
+            // No texture to paint into: draw straight to the window.
+            Walk(world, paint: true);
+            return;
+        }
+        Walk(world, paint: false);
+        int areas = m_Cache.FindChanges();
+        for (int i = 0; i < areas; i++)
+        {
+            if (!m_Cache.BeginPaint(i) || m_Cache.Clip is not { } area)
+                continue;
+            // Masks and partly filled bars clip inside the area being painted.
+            m_Clip.PushArea(area);
+            Walk(world, paint: true);
+            m_Clip.Pop();
+            m_Cache.EndPaint();
+        }
+        m_Cache.End();
+    }
+
+    /// <summary>Visits every element in drawing order: describes it into the current list, or paints it.</summary>
+    private void Walk(World world, bool paint)
+    {
+        m_Painting = paint;
         var canvases = world.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -42,7 +74,7 @@ public sealed class UiRenderer
             if (!canvas.IsActiveAndEnabled)
                 continue;
             m_Canvas = canvas;
-            m_Scale = canvas.ScaleFactor(screen);
+            m_Scale = canvas.ScaleFactor(m_Screen);
             DrawNode(canvas.Transform);
         }
     }
@@ -58,10 +90,26 @@ public sealed class UiRenderer
             switch (components[i])
             {
                 case UiImage image when image.IsActiveAndEnabled:
-                    DrawImage(image);
+                    if (m_Painting)
+                    {
+                        if (ShouldPaint())
+                            DrawImage(image);
+                    }
+                    else
+                    {
+                        Describe(image);
+                    }
                     break;
                 case UiText text when text.IsActiveAndEnabled:
-                    DrawText(text);
+                    if (m_Painting)
+                    {
+                        if (ShouldPaint())
+                            DrawText(text);
+                    }
+                    else
+                    {
+                        Describe(text);
+                    }
                     break;
             }
         }
@@ -71,6 +119,82 @@ public sealed class UiRenderer
             DrawNode(children[i]);
         if (clipped)
             m_Clip.Pop();
+    }
+
+    /// <summary>Whether the next element reaches into the area being painted (painting walks in the order describing did).</summary>
+    private bool ShouldPaint() => m_Cache.NextReaches();
+
+    private void Describe(UiImage image)
+    {
+        var hash = new HashCode();
+        var ink = default(Rectangle);
+        var rect = image.GetComponent<RectTransform>();
+        if (rect != null && ScreenRect(rect, out var r, out float scale))
+        {
+            var button = image.GetComponent<Button>();
+            hash.Add(r.X);
+            hash.Add(r.Y);
+            hash.Add(r.Width);
+            hash.Add(r.Height);
+            hash.Add(scale);
+            hash.Add(image.Color);
+            hash.Add(button != null && button.IsPressed && button.IsActiveAndEnabled);
+            hash.Add(image.Shape);
+            hash.Add(image.Icon);
+            // A model icon looks different once its texture is baked.
+            hash.Add(m_ModelIcons.IsBaked(image.Icon));
+            hash.Add(image.Roundness);
+            hash.Add(image.FillMethod);
+            hash.Add(image.FillAmount);
+            hash.Add(image.RingThickness);
+            hash.Add(image.Outline);
+            hash.Add(image.OutlineWidth);
+            hash.Add(image.Shadow);
+            // The soft shadow spreads 14 units around and drops 10; an outline sits outside the shape.
+            float margin = 2f + (image.Shadow ? 24f * scale : 0f) + (image.Outline != null ? MathF.Max(1f, image.OutlineWidth * scale) : 0f);
+            ink = OverlayCache.Inflate(r, margin, margin);
+        }
+        m_Cache.Describe(ElementId(image, 0), hash.ToHashCode(), ink);
+    }
+
+    /// <summary>Names an element from frame to frame: its object, and which of its graphics it is.</summary>
+    private static long ElementId(Graphic graphic, int kind) => (long)graphic.SceneObject.Id * 2 + kind;
+
+    private void Describe(UiText text)
+    {
+        var hash = new HashCode();
+        var ink = default(Rectangle);
+        var rect = text.GetComponent<RectTransform>();
+        if (rect != null && ScreenRect(rect, out var r, out float scale))
+        {
+            float size = text.FontSize * scale;
+            hash.Add(r.X);
+            hash.Add(r.Y);
+            hash.Add(r.Width);
+            hash.Add(r.Height);
+            hash.Add(size);
+            hash.Add(text.Value);
+            hash.Add(text.Color);
+            hash.Add(text.Outline);
+            hash.Add(text.Shadow);
+            hash.Add(text.Alignment);
+            // Lines may stand out of their box (a word longer than the box, a line more than fits),
+            // and outlines and shadows reach a little further.
+            float overflow = MathF.Max(0f, m_Text.Measure(text.Value, 0, text.Value.Length, size) - r.Width);
+            ink = OverlayCache.Inflate(r, overflow + size * 0.5f + 4f, size + 4f);
+        }
+        m_Cache.Describe(ElementId(text, 1), hash.ToHashCode(), ink);
+    }
+
+    /// <summary>A scissor inside the current clip (the area being painted, a mask); <see cref="EndClip"/> goes back to it.</summary>
+    private void BeginClip(int x, int y, int width, int height) => m_Clip.PushArea(new Rectangle(x, y, width, height));
+
+    private void EndClip() => m_Clip.Pop();
+
+    public void Dispose()
+    {
+        m_Cache.Dispose();
+        m_ModelIcons.Dispose();
     }
 
     /// <summary>The element's rectangle in window pixels and its total scale (for sizes inside it).</summary>
@@ -106,7 +230,7 @@ public sealed class UiRenderer
 
         bool clip = image.FillMethod == FillMethod.Horizontal && fill < 1f;
         if (clip)
-            Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width * fill), (int)MathF.Ceiling(r.Height) + 1);
+            BeginClip((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width * fill), (int)MathF.Ceiling(r.Height) + 1);
 
         if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
             DrawRadial(image, r, fill, color);
@@ -124,7 +248,7 @@ public sealed class UiRenderer
             DrawOutline(image, r, scale, ColorConvert.ToRaylib(outline));
 
         if (clip)
-            Raylib.EndScissorMode();
+            EndClip();
     }
 
     private static float RaylibRoundness(UiImage image) => Math.Clamp(image.Roundness * 2f, 0f, 1f);
@@ -174,9 +298,9 @@ public sealed class UiRenderer
                 break;
             default:
                 // A sector larger than the rectangle, clipped to it, fills the rectangle's area.
-                Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+                BeginClip((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
                 Raylib.DrawCircleSector(center, MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) * 0.5f + 1, start, end, 96, color);
-                Raylib.EndScissorMode();
+                EndClip();
                 break;
         }
     }

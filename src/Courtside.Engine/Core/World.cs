@@ -86,6 +86,9 @@ public sealed class World
     public TemplateRegistry Templates { get; } = new();
     public SceneRegistry Scenes { get; } = new();
 
+    /// <summary>The renderers, cameras and lights that are active and enabled, for the host's renderer.</summary>
+    public Rendering.RenderList RenderList { get; } = new();
+
     /// <summary>Name of the scene loaded last.</summary>
     public string? CurrentScene { get; private set; }
 

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Numerics;
+using Courtside.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Courtside.Bench;
+
+/// <summary>
+/// Plain Raylib drawing the very meshes the game's renderer drew in one recorded frame: the same
+/// instanced calls with the same transforms into the window, and every other frame the same shadow
+/// calls into a depth target of the shadow map's size, with a shader that only transforms and
+/// writes a flat colour. What the game's frame costs beyond this is its own overhead: lighting and
+/// shadow lookups, rings, particles, the overlay, the simulation and the bookkeeping.
+/// </summary>
+public sealed class BareLoop : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec4 color;
+        """ + LitShader.InstanceUnpack + """
+        void main()
+        {
+            color = instanceColor();
+            gl_Position = mvp * instanceModel() * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 color;
+        out vec4 finalColor;
+        void main() { finalColor = color; }
+        """;
+
+    private readonly DrawRecording m_Recording;
+    private readonly Camera3D m_Camera;
+    private readonly Camera3D m_LightCamera;
+    private readonly Shader m_Shader;
+    private readonly Material m_Material;
+    private readonly ShadowMap m_Depth;
+    private int m_Frame;
+
+    public unsafe BareLoop(DrawRecording recording, Camera3D camera, Camera3D lightCamera)
+    {
+        m_Recording = recording;
+        m_Camera = camera;
+        m_LightCamera = lightCamera;
+        m_Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        m_Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = LitShader.InstanceTransformLocation;
+        m_Material = Raylib.LoadMaterialDefault();
+        m_Material.Shader = m_Shader;
+        m_Depth = new ShadowMap();
+    }
+
+    /// <summary>Draws <paramref name="frames"/> frames; returns the milliseconds a frame took.</summary>
+    public double Run(int frames)
+    {
+        Raylib.SetTargetFPS(0);
+        var timer = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+            Frame();
+        double ms = timer.Elapsed.TotalMilliseconds / frames;
+        Rlgl.DisableBackfaceCulling();
+        return ms;
+    }
+
+    private void Frame()
+    {
+        Raylib.BeginDrawing();
+        if (m_Frame++ % SceneRenderer.ShadowRefreshInterval == 0 && m_Depth.IsValid)
+        {
+            Rlgl.SetClipPlanes(SceneRenderer.ShadowNear, SceneRenderer.ShadowFar);
+            Raylib.BeginTextureMode(m_Depth.Target);
+            Raylib.ClearBackground(Color.White);
+            Raylib.BeginMode3D(m_LightCamera);
+            Draw(m_Recording.Shadow, m_Material);
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+            Rlgl.SetClipPlanes(SceneRenderer.NearPlane, SceneRenderer.FarPlane);
+        }
+        Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.BeginMode3D(m_Camera);
+        Draw(m_Recording.Main, m_Material);
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        m_Depth.Dispose();
+        Raylib.UnloadShader(m_Shader);
+    }
+
+    private static void Draw(IReadOnlyList<RecordedDraw> draws, Material material)
+    {
+        for (int i = 0; i < draws.Count; i++)
+        {
+            var draw = draws[i];
+            if (draw.Culled)
+                Rlgl.EnableBackfaceCulling();
+            else
+                Rlgl.DisableBackfaceCulling();
+            Raylib.DrawMeshInstanced(draw.Mesh, material, draw.Transforms, draw.Transforms.Length);
+        }
+    }
+}

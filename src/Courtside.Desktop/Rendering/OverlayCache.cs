@@ -1,0 +1,176 @@
+using System.Numerics;
+using Courtside.Engine.Rendering;
+using Color = Raylib_cs.Color;
+using Raylib_cs;
+
+namespace Courtside.Desktop.Rendering;
+
+/// <summary>
+/// A layer of flat drawing kept in a texture the size of the window and blended onto it each frame,
+/// so that unchanged pixels are not drawn again. Each frame the owner describes its elements in
+/// drawing order (<see cref="Describe"/>); <see cref="OverlayChanges"/> finds the areas to paint
+/// again, and the owner paints each of them, clipped to it. The texture holds premultiplied colour,
+/// so that it blends onto the scene as drawing straight to the window would.
+/// </summary>
+public sealed class OverlayCache : IDisposable
+{
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly OverlayChanges m_Changes = new();
+    private RenderTexture2D m_Target;
+    private int m_Width;
+    private int m_Height;
+    private Vector2[] m_Bands = new Vector2[128];
+    private int m_Painting = -1;
+
+    /// <summary>Window pixels painted in the last frame (0 when nothing changed).</summary>
+    public float RepaintedPixels { get; private set; }
+
+    /// <summary>The area being painted, while painting.</summary>
+    public Rectangle? Clip { get; private set; }
+
+    /// <summary>Starts a frame; false when no texture could be made (then draw straight to the window).</summary>
+    public bool Begin(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (m_Target.Id == 0 || width != m_Width || height != m_Height)
+        {
+            if (m_Target.Id != 0)
+                Raylib.UnloadRenderTexture(m_Target);
+            m_Target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(m_Target.Texture, TextureFilter.Point);
+            m_Width = width;
+            m_Height = height;
+            m_Changes.Invalidate();
+        }
+        m_Changes.BeginFrame();
+        RepaintedPixels = 0;
+        Clip = null;
+        return m_Target.Id != 0;
+    }
+
+    /// <summary>Adds the next element of this frame, in drawing order; <paramref name="id"/> names it from frame to frame.</summary>
+    public void Describe(long id, int hash, Rectangle ink) =>
+        m_Changes.Describe(id, hash, new ScreenRect(ink.X, ink.Y, ink.Width, ink.Height));
+
+    /// <summary>How many areas must be painted this frame; paint each between <see cref="BeginPaint"/> and <see cref="EndPaint"/>.</summary>
+    public int FindChanges() => m_Changes.FindChanges(m_Width, m_Height);
+
+    /// <summary>Clears area <paramref name="index"/> in the texture and sends the following drawing there, clipped to it.</summary>
+    public bool BeginPaint(int index)
+    {
+        var area = m_Changes.Area(index);
+        int x = Math.Max(0, (int)MathF.Floor(area.X));
+        int y = Math.Max(0, (int)MathF.Floor(area.Y));
+        int right = Math.Min(m_Width, (int)MathF.Ceiling(area.Right));
+        int bottom = Math.Min(m_Height, (int)MathF.Ceiling(area.Bottom));
+        if (right <= x || bottom <= y)
+            return false;
+        RepaintedPixels += (right - x) * (bottom - y);
+        Raylib.BeginTextureMode(m_Target);
+        Raylib.BeginScissorMode(x, y, right - x, bottom - y);
+        Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
+        // Colour blends as usual; alpha adds up, so the texture ends up premultiplied.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Clip = new Rectangle(x, y, right - x, bottom - y);
+        m_Painting = 0;
+        return true;
+    }
+
+    public void EndPaint()
+    {
+        Clip = null;
+        m_Painting = -1;
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Whether the next element reaches into the area being painted; call once per element, in the
+    /// order they were described. Outside painting (drawing straight to the window) always true.
+    /// </summary>
+    public bool NextReaches()
+    {
+        if (m_Painting < 0 || Clip is not { } clip)
+            return true;
+        int index = m_Painting++;
+        if (index >= m_Changes.Count)
+            return true;
+        var ink = m_Changes.InkOf(index);
+        return ink.Overlaps(new ScreenRect(clip.X, clip.Y, clip.Width, clip.Height));
+    }
+
+    /// <summary>Ends the frame: this frame's elements become the painted ones, and the texture is blended onto the window.</summary>
+    public void End()
+    {
+        m_Changes.Commit();
+        Composite();
+    }
+
+    /// <summary>
+    /// Blends the texture onto the window, only in the horizontal bands the elements reach: an
+    /// interface covers the top and bottom of the window, and blending empty pixels is not free.
+    /// </summary>
+    private void Composite()
+    {
+        int bands = 0;
+        for (int i = 0; i < m_Changes.PaintedCount; i++)
+        {
+            var ink = m_Changes.PaintedInk(i);
+            float top = MathF.Max(0f, MathF.Floor(ink.Y));
+            float bottom = MathF.Min(m_Height, MathF.Ceiling(ink.Bottom));
+            if (ink.Width <= 0 || bottom <= top)
+                continue;
+            if (bands == m_Bands.Length)
+                Array.Resize(ref m_Bands, bands * 2);
+            m_Bands[bands++] = new Vector2(top, bottom);
+        }
+        if (bands == 0)
+            return;
+        // Insertion sort by top edge, then merge overlapping bands; the lists are short.
+        for (int i = 1; i < bands; i++)
+        {
+            var band = m_Bands[i];
+            int j = i - 1;
+            while (j >= 0 && m_Bands[j].X > band.X)
+            {
+                m_Bands[j + 1] = m_Bands[j];
+                j--;
+            }
+            m_Bands[j + 1] = band;
+        }
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        int k = 0;
+        while (k < bands)
+        {
+            float top = m_Bands[k].X;
+            float bottom = m_Bands[k].Y;
+            k++;
+            while (k < bands && m_Bands[k].X <= bottom)
+            {
+                bottom = MathF.Max(bottom, m_Bands[k].Y);
+                k++;
+            }
+            // Render textures are stored bottom-up: the band's rows are counted from the bottom, and
+            // a negative source height flips them back.
+            var source = new Rectangle(0, m_Height - bottom, m_Width, -(bottom - top));
+            Raylib.DrawTextureRec(m_Target.Texture, source, new Vector2(0, top), Color.White);
+        }
+        Raylib.EndBlendMode();
+    }
+
+    public static Rectangle Inflate(Rectangle r, float x, float y) =>
+        new(r.X - x, r.Y - y, r.Width + 2 * x, r.Height + 2 * y);
+
+    public void Dispose()
+    {
+        if (m_Target.Id != 0)
+            Raylib.UnloadRenderTexture(m_Target);
+    }
+}
