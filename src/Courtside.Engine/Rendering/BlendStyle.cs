@@ -1,0 +1,7 @@
+namespace Courtside.Engine.Rendering;
+
+public enum BlendStyle
+{
+    Cut,
+    EaseInOut,
+}
