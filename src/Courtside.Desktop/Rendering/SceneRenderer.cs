@@ -611,7 +611,7 @@ public sealed class SceneRenderer : IDisposable
             hash.Add(text.Icon);
             if (size >= 2f)
             {
-                float total = m_Text.Measure(text.Text, 0, text.Text.Length, size) + (text.Icon == "coin" ? size * 0.95f : 0f);
+                float total = m_Text.Measure(text.Text, 0, text.Text.Length, size) + (text.Icon == IconNames.Coin ? size * 0.95f : 0f);
                 // Where DrawTextMesh puts it: kept whole inside the window.
                 var placed = new Vector2(ScreenLabel.KeepInside(center.X, total, width), ScreenLabel.KeepInside(center.Y, size * 1.2f, height));
                 if (!float.IsNaN(placed.X) && !float.IsNaN(placed.Y))

@@ -146,7 +146,7 @@ public static class DrawCourts
         ring.AddComponent(new RingRenderer { Material = new Material(color, node.Name + "Ring") { Unlit = true }, Radius = MathF.Max(zone[2], zone[3]) * 0.5f, Thickness = 0.12f, Track = null })
             .Material.SetFloat(RingRenderer.Arc2, 360f);
         var sign = SceneKit.Node(world, "Sign", node.Transform, new Vector3(0, 1.3f, 0));
-        sign.AddComponent(new Billboard { Icon = dunk ? "bolt" : "ball", Size = new Vector2(0.85f, 0.85f), Color = color, Background = Color.White });
+        sign.AddComponent(new Billboard { Icon = dunk ? IconNames.Bolt : IconNames.Ball, Size = new Vector2(0.85f, 0.85f), Color = color, Background = Color.White });
         SceneKit.Trigger(node, dunk ? SimulationCharacterBehaviour.DunkZoneTag : SimulationCharacterBehaviour.ShootZoneTag,
             new Vector3(zone[2], 2f, zone[3]), new Vector3(0, 1f, 0));
     }

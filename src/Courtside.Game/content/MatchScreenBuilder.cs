@@ -5,6 +5,7 @@ using Courtside.Engine.UI;
 using Courtside.Game.Data;
 using Courtside.Game.Match;
 using Courtside.Game.Matchday;
+using Courtside.Game.Presentation;
 using Courtside.Game.UI;
 using static Courtside.Game.Content.MatchScreenLayout;
 
@@ -75,7 +76,7 @@ public static class MatchScreenBuilder
     {
         var rect = UiFactory.Element(world, name, parent, anchor, position, new Vector2(size, size));
         var disc = Shape(rect, ImageShape.Circle, Palette.Accent, 0.5f, Color.White, MathF.Max(4f, size * 0.06f), shadow: size > 100);
-        var icon = UiFactory.Icon(world, "Icon", rect.Transform, "star", Centre, Vector2.Zero, size * 0.58f, Color.White);
+        var icon = UiFactory.Icon(world, "Icon", rect.Transform, IconNames.Star, Centre, Vector2.Zero, size * 0.58f, Color.White);
         return new TeamLogoView { Disc = disc, Icon = icon };
     }
 
@@ -163,9 +164,9 @@ public static class MatchScreenBuilder
     {
         var actions = new (string Name, string Caption, string Icon, Color Fill, int Uses, IncrementalIdleButton.ButtonType Type)[]
         {
-            ("PassPlay", "PASS PLAY", "arrow", Palette.Blue, TechnicalUses, IncrementalIdleButton.ButtonType.Technical),
-            ("Substitution", "SUBS", "plus", Palette.Green, PepTalkUses, IncrementalIdleButton.ButtonType.PepTalk),
-            ("Timeout", "TIMEOUT", "whistle", Palette.Accent, CallUses, IncrementalIdleButton.ButtonType.Call),
+            ("PassPlay", "PASS PLAY", IconNames.Arrow, Palette.Blue, TechnicalUses, IncrementalIdleButton.ButtonType.Technical),
+            ("Substitution", "SUBS", IconNames.Plus, Palette.Green, PepTalkUses, IncrementalIdleButton.ButtonType.PepTalk),
+            ("Timeout", "TIMEOUT", IconNames.Whistle, Palette.Accent, CallUses, IncrementalIdleButton.ButtonType.Call),
         };
         var buttons = new IncrementalIdleButton[actions.Length];
         for (int i = 0; i < actions.Length; i++)
@@ -201,7 +202,7 @@ public static class MatchScreenBuilder
         // The first-time hint: a hand over the pass-play button.
         var hint = UiFactory.Element(world, "ActionHint", screen, Bottom, new Vector2(-ActionButtonGap, ActionButtonY + ActionButtonSize.Y / 2 + 90), new Vector2(300, 160));
         UiStyle.Caption(world, "Text", hint.Transform, "TAP TO PLAY!", 48f, Top, new Vector2(0, 0), new Vector2(420, 60), Palette.Gold);
-        UiFactory.Icon(world, "Hand", hint.Transform, "hand", Bottom, new Vector2(40, 10), 130f, Color.White).SceneObject.AddComponent(new UiBob());
+        UiFactory.Icon(world, "Hand", hint.Transform, IconNames.Hand, Bottom, new Vector2(40, 10), 130f, Color.White).SceneObject.AddComponent(new UiBob());
         hint.SceneObject.SetActive(false);
         panel.m_IncrementalTutorialParent = hint.SceneObject;
     }
@@ -241,7 +242,7 @@ public static class MatchScreenBuilder
         panel.m_LeaderboardSetup = setups;
 
         var reward = UiStyle.Pill(world, "Reward", screen.Transform, Bottom, new Vector2(0, 330), new Vector2(420, 120), Palette.PillFill, Palette.Gold);
-        UiFactory.Icon(world, "Coin", reward.Transform, "coin", LeftMiddle, new Vector2(80, 0), 90f, Color.White);
+        UiFactory.Icon(world, "Coin", reward.Transform, IconNames.Coin, LeftMiddle, new Vector2(80, 0), 90f, Color.White);
         panel.m_ClaimMoneyText = UiStyle.Caption(world, "ClaimMoneyText", reward.Transform, "+0", UiStyle.Large, Centre, new Vector2(40, 0), new Vector2(300, 100), Palette.Gold);
         var claim = UiStyle.PillButton(world, "ClaimButton", screen.Transform, "CLAIM", Bottom, new Vector2(0, 160), new Vector2(520, 150), Palette.Green, panel.ChangeState, UiStyle.Large);
         claim.SceneObject.SetActive(false);
@@ -253,9 +254,9 @@ public static class MatchScreenBuilder
     {
         var controls = UiFactory.Stretched(world, "DrawControls", parent);
         // Child 0: play; child 1: the instruction; child 2: reset.
-        var play = UiStyle.RoundButton(world, "PlayButton", controls.Transform, "play", BottomRight, new Vector2(-170, 190), 200f, Palette.Green, () => Minigames.DrawManager.Instance?.Simulate());
+        var play = UiStyle.RoundButton(world, "PlayButton", controls.Transform, IconNames.Play, BottomRight, new Vector2(-170, 190), 200f, Palette.Green, () => Minigames.DrawManager.Instance?.Simulate());
         UiStyle.Caption(world, "Instruction", controls.Transform, "DRAW A PASS ROUTE!", UiStyle.Medium, Top, new Vector2(0, -250), new Vector2(1000, 80), Palette.Gold);
-        var reset = UiStyle.RoundButton(world, "ResetButton", controls.Transform, "close", BottomLeft, new Vector2(170, 190), 170f, Palette.Red, () => Minigames.DrawManager.Instance?.ResetDrawing());
+        var reset = UiStyle.RoundButton(world, "ResetButton", controls.Transform, IconNames.Close, BottomLeft, new Vector2(170, 190), 170f, Palette.Red, () => Minigames.DrawManager.Instance?.ResetDrawing());
         play.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
         reset.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
         return controls.SceneObject;
@@ -282,7 +283,7 @@ public static class MatchScreenBuilder
 
     private static void HintHand(World world, Transform parent, string name, Vector2 position)
     {
-        var hand = UiFactory.Icon(world, name, parent, "hand", Centre, position, 160f, Color.White);
+        var hand = UiFactory.Icon(world, name, parent, IconNames.Hand, Centre, position, 160f, Color.White);
         hand.SceneObject.AddComponent(new UiBob());
         hand.SceneObject.SetActive(false);
     }

@@ -4,6 +4,7 @@ using Courtside.Engine.Rendering;
 using Courtside.Engine.UI;
 using Courtside.Game.Data;
 using Courtside.Game.Minigames;
+using Courtside.Game.Presentation;
 using Courtside.Game.UI;
 
 namespace Courtside.Game.Content;
@@ -81,7 +82,7 @@ public static class MiniGameScene
         var canvasObject = new SceneObject(world, "MiniGameCanvas");
         canvasObject.AddComponent(new RectTransform());
         canvasObject.AddComponent(new Canvas { SortOrder = CanvasSortOrder });
-        var hand = UiFactory.Icon(world, "DrawHand", canvasObject.Transform, "hand", new Vector2(0.5f, 0), new Vector2(40, 330), 190f, Color.White);
+        var hand = UiFactory.Icon(world, "DrawHand", canvasObject.Transform, IconNames.Hand, new Vector2(0.5f, 0), new Vector2(40, 330), 190f, Color.White);
         return hand.Rect;
     }
 }

@@ -50,11 +50,11 @@ public static class ShopPanelBuilder
 
         // Top bar: coins, title, close.
         var coinPill = UiStyle.Pill(world, "CoinPill", panelRect.Transform, TopLeft, new Vector2(HudBuilder.SideMargin + 214, -HudBuilder.TopMargin - 56), HudBuilder.CoinPillSize, Palette.PillFill);
-        UiStyle.Badge(world, "Coin", coinPill.Transform, LeftMiddle, Vector2.Zero, 128f, Palette.Gold, "coin", Palette.CoinInk);
+        UiStyle.Badge(world, "Coin", coinPill.Transform, LeftMiddle, Vector2.Zero, 128f, Palette.Gold, IconNames.Coin, Palette.CoinInk);
         panel.CoinText = UiStyle.Caption(world, "CoinText", coinPill.Transform, "0", UiStyle.Large, LeftMiddle, new Vector2(190, 0), new Vector2(200, 100), alignment: TextAlignment.Left);
         var ribbon = UiStyle.Pill(world, "Ribbon", panelRect.Transform, Top, new Vector2(40, -HudBuilder.TopMargin - 56), new Vector2(330, 112), Palette.Accent);
         UiStyle.Caption(world, "Title", ribbon.Transform, "SHOP", UiStyle.Large, Centre, Vector2.Zero, new Vector2(320, 100));
-        UiStyle.RoundButton(world, "Close", panelRect.Transform, "close", TopRight,
+        UiStyle.RoundButton(world, "Close", panelRect.Transform, IconNames.Close, TopRight,
             new Vector2(-HudBuilder.SideMargin - HudBuilder.GearSize / 2, -HudBuilder.TopMargin - HudBuilder.GearSize / 2), HudBuilder.GearSize, Palette.Red, panel.ExitClick);
 
         // The previewed accessory's name and bonus, just above the card.
@@ -201,12 +201,12 @@ public static class ShopPanelBuilder
         var locked = UiFactory.Stretched(world, "Locked", rect.Transform, 4);
         var lockedImage = UiFactory.Image(locked, ImageShape.RoundedRectangle, Palette.CellLocked);
         lockedImage.Roundness = 0.16f;
-        var item = UiFactory.Icon(world, "Item", rect.Transform, "circle", Centre, new Vector2(0, 4), 200f, Color.White);
-        var preview = UiFactory.Icon(world, "Preview", rect.Transform, "circle", Centre, new Vector2(0, 4), 190f, PreviewTint);
-        UiStyle.Badge(world, "Lock", preview.Transform, new Vector2(0, 0), new Vector2(28, 24), 62f, Palette.Grey, "lock", Color.White);
+        var item = UiFactory.Icon(world, "Item", rect.Transform, IconNames.Circle, Centre, new Vector2(0, 4), 200f, Color.White);
+        var preview = UiFactory.Icon(world, "Preview", rect.Transform, IconNames.Circle, Centre, new Vector2(0, 4), 190f, PreviewTint);
+        UiStyle.Badge(world, "Lock", preview.Transform, new Vector2(0, 0), new Vector2(28, 24), 62f, Palette.Grey, IconNames.Lock, Color.White);
         var qm = UiFactory.Label(world, "Qm", rect.Transform, "?", 150f, Color.White, Centre, new Vector2(0, 4), new Vector2(200, 200), outline: Palette.Grey);
 
-        var selected = UiStyle.Badge(world, "Selected", rect.Transform, TopRight, new Vector2(-26, -26), 64f, Palette.Green, "check", Color.White);
+        var selected = UiStyle.Badge(world, "Selected", rect.Transform, TopRight, new Vector2(-26, -26), 64f, Palette.Green, IconNames.Check, Color.White);
         var bonusShape = UiStyle.Pill(world, "BonusShape", rect.Transform, new Vector2(1, 0), new Vector2(-66, 26), new Vector2(110, 46), Palette.Gold, Palette.Ink);
         var bonusText = UiFactory.Label(world, "BonusText", bonusShape.Transform, "0%", 30f, Palette.Ink, Centre, Vector2.Zero, new Vector2(106, 44));
 

@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Presentation;
 using Courtside.Game.Shop;
 using Courtside.Game.UI;
 
@@ -15,7 +16,7 @@ public static class ShopSetup
         ShopPanelBuilder.Build(world, gui.SceneObject.Transform, gui, shop, file);
         var gymHud = gui.PlayPanel?.SceneObject.Transform.Find("GymHud");
         if (gymHud != null && shop.ShopInventory.Items.Count > 0)
-            ShopPanelBuilder.BuildOpenButton(world, gymHud, gui, shop.ShopInventory.Items[0].Icon ?? "star");
+            ShopPanelBuilder.BuildOpenButton(world, gymHud, gui, shop.ShopInventory.Items[0].Icon ?? IconNames.Star);
         return shop;
     }
 }
