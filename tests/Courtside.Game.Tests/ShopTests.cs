@@ -344,6 +344,23 @@ public sealed class ShopTests
         Assert.False(((ShopPanel)scene.Gui.ShopPanel!).IsOpen);
     }
 
+    [Fact]
+    public void TheBonusPillSitsBetweenTheNameAndTheCardWithoutTouchingEither()
+    {
+        var shop = new ShopFixture();
+        shop.OpenOn("HATS");
+        var rects = shop.Panel.SceneObject.GetComponentsInChildren<RectTransform>(includeInactive: true);
+        var card = rects.First(r => r.SceneObject.Name == "Card" && r.Transform.Parent == shop.Panel.Transform).CanvasRect;
+        var pill = shop.Panel.BonusText!.GetComponent<RectTransform>()!.CanvasRect;
+        var name = shop.Panel.NameText!.GetComponent<RectTransform>()!.CanvasRect;
+        // The card is drawn over the pill: any shared row hides part of the pill.
+        Assert.False(Overlap(pill, card), $"pill {pill} overlaps card {card}");
+        Assert.False(Overlap(pill, name), $"pill {pill} overlaps name {name}");
+    }
+
+    private static bool Overlap((System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) a, (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
     private static Engine.Core.SceneObject FindNamed(Engine.Core.SceneObject root, string name, bool any = false)
     {
         foreach (var rect in root.GetComponentsInChildren<RectTransform>(includeInactive: true))

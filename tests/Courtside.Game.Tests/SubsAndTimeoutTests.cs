@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Core;
+using Courtside.Engine.Rendering;
 using Courtside.Game.Game;
 using Courtside.Game.Minigames;
 
@@ -188,5 +189,27 @@ public class SubsAndTimeoutTests
         level.Tap();
         f.Step();
         Assert.Equal(marks, player.Transform.ChildCount);
+    }
+    [Fact]
+    public void EveryPlayerOfTheSubstitutionStandsWhollyInsideThePortraitWindow()
+    {
+        var (f, level) = OpenSubs();
+        // The window's camera takes the pose of the level's view (this fixture has no blending).
+        var view = f.Director.CurrentVirtualCamera!;
+        f.Camera.Transform.Position = view.Transform.Position;
+        f.Camera.Transform.Rotation = view.Transform.Rotation;
+        f.Camera.FieldOfView = view.FieldOfView;
+        var players = level.SubCharacters.Cast<Component>().Concat(level.TiredPlayers);
+        foreach (var player in players)
+        {
+            // Both shoulders at chest height: a player cut by the window edge cannot be told apart.
+            foreach (float side in new[] { -0.45f, 0.45f })
+            {
+                var point = player.Transform.Position + new Vector3(side, 1f, 0);
+                Assert.True(f.Camera.WorldToScreenPoint(point, MiniGameFixture.Screen, out var pixel));
+                Assert.InRange(pixel.X, 0f, MiniGameFixture.Screen.X);
+                Assert.InRange(pixel.Y, 0f, MiniGameFixture.Screen.Y);
+            }
+        }
     }
 }

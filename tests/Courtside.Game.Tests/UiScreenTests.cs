@@ -86,6 +86,16 @@ public class UiScreenTests
     }
 
     [Fact]
+    public void LevelLabelFollowsTheLevelWhenTheGymResumes()
+    {
+        var scene = new UiTestScene();
+        Assert.Equal("LEVEL 01", scene.Gui.LevelText!.Value);
+        Registry.CurrentLevelNo = 4;
+        EventManager.IdleStarted.Raise();
+        Assert.Equal("LEVEL 04", scene.Gui.LevelText!.Value);
+    }
+
+    [Fact]
     public void TeamPowerLabelFollowsTheTeamPower()
     {
         var scene = new UiTestScene();

@@ -57,10 +57,12 @@ public static class ShopPanelBuilder
         UiStyle.RoundButton(world, "Close", panelRect.Transform, IconNames.Close, TopRight,
             new Vector2(-HudBuilder.SideMargin - HudBuilder.GearSize / 2, -HudBuilder.TopMargin - HudBuilder.GearSize / 2), HudBuilder.GearSize, Palette.Red, panel.ExitClick);
 
-        // The previewed accessory's name and bonus, just above the card.
-        panel.NameText = UiStyle.Caption(world, "NameText", panelRect.Transform, "", UiStyle.Large, Bottom, new Vector2(0, CardHeight + 110), new Vector2(1000, 90));
+        // The previewed accessory's name and bonus, just above the card's top (the card is drawn over
+        // anything lower).
+        float cardTop = CardMargin + CardHeight;
+        panel.NameText = UiStyle.Caption(world, "NameText", panelRect.Transform, "", UiStyle.Large, Bottom, new Vector2(0, cardTop + 120), new Vector2(1000, 90));
         // The bonus pill carries its own text, so it shows and hides with it.
-        var bonus = UiStyle.Pill(world, "BonusText", panelRect.Transform, Bottom, new Vector2(0, CardHeight + 40), new Vector2(420, 64), Palette.Gold, Palette.Ink);
+        var bonus = UiStyle.Pill(world, "BonusText", panelRect.Transform, Bottom, new Vector2(0, cardTop + 40), new Vector2(420, 64), Palette.Gold, Palette.Ink);
         panel.BonusText = bonus.SceneObject.AddComponent(new Text { Value = "", FontSize = UiStyle.Small, Color = Palette.Ink, Shadow = false });
         panel.BonusText.SceneObject.SetActive(false);
 

@@ -127,8 +127,7 @@ public sealed class GuiManager : Component, IUiInputReceiver
     /// <summary>Shows the one panel of state <paramref name="state"/> and writes the level label.</summary>
     public void RefreshPanels(GameState state)
     {
-        if (LevelText != null)
-            LevelText.Value = string.Format("LEVEL {0:D2}", Registry.CurrentLevelNo);
+        WriteLevel();
         MainMenuPanel?.SceneObject.SetActive(state == GameState.MainMenu);
         GameoverPanel?.SceneObject.SetActive(state == GameState.GameOver);
         LevelPassedPanel?.SceneObject.SetActive(state == GameState.LevelPassed);
@@ -162,7 +161,18 @@ public sealed class GuiManager : Component, IUiInputReceiver
         m_TeamPowerParticle?.Play();
     }
 
-    private void OnIdleStarted() => WriteMatchday();
+    // A match raises the level without a reload or a state change: both labels follow it here.
+    private void OnIdleStarted()
+    {
+        WriteLevel();
+        WriteMatchday();
+    }
+
+    private void WriteLevel()
+    {
+        if (LevelText != null)
+            LevelText.Value = string.Format("LEVEL {0:D2}", Registry.CurrentLevelNo);
+    }
 
     private void WriteMatchday()
     {
