@@ -180,9 +180,9 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(m_Camera);
         m_Shader.SetScene(Space.ToRaylib(lightDirection), lightColor, ambient, SkyTint, GroundTint, m_Camera.Position);
         if (shadows)
-            m_Shader.SetShadow(m_LightViewProjection, m_ShadowMap.DepthTexture, ShadowMap.Size, ShadowStrength);
+            m_Shader.SetShadow(m_LightViewProjection, m_ShadowMap.DepthTexture, ShadowStrength);
         else
-            m_Shader.SetShadow(Matrix4x4.Identity, 0, ShadowMap.Size, 0f);
+            m_Shader.SetShadow(Matrix4x4.Identity, 0, 0f);
 
         DrawPassItems(DrawPass.Opaque, ref index, cull: true);
         Rlgl.DisableBackfaceCulling();
