@@ -145,8 +145,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>Window pixels the overlay repainted in the last frame (for the benchmark).</summary>
     public float LastOverlayRepaintedPixels => m_Ui.RepaintedPixels;
 
-    /// <summary>Window pixels the labels over the scene repainted in the last frame (for the benchmark).</summary>
-    public float LastLabelRepaintedPixels => m_Scene.LabelRepaintedPixels;
+    /// <summary>Labels over the scene painted again in the last frame (for the benchmark).</summary>
+    public int LastLabelsPainted => m_Scene.LabelsPainted;
 
     /// <summary>What the renderer draws (the benchmark switches parts off to price them).</summary>
     public RenderFeatures Features
@@ -186,7 +186,7 @@ public sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling();
         m_Scene.Draw(world, width, height);
-        m_Scene.DrawOverlays(world, width, height);
+        m_Scene.DrawOverlays();
         if ((m_Scene.Features & RenderFeatures.Interface) != 0)
             m_Ui.Draw(world, new System.Numerics.Vector2(width, height));
         m_Toast.Draw(m_Text, width, height);

@@ -36,7 +36,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly IconPainter m_Icons;
     private readonly TextPainter m_Text;
     private readonly RenderQueue m_Queue = new();
-    private readonly OverlayCache m_Labels = new();
+    private readonly LabelSprites m_Sprites = new();
+    private readonly Action<Billboard, Vector2, float> m_PaintBillboard;
+    private readonly Action<TextMesh, Vector2, float> m_PaintText;
     private readonly EdgeSmoothing? m_Smoothing;
     private Matrix4x4[] m_Instances = new Matrix4x4[256];
     private DrawRecording? m_Recording;
@@ -56,6 +58,8 @@ public sealed class SceneRenderer : IDisposable
         m_Shader = new LitShader();
         m_ShadowMap = new ShadowMap();
         m_Dot = MakeDot();
+        m_PaintBillboard = PaintBillboard;
+        m_PaintText = PaintText;
         if (smoothEdges)
         {
             m_Smoothing = new EdgeSmoothing();
@@ -72,8 +76,8 @@ public sealed class SceneRenderer : IDisposable
 
     private bool Has(RenderFeatures feature) => (Features & feature) != 0;
 
-    /// <summary>Window pixels of labels painted again in the last frame (0 when none changed).</summary>
-    public float LabelRepaintedPixels => m_Labels.RepaintedPixels;
+    /// <summary>Labels whose sprite was painted again in the last frame.</summary>
+    public int LabelsPainted => m_Sprites.BakedCount;
 
     /// <summary>True when the last frame found a main camera.</summary>
     public bool HasCamera => m_HasCamera;
@@ -159,6 +163,7 @@ public sealed class SceneRenderer : IDisposable
         }
         var view = ViewVolume.Perspective(m_CameraPosition, m_CameraForward, m_CameraUp, m_FieldOfView,
             width / (float)Math.Max(1, height), NearPlane, FarPlane, height);
+        PlaceLabels(list, width, height);
         m_Queue.Collect(list, view, shadowVolume);
         m_Recording?.BeginFrame(shadowFrame);
 
@@ -530,101 +535,29 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Camera-facing icons and 3D texts, over the scene (2D, after EndMode3D). They are kept in an
-    /// <see cref="OverlayCache"/>: while the camera stands still only a label that changes (a
-    /// draining price) is painted again.
+    /// Puts this frame's camera-facing icons and 3D texts in place, painting the sprite of any whose
+    /// picture changed. Done before the scene, so that those paintings are finished by the time the
+    /// sprites are drawn over it.
     /// </summary>
-    public void DrawOverlays(World world, int width, int height)
+    private void PlaceLabels(RenderList list, int width, int height)
     {
-        if (!m_HasCamera || !Has(RenderFeatures.Labels))
+        m_Sprites.BeginFrame();
+        if (!Has(RenderFeatures.Labels))
             return;
-        var list = world.RenderList;
-        if (!m_Labels.Begin(width, height))
-        {
-            PaintLabels(list, width, height, cached: false);
-            return;
-        }
         for (int i = 0; i < list.Billboards.Count; i++)
-            DescribeBillboard(list.Billboards[i], width, height);
+            PlaceBillboard(list.Billboards[i], width, height);
         for (int i = 0; i < list.Texts.Count; i++)
-            DescribeTextMesh(list.Texts[i], width, height);
-        int areas = m_Labels.FindChanges();
-        for (int i = 0; i < areas; i++)
-        {
-            if (!m_Labels.BeginPaint(i))
-                continue;
-            PaintLabels(list, width, height, cached: true);
-            m_Labels.EndPaint();
-        }
-        m_Labels.End();
+            PlaceTextMesh(list.Texts[i], width, height);
     }
 
-    private void PaintLabels(RenderList list, int width, int height, bool cached)
+    /// <summary>Draws the labels over the scene (2D, after the scene reached the window).</summary>
+    public void DrawOverlays()
     {
-        for (int i = 0; i < list.Billboards.Count; i++)
-        {
-            if (!cached || m_Labels.NextReaches())
-                DrawBillboard(list.Billboards[i], width, height);
-        }
-        for (int i = 0; i < list.Texts.Count; i++)
-        {
-            bool reaches = !cached || m_Labels.NextReaches();
-            if (reaches && list.Texts[i].Text.Length > 0)
-                DrawTextMesh(list.Texts[i], width, height);
-        }
+        if (m_HasCamera)
+            m_Sprites.Draw();
     }
 
-    private void DescribeBillboard(Billboard billboard, int width, int height)
-    {
-        var hash = new HashCode();
-        var ink = default(Rectangle);
-        if (Project(billboard.Transform.Position, width, height, out var center, out float ppu))
-        {
-            var scale = billboard.Transform.LossyScale;
-            float w = billboard.Size.X * ppu * MathF.Abs(scale.X);
-            float h = billboard.Size.Y * ppu * MathF.Abs(scale.Y);
-            hash.Add(center);
-            hash.Add(w);
-            hash.Add(h);
-            hash.Add(billboard.Icon);
-            hash.Add(billboard.Color);
-            hash.Add(billboard.Background);
-            // The bubble's shade and tail reach below it.
-            if (w >= 1 && h >= 1)
-                ink = OverlayCache.Inflate(new Rectangle(center.X - w * 0.5f, center.Y - h * 0.5f, w, h), 4f, h * 0.3f + 4f);
-        }
-        m_Labels.Describe((long)billboard.SceneObject.Id * 2, hash.ToHashCode(), ink);
-    }
-
-    private void DescribeTextMesh(TextMesh text, int width, int height)
-    {
-        var hash = new HashCode();
-        var ink = default(Rectangle);
-        if (text.Text.Length > 0 && Project(text.Transform.Position, width, height, out var center, out float ppu))
-        {
-            float size = text.Size * ppu * MathF.Abs(text.Transform.LossyScale.Y);
-            hash.Add(center);
-            hash.Add(size);
-            hash.Add(text.Text);
-            hash.Add(text.Color);
-            hash.Add(text.Outline);
-            hash.Add(text.Icon);
-            if (size >= 2f)
-            {
-                float total = m_Text.Measure(text.Text, 0, text.Text.Length, size) + (text.Icon == IconNames.Coin ? size * 0.95f : 0f);
-                // Where DrawTextMesh puts it: kept whole inside the window.
-                var placed = new Vector2(ScreenLabel.KeepInside(center.X, total, width), ScreenLabel.KeepInside(center.Y, size * 1.2f, height));
-                if (!float.IsNaN(placed.X) && !float.IsNaN(placed.Y))
-                {
-                    ink = OverlayCache.Inflate(new Rectangle(placed.X - total * 0.5f, placed.Y - size * 0.6f, total + 2, size * 1.2f),
-                        size * 0.3f + 4f, size * 0.3f + 4f);
-                }
-            }
-        }
-        m_Labels.Describe((long)text.SceneObject.Id * 2 + 1, hash.ToHashCode(), ink);
-    }
-
-    private void DrawBillboard(Billboard billboard, int width, int height)
+    private void PlaceBillboard(Billboard billboard, int width, int height)
     {
         if (!Project(billboard.Transform.Position, width, height, out var center, out float ppu))
             return;
@@ -633,6 +566,21 @@ public sealed class SceneRenderer : IDisposable
         float h = billboard.Size.Y * ppu * MathF.Abs(scale.Y);
         if (w < 1 || h < 1)
             return;
+        var hash = new HashCode();
+        hash.Add(billboard.Icon);
+        hash.Add(billboard.Color);
+        hash.Add(billboard.Background);
+        hash.Add(MathF.Round(w / h * 100f));
+        // The bubble's shade and tail reach below it.
+        var extent = new Vector2(w + 8f, h + 2f * (h * 0.3f + 4f));
+        m_Sprites.Add((long)billboard.SceneObject.Id * 2, hash.ToHashCode(), h, extent, center, billboard, m_PaintBillboard);
+    }
+
+    private void PaintBillboard(Billboard billboard, Vector2 center, float h)
+    {
+        var scale = billboard.Transform.LossyScale;
+        float aspect = billboard.Size.Y * MathF.Abs(scale.Y) > 0 ? billboard.Size.X * MathF.Abs(scale.X) / (billboard.Size.Y * MathF.Abs(scale.Y)) : 1f;
+        float w = h * aspect;
         float iconSize = MathF.Min(w, h);
         if (billboard.Background is { } background)
         {
@@ -649,21 +597,37 @@ public sealed class SceneRenderer : IDisposable
         m_Icons.Draw(billboard.Icon, center, iconSize, ColorConvert.ToRaylib(billboard.Color));
     }
 
-    private void DrawTextMesh(TextMesh text, int width, int height)
+    private void PlaceTextMesh(TextMesh text, int width, int height)
     {
-        if (!Project(text.Transform.Position, width, height, out var center, out float ppu))
+        if (text.Text.Length == 0 || !Project(text.Transform.Position, width, height, out var center, out float ppu))
             return;
         float size = text.Size * ppu * MathF.Abs(text.Transform.LossyScale.Y);
         if (size < 2f)
             return;
-        float textWidth = m_Text.Measure(text.Text, 0, text.Text.Length, size);
-        bool coin = text.Icon == IconNames.Coin;
-        float iconWidth = coin ? size * 0.95f : 0;
-        float total = textWidth + iconWidth;
+        float total = TextWidth(text, size);
         // Kept whole inside the window, never cut at an edge.
         center = new Vector2(ScreenLabel.KeepInside(center.X, total, width), ScreenLabel.KeepInside(center.Y, size * 1.2f, height));
         if (float.IsNaN(center.X) || float.IsNaN(center.Y))
             return;
+        var hash = new HashCode();
+        hash.Add(text.Text);
+        hash.Add(text.Color);
+        hash.Add(text.Outline);
+        hash.Add(text.Icon);
+        float pad = size * 0.3f + 4f;
+        var extent = new Vector2(total + 2f + 2f * pad, size * 1.2f + 2f * pad);
+        m_Sprites.Add((long)text.SceneObject.Id * 2 + 1, hash.ToHashCode(), size, extent, center, text, m_PaintText);
+    }
+
+    private float TextWidth(TextMesh text, float size) =>
+        m_Text.Measure(text.Text, 0, text.Text.Length, size) + (text.Icon == IconNames.Coin ? size * 0.95f : 0f);
+
+    private void PaintText(TextMesh text, Vector2 center, float size)
+    {
+        float textWidth = m_Text.Measure(text.Text, 0, text.Text.Length, size);
+        bool coin = text.Icon == IconNames.Coin;
+        float iconWidth = coin ? size * 0.95f : 0;
+        float total = textWidth + iconWidth;
         float left = center.X - total * 0.5f;
         var color = ColorConvert.ToRaylib(text.Color);
         RaylibColor? outline = text.Outline is { } o ? ColorConvert.ToRaylib(o) : null;
@@ -682,7 +646,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Raylib.UnloadTexture(m_Dot);
         m_Smoothing?.Dispose();
-        m_Labels.Dispose();
+        m_Sprites.Dispose();
         m_ShadowMap.Dispose();
         m_Shader.Dispose();
         m_Meshes.Dispose();
