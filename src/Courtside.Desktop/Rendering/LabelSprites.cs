@@ -4,13 +4,19 @@ using Raylib_cs;
 namespace Courtside.Desktop.Rendering;
 
 /// <summary>
-/// Labels over the scene (bubbles, icons, prices) painted once into small textures of their own and
-/// then drawn each frame as a single textured quad where they stand. A label moves and bobs every
-/// frame, but its picture changes rarely: only a new content or a size that drifted past
-/// <see cref="SpriteRule.RebakeDrift"/> paints it again. Sprites not drawn for a while are freed.
+/// Labels over the scene (bubbles, icons, prices) painted once into one shared texture and then drawn
+/// each frame as textured quads where they stand, all in one draw. A label moves and bobs every frame,
+/// but its picture changes rarely: only a new content or a size that drifted past
+/// <see cref="SpriteRule.RebakeDrift"/> paints it again. One texture matters on a software renderer:
+/// every distinct render texture sampled in a frame costs it a wait. When the texture fills up, it
+/// starts over and the labels in view paint themselves again; sprites not drawn for a while are forgotten.
 /// </summary>
 public sealed class LabelSprites : IDisposable
 {
+    public const int AtlasSize = 1024;
+    /// <summary>Above this share of the texture in use, the next frame starts the texture over.</summary>
+    private const float RepackAbove = 0.85f;
+
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
@@ -18,7 +24,8 @@ public sealed class LabelSprites : IDisposable
 
     private sealed class Sprite
     {
-        public RenderTexture2D Target;
+        public int Generation = -1;
+        public Rectangle Slot;
         public int Content;
         public float BakedSize;
         public Vector2 Extent;
@@ -27,6 +34,11 @@ public sealed class LabelSprites : IDisposable
 
     private readonly Dictionary<long, Sprite> m_Sprites = new();
     private readonly List<long> m_Expired = new();
+    private readonly ShelfPacker m_Packer = new(AtlasSize);
+    private RenderTexture2D m_Atlas;
+    private bool m_AtlasFailed;
+    private int m_Generation;
+    private bool m_Full;
     private Placement[] m_Placed = new Placement[64];
     private int m_PlacedCount;
     private int m_Frame;
@@ -49,18 +61,25 @@ public sealed class LabelSprites : IDisposable
         m_Frame++;
         m_PlacedCount = 0;
         BakedCount = 0;
+        if (m_Full || m_Packer.Filled > RepackAbove)
+        {
+            // Every sprite's place is given up; the labels in view paint themselves again this frame.
+            m_Packer.Reset();
+            m_Generation++;
+            m_Full = false;
+        }
     }
 
     /// <summary>
     /// Adds a label to this frame: <paramref name="extent"/> is the picture's size in pixels at
     /// <paramref name="size"/> (the label's own measure of scale), <paramref name="content"/> a hash of
     /// everything else that shapes it. When the held sprite does not fit, <paramref name="paint"/>
-    /// draws the label centred on the given point of a fresh texture, at <paramref name="size"/>.
+    /// draws the label centred on the given point at <paramref name="size"/> into the shared texture.
     /// </summary>
-    public void Add<TLabel>(long id, int content, float size, Vector2 extent, Vector2 center, TLabel label,
-        Action<TLabel, Vector2, float> paint)
+    public void Add(long id, int content, float size, Vector2 extent, Vector2 center, object label,
+        Action<object, Vector2, float> paint)
     {
-        if (size <= 0 || extent.X < 1 || extent.Y < 1)
+        if (size <= 0 || extent.X < 1 || extent.Y < 1 || !EnsureAtlas())
             return;
         if (!m_Sprites.TryGetValue(id, out var sprite))
         {
@@ -68,48 +87,69 @@ public sealed class LabelSprites : IDisposable
             m_Sprites[id] = sprite;
         }
         sprite.LastFrame = m_Frame;
-        if (sprite.Target.Id == 0 || sprite.Content != content || SpriteRule.NeedsRebake(sprite.BakedSize, size))
+        if (sprite.Generation != m_Generation || sprite.Content != content || SpriteRule.NeedsRebake(sprite.BakedSize, size))
         {
-            if (!Bake(sprite, extent, center: extent * 0.5f, size, label, paint))
+            if (!Bake(sprite, extent, size, label, paint))
                 return;
             sprite.Content = content;
             sprite.BakedSize = size;
             sprite.Extent = extent;
             BakedCount++;
         }
-        float scale = size / sprite.BakedSize;
-        var drawn = sprite.Extent * scale;
-        var destination = SpriteRule.Destination(center, drawn);
+        var drawn = sprite.Extent * (size / sprite.BakedSize);
         if (m_PlacedCount == m_Placed.Length)
             Array.Resize(ref m_Placed, m_PlacedCount * 2);
-        m_Placed[m_PlacedCount++] = new Placement(sprite, destination);
+        m_Placed[m_PlacedCount++] = new Placement(sprite, SpriteRule.Destination(center, drawn));
     }
 
-    private static bool Bake<TLabel>(Sprite sprite, Vector2 extent, Vector2 center, float size, TLabel label,
-        Action<TLabel, Vector2, float> paint)
+    private bool EnsureAtlas()
+    {
+        if (m_Atlas.Id != 0)
+            return true;
+        if (m_AtlasFailed)
+            return false;
+        m_Atlas = Raylib.LoadRenderTexture(AtlasSize, AtlasSize);
+        if (m_Atlas.Id == 0)
+        {
+            m_AtlasFailed = true;
+            return false;
+        }
+        Raylib.SetTextureFilter(m_Atlas.Texture, TextureFilter.Bilinear);
+        return true;
+    }
+
+    private bool Bake(Sprite sprite, Vector2 extent, float size, object label, Action<object, Vector2, float> paint)
     {
         var (width, height) = SpriteRule.TextureSize(extent);
-        if (sprite.Target.Id == 0 || !SpriteRule.Reuses(sprite.Target.Texture.Width, sprite.Target.Texture.Height, width, height))
+        bool keepsSlot = sprite.Generation == m_Generation &&
+            SpriteRule.Reuses((int)sprite.Slot.Width, (int)sprite.Slot.Height, width, height);
+        if (!keepsSlot)
         {
-            if (sprite.Target.Id != 0)
-                Raylib.UnloadRenderTexture(sprite.Target);
-            sprite.Target = Raylib.LoadRenderTexture(width, height);
-            if (sprite.Target.Id == 0)
+            if (!m_Packer.TryPlace(width, height, out int x, out int y))
+            {
+                // Full: this label waits for the fresh texture of the next frame.
+                m_Full = true;
+                sprite.Generation = -1;
                 return false;
-            Raylib.SetTextureFilter(sprite.Target.Texture, TextureFilter.Bilinear);
+            }
+            sprite.Slot = new Rectangle(x, y, width, height);
+            sprite.Generation = m_Generation;
         }
-        Raylib.BeginTextureMode(sprite.Target);
+        var slot = sprite.Slot;
+        Raylib.BeginTextureMode(m_Atlas);
+        Raylib.BeginScissorMode((int)slot.X, (int)slot.Y, (int)slot.Width, (int)slot.Height);
         Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
         // Colour blends as usual; alpha adds up, so the texture ends up premultiplied.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        paint(label, center, size);
+        paint(label, new Vector2(slot.X, slot.Y) + extent * 0.5f, size);
         Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         return true;
     }
 
-    /// <summary>Draws this frame's labels in the order they were added, and frees sprites no longer seen.</summary>
+    /// <summary>Draws this frame's labels in the order they were added, and forgets sprites no longer seen.</summary>
     public void Draw()
     {
         if (m_PlacedCount > 0)
@@ -120,8 +160,8 @@ public sealed class LabelSprites : IDisposable
                 ref readonly var placed = ref m_Placed[i];
                 var sprite = placed.Sprite;
                 // Render textures are stored bottom-up: a negative source height flips them back.
-                var source = new Rectangle(0, sprite.Target.Texture.Height - sprite.Extent.Y, sprite.Extent.X, -sprite.Extent.Y);
-                Raylib.DrawTexturePro(sprite.Target.Texture, source, placed.Destination, Vector2.Zero, 0f, Color.White);
+                var source = new Rectangle(sprite.Slot.X, AtlasSize - sprite.Slot.Y - sprite.Extent.Y, sprite.Extent.X, -sprite.Extent.Y);
+                Raylib.DrawTexturePro(m_Atlas.Texture, source, placed.Destination, Vector2.Zero, 0f, Color.White);
             }
             Raylib.EndBlendMode();
         }
@@ -136,22 +176,14 @@ public sealed class LabelSprites : IDisposable
                 m_Expired.Add(id);
         }
         for (int i = 0; i < m_Expired.Count; i++)
-        {
-            var sprite = m_Sprites[m_Expired[i]];
-            if (sprite.Target.Id != 0)
-                Raylib.UnloadRenderTexture(sprite.Target);
             m_Sprites.Remove(m_Expired[i]);
-        }
         m_Expired.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var sprite in m_Sprites.Values)
-        {
-            if (sprite.Target.Id != 0)
-                Raylib.UnloadRenderTexture(sprite.Target);
-        }
+        if (m_Atlas.Id != 0)
+            Raylib.UnloadRenderTexture(m_Atlas);
         m_Sprites.Clear();
     }
 }

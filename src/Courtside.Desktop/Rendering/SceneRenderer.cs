@@ -37,8 +37,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextPainter m_Text;
     private readonly RenderQueue m_Queue = new();
     private readonly LabelSprites m_Sprites = new();
-    private readonly Action<Billboard, Vector2, float> m_PaintBillboard;
-    private readonly Action<TextMesh, Vector2, float> m_PaintText;
+    private readonly Action<object, Vector2, float> m_PaintBillboard;
+    private readonly Action<object, Vector2, float> m_PaintText;
     private readonly EdgeSmoothing? m_Smoothing;
     private Matrix4x4[] m_Instances = new Matrix4x4[256];
     private DrawRecording? m_Recording;
@@ -58,8 +58,8 @@ public sealed class SceneRenderer : IDisposable
         m_Shader = new LitShader();
         m_ShadowMap = new ShadowMap();
         m_Dot = MakeDot();
-        m_PaintBillboard = PaintBillboard;
-        m_PaintText = PaintText;
+        m_PaintBillboard = (label, center, size) => PaintBillboard((Billboard)label, center, size);
+        m_PaintText = (label, center, size) => PaintText((TextMesh)label, center, size);
         if (smoothEdges)
         {
             m_Smoothing = new EdgeSmoothing();
