@@ -186,9 +186,16 @@ public sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling();
         m_Scene.Draw(world, width, height);
+        // While the renderer's threads still draw the scene: the labels and the interface are
+        // brought up to date in their own textures; the window gets everything afterwards.
+        m_Scene.PlaceLabels(world, width, height);
+        bool ui = (m_Scene.Features & RenderFeatures.Interface) != 0;
+        if (ui)
+            m_Ui.Paint(world, new System.Numerics.Vector2(width, height));
+        m_Scene.Present();
         m_Scene.DrawOverlays();
-        if ((m_Scene.Features & RenderFeatures.Interface) != 0)
-            m_Ui.Draw(world, new System.Numerics.Vector2(width, height));
+        if (ui)
+            m_Ui.Composite();
         m_Toast.Draw(m_Text, width, height);
         m_Pulse.Draw(width, height);
         if (capture && m_Options.ScreenshotPath != null)

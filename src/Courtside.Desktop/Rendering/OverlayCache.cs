@@ -106,18 +106,14 @@ public sealed class OverlayCache : IDisposable
         return ink.Overlaps(new ScreenRect(clip.X, clip.Y, clip.Width, clip.Height));
     }
 
-    /// <summary>Ends the frame: this frame's elements become the painted ones, and the texture is blended onto the window.</summary>
-    public void End()
-    {
-        m_Changes.Commit();
-        Composite();
-    }
+    /// <summary>Ends the frame's painting: this frame's elements become the painted ones.</summary>
+    public void Commit() => m_Changes.Commit();
 
     /// <summary>
     /// Blends the texture onto the window, only in the horizontal bands the elements reach: an
     /// interface covers the top and bottom of the window, and blending empty pixels is not free.
     /// </summary>
-    private void Composite()
+    public void Composite()
     {
         int bands = 0;
         for (int i = 0; i < m_Changes.PaintedCount; i++)

@@ -113,9 +113,16 @@ public sealed class SceneRenderer : IDisposable
         return texture;
     }
 
-    /// <summary>Clears to the camera's background and draws the scene, its edges smoothed when asked. Call inside BeginDrawing.</summary>
+    private EdgeSmoothing? m_Smoothed;
+
+    /// <summary>
+    /// Clears to the camera's background and draws the scene: into the smoothing pass's texture when
+    /// edges are smoothed (then <see cref="Present"/> puts it on the window), else straight to the
+    /// window. Call inside BeginDrawing.
+    /// </summary>
     public void Draw(World world, int width, int height)
     {
+        m_Smoothed = null;
         MeshDrawCount = 0;
         DrawCallCount = 0;
         TriangleCount = 0;
@@ -163,7 +170,6 @@ public sealed class SceneRenderer : IDisposable
         }
         var view = ViewVolume.Perspective(m_CameraPosition, m_CameraForward, m_CameraUp, m_FieldOfView,
             width / (float)Math.Max(1, height), NearPlane, FarPlane, height);
-        PlaceLabels(list, width, height);
         m_Queue.Collect(list, view, shadowVolume);
         m_Recording?.BeginFrame(shadowFrame);
 
@@ -205,8 +211,9 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         if (smoothing != null)
         {
+            // The scene's texture goes to the window in Present, after the work that can overlap its drawing.
             smoothing.End();
-            smoothing.Draw();
+            m_Smoothed = smoothing;
         }
         m_Recording?.EndFrame();
     }
@@ -534,16 +541,24 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
+    /// <summary>Copies the scene's texture to the window through the smoothing pass (nothing when the scene went straight there).</summary>
+    public void Present()
+    {
+        m_Smoothed?.Draw();
+        m_Smoothed = null;
+    }
+
     /// <summary>
     /// Puts this frame's camera-facing icons and 3D texts in place, painting the sprite of any whose
-    /// picture changed. Done before the scene, so that those paintings are finished by the time the
-    /// sprites are drawn over it.
+    /// picture changed. Called between <see cref="Draw"/> and <see cref="Present"/>: the renderer's
+    /// threads are still drawing the scene then, so this work overlaps theirs.
     /// </summary>
-    private void PlaceLabels(RenderList list, int width, int height)
+    public void PlaceLabels(World world, int width, int height)
     {
         m_Sprites.BeginFrame();
-        if (!Has(RenderFeatures.Labels))
+        if (!m_HasCamera || !Has(RenderFeatures.Labels))
             return;
+        var list = world.RenderList;
         for (int i = 0; i < list.Billboards.Count; i++)
             PlaceBillboard(list.Billboards[i], width, height);
         for (int i = 0; i < list.Texts.Count; i++)
