@@ -192,10 +192,16 @@ public sealed class WindowHost : IDisposable
         bool ui = (m_Scene.Features & RenderFeatures.Interface) != 0;
         if (ui)
             m_Ui.Paint(world, new System.Numerics.Vector2(width, height));
-        m_Scene.Present();
-        m_Scene.DrawOverlays();
-        if (ui)
-            m_Ui.Composite();
+        if (m_Scene.Present(ui ? m_Ui.Layer : null))
+        {
+            m_Ui.Composed();
+        }
+        else
+        {
+            m_Scene.DrawOverlays();
+            if (ui)
+                m_Ui.Composite();
+        }
         m_Toast.Draw(m_Text, width, height);
         m_Pulse.Draw(width, height);
         if (capture && m_Options.ScreenshotPath != null)

@@ -149,26 +149,89 @@ public sealed class LabelSprites : IDisposable
         return true;
     }
 
-    /// <summary>Draws this frame's labels in the order they were added, and forgets sprites no longer seen.</summary>
+    /// <summary>Draws this frame's labels onto the window in the order they were added, and forgets sprites no longer seen.</summary>
     public void Draw()
     {
-        if (m_PlacedCount > 0)
-        {
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            for (int i = 0; i < m_PlacedCount; i++)
-            {
-                ref readonly var placed = ref m_Placed[i];
-                var sprite = placed.Sprite;
-                // Render textures are stored bottom-up: a negative source height flips them back.
-                var source = new Rectangle(sprite.Slot.X, AtlasSize - sprite.Slot.Y - sprite.Extent.Y, sprite.Extent.X, -sprite.Extent.Y);
-                Raylib.DrawTexturePro(m_Atlas.Texture, source, placed.Destination, Vector2.Zero, 0f, Color.White);
-            }
-            Raylib.EndBlendMode();
-        }
+        DrawSprites();
         Expire();
     }
 
-    private void Expire()
+    private void DrawSprites()
+    {
+        if (m_PlacedCount == 0)
+            return;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int i = 0; i < m_PlacedCount; i++)
+        {
+            ref readonly var placed = ref m_Placed[i];
+            var sprite = placed.Sprite;
+            // Render textures are stored bottom-up: a negative source height flips them back.
+            var source = new Rectangle(sprite.Slot.X, AtlasSize - sprite.Slot.Y - sprite.Extent.Y, sprite.Extent.X, -sprite.Extent.Y);
+            Raylib.DrawTexturePro(m_Atlas.Texture, source, placed.Destination, Vector2.Zero, 0f, Color.White);
+        }
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// Draws this frame's labels into a transparent layer the window's size, holding premultiplied
+    /// colour, for a pass that puts it on the window with other things; only where labels were or are
+    /// is it cleared. Null when no such texture could be made.
+    /// </summary>
+    public Texture2D? PaintLayer(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        bool fresh = false;
+        if (m_Layer.Id == 0 || m_Layer.Texture.Width != width || m_Layer.Texture.Height != height)
+        {
+            if (m_Layer.Id != 0)
+                Raylib.UnloadRenderTexture(m_Layer);
+            m_Layer = Raylib.LoadRenderTexture(width, height);
+            if (m_Layer.Id == 0)
+                return null;
+            fresh = true;
+        }
+        Raylib.BeginTextureMode(m_Layer);
+        var clear = new Color((byte)0, (byte)0, (byte)0, (byte)0);
+        if (fresh || m_LastCount > MaxScissorClears)
+        {
+            Raylib.ClearBackground(clear);
+        }
+        else
+        {
+            for (int i = 0; i < m_LastCount; i++)
+            {
+                var r = m_Last[i];
+                int x = Math.Max(0, (int)MathF.Floor(r.X) - 1);
+                int y = Math.Max(0, (int)MathF.Floor(r.Y) - 1);
+                int right = Math.Min(width, (int)MathF.Ceiling(r.X + r.Width) + 1);
+                int bottom = Math.Min(height, (int)MathF.Ceiling(r.Y + r.Height) + 1);
+                if (right <= x || bottom <= y)
+                    continue;
+                Raylib.BeginScissorMode(x, y, right - x, bottom - y);
+                Raylib.ClearBackground(clear);
+                Raylib.EndScissorMode();
+            }
+        }
+        DrawSprites();
+        Raylib.EndTextureMode();
+        if (m_Last.Length < m_PlacedCount)
+            Array.Resize(ref m_Last, m_Placed.Length);
+        for (int i = 0; i < m_PlacedCount; i++)
+            m_Last[i] = m_Placed[i].Destination;
+        m_LastCount = m_PlacedCount;
+        return m_Layer.Texture;
+    }
+
+    /// <summary>Above this many labels, clearing the whole layer is cheaper than clearing each.</summary>
+    private const int MaxScissorClears = 48;
+
+    private RenderTexture2D m_Layer;
+    private Rectangle[] m_Last = new Rectangle[64];
+    private int m_LastCount;
+
+    /// <summary>Forgets sprites whose labels were not seen for a while.</summary>
+    public void Expire()
     {
         foreach (var (id, sprite) in m_Sprites)
         {
@@ -184,6 +247,8 @@ public sealed class LabelSprites : IDisposable
     {
         if (m_Atlas.Id != 0)
             Raylib.UnloadRenderTexture(m_Atlas);
+        if (m_Layer.Id != 0)
+            Raylib.UnloadRenderTexture(m_Layer);
         m_Sprites.Clear();
     }
 }

@@ -29,6 +29,9 @@ public sealed class OverlayCache : IDisposable
     /// <summary>Window pixels painted in the last frame (0 when nothing changed).</summary>
     public float RepaintedPixels { get; private set; }
 
+    /// <summary>The texture the layer is kept in.</summary>
+    public Texture2D Texture => m_Target.Texture;
+
     /// <summary>The area being painted, while painting.</summary>
     public Rectangle? Clip { get; private set; }
 

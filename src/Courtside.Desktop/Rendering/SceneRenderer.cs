@@ -186,8 +186,18 @@ public sealed class SceneRenderer : IDisposable
 
         // The shadow map has its own target, so the scene's texture opens only after it.
         var smoothing = Has(RenderFeatures.EdgeSmoothing) ? m_Smoothing : null;
-        smoothing?.Begin(width, height);
-        DrawBackground(background, width, height);
+        m_Width = width;
+        m_Height = height;
+        if (smoothing != null)
+        {
+            // The smoothing pass fills the sky in where the scene leaves the texture empty.
+            smoothing.Begin(width, height);
+            (m_SkyTop, m_SkyBottom) = SkyColours(background);
+        }
+        else
+        {
+            DrawBackground(background, width, height);
+        }
         Raylib.BeginMode3D(m_Camera);
         m_Shader.SetScene(Space.ToRaylib(lightDirection), lightColor, ambient, SkyTint, GroundTint, m_Camera.Position);
         if (shadows)
@@ -281,16 +291,29 @@ public sealed class SceneRenderer : IDisposable
         return recording;
     }
 
+    private Vector3 m_SkyTop;
+    private Vector3 m_SkyBottom;
+    private int m_Width;
+    private int m_Height;
+
     private static void DrawBackground(EngineColor background, int width, int height)
     {
         var c = ColorConvert.ToRaylib(background);
         Raylib.ClearBackground(c);
-        // A light sky at the top fading into the base colour reads brighter than a flat fill.
-        var top = new RaylibColor(
+        var (top, _) = SkyColours(background);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, new RaylibColor((byte)(top.X * 255f), (byte)(top.Y * 255f), (byte)(top.Z * 255f), (byte)255), c);
+    }
+
+    /// <summary>A light sky at the top fading into the base colour: it reads brighter than a flat fill.</summary>
+    private static (Vector3 Top, Vector3 Bottom) SkyColours(EngineColor background)
+    {
+        var c = ColorConvert.ToRaylib(background);
+        var bottom = new Vector3(c.R, c.G, c.B) / 255f;
+        var top = new Vector3(
             (byte)Math.Min(255, c.R + (255 - c.R) * 0.35f),
             (byte)Math.Min(255, c.G + (255 - c.G) * 0.35f),
-            (byte)Math.Min(255, c.B + (255 - c.B) * 0.35f), (byte)255);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, top, c);
+            (byte)Math.Min(255, c.B + (255 - c.B) * 0.35f)) / 255f;
+        return (top, bottom);
     }
 
     private Matrix4x4 m_LightViewProjection = Matrix4x4.Identity;
@@ -541,11 +564,23 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Copies the scene's texture to the window through the smoothing pass (nothing when the scene went straight there).</summary>
-    public void Present()
+    /// <summary>
+    /// Copies the scene's texture to the window through the smoothing pass (nothing when the scene
+    /// went straight there). When it can, the same pass puts the labels and <paramref name="ui"/> on
+    /// top and returns true; otherwise the caller draws them with <see cref="DrawOverlays"/> and its own.
+    /// </summary>
+    public bool Present(Texture2D? ui)
     {
-        m_Smoothed?.Draw();
+        var smoothed = m_Smoothed;
         m_Smoothed = null;
+        if (smoothed == null)
+            return false;
+        var labels = ui != null ? m_Sprites.PaintLayer(m_Width, m_Height) : null;
+        smoothed.Draw(m_SkyTop, m_SkyBottom, labels, ui);
+        if (labels == null)
+            return false;
+        m_Sprites.Expire();
+        return true;
     }
 
     /// <summary>

@@ -68,6 +68,12 @@ public sealed class UiRenderer : IDisposable
         m_Cache.Commit();
     }
 
+    /// <summary>The texture <see cref="Paint"/> brought up to date (premultiplied colour, the window's size), or null when it paints straight to the window.</summary>
+    public Texture2D? Layer => m_World != null && m_Cached ? m_Cache.Texture : null;
+
+    /// <summary>Forgets the frame when another pass put <see cref="Layer"/> on the window.</summary>
+    public void Composed() => m_World = null;
+
     /// <summary>Puts the canvases painted by <see cref="Paint"/> on the window.</summary>
     public void Composite()
     {
