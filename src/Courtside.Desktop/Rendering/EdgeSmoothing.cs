@@ -29,7 +29,7 @@ public sealed class EdgeSmoothing : IDisposable
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D labels;
-        uniform sampler2D interface;
+        uniform sampler2D interfaceLayer;
         uniform vec2 texel;
         uniform vec3 skyTop;
         uniform vec3 skyBottom;
@@ -84,7 +84,7 @@ public sealed class EdgeSmoothing : IDisposable
                 ivec2 p = ivec2(gl_FragCoord.xy);
                 vec4 label = texelFetch(labels, p, 0);
                 colour = label.rgb + colour * (1.0 - label.a);
-                vec4 ui = texelFetch(interface, p, 0);
+                vec4 ui = texelFetch(interfaceLayer, p, 0);
                 colour = ui.rgb + colour * (1.0 - ui.a);
             }
             finalColor = vec4(colour, 1.0);
@@ -114,7 +114,7 @@ public sealed class EdgeSmoothing : IDisposable
         m_SkyBottom = Raylib.GetShaderLocation(m_Shader, "skyBottom");
         m_Layers = Raylib.GetShaderLocation(m_Shader, "layers");
         m_Labels = Raylib.GetShaderLocation(m_Shader, "labels");
-        m_Interface = Raylib.GetShaderLocation(m_Shader, "interface");
+        m_Interface = Raylib.GetShaderLocation(m_Shader, "interfaceLayer");
     }
 
     public bool IsValid => Raylib.IsShaderValid(m_Shader);
