@@ -185,14 +185,13 @@ public sealed class WindowHost : IDisposable
         var world = session.World;
         Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling();
-        m_Scene.Draw(world, width, height);
-        // While the renderer's threads still draw the scene: the labels and the interface are
-        // brought up to date in their own textures; the window gets everything afterwards.
-        m_Scene.PlaceLabels(world, width, height);
+        // The interface is brought up to date in its texture before the scene: a software renderer
+        // makes anything sampling a texture painted later in the frame wait for it.
         bool ui = (m_Scene.Features & RenderFeatures.Interface) != 0;
         if (ui)
             m_Ui.Paint(world, new System.Numerics.Vector2(width, height));
-        if (m_Scene.Present(ui ? m_Ui.Layer : null))
+        m_Scene.Draw(world, width, height, ui ? m_Ui.Layer : null);
+        if (m_Scene.Present())
         {
             m_Ui.Composed();
         }

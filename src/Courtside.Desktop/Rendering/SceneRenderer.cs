@@ -115,14 +115,22 @@ public sealed class SceneRenderer : IDisposable
 
     private EdgeSmoothing? m_Smoothed;
 
+    private Texture2D? m_UiLayer;
+    private Texture2D? m_LabelLayer;
+
     /// <summary>
     /// Clears to the camera's background and draws the scene: into the smoothing pass's texture when
     /// edges are smoothed (then <see cref="Present"/> puts it on the window), else straight to the
-    /// window. Call inside BeginDrawing.
+    /// window. The labels are put in place first (see <see cref="PlaceLabels"/>); with
+    /// <paramref name="uiLayer"/>, the interface already painted into its texture, the labels are
+    /// painted into a layer of their own so that <see cref="Present"/> can put all of it on the
+    /// window in one pass. Call inside BeginDrawing.
     /// </summary>
-    public void Draw(World world, int width, int height)
+    public void Draw(World world, int width, int height, Texture2D? uiLayer = null)
     {
         m_Smoothed = null;
+        m_UiLayer = null;
+        m_LabelLayer = null;
         MeshDrawCount = 0;
         DrawCallCount = 0;
         TriangleCount = 0;
@@ -170,6 +178,15 @@ public sealed class SceneRenderer : IDisposable
         }
         var view = ViewVolume.Perspective(m_CameraPosition, m_CameraForward, m_CameraUp, m_FieldOfView,
             width / (float)Math.Max(1, height), NearPlane, FarPlane, height);
+        var smoothing = Has(RenderFeatures.EdgeSmoothing) ? m_Smoothing : null;
+        // Labels are painted before the scene: a software renderer makes anything sampling a texture
+        // painted later in the frame wait for it, and the scene is the long wait of the frame anyway.
+        PlaceLabels(list, width, height);
+        if (smoothing != null && uiLayer != null)
+        {
+            m_LabelLayer = m_Sprites.PaintLayer(width, height);
+            m_UiLayer = m_LabelLayer != null ? uiLayer : null;
+        }
         m_Queue.Collect(list, view, shadowVolume);
         m_Recording?.BeginFrame(shadowFrame);
 
@@ -185,9 +202,6 @@ public sealed class SceneRenderer : IDisposable
         }
 
         // The shadow map has its own target, so the scene's texture opens only after it.
-        var smoothing = Has(RenderFeatures.EdgeSmoothing) ? m_Smoothing : null;
-        m_Width = width;
-        m_Height = height;
         if (smoothing != null)
         {
             // The smoothing pass fills the sky in where the scene leaves the texture empty.
@@ -293,9 +307,6 @@ public sealed class SceneRenderer : IDisposable
 
     private Vector3 m_SkyTop;
     private Vector3 m_SkyBottom;
-    private int m_Width;
-    private int m_Height;
-
     private static void DrawBackground(EngineColor background, int width, int height)
     {
         var c = ColorConvert.ToRaylib(background);
@@ -566,34 +577,29 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Copies the scene's texture to the window through the smoothing pass (nothing when the scene
-    /// went straight there). When it can, the same pass puts the labels and <paramref name="ui"/> on
-    /// top and returns true; otherwise the caller draws them with <see cref="DrawOverlays"/> and its own.
+    /// went straight there). When <see cref="Draw"/> was given the interface's texture, the same pass
+    /// puts the labels and the interface on top and returns true; otherwise the caller draws them
+    /// with <see cref="DrawOverlays"/> and its own.
     /// </summary>
-    public bool Present(Texture2D? ui)
+    public bool Present()
     {
         var smoothed = m_Smoothed;
         m_Smoothed = null;
         if (smoothed == null)
             return false;
-        var labels = ui != null ? m_Sprites.PaintLayer(m_Width, m_Height) : null;
-        smoothed.Draw(m_SkyTop, m_SkyBottom, labels, ui);
-        if (labels == null)
+        smoothed.Draw(m_SkyTop, m_SkyBottom, m_LabelLayer, m_UiLayer);
+        if (m_LabelLayer == null || m_UiLayer == null)
             return false;
         m_Sprites.Expire();
         return true;
     }
 
-    /// <summary>
-    /// Puts this frame's camera-facing icons and 3D texts in place, painting the sprite of any whose
-    /// picture changed. Called between <see cref="Draw"/> and <see cref="Present"/>: the renderer's
-    /// threads are still drawing the scene then, so this work overlaps theirs.
-    /// </summary>
-    public void PlaceLabels(World world, int width, int height)
+    /// <summary>Puts this frame's camera-facing icons and 3D texts in place, painting the sprite of any whose picture changed.</summary>
+    private void PlaceLabels(RenderList list, int width, int height)
     {
         m_Sprites.BeginFrame();
-        if (!m_HasCamera || !Has(RenderFeatures.Labels))
+        if (!Has(RenderFeatures.Labels))
             return;
-        var list = world.RenderList;
         for (int i = 0; i < list.Billboards.Count; i++)
             PlaceBillboard(list.Billboards[i], width, height);
         for (int i = 0; i < list.Texts.Count; i++)
