@@ -17,6 +17,14 @@ public sealed class LabelSpriteRulesTests
         Assert.Equal(expected, SpriteRule.NeedsRebake(baked, size));
 
     [Theory]
+    [InlineData(100, 101, true)]   // painted again the very next frame: a countdown
+    [InlineData(100, 102, true)]
+    [InlineData(100, 103, false)]
+    [InlineData(int.MinValue / 2, 5, false)] // never painted before
+    public void ALabelPaintedAgainFrameAfterFrameIsDrawnStraight(int lastBake, int frame, bool expected) =>
+        Assert.Equal(expected, SpriteRule.TurnsLive(lastBake, frame));
+
+    [Theory]
     [InlineData(0.3f, 1f, 16, 16)]
     [InlineData(16f, 17f, 16, 32)]
     [InlineData(100.2f, 48f, 112, 48)]

@@ -30,6 +30,9 @@ public sealed class LabelSprites : IDisposable
         public float BakedSize;
         public Vector2 Extent;
         public int LastFrame;
+        public int LastBake = int.MinValue / 2;
+        /// <summary>Until this frame the label is drawn straight each frame instead of from the texture.</summary>
+        public int LiveUntil = int.MinValue / 2;
     }
 
     private readonly Dictionary<long, Sprite> m_Sprites = new();
@@ -43,10 +46,16 @@ public sealed class LabelSprites : IDisposable
     private int m_PlacedCount;
     private int m_Frame;
 
-    private readonly struct Placement(Sprite sprite, Rectangle destination)
+    private readonly struct Placement(Sprite sprite, Rectangle destination, object? label = null,
+        Action<object, Vector2, float>? paint = null, Vector2 center = default, float size = 0)
     {
         public readonly Sprite Sprite = sprite;
         public readonly Rectangle Destination = destination;
+        /// <summary>Set for a label drawn straight this frame.</summary>
+        public readonly object? Label = label;
+        public readonly Action<object, Vector2, float>? Paint = paint;
+        public readonly Vector2 Center = center;
+        public readonly float Size = size;
     }
 
     /// <summary>Labels painted again in the last frame.</summary>
@@ -87,8 +96,23 @@ public sealed class LabelSprites : IDisposable
             m_Sprites[id] = sprite;
         }
         sprite.LastFrame = m_Frame;
-        if (sprite.Generation != m_Generation || sprite.Content != content || SpriteRule.NeedsRebake(sprite.BakedSize, size))
+        bool stale = sprite.Generation != m_Generation || sprite.Content != content || SpriteRule.NeedsRebake(sprite.BakedSize, size);
+        if (stale && SpriteRule.TurnsLive(sprite.LastBake, m_Frame))
+            sprite.LiveUntil = m_Frame + SpriteRule.LiveFrames;
+        if (m_Frame <= sprite.LiveUntil)
         {
+            // A label that changes every frame (a countdown) is drawn straight: painting it into the
+            // shared texture would make the frame wait for that texture before drawing from it.
+            sprite.Content = 0;
+            sprite.Generation = -1;
+            if (m_PlacedCount == m_Placed.Length)
+                Array.Resize(ref m_Placed, m_PlacedCount * 2);
+            m_Placed[m_PlacedCount++] = new Placement(sprite, SpriteRule.Destination(center, extent), label, paint, center, size);
+            return;
+        }
+        if (stale)
+        {
+            sprite.LastBake = m_Frame;
             if (!Bake(sprite, extent, size, label, paint))
                 return;
             sprite.Content = content;
@@ -152,24 +176,42 @@ public sealed class LabelSprites : IDisposable
     /// <summary>Draws this frame's labels onto the window in the order they were added, and forgets sprites no longer seen.</summary>
     public void Draw()
     {
-        DrawSprites();
+        DrawSprites(intoLayer: false);
         Expire();
     }
 
-    private void DrawSprites()
+    /// <summary>Draws the sprites, and the live labels straight, in order; into the premultiplied layer or onto the window.</summary>
+    private void DrawSprites(bool intoLayer)
     {
-        if (m_PlacedCount == 0)
-            return;
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        bool sprites = false;
         for (int i = 0; i < m_PlacedCount; i++)
         {
             ref readonly var placed = ref m_Placed[i];
+            if (placed.Label is { } label && placed.Paint is { } paint)
+            {
+                if (sprites)
+                    Raylib.EndBlendMode();
+                sprites = false;
+                if (intoLayer)
+                {
+                    Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                    Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+                }
+                paint(label, placed.Center, placed.Size);
+                if (intoLayer)
+                    Raylib.EndBlendMode();
+                continue;
+            }
+            if (!sprites)
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            sprites = true;
             var sprite = placed.Sprite;
             // Render textures are stored bottom-up: a negative source height flips them back.
             var source = new Rectangle(sprite.Slot.X, AtlasSize - sprite.Slot.Y - sprite.Extent.Y, sprite.Extent.X, -sprite.Extent.Y);
             Raylib.DrawTexturePro(m_Atlas.Texture, source, placed.Destination, Vector2.Zero, 0f, Color.White);
         }
-        Raylib.EndBlendMode();
+        if (sprites)
+            Raylib.EndBlendMode();
     }
 
     /// <summary>
@@ -213,7 +255,7 @@ public sealed class LabelSprites : IDisposable
                 Raylib.EndScissorMode();
             }
         }
-        DrawSprites();
+        DrawSprites(intoLayer: true);
         Raylib.EndTextureMode();
         if (m_Last.Length < m_PlacedCount)
             Array.Resize(ref m_Last, m_Placed.Length);

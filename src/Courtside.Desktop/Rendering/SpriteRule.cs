@@ -17,6 +17,12 @@ public static class SpriteRule
 
     public const int MaxTextureSide = 2048;
 
+    /// <summary>Frames a label that changes every frame is drawn straight before the texture is tried again.</summary>
+    public const int LiveFrames = 60;
+
+    /// <summary>Whether a label painted again at <paramref name="frame"/> was painted so recently that it changes every frame.</summary>
+    public static bool TurnsLive(int lastBake, int frame) => frame - lastBake <= 2;
+
     public static bool NeedsRebake(float bakedSize, float size) =>
         !(bakedSize > 0) || MathF.Abs(size / bakedSize - 1f) > RebakeDrift;
 
