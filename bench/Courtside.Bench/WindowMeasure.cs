@@ -88,18 +88,23 @@ public static class WindowMeasure
         if (recording is { IsComplete: true })
         {
             using var bare = new BareLoop(recording, host.Scene.CameraUsed, host.Scene.LightCameraUsed);
+            using var litBare = new BareLoop(recording, host.Scene.CameraUsed, host.Scene.LightCameraUsed, lit: true);
             bare.Run(WarmUpFrames / 4);
-            // Blocks of the game and of the bare loop alternate, so that the load of a shared machine
-            // falls on both alike; each figure is the median of its blocks.
+            litBare.Run(WarmUpFrames / 4);
+            // Blocks of the game and of the bare loops alternate, so that the load of a shared machine
+            // falls on all alike; each figure is the median of its blocks.
             var game = new double[ComparedBlocks];
             var plain = new double[ComparedBlocks];
+            var lit = new double[ComparedBlocks];
             for (int b = 0; b < ComparedBlocks; b++)
             {
                 game[b] = Block(host, session, clock, ComparedBlockFrames);
                 plain[b] = bare.Run(ComparedBlockFrames);
+                lit[b] = litBare.Run(ComparedBlockFrames);
             }
             results.FrameMs = Median(game);
             results.BareFrameMs = Median(plain);
+            results.LitBareFrameMs = Median(lit);
         }
         else
         {
