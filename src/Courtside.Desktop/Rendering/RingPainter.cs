@@ -12,10 +12,19 @@ namespace Courtside.Desktop.Rendering;
 /// CPU cost more than the rest of the ring work together; here a frame's rings are two draws.
 /// </summary>
 /// <remarks>
+/// <para>
+/// The rings are drawn in two passes over the same instances. The first blends the colour, edges
+/// included, without writing depth; the second writes depth only where a ring covers a pixel whole,
+/// with colour writes off. A see-through mesh under a ring (a station's pad), drawn after the rings,
+/// is then kept out of the ring itself, as the old solid triangles kept it out, but still shows
+/// through the smoothed edge pixels and around the ring instead of the floor showing there.
+/// </para>
+/// <para>
 /// An instance is Raylib's model matrix of the unit quad scaled to the ring's outer radius, with the
 /// bottom row (which an affine transform leaves at 0, 0, 0, 1) carrying what the shader needs: the
 /// colour packed as red·256+green and blue·256+alpha (whole numbers below 65536, exact in a float),
 /// the inner radius over the outer one, and the arc as a share of a turn.
+/// </para>
 /// </remarks>
 public sealed class RingPainter : IDisposable
 {
@@ -57,6 +66,7 @@ public sealed class RingPainter : IDisposable
         flat in vec4 ringColor;
         flat in float innerRatio;
         flat in float arcTurns;
+        uniform float keep;
         out vec4 finalColor;
         float edge(float d, float w) { return clamp(d / max(w, 1e-6) + 0.5, 0.0, 1.0); }
         void main()
@@ -75,17 +85,23 @@ public sealed class RingPainter : IDisposable
             float beforeEnd = edge(toEnd, we);
             float angular = arcTurns >= 1.0 ? 1.0 : (arcTurns > 0.5 ? max(fromStart, beforeEnd) : min(fromStart, beforeEnd));
             float coverage = radial * angular;
-            // Nothing of the ring here: no colour and no depth either, or the square would hide what lies under its corners.
-            if (coverage <= 0.0)
+            if (coverage < keep)
                 discard;
             finalColor = vec4(ringColor.rgb, ringColor.a * coverage);
         }
         """;
 
+    /// <summary>Least coverage the colour pass draws: below it a fragment is outside the ring.</summary>
+    private const float ColourKeep = 1e-4f;
+    /// <summary>The depth pass keeps only fragments the ring covers whole.</summary>
+    private const float DepthKeep = 1f;
+
     private readonly Shader m_Shader;
     private readonly Material m_Material;
     private readonly Mesh m_Quad;
-    private Matrix4x4[] m_Tracks = new Matrix4x4[32];
+    private readonly int m_Keep;
+    /// <summary>This frame's instances: the tracks first, then the arcs, so that one draw puts every arc over every track.</summary>
+    private Matrix4x4[] m_Instances = new Matrix4x4[64];
     private Matrix4x4[] m_Arcs = new Matrix4x4[32];
 
     public unsafe RingPainter()
@@ -97,6 +113,7 @@ public sealed class RingPainter : IDisposable
         var material = Raylib.LoadMaterialDefault();
         material.Shader = m_Shader;
         m_Material = material;
+        m_Keep = Raylib.GetShaderLocation(m_Shader, "keep");
         var b = new MeshBuilder();
         int a = b.Vertex(new Vector3(-1, 0, -1), Vector3.UnitY, new Vector2(0, 0));
         int c = b.Vertex(new Vector3(1, 0, -1), Vector3.UnitY, new Vector2(1, 0));
@@ -109,13 +126,16 @@ public sealed class RingPainter : IDisposable
     /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Rings (tracks and arcs apart) drawn by the last <see cref="Draw"/>.</summary>
+    /// <summary>Rings (tracks and arcs apart) drawn by the last <see cref="Draw"/>, each in both passes.</summary>
     public int Instances { get; private set; }
 
-    /// <summary>Triangles of one ring.</summary>
+    /// <summary>Triangles of one ring in one pass.</summary>
     public int TrianglesPerInstance => m_Quad.TriangleCount;
 
-    /// <summary>Draws the rings that reach into the view: all tracks, then all arcs over them. Call inside BeginMode3D.</summary>
+    /// <summary>
+    /// Draws the rings that reach into the view: all tracks, then all arcs over them, then their
+    /// depth. Call inside BeginMode3D with depth writes on; they are on again afterwards.
+    /// </summary>
     public void Draw(RenderSet<RingRenderer> rings, in ViewVolume view)
     {
         int tracks = 0;
@@ -131,23 +151,29 @@ public sealed class RingPainter : IDisposable
             if (!view.Intersects(matrix.Translation, outer * scale))
                 continue;
             if (ring.Track is { } track && track.A > 0)
-                Add(ref m_Tracks, ref tracks, InstanceMatrix(matrix, ring.Radius, ring.Thickness, 360f, ColorConvert.ToRaylib(track), TrackLift));
+                Add(ref m_Instances, ref tracks, InstanceMatrix(matrix, ring.Radius, ring.Thickness, 360f, ColorConvert.ToRaylib(track), TrackLift));
             float arc = ring.Material.GetFloat(RingRenderer.Arc2, 360f);
             if (arc > 0)
                 Add(ref m_Arcs, ref arcs, InstanceMatrix(matrix, ring.Radius, ring.Thickness, arc, ColorConvert.ToRaylib(ring.Material.Color), ArcLift));
         }
+        int count = tracks + arcs;
+        Instances = count;
         DrawCalls = 0;
-        Instances = tracks + arcs;
-        if (tracks > 0)
-        {
-            Raylib.DrawMeshInstanced(m_Quad, m_Material, m_Tracks, tracks);
-            DrawCalls++;
-        }
-        if (arcs > 0)
-        {
-            Raylib.DrawMeshInstanced(m_Quad, m_Material, m_Arcs, arcs);
-            DrawCalls++;
-        }
+        if (count == 0)
+            return;
+        if (m_Instances.Length < count)
+            Array.Resize(ref m_Instances, Math.Max(count, m_Instances.Length * 2));
+        Array.Copy(m_Arcs, 0, m_Instances, tracks, arcs);
+
+        Rlgl.DisableDepthMask();
+        Raylib.SetShaderValue(m_Shader, m_Keep, ColourKeep, ShaderUniformDataType.Float);
+        Raylib.DrawMeshInstanced(m_Quad, m_Material, m_Instances, count);
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(false, false, false, false);
+        Raylib.SetShaderValue(m_Shader, m_Keep, DepthKeep, ShaderUniformDataType.Float);
+        Raylib.DrawMeshInstanced(m_Quad, m_Material, m_Instances, count);
+        Rlgl.ColorMask(true, true, true, true);
+        DrawCalls = 2;
     }
 
     private static void Add(ref Matrix4x4[] instances, ref int count, in Matrix4x4 instance)

@@ -335,7 +335,7 @@ public sealed class SceneRenderer : IDisposable
         m_Rings.Draw(list.Rings, view);
         MeshDrawCount += m_Rings.Instances;
         DrawCallCount += m_Rings.DrawCalls;
-        TriangleCount += (long)m_Rings.TrianglesPerInstance * m_Rings.Instances;
+        TriangleCount += (long)m_Rings.TrianglesPerInstance * m_Rings.Instances * m_Rings.DrawCalls;
     }
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
