@@ -8,8 +8,8 @@ namespace Courtside.Desktop.Rendering;
 
 /// <summary>
 /// Draws floor rings as instanced quads: every ring's track and arc is one square, and a shader
-/// keeps the annulus and the arc of it with smoothed edges. Building rings out of triangles on the
-/// CPU cost more than the rest of the ring work together; here a frame's rings are two draws.
+/// keeps the annulus and the arc of it with smoothed edges. The CPU writes one matrix a ring instead
+/// of building its triangles; a frame's rings are two draws.
 /// </summary>
 /// <remarks>
 /// <para>
@@ -18,6 +18,10 @@ namespace Courtside.Desktop.Rendering;
 /// with colour writes off. A see-through mesh under a ring (a station's pad), drawn after the rings,
 /// is then kept out of the ring itself, as the old solid triangles kept it out, but still shows
 /// through the smoothed edge pixels and around the ring instead of the floor showing there.
+/// </para>
+/// <para>
+/// A square, not a coarse band of quads around the ring: on the software rasteriser the band's many
+/// thin triangles cost more than the square's extra fragments (measured with 8 and 24 corners).
 /// </para>
 /// <para>
 /// An instance is Raylib's model matrix of the unit quad scaled to the ring's outer radius, with the
@@ -42,6 +46,7 @@ public sealed class RingPainter : IDisposable
         flat out vec4 ringColor;
         flat out float innerRatio;
         flat out float arcTurns;
+        flat out vec2 arcEnd;
         """ + LitShader.InstanceUnpack + """
         vec2 unpackPair(float v)
         {
@@ -54,6 +59,7 @@ public sealed class RingPainter : IDisposable
             ringColor = vec4(unpackPair(row.x), unpackPair(row.y)) / 255.0;
             innerRatio = row.z;
             arcTurns = row.w;
+            arcEnd = vec2(sin(row.w * 6.28318531), cos(row.w * 6.28318531));
             local = vertexPosition.xz;
             gl_Position = mvp * instanceModel() * vec4(vertexPosition, 1.0);
         }
@@ -66,16 +72,15 @@ public sealed class RingPainter : IDisposable
         flat in vec4 ringColor;
         flat in float innerRatio;
         flat in float arcTurns;
+        flat in vec2 arcEnd;
         uniform float keep;
         out vec4 finalColor;
         float edge(float d, float w) { return clamp(d / max(w, 1e-6) + 0.5, 0.0, 1.0); }
         void main()
         {
             float r = length(local);
-            float end = arcTurns * 6.28318531;
-            vec2 e = vec2(sin(end), cos(end));
             float toStart = local.x;
-            float toEnd = e.x * local.y - e.y * local.x;
+            float toEnd = arcEnd.x * local.y - arcEnd.y * local.x;
             // Footprints first: derivatives are only defined while every fragment still runs.
             float wr = fwidth(r);
             float ws = fwidth(toStart);
