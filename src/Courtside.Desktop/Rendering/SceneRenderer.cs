@@ -22,8 +22,6 @@ public sealed class SceneRenderer : IDisposable
     public const float FarPlane = 400f;
     private const float LightDistance = 60f;
     private const float ShadowStrength = 0.6f;
-    /// <summary>Lift of floor rings above their object so they do not flicker against the floor.</summary>
-    private const float RingLift = 0.012f;
 
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
     private static readonly Vector3 SkyTint = new(1.08f, 1.1f, 1.2f);
@@ -36,6 +34,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly IconPainter m_Icons;
     private readonly TextPainter m_Text;
     private readonly RenderQueue m_Queue = new();
+    private readonly RingPainter m_Rings = new();
     private readonly LabelSprites m_Sprites = new();
     private readonly Action<object, Vector2, float> m_PaintBillboard;
     private readonly Action<object, Vector2, float> m_PaintText;
@@ -377,68 +376,12 @@ public sealed class SceneRenderer : IDisposable
         m_LightViewProjection = Raymath.MatrixMultiply(view, projection);
     }
 
-    /// <summary>Pixels between two corners of a ring's outline: finer than this is not seen.</summary>
-    private const float RingSegmentPixels = 6f;
-    private const int MinRingSegments = 16;
-    private const int MaxRingSegments = 90;
-
     private void DrawRings(RenderList list, in ViewVolume view)
     {
-        var rings = list.Rings;
-        for (int i = 0; i < rings.Count; i++)
-        {
-            var ring = rings[i];
-            var matrix = ring.Transform.LocalToWorld;
-            float inner = MathF.Max(0, ring.Radius - ring.Thickness * 0.5f);
-            float outer = ring.Radius + ring.Thickness * 0.5f;
-            var center = matrix.Translation;
-            float scale = new Vector3(matrix.M11, matrix.M12, matrix.M13).Length();
-            if (!view.Intersects(center, outer * scale))
-                continue;
-            // As many corners as the ring's outline on screen needs.
-            float circumference = MathF.Tau * view.ProjectedPixels(center, outer * scale);
-            int full = (int)Math.Clamp(circumference / RingSegmentPixels, MinRingSegments, MaxRingSegments);
-            if (ring.Track is { } track && track.A > 0)
-                DrawArc(matrix, inner, outer, 360f, full, ColorConvert.ToRaylib(track), RingLift);
-            float arc = Math.Clamp(ring.Material.GetFloat(RingRenderer.Arc2, 360f), 0f, 360f);
-            if (arc > 0)
-                DrawArc(matrix, inner, outer, arc, full, ColorConvert.ToRaylib(ring.Material.Color), RingLift * 1.6f);
-        }
-    }
-
-    /// <summary>A flat arc in the object's x–z plane, clockwise from +z as seen from above, with <paramref name="fullSegments"/> corners to a full turn.</summary>
-    private static void DrawArc(in Matrix4x4 matrix, float inner, float outer, float degrees, int fullSegments, RaylibColor color, float lift)
-    {
-        int segments = Math.Max(2, (int)MathF.Ceiling(fullSegments * degrees / 360f));
-        float step = degrees * MathEx.Deg2Rad / segments;
-        Rlgl.CheckRenderBatchLimit(segments * 6);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var lastInner = ArcPoint(matrix, inner, 0, lift);
-        var lastOuter = ArcPoint(matrix, outer, 0, lift);
-        for (int s = 1; s <= segments; s++)
-        {
-            float a = s * step;
-            var nextInner = ArcPoint(matrix, inner, a, lift);
-            var nextOuter = ArcPoint(matrix, outer, a, lift);
-            Vertex(lastInner);
-            Vertex(lastOuter);
-            Vertex(nextOuter);
-            Vertex(lastInner);
-            Vertex(nextOuter);
-            Vertex(nextInner);
-            lastInner = nextInner;
-            lastOuter = nextOuter;
-        }
-        Rlgl.End();
-    }
-
-    private static Vector3 ArcPoint(in Matrix4x4 matrix, float radius, float angle, float lift)
-    {
-        var local = new Vector3(MathF.Sin(angle) * radius, 0, MathF.Cos(angle) * radius);
-        var world = Vector3.Transform(local, matrix);
-        world.Y += lift;
-        return Space.ToRaylib(world);
+        m_Rings.Draw(list.Rings, view);
+        MeshDrawCount += m_Rings.Instances;
+        DrawCallCount += m_Rings.DrawCalls;
+        TriangleCount += (long)m_Rings.TrianglesPerInstance * m_Rings.Instances * m_Rings.DrawCalls;
     }
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
@@ -704,6 +647,7 @@ public sealed class SceneRenderer : IDisposable
         m_Smoothing?.Dispose();
         m_Sprites.Dispose();
         m_ShadowMap.Dispose();
+        m_Rings.Dispose();
         m_Shader.Dispose();
         m_Meshes.Dispose();
     }
