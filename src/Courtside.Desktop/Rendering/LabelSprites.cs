@@ -17,11 +17,6 @@ public sealed class LabelSprites : IDisposable
     /// <summary>Above this share of the texture in use, the next frame starts the texture over.</summary>
     private const float RepackAbove = 0.85f;
 
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
-
     private sealed class Sprite
     {
         public int Generation = -1;
@@ -33,10 +28,22 @@ public sealed class LabelSprites : IDisposable
         public int LastBake = int.MinValue / 2;
         /// <summary>Until this frame the label is drawn straight each frame instead of from the texture.</summary>
         public int LiveUntil = int.MinValue / 2;
+
+        public void Reset()
+        {
+            Generation = -1;
+            Slot = default;
+            Content = 0;
+            BakedSize = 0;
+            Extent = default;
+            LastBake = int.MinValue / 2;
+            LiveUntil = int.MinValue / 2;
+        }
     }
 
     private readonly Dictionary<long, Sprite> m_Sprites = new();
     private readonly List<long> m_Expired = new();
+    private readonly Stack<Sprite> m_Free = new();
     private readonly ShelfPacker m_Packer = new(AtlasSize);
     private RenderTexture2D m_Atlas;
     private bool m_AtlasFailed;
@@ -92,7 +99,8 @@ public sealed class LabelSprites : IDisposable
             return;
         if (!m_Sprites.TryGetValue(id, out var sprite))
         {
-            sprite = new Sprite();
+            // Popping labels come and go all the time: their records are reused, not made anew.
+            sprite = m_Free.Count > 0 ? m_Free.Pop() : new Sprite();
             m_Sprites[id] = sprite;
         }
         sprite.LastFrame = m_Frame;
@@ -164,8 +172,7 @@ public sealed class LabelSprites : IDisposable
         Raylib.BeginScissorMode((int)slot.X, (int)slot.Y, (int)slot.Width, (int)slot.Height);
         Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
         // Colour blends as usual; alpha adds up, so the texture ends up premultiplied.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        PremultipliedBlend.Begin();
         paint(label, new Vector2(slot.X, slot.Y) + extent * 0.5f, size);
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
@@ -194,8 +201,7 @@ public sealed class LabelSprites : IDisposable
                 sprites = false;
                 if (intoLayer)
                 {
-                    Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-                    Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+                    PremultipliedBlend.Begin();
                 }
                 paint(label, placed.Center, placed.Size);
                 if (intoLayer)
@@ -281,7 +287,13 @@ public sealed class LabelSprites : IDisposable
                 m_Expired.Add(id);
         }
         for (int i = 0; i < m_Expired.Count; i++)
-            m_Sprites.Remove(m_Expired[i]);
+        {
+            if (m_Sprites.Remove(m_Expired[i], out var sprite))
+            {
+                sprite.Reset();
+                m_Free.Push(sprite);
+            }
+        }
         m_Expired.Clear();
     }
 

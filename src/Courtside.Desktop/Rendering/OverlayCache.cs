@@ -14,11 +14,6 @@ namespace Courtside.Desktop.Rendering;
 /// </summary>
 public sealed class OverlayCache : IDisposable
 {
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly OverlayChanges m_Changes = new();
     private RenderTexture2D m_Target;
     private int m_Width;
@@ -78,8 +73,7 @@ public sealed class OverlayCache : IDisposable
         Raylib.BeginScissorMode(x, y, right - x, bottom - y);
         Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
         // Colour blends as usual; alpha adds up, so the texture ends up premultiplied.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        PremultipliedBlend.Begin();
         Clip = new Rectangle(x, y, right - x, bottom - y);
         m_Painting = 0;
         return true;
