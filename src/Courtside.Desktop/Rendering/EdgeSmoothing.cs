@@ -152,9 +152,10 @@ public sealed class EdgeSmoothing : IDisposable
     /// Copies the scene texture to the window through the smoothing shader, the sky gradient filling
     /// what the scene left empty; when both layers are given (textures of the window's size holding
     /// premultiplied colour), the labels and then the interface go on top in the same pass, which
-    /// costs a software renderer much less than blending each layer onto the window.
+    /// costs a software renderer much less than blending each layer onto the window. Returns whether
+    /// the layers went on too (not when their size differs from the scene's, as in a frame of resizing).
     /// </summary>
-    public unsafe void Draw(Vector3 skyTop, Vector3 skyBottom, Texture2D? labels, Texture2D? ui)
+    public unsafe bool Draw(Vector3 skyTop, Vector3 skyBottom, Texture2D? labels, Texture2D? ui)
     {
         Raylib.SetShaderValue(m_Shader, m_Texel, new Vector2(1f / m_Width, 1f / m_Height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(m_Shader, m_SkyTop, skyTop, ShaderUniformDataType.Vec3);
@@ -176,6 +177,7 @@ public sealed class EdgeSmoothing : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
+        return layers;
     }
 
     private bool Fits(Texture2D texture) => texture.Id != 0 && texture.Width == m_Width && texture.Height == m_Height;

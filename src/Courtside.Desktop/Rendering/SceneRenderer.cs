@@ -530,8 +530,7 @@ public sealed class SceneRenderer : IDisposable
         m_Smoothed = null;
         if (smoothed == null)
             return false;
-        smoothed.Draw(m_SkyTop, m_SkyBottom, m_LabelLayer, m_UiLayer);
-        if (m_LabelLayer == null || m_UiLayer == null)
+        if (!smoothed.Draw(m_SkyTop, m_SkyBottom, m_LabelLayer, m_UiLayer))
             return false;
         m_Sprites.Expire();
         return true;
