@@ -7,7 +7,8 @@ namespace Courtside.Desktop.Rendering;
 /// Anti-aliasing after the fact: the 3D scene is drawn into a texture the size of the window, then
 /// copied to the screen through a shader that finds edges by their change in brightness and blends
 /// along them. On a software renderer this costs a fraction of multisampling, which shades every
-/// pixel several times; the overlay and the interface are drawn afterwards, straight and sharp.
+/// pixel several times. The labels and the interface go on in the same pass, straight and sharp, when
+/// they are given as layers; otherwise they are drawn afterwards.
 /// </summary>
 public sealed class EdgeSmoothing : IDisposable
 {

@@ -12,7 +12,8 @@ namespace Courtside.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D scene from the main camera: a shadow pass from the directional light, the opaque
 /// meshes, floor rings, lines and particles, then see-through meshes far to near. Camera-facing
-/// labels and icons are drawn afterwards over the scene by <see cref="DrawOverlays"/>. The meshes
+/// labels and icons are sprites over the scene (<see cref="LabelSprites"/>), put on the window with
+/// it by <see cref="Present"/> or afterwards by <see cref="DrawOverlays"/>. The meshes
 /// come from the world's render list, gathered and sorted once a frame by a <see cref="RenderQueue"/>;
 /// each run of the same pass, mesh and surface is one instanced draw.
 /// </summary>
@@ -234,7 +235,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         if (smoothing != null)
         {
-            // The scene's texture goes to the window in Present, after the work that can overlap its drawing.
+            // The scene's texture goes to the window in Present.
             smoothing.End();
             m_Smoothed = smoothing;
         }

@@ -40,9 +40,9 @@ public sealed class UiRenderer : IDisposable
     public float RepaintedPixels => m_Cache.RepaintedPixels;
 
     /// <summary>
-    /// Brings the cached texture up to date with the canvases. Called while the scene is still being
-    /// drawn by the renderer's threads, so that this work overlaps it; <see cref="Composite"/> then
-    /// puts the texture on the window.
+    /// Brings the cached texture up to date with the canvases. Called before the scene is drawn, so
+    /// that the texture is finished by the time the window's pass reads it; that pass, or
+    /// <see cref="Composite"/>, then puts it on the window.
     /// </summary>
     public void Paint(World world, Vector2 screen)
     {
