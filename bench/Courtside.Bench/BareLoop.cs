@@ -11,6 +11,10 @@ namespace Courtside.Bench;
 /// calls into a depth target of the shadow map's size, with a shader that only transforms and
 /// writes a flat colour. What the game's frame costs beyond this is its own overhead: lighting and
 /// shadow lookups, rings, particles, the overlay, the simulation and the bookkeeping.
+/// With <c>lit</c>, the same draws go through the game's own lit shader, reading the shadow map,
+/// into a texture that the smoothing pass puts on the window: the scene's whole GPU work with no
+/// game around it, so that what the game costs beyond that is its simulation, interface, labels,
+/// rings and bookkeeping.
 /// </summary>
 public sealed class BareLoop : IDisposable
 {
@@ -41,10 +45,18 @@ public sealed class BareLoop : IDisposable
     private readonly Shader m_Shader;
     private readonly Material m_Material;
     private readonly ShadowMap m_Depth;
+    private readonly LitShader? m_Lit;
+    private readonly EdgeSmoothing? m_Smoothing;
+    private Matrix4x4 m_LightViewProjection = Matrix4x4.Identity;
     private int m_Frame;
 
-    public unsafe BareLoop(DrawRecording recording, Camera3D camera, Camera3D lightCamera)
+    public unsafe BareLoop(DrawRecording recording, Camera3D camera, Camera3D lightCamera, bool lit = false)
     {
+        if (lit)
+        {
+            m_Lit = new LitShader();
+            m_Smoothing = new EdgeSmoothing();
+        }
         m_Recording = recording;
         m_Camera = camera;
         m_LightCamera = lightCamera;
@@ -76,20 +88,39 @@ public sealed class BareLoop : IDisposable
             Raylib.BeginTextureMode(m_Depth.Target);
             Raylib.ClearBackground(Color.White);
             Raylib.BeginMode3D(m_LightCamera);
-            Draw(m_Recording.Shadow, m_Material);
+            m_LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+            Draw(m_Recording.Shadow, m_Lit?.DepthMaterial ?? m_Material);
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
             Rlgl.SetClipPlanes(SceneRenderer.NearPlane, SceneRenderer.FarPlane);
         }
-        Raylib.ClearBackground(Color.SkyBlue);
-        Raylib.BeginMode3D(m_Camera);
-        Draw(m_Recording.Main, m_Material);
-        Raylib.EndMode3D();
+        if (m_Lit != null && m_Smoothing != null)
+        {
+            m_Smoothing.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginMode3D(m_Camera);
+            m_Lit.SetScene(new Vector3(0.35f, -1f, 0.45f), new Vector3(1f, 0.97f, 0.92f), new Vector3(0.45f, 0.47f, 0.55f),
+                new Vector3(1.08f, 1.1f, 1.2f), new Vector3(0.86f, 0.8f, 0.74f), m_Camera.Position);
+            m_Lit.SetShadow(m_LightViewProjection, m_Depth.DepthTexture, 0.6f);
+            m_Lit.SetSurface(unlit: false, twoSided: false);
+            Draw(m_Recording.Main, m_Lit.Material);
+            Raylib.EndMode3D();
+            m_Smoothing.End();
+            m_Smoothing.Draw(new Vector3(0.7f, 0.84f, 0.97f), new Vector3(0.55f, 0.75f, 0.95f), null, null);
+        }
+        else
+        {
+            Raylib.ClearBackground(Color.SkyBlue);
+            Raylib.BeginMode3D(m_Camera);
+            Draw(m_Recording.Main, m_Material);
+            Raylib.EndMode3D();
+        }
         Raylib.EndDrawing();
     }
 
     public void Dispose()
     {
+        m_Smoothing?.Dispose();
+        m_Lit?.Dispose();
         m_Depth.Dispose();
         Raylib.UnloadShader(m_Shader);
     }

@@ -53,6 +53,7 @@ if (json)
         ["gen2_collections"] = results.Gen2Collections,
         ["frame_ms"] = results.FrameMs,
         ["bare_frame_ms"] = results.BareFrameMs,
+        ["lit_bare_frame_ms"] = results.LitBareFrameMs,
         ["startup_ms"] = results.StartupMs,
         ["release_startup_ms"] = results.ReleaseStartupMs,
         ["save_flush_ms"] = results.SaveFlushMs,
@@ -89,6 +90,8 @@ Console.WriteLine($"| gen-2 collections in that window | {F(results.Gen2Collecti
 Console.WriteLine($"| windowed frame time, full gym, 540 × 960 (ms) | {F(results.FrameMs, "F2")} | ≤ 16.7 and ≤ 1.5 × bare |");
 Console.WriteLine($"| bare Raylib loop, the same draws (ms) | {F(results.BareFrameMs, "F2")} | |");
 Console.WriteLine($"| ratio game / bare | {F(results.FrameMs / results.BareFrameMs, "F2")} | ≤ 1.5 |");
+Console.WriteLine($"| the same draws lit, shadowed and smoothed, nothing else (ms) | {F(results.LitBareFrameMs, "F2")} | |");
+Console.WriteLine($"| ratio game / that | {F(results.FrameMs / results.LitBareFrameMs, "F2")} | |");
 Console.WriteLine($"| mesh draw calls a frame, shadow pass included | {F(results.DrawCalls, "F1")} | ≤ 60 |");
 Console.WriteLine($"| mesh triangles a frame, shadow pass included | {F(results.Triangles, "F0")} | ≤ 80000 |");
 Console.WriteLine($"| meshes a frame | {results.MeshesPerFrame} | |");

@@ -8,6 +8,8 @@ public sealed class Results
     public double Gen2Collections = double.NaN;
     public double FrameMs = double.NaN;
     public double BareFrameMs = double.NaN;
+    /// <summary>The same draws through the game's lit shader, shadow map and smoothing pass, nothing else.</summary>
+    public double LitBareFrameMs = double.NaN;
     public double StartupMs = double.NaN;
     public double ReleaseStartupMs = double.NaN;
     public double SaveFlushMs = double.NaN;

@@ -51,8 +51,8 @@ public static class WindowMeasure
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var timer = Stopwatch.StartNew();
         long meshes = 0, calls = 0, triangles = 0;
-        int repaints = 0, labelRepaints = 0;
-        double repainted = 0, labelRepainted = 0;
+        int repaints = 0, labelFrames = 0, labelsPainted = 0;
+        double repainted = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
@@ -64,10 +64,10 @@ public static class WindowMeasure
                 repaints++;
                 repainted += host.LastOverlayRepaintedPixels;
             }
-            if (host.LastLabelRepaintedPixels > 0)
+            if (host.LastLabelsPainted > 0)
             {
-                labelRepaints++;
-                labelRepainted += host.LastLabelRepaintedPixels;
+                labelFrames++;
+                labelsPainted += host.LastLabelsPainted;
             }
         }
         double measuredMs = timer.Elapsed.TotalMilliseconds / MeasuredFrames;
@@ -78,7 +78,7 @@ public static class WindowMeasure
         results.DrawCalls = (double)calls / MeasuredFrames;
         results.Triangles = (double)triangles / MeasuredFrames;
         results.Notes.Add(FormattableString.Invariant(
-            $"window: the interface was repainted in {repaints} of {MeasuredFrames} frames, {Share(repainted, repaints):F1} % of the window each time on average; the labels over the scene in {labelRepaints}, {Share(labelRepainted, labelRepaints):F1} %"));
+            $"window: the interface was repainted in {repaints} of {MeasuredFrames} frames, {Share(repainted, repaints):F1} % of the window each time on average; labels over the scene were painted again in {labelFrames} frames, {labelsPainted} labels in all"));
 
         // Two more frames give one main pass and one shadow pass to replay in the bare loop.
         host.Scene.StartRecording();
@@ -88,18 +88,23 @@ public static class WindowMeasure
         if (recording is { IsComplete: true })
         {
             using var bare = new BareLoop(recording, host.Scene.CameraUsed, host.Scene.LightCameraUsed);
+            using var litBare = new BareLoop(recording, host.Scene.CameraUsed, host.Scene.LightCameraUsed, lit: true);
             bare.Run(WarmUpFrames / 4);
-            // Blocks of the game and of the bare loop alternate, so that the load of a shared machine
-            // falls on both alike; each figure is the median of its blocks.
+            litBare.Run(WarmUpFrames / 4);
+            // Blocks of the game and of the bare loops alternate, so that the load of a shared machine
+            // falls on all alike; each figure is the median of its blocks.
             var game = new double[ComparedBlocks];
             var plain = new double[ComparedBlocks];
+            var lit = new double[ComparedBlocks];
             for (int b = 0; b < ComparedBlocks; b++)
             {
                 game[b] = Block(host, session, clock, ComparedBlockFrames);
                 plain[b] = bare.Run(ComparedBlockFrames);
+                lit[b] = litBare.Run(ComparedBlockFrames);
             }
             results.FrameMs = Median(game);
             results.BareFrameMs = Median(plain);
+            results.LitBareFrameMs = Median(lit);
         }
         else
         {

@@ -145,8 +145,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>Window pixels the overlay repainted in the last frame (for the benchmark).</summary>
     public float LastOverlayRepaintedPixels => m_Ui.RepaintedPixels;
 
-    /// <summary>Window pixels the labels over the scene repainted in the last frame (for the benchmark).</summary>
-    public float LastLabelRepaintedPixels => m_Scene.LabelRepaintedPixels;
+    /// <summary>Labels over the scene painted again in the last frame (for the benchmark).</summary>
+    public int LastLabelsPainted => m_Scene.LabelsPainted;
 
     /// <summary>What the renderer draws (the benchmark switches parts off to price them).</summary>
     public RenderFeatures Features
@@ -185,10 +185,22 @@ public sealed class WindowHost : IDisposable
         var world = session.World;
         Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling();
-        m_Scene.Draw(world, width, height);
-        m_Scene.DrawOverlays(world, width, height);
-        if ((m_Scene.Features & RenderFeatures.Interface) != 0)
-            m_Ui.Draw(world, new System.Numerics.Vector2(width, height));
+        // The interface is brought up to date in its texture before the scene: a software renderer
+        // makes anything sampling a texture painted later in the frame wait for it.
+        bool ui = (m_Scene.Features & RenderFeatures.Interface) != 0;
+        if (ui)
+            m_Ui.Paint(world, new System.Numerics.Vector2(width, height));
+        m_Scene.Draw(world, width, height, ui ? m_Ui.Layer : null);
+        if (m_Scene.Present())
+        {
+            m_Ui.Composed();
+        }
+        else
+        {
+            m_Scene.DrawOverlays();
+            if (ui)
+                m_Ui.Composite();
+        }
         m_Toast.Draw(m_Text, width, height);
         m_Pulse.Draw(width, height);
         if (capture && m_Options.ScreenshotPath != null)

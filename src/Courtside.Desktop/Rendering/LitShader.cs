@@ -48,9 +48,12 @@ public sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform mat4 lightVP;
         out vec3 fragPosition;
         out vec3 fragNormal;
-        out vec4 fragColor;
+        out vec3 shadowCoord;
+        // One colour per item: a flat input costs the rasteriser nothing to interpolate.
+        flat out vec4 fragColor;
         """ + InstanceUnpack + """
         void main()
         {
@@ -63,6 +66,9 @@ public sealed class LitShader : IDisposable
             float det = dot(a[0], cofactor[0]);
             fragNormal = normalize(cofactor * vertexNormal) * (det < 0.0 ? -1.0 : 1.0);
             fragPosition = world.xyz;
+            // The light's projection is orthographic, so its map coordinates interpolate exactly.
+            vec4 light = lightVP * world;
+            shadowCoord = light.xyz / light.w * 0.5 + 0.5;
             fragColor = instanceColor();
             gl_Position = mvp * world;
         }
@@ -72,7 +78,8 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        in vec4 fragColor;
+        in vec3 shadowCoord;
+        flat in vec4 fragColor;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -81,31 +88,28 @@ public sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform float unlit;
         uniform float twoSided;
-        uniform mat4 lightVP;
         uniform sampler2D shadowMap;
-        uniform float shadowTexel;
         uniform float shadowStrength;
         out vec4 finalColor;
 
         float shadowAt(vec3 n, vec3 l)
         {
-            vec4 p = lightVP * vec4(fragPosition, 1.0);
-            p.xyz /= p.w;
-            p.xyz = p.xyz * 0.5 + 0.5;
+            vec3 p = shadowCoord;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 0.0;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
-            float sum = 0.0;
-            // Four taps half a texel apart: soft enough edges at a fraction of a 3 x 3 kernel's cost.
-            for (int x = 0; x < 2; x++)
-            {
-                for (int y = 0; y < 2; y++)
-                {
-                    float depth = texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r;
-                    sum += p.z - bias > depth ? 1.0 : 0.0;
-                }
-            }
-            return sum / 4.0;
+            float z = p.z - bias;
+            // The 2 x 2 texels around the point, read exactly: soft enough edges at a fraction of a
+            // 3 x 3 kernel's cost, and unfiltered reads are the cheapest a software renderer has.
+            ivec2 last = textureSize(shadowMap, 0) - 1;
+            ivec2 t = ivec2(floor(p.xy * vec2(last + 1) - 0.5));
+            ivec2 t0 = clamp(t, ivec2(0), last);
+            ivec2 t1 = clamp(t + 1, ivec2(0), last);
+            float sum = (z > texelFetch(shadowMap, t0, 0).r ? 1.0 : 0.0)
+                      + (z > texelFetch(shadowMap, ivec2(t1.x, t0.y), 0).r ? 1.0 : 0.0)
+                      + (z > texelFetch(shadowMap, ivec2(t0.x, t1.y), 0).r ? 1.0 : 0.0)
+                      + (z > texelFetch(shadowMap, t1, 0).r ? 1.0 : 0.0);
+            return sum * 0.25;
         }
 
         void main()
@@ -120,7 +124,8 @@ public sealed class LitShader : IDisposable
             vec3 v = normalize(viewPos - fragPosition);
             if (twoSided > 0.5 && dot(n, v) < 0.0)
                 n = -n;
-            vec3 l = normalize(-lightDir);
+            // lightDir arrives normalised.
+            vec3 l = -lightDir;
             float ndl = dot(n, l);
             // Wrapped diffuse keeps the dark side readable, as casual games like it.
             float diffuse = clamp((ndl + 0.35) / 1.35, 0.0, 1.0);
@@ -128,8 +133,13 @@ public sealed class LitShader : IDisposable
             float hemi = n.y * 0.5 + 0.5;
             vec3 ambient = ambientColor * mix(groundColor, skyColor, hemi);
             vec3 h = normalize(l + v);
-            float highlight = pow(max(dot(n, h), 0.0), 28.0) * 0.22 * (1.0 - shadow) * step(0.0, ndl);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
+            // Powers by multiplication: pow() is an exp and a log per pixel on a software renderer.
+            float nh = max(dot(n, h), 0.0);
+            float nh4 = nh * nh * nh * nh;
+            float nh8 = nh4 * nh4;
+            float highlight = nh8 * nh8 * nh8 * nh4 * 0.22 * (1.0 - shadow) * step(0.0, ndl);
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge * 0.18;
             vec3 lit = base.rgb * (ambient + lightColor * diffuse * (1.0 - shadow) * 0.6);
             lit += lightColor * highlight + skyColor * rim * 0.5;
             // A little extra saturation keeps colours candy-bright after the grey ambient.
@@ -166,7 +176,6 @@ public sealed class LitShader : IDisposable
     private readonly int m_TwoSided;
     private readonly int m_LightVP;
     private readonly int m_ShadowMap;
-    private readonly int m_ShadowTexel;
     private readonly int m_ShadowStrength;
     private float m_LastUnlit = -1;
     private float m_LastTwoSided = -1;
@@ -185,7 +194,6 @@ public sealed class LitShader : IDisposable
         m_TwoSided = Raylib.GetShaderLocation(Shader, "twoSided");
         m_LightVP = Raylib.GetShaderLocation(Shader, "lightVP");
         m_ShadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
-        m_ShadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
         m_ShadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
 
         PinInstanceTransform(Shader);
@@ -224,7 +232,7 @@ public sealed class LitShader : IDisposable
 
     public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 sky, Vector3 ground, Vector3 viewPosition)
     {
-        Raylib.SetShaderValue(Shader, m_LightDir, lightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, m_LightDir, Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, m_LightColor, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, m_Ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, m_Sky, sky, ShaderUniformDataType.Vec3);
@@ -234,10 +242,9 @@ public sealed class LitShader : IDisposable
         m_LastTwoSided = -1;
     }
 
-    public unsafe void SetShadow(Matrix4x4 lightViewProjection, uint depthTexture, int size, float strength)
+    public unsafe void SetShadow(Matrix4x4 lightViewProjection, uint depthTexture, float strength)
     {
         Raylib.SetShaderValueMatrix(Shader, m_LightVP, lightViewProjection);
-        Raylib.SetShaderValue(Shader, m_ShadowTexel, 1f / size, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, m_ShadowStrength, strength, ShaderUniformDataType.Float);
         Rlgl.EnableShader(Shader.Id);
         Rlgl.ActiveTextureSlot(ShadowSlot);

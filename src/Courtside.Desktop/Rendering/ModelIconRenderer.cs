@@ -101,7 +101,7 @@ public sealed class ModelIconRenderer : IDisposable
         var shader = m_Shader!;
         shader.SetScene(Space.ToRaylib(LightDirection), new Vector3(1f, 0.97f, 0.92f), new Vector3(0.5f, 0.52f, 0.6f),
             new Vector3(1.08f, 1.1f, 1.2f), new Vector3(0.86f, 0.8f, 0.74f), camera.Position);
-        shader.SetShadow(Matrix4x4.Identity, 0, ShadowMap.Size, 0f);
+        shader.SetShadow(Matrix4x4.Identity, 0, 0f);
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];

@@ -14,11 +14,6 @@ namespace Courtside.Desktop.Rendering;
 /// </summary>
 public sealed class OverlayCache : IDisposable
 {
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly OverlayChanges m_Changes = new();
     private RenderTexture2D m_Target;
     private int m_Width;
@@ -28,6 +23,9 @@ public sealed class OverlayCache : IDisposable
 
     /// <summary>Window pixels painted in the last frame (0 when nothing changed).</summary>
     public float RepaintedPixels { get; private set; }
+
+    /// <summary>The texture the layer is kept in.</summary>
+    public Texture2D Texture => m_Target.Texture;
 
     /// <summary>The area being painted, while painting.</summary>
     public Rectangle? Clip { get; private set; }
@@ -75,8 +73,7 @@ public sealed class OverlayCache : IDisposable
         Raylib.BeginScissorMode(x, y, right - x, bottom - y);
         Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
         // Colour blends as usual; alpha adds up, so the texture ends up premultiplied.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        PremultipliedBlend.Begin();
         Clip = new Rectangle(x, y, right - x, bottom - y);
         m_Painting = 0;
         return true;
@@ -106,18 +103,14 @@ public sealed class OverlayCache : IDisposable
         return ink.Overlaps(new ScreenRect(clip.X, clip.Y, clip.Width, clip.Height));
     }
 
-    /// <summary>Ends the frame: this frame's elements become the painted ones, and the texture is blended onto the window.</summary>
-    public void End()
-    {
-        m_Changes.Commit();
-        Composite();
-    }
+    /// <summary>Ends the frame's painting: this frame's elements become the painted ones.</summary>
+    public void Commit() => m_Changes.Commit();
 
     /// <summary>
     /// Blends the texture onto the window, only in the horizontal bands the elements reach: an
     /// interface covers the top and bottom of the window, and blending empty pixels is not free.
     /// </summary>
-    private void Composite()
+    public void Composite()
     {
         int bands = 0;
         for (int i = 0; i < m_Changes.PaintedCount; i++)

@@ -12,7 +12,8 @@ namespace Courtside.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D scene from the main camera: a shadow pass from the directional light, the opaque
 /// meshes, floor rings, lines and particles, then see-through meshes far to near. Camera-facing
-/// labels and icons are drawn afterwards over the scene by <see cref="DrawOverlays"/>. The meshes
+/// labels and icons are sprites over the scene (<see cref="LabelSprites"/>), put on the window with
+/// it by <see cref="Present"/> or afterwards by <see cref="DrawOverlays"/>. The meshes
 /// come from the world's render list, gathered and sorted once a frame by a <see cref="RenderQueue"/>;
 /// each run of the same pass, mesh and surface is one instanced draw.
 /// </summary>
@@ -22,8 +23,6 @@ public sealed class SceneRenderer : IDisposable
     public const float FarPlane = 400f;
     private const float LightDistance = 60f;
     private const float ShadowStrength = 0.6f;
-    /// <summary>Lift of floor rings above their object so they do not flicker against the floor.</summary>
-    private const float RingLift = 0.012f;
 
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
     private static readonly Vector3 SkyTint = new(1.08f, 1.1f, 1.2f);
@@ -36,7 +35,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly IconPainter m_Icons;
     private readonly TextPainter m_Text;
     private readonly RenderQueue m_Queue = new();
-    private readonly OverlayCache m_Labels = new();
+    private readonly RingPainter m_Rings = new();
+    private readonly LabelSprites m_Sprites = new();
+    private readonly Action<object, Vector2, float> m_PaintBillboard;
+    private readonly Action<object, Vector2, float> m_PaintText;
     private readonly EdgeSmoothing? m_Smoothing;
     private Matrix4x4[] m_Instances = new Matrix4x4[256];
     private DrawRecording? m_Recording;
@@ -56,6 +58,8 @@ public sealed class SceneRenderer : IDisposable
         m_Shader = new LitShader();
         m_ShadowMap = new ShadowMap();
         m_Dot = MakeDot();
+        m_PaintBillboard = (label, center, size) => PaintBillboard((Billboard)label, center, size);
+        m_PaintText = (label, center, size) => PaintText((TextMesh)label, center, size);
         if (smoothEdges)
         {
             m_Smoothing = new EdgeSmoothing();
@@ -72,8 +76,8 @@ public sealed class SceneRenderer : IDisposable
 
     private bool Has(RenderFeatures feature) => (Features & feature) != 0;
 
-    /// <summary>Window pixels of labels painted again in the last frame (0 when none changed).</summary>
-    public float LabelRepaintedPixels => m_Labels.RepaintedPixels;
+    /// <summary>Labels whose sprite was painted again in the last frame.</summary>
+    public int LabelsPainted => m_Sprites.BakedCount;
 
     /// <summary>True when the last frame found a main camera.</summary>
     public bool HasCamera => m_HasCamera;
@@ -109,9 +113,24 @@ public sealed class SceneRenderer : IDisposable
         return texture;
     }
 
-    /// <summary>Clears to the camera's background and draws the scene, its edges smoothed when asked. Call inside BeginDrawing.</summary>
-    public void Draw(World world, int width, int height)
+    private EdgeSmoothing? m_Smoothed;
+
+    private Texture2D? m_UiLayer;
+    private Texture2D? m_LabelLayer;
+
+    /// <summary>
+    /// Clears to the camera's background and draws the scene: into the smoothing pass's texture when
+    /// edges are smoothed (then <see cref="Present"/> puts it on the window), else straight to the
+    /// window. The labels are put in place first (see <see cref="PlaceLabels"/>); with
+    /// <paramref name="uiLayer"/>, the interface already painted into its texture, the labels are
+    /// painted into a layer of their own so that <see cref="Present"/> can put all of it on the
+    /// window in one pass. Call inside BeginDrawing.
+    /// </summary>
+    public void Draw(World world, int width, int height, Texture2D? uiLayer = null)
     {
+        m_Smoothed = null;
+        m_UiLayer = null;
+        m_LabelLayer = null;
         MeshDrawCount = 0;
         DrawCallCount = 0;
         TriangleCount = 0;
@@ -159,6 +178,15 @@ public sealed class SceneRenderer : IDisposable
         }
         var view = ViewVolume.Perspective(m_CameraPosition, m_CameraForward, m_CameraUp, m_FieldOfView,
             width / (float)Math.Max(1, height), NearPlane, FarPlane, height);
+        var smoothing = Has(RenderFeatures.EdgeSmoothing) ? m_Smoothing : null;
+        // Labels are painted before the scene: a software renderer makes anything sampling a texture
+        // painted later in the frame wait for it, and the scene is the long wait of the frame anyway.
+        PlaceLabels(list, width, height);
+        if (smoothing != null && uiLayer != null)
+        {
+            m_LabelLayer = m_Sprites.PaintLayer(width, height);
+            m_UiLayer = m_LabelLayer != null ? uiLayer : null;
+        }
         m_Queue.Collect(list, view, shadowVolume);
         m_Recording?.BeginFrame(shadowFrame);
 
@@ -174,15 +202,22 @@ public sealed class SceneRenderer : IDisposable
         }
 
         // The shadow map has its own target, so the scene's texture opens only after it.
-        var smoothing = Has(RenderFeatures.EdgeSmoothing) ? m_Smoothing : null;
-        smoothing?.Begin(width, height);
-        DrawBackground(background, width, height);
+        if (smoothing != null)
+        {
+            // The smoothing pass fills the sky in where the scene leaves the texture empty.
+            smoothing.Begin(width, height);
+            (m_SkyTop, m_SkyBottom) = SkyColours(background);
+        }
+        else
+        {
+            DrawBackground(background, width, height);
+        }
         Raylib.BeginMode3D(m_Camera);
         m_Shader.SetScene(Space.ToRaylib(lightDirection), lightColor, ambient, SkyTint, GroundTint, m_Camera.Position);
         if (shadows)
-            m_Shader.SetShadow(m_LightViewProjection, m_ShadowMap.DepthTexture, ShadowMap.Size, ShadowStrength);
+            m_Shader.SetShadow(m_LightViewProjection, m_ShadowMap.DepthTexture, ShadowStrength);
         else
-            m_Shader.SetShadow(Matrix4x4.Identity, 0, ShadowMap.Size, 0f);
+            m_Shader.SetShadow(Matrix4x4.Identity, 0, 0f);
 
         DrawPassItems(DrawPass.Opaque, ref index, cull: true);
         Rlgl.DisableBackfaceCulling();
@@ -200,8 +235,9 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         if (smoothing != null)
         {
+            // The scene's texture goes to the window in Present.
             smoothing.End();
-            smoothing.Draw();
+            m_Smoothed = smoothing;
         }
         m_Recording?.EndFrame();
     }
@@ -269,16 +305,26 @@ public sealed class SceneRenderer : IDisposable
         return recording;
     }
 
+    private Vector3 m_SkyTop;
+    private Vector3 m_SkyBottom;
     private static void DrawBackground(EngineColor background, int width, int height)
     {
         var c = ColorConvert.ToRaylib(background);
         Raylib.ClearBackground(c);
-        // A light sky at the top fading into the base colour reads brighter than a flat fill.
-        var top = new RaylibColor(
+        var (top, _) = SkyColours(background);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, new RaylibColor((byte)(top.X * 255f), (byte)(top.Y * 255f), (byte)(top.Z * 255f), (byte)255), c);
+    }
+
+    /// <summary>A light sky at the top fading into the base colour: it reads brighter than a flat fill.</summary>
+    private static (Vector3 Top, Vector3 Bottom) SkyColours(EngineColor background)
+    {
+        var c = ColorConvert.ToRaylib(background);
+        var bottom = new Vector3(c.R, c.G, c.B) / 255f;
+        var top = new Vector3(
             (byte)Math.Min(255, c.R + (255 - c.R) * 0.35f),
             (byte)Math.Min(255, c.G + (255 - c.G) * 0.35f),
-            (byte)Math.Min(255, c.B + (255 - c.B) * 0.35f), (byte)255);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, top, c);
+            (byte)Math.Min(255, c.B + (255 - c.B) * 0.35f)) / 255f;
+        return (top, bottom);
     }
 
     private Matrix4x4 m_LightViewProjection = Matrix4x4.Identity;
@@ -331,68 +377,12 @@ public sealed class SceneRenderer : IDisposable
         m_LightViewProjection = Raymath.MatrixMultiply(view, projection);
     }
 
-    /// <summary>Pixels between two corners of a ring's outline: finer than this is not seen.</summary>
-    private const float RingSegmentPixels = 6f;
-    private const int MinRingSegments = 16;
-    private const int MaxRingSegments = 90;
-
     private void DrawRings(RenderList list, in ViewVolume view)
     {
-        var rings = list.Rings;
-        for (int i = 0; i < rings.Count; i++)
-        {
-            var ring = rings[i];
-            var matrix = ring.Transform.LocalToWorld;
-            float inner = MathF.Max(0, ring.Radius - ring.Thickness * 0.5f);
-            float outer = ring.Radius + ring.Thickness * 0.5f;
-            var center = matrix.Translation;
-            float scale = new Vector3(matrix.M11, matrix.M12, matrix.M13).Length();
-            if (!view.Intersects(center, outer * scale))
-                continue;
-            // As many corners as the ring's outline on screen needs.
-            float circumference = MathF.Tau * view.ProjectedPixels(center, outer * scale);
-            int full = (int)Math.Clamp(circumference / RingSegmentPixels, MinRingSegments, MaxRingSegments);
-            if (ring.Track is { } track && track.A > 0)
-                DrawArc(matrix, inner, outer, 360f, full, ColorConvert.ToRaylib(track), RingLift);
-            float arc = Math.Clamp(ring.Material.GetFloat(RingRenderer.Arc2, 360f), 0f, 360f);
-            if (arc > 0)
-                DrawArc(matrix, inner, outer, arc, full, ColorConvert.ToRaylib(ring.Material.Color), RingLift * 1.6f);
-        }
-    }
-
-    /// <summary>A flat arc in the object's x–z plane, clockwise from +z as seen from above, with <paramref name="fullSegments"/> corners to a full turn.</summary>
-    private static void DrawArc(in Matrix4x4 matrix, float inner, float outer, float degrees, int fullSegments, RaylibColor color, float lift)
-    {
-        int segments = Math.Max(2, (int)MathF.Ceiling(fullSegments * degrees / 360f));
-        float step = degrees * MathEx.Deg2Rad / segments;
-        Rlgl.CheckRenderBatchLimit(segments * 6);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var lastInner = ArcPoint(matrix, inner, 0, lift);
-        var lastOuter = ArcPoint(matrix, outer, 0, lift);
-        for (int s = 1; s <= segments; s++)
-        {
-            float a = s * step;
-            var nextInner = ArcPoint(matrix, inner, a, lift);
-            var nextOuter = ArcPoint(matrix, outer, a, lift);
-            Vertex(lastInner);
-            Vertex(lastOuter);
-            Vertex(nextOuter);
-            Vertex(lastInner);
-            Vertex(nextOuter);
-            Vertex(nextInner);
-            lastInner = nextInner;
-            lastOuter = nextOuter;
-        }
-        Rlgl.End();
-    }
-
-    private static Vector3 ArcPoint(in Matrix4x4 matrix, float radius, float angle, float lift)
-    {
-        var local = new Vector3(MathF.Sin(angle) * radius, 0, MathF.Cos(angle) * radius);
-        var world = Vector3.Transform(local, matrix);
-        world.Y += lift;
-        return Space.ToRaylib(world);
+        m_Rings.Draw(list.Rings, view);
+        MeshDrawCount += m_Rings.Instances;
+        DrawCallCount += m_Rings.DrawCalls;
+        TriangleCount += (long)m_Rings.TrianglesPerInstance * m_Rings.Instances * m_Rings.DrawCalls;
     }
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
@@ -530,101 +520,43 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Camera-facing icons and 3D texts, over the scene (2D, after EndMode3D). They are kept in an
-    /// <see cref="OverlayCache"/>: while the camera stands still only a label that changes (a
-    /// draining price) is painted again.
+    /// Copies the scene's texture to the window through the smoothing pass (nothing when the scene
+    /// went straight there). When <see cref="Draw"/> was given the interface's texture, the same pass
+    /// puts the labels and the interface on top and returns true; otherwise the caller draws them
+    /// with <see cref="DrawOverlays"/> and its own.
     /// </summary>
-    public void DrawOverlays(World world, int width, int height)
+    public bool Present()
     {
-        if (!m_HasCamera || !Has(RenderFeatures.Labels))
+        var smoothed = m_Smoothed;
+        m_Smoothed = null;
+        if (smoothed == null)
+            return false;
+        if (!smoothed.Draw(m_SkyTop, m_SkyBottom, m_LabelLayer, m_UiLayer))
+            return false;
+        m_Sprites.Expire();
+        return true;
+    }
+
+    /// <summary>Puts this frame's camera-facing icons and 3D texts in place, painting the sprite of any whose picture changed.</summary>
+    private void PlaceLabels(RenderList list, int width, int height)
+    {
+        m_Sprites.BeginFrame();
+        if (!Has(RenderFeatures.Labels))
             return;
-        var list = world.RenderList;
-        if (!m_Labels.Begin(width, height))
-        {
-            PaintLabels(list, width, height, cached: false);
-            return;
-        }
         for (int i = 0; i < list.Billboards.Count; i++)
-            DescribeBillboard(list.Billboards[i], width, height);
+            PlaceBillboard(list.Billboards[i], width, height);
         for (int i = 0; i < list.Texts.Count; i++)
-            DescribeTextMesh(list.Texts[i], width, height);
-        int areas = m_Labels.FindChanges();
-        for (int i = 0; i < areas; i++)
-        {
-            if (!m_Labels.BeginPaint(i))
-                continue;
-            PaintLabels(list, width, height, cached: true);
-            m_Labels.EndPaint();
-        }
-        m_Labels.End();
+            PlaceTextMesh(list.Texts[i], width, height);
     }
 
-    private void PaintLabels(RenderList list, int width, int height, bool cached)
+    /// <summary>Draws the labels over the scene (2D, after the scene reached the window).</summary>
+    public void DrawOverlays()
     {
-        for (int i = 0; i < list.Billboards.Count; i++)
-        {
-            if (!cached || m_Labels.NextReaches())
-                DrawBillboard(list.Billboards[i], width, height);
-        }
-        for (int i = 0; i < list.Texts.Count; i++)
-        {
-            bool reaches = !cached || m_Labels.NextReaches();
-            if (reaches && list.Texts[i].Text.Length > 0)
-                DrawTextMesh(list.Texts[i], width, height);
-        }
+        if (m_HasCamera)
+            m_Sprites.Draw();
     }
 
-    private void DescribeBillboard(Billboard billboard, int width, int height)
-    {
-        var hash = new HashCode();
-        var ink = default(Rectangle);
-        if (Project(billboard.Transform.Position, width, height, out var center, out float ppu))
-        {
-            var scale = billboard.Transform.LossyScale;
-            float w = billboard.Size.X * ppu * MathF.Abs(scale.X);
-            float h = billboard.Size.Y * ppu * MathF.Abs(scale.Y);
-            hash.Add(center);
-            hash.Add(w);
-            hash.Add(h);
-            hash.Add(billboard.Icon);
-            hash.Add(billboard.Color);
-            hash.Add(billboard.Background);
-            // The bubble's shade and tail reach below it.
-            if (w >= 1 && h >= 1)
-                ink = OverlayCache.Inflate(new Rectangle(center.X - w * 0.5f, center.Y - h * 0.5f, w, h), 4f, h * 0.3f + 4f);
-        }
-        m_Labels.Describe((long)billboard.SceneObject.Id * 2, hash.ToHashCode(), ink);
-    }
-
-    private void DescribeTextMesh(TextMesh text, int width, int height)
-    {
-        var hash = new HashCode();
-        var ink = default(Rectangle);
-        if (text.Text.Length > 0 && Project(text.Transform.Position, width, height, out var center, out float ppu))
-        {
-            float size = text.Size * ppu * MathF.Abs(text.Transform.LossyScale.Y);
-            hash.Add(center);
-            hash.Add(size);
-            hash.Add(text.Text);
-            hash.Add(text.Color);
-            hash.Add(text.Outline);
-            hash.Add(text.Icon);
-            if (size >= 2f)
-            {
-                float total = m_Text.Measure(text.Text, 0, text.Text.Length, size) + (text.Icon == IconNames.Coin ? size * 0.95f : 0f);
-                // Where DrawTextMesh puts it: kept whole inside the window.
-                var placed = new Vector2(ScreenLabel.KeepInside(center.X, total, width), ScreenLabel.KeepInside(center.Y, size * 1.2f, height));
-                if (!float.IsNaN(placed.X) && !float.IsNaN(placed.Y))
-                {
-                    ink = OverlayCache.Inflate(new Rectangle(placed.X - total * 0.5f, placed.Y - size * 0.6f, total + 2, size * 1.2f),
-                        size * 0.3f + 4f, size * 0.3f + 4f);
-                }
-            }
-        }
-        m_Labels.Describe((long)text.SceneObject.Id * 2 + 1, hash.ToHashCode(), ink);
-    }
-
-    private void DrawBillboard(Billboard billboard, int width, int height)
+    private void PlaceBillboard(Billboard billboard, int width, int height)
     {
         if (!Project(billboard.Transform.Position, width, height, out var center, out float ppu))
             return;
@@ -633,6 +565,21 @@ public sealed class SceneRenderer : IDisposable
         float h = billboard.Size.Y * ppu * MathF.Abs(scale.Y);
         if (w < 1 || h < 1)
             return;
+        var hash = new HashCode();
+        hash.Add(billboard.Icon);
+        hash.Add(billboard.Color);
+        hash.Add(billboard.Background);
+        hash.Add(MathF.Round(w / h * 100f));
+        // The bubble's shade and tail reach below it.
+        var extent = new Vector2(w + 8f, h + 2f * (h * 0.3f + 4f));
+        m_Sprites.Add((long)billboard.SceneObject.Id * 2, hash.ToHashCode(), h, extent, center, billboard, m_PaintBillboard);
+    }
+
+    private void PaintBillboard(Billboard billboard, Vector2 center, float h)
+    {
+        var scale = billboard.Transform.LossyScale;
+        float aspect = billboard.Size.Y * MathF.Abs(scale.Y) > 0 ? billboard.Size.X * MathF.Abs(scale.X) / (billboard.Size.Y * MathF.Abs(scale.Y)) : 1f;
+        float w = h * aspect;
         float iconSize = MathF.Min(w, h);
         if (billboard.Background is { } background)
         {
@@ -649,21 +596,37 @@ public sealed class SceneRenderer : IDisposable
         m_Icons.Draw(billboard.Icon, center, iconSize, ColorConvert.ToRaylib(billboard.Color));
     }
 
-    private void DrawTextMesh(TextMesh text, int width, int height)
+    private void PlaceTextMesh(TextMesh text, int width, int height)
     {
-        if (!Project(text.Transform.Position, width, height, out var center, out float ppu))
+        if (text.Text.Length == 0 || !Project(text.Transform.Position, width, height, out var center, out float ppu))
             return;
         float size = text.Size * ppu * MathF.Abs(text.Transform.LossyScale.Y);
         if (size < 2f)
             return;
-        float textWidth = m_Text.Measure(text.Text, 0, text.Text.Length, size);
-        bool coin = text.Icon == IconNames.Coin;
-        float iconWidth = coin ? size * 0.95f : 0;
-        float total = textWidth + iconWidth;
+        float total = TextWidth(text, size);
         // Kept whole inside the window, never cut at an edge.
         center = new Vector2(ScreenLabel.KeepInside(center.X, total, width), ScreenLabel.KeepInside(center.Y, size * 1.2f, height));
         if (float.IsNaN(center.X) || float.IsNaN(center.Y))
             return;
+        var hash = new HashCode();
+        hash.Add(text.Text);
+        hash.Add(text.Color);
+        hash.Add(text.Outline);
+        hash.Add(text.Icon);
+        float pad = size * 0.3f + 4f;
+        var extent = new Vector2(total + 2f + 2f * pad, size * 1.2f + 2f * pad);
+        m_Sprites.Add((long)text.SceneObject.Id * 2 + 1, hash.ToHashCode(), size, extent, center, text, m_PaintText);
+    }
+
+    private float TextWidth(TextMesh text, float size) =>
+        m_Text.Measure(text.Text, 0, text.Text.Length, size) + (text.Icon == IconNames.Coin ? size * 0.95f : 0f);
+
+    private void PaintText(TextMesh text, Vector2 center, float size)
+    {
+        float textWidth = m_Text.Measure(text.Text, 0, text.Text.Length, size);
+        bool coin = text.Icon == IconNames.Coin;
+        float iconWidth = coin ? size * 0.95f : 0;
+        float total = textWidth + iconWidth;
         float left = center.X - total * 0.5f;
         var color = ColorConvert.ToRaylib(text.Color);
         RaylibColor? outline = text.Outline is { } o ? ColorConvert.ToRaylib(o) : null;
@@ -682,8 +645,9 @@ public sealed class SceneRenderer : IDisposable
     {
         Raylib.UnloadTexture(m_Dot);
         m_Smoothing?.Dispose();
-        m_Labels.Dispose();
+        m_Sprites.Dispose();
         m_ShadowMap.Dispose();
+        m_Rings.Dispose();
         m_Shader.Dispose();
         m_Meshes.Dispose();
     }

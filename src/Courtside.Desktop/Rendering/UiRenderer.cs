@@ -27,6 +27,8 @@ public sealed class UiRenderer : IDisposable
     private float m_Scale;
     private Canvas m_Canvas = null!;
     private bool m_Painting;
+    private bool m_Cached;
+    private World? m_World;
 
     public UiRenderer(IconPainter icons, TextPainter text)
     {
@@ -37,17 +39,20 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Window pixels painted into the cached texture in the last frame (0 when nothing changed).</summary>
     public float RepaintedPixels => m_Cache.RepaintedPixels;
 
-    public void Draw(World world, Vector2 screen)
+    /// <summary>
+    /// Brings the cached texture up to date with the canvases. Called before the scene is drawn, so
+    /// that the texture is finished by the time the window's pass reads it; that pass, or
+    /// <see cref="Composite"/>, then puts it on the window.
+    /// </summary>
+    public void Paint(World world, Vector2 screen)
     {
         m_Screen = screen;
+        m_World = world;
         // Model icons are baked into their own textures, so before the cached layer is painted.
         m_ModelIcons.BakePending(world);
-        if (!m_Cache.Begin((int)screen.X, (int)screen.Y))
-        {
-            // No texture to paint into: draw straight to the window.
-            Walk(world, paint: true);
+        m_Cached = m_Cache.Begin((int)screen.X, (int)screen.Y);
+        if (!m_Cached)
             return;
-        }
         Walk(world, paint: false);
         int areas = m_Cache.FindChanges();
         for (int i = 0; i < areas; i++)
@@ -60,7 +65,30 @@ public sealed class UiRenderer : IDisposable
             m_Clip.Pop();
             m_Cache.EndPaint();
         }
-        m_Cache.End();
+        m_Cache.Commit();
+    }
+
+    /// <summary>The texture <see cref="Paint"/> brought up to date (premultiplied colour, the window's size), or null when it paints straight to the window.</summary>
+    public Texture2D? Layer => m_World != null && m_Cached ? m_Cache.Texture : null;
+
+    /// <summary>Forgets the frame when another pass put <see cref="Layer"/> on the window.</summary>
+    public void Composed() => m_World = null;
+
+    /// <summary>Puts the canvases painted by <see cref="Paint"/> on the window.</summary>
+    public void Composite()
+    {
+        if (m_World == null)
+            return;
+        if (m_Cached)
+        {
+            m_Cache.Composite();
+        }
+        else
+        {
+            // No texture to paint into: draw straight to the window.
+            Walk(m_World, paint: true);
+        }
+        m_World = null;
     }
 
     /// <summary>Visits every element in drawing order: describes it into the current list, or paints it.</summary>

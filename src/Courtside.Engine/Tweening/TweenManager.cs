@@ -50,6 +50,9 @@ public sealed class TweenManager
     /// <summary>A generic float tween: reads the start through <paramref name="getter"/>, writes through <paramref name="setter"/>.</summary>
     public Tween To(object target, Func<float> getter, Action<float> setter, float end, float duration)
     {
+        // Refused here, where the caller is on the stack, rather than when the tween begins a frame later.
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
         var tween = Start(target, TweenChannel.Float, new Vector4(end, 0, 0, 0), duration);
         tween.Getter = getter;
         tween.Setter = setter;
@@ -62,6 +65,8 @@ public sealed class TweenManager
     /// </summary>
     public Tween To(object target, Func<object, float> getter, Action<object, float> setter, float end, float duration)
     {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
         var tween = Start(target, TweenChannel.Float, new Vector4(end, 0, 0, 0), duration);
         tween.TargetGetter = getter;
         tween.TargetSetter = setter;

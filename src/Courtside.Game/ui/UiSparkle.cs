@@ -12,21 +12,22 @@ public sealed class UiSparkle : Component
     public const float StartScale = 0.6f;
     public const float EndScale = 1.7f;
 
+    // Made here, not in Awake: a sparkle under a hidden panel is played before it ever woke up
+    // (the team power rises while the gym's interface is away), and a tween without them broke the frame.
+    private readonly Action<float> m_SetAlpha;
+    private readonly Func<float> m_GetAlpha;
+    private readonly Action m_Hide;
     private Image? m_Image;
-    private Action<float>? m_SetAlpha;
-    private Func<float>? m_GetAlpha;
-    private Action? m_Hide;
     private float m_Alpha;
 
-    protected override void Awake()
+    public UiSparkle()
     {
-        m_Image = GetComponent<Image>();
         m_SetAlpha = SetAlpha;
         m_GetAlpha = GetAlpha;
         m_Hide = Hide;
     }
 
-    /// <summary>Plays the burst from the start; works while the object is hidden.</summary>
+    /// <summary>Plays the burst from the start; works while the object or a parent is hidden.</summary>
     public void Play()
     {
         SceneObject.SetActive(true);
@@ -35,7 +36,7 @@ public sealed class UiSparkle : Component
         Transform.LocalScale = new Vector3(StartScale, StartScale, 1);
         Transform.TweenScale(new Vector3(EndScale, EndScale, 1), Seconds).SetEase(Ease.OutCubic);
         SetAlpha(1f);
-        World.Tweens.To(this, m_GetAlpha!, m_SetAlpha!, 0f, Seconds).SetEase(Ease.InQuad).OnComplete(m_Hide!);
+        World.Tweens.To(this, m_GetAlpha, m_SetAlpha, 0f, Seconds).SetEase(Ease.InQuad).OnComplete(m_Hide);
     }
 
     private float GetAlpha() => m_Alpha;
@@ -43,6 +44,7 @@ public sealed class UiSparkle : Component
     private void SetAlpha(float alpha)
     {
         m_Alpha = alpha;
+        m_Image ??= GetComponent<Image>();
         if (m_Image != null)
             m_Image.Color = m_Image.Color.WithAlpha(alpha);
     }
