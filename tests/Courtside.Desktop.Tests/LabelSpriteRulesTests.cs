@@ -44,6 +44,14 @@ public sealed class LabelSpriteRulesTests
     public void AHeldTextureIsReusedWhenItFitsWithoutWaste(int heldW, int heldH, int w, int h, bool expected) =>
         Assert.Equal(expected, SpriteRule.Reuses(heldW, heldH, w, h));
 
+    [Theory]
+    [InlineData(300f, 80f, true)]
+    [InlineData(1024f, 80f, true)]
+    [InlineData(1025f, 80f, false)]  // wider than the shared texture: drawn straight
+    [InlineData(200f, 1500f, false)]
+    public void ALabelTooBigForTheSharedTextureIsNotPutThere(float width, float height, bool expected) =>
+        Assert.Equal(expected, SpriteRule.FitsAtlas(new Vector2(width, height), 1024));
+
     [Fact]
     public void ASpriteAtItsPaintedSizeLandsOnWholePixelsAroundItsCentre()
     {

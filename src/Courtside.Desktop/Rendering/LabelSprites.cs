@@ -95,7 +95,7 @@ public sealed class LabelSprites : IDisposable
     public void Add(long id, int content, float size, Vector2 extent, Vector2 center, object label,
         Action<object, Vector2, float> paint)
     {
-        if (size <= 0 || extent.X < 1 || extent.Y < 1 || !EnsureAtlas())
+        if (size <= 0 || extent.X < 1 || extent.Y < 1)
             return;
         if (!m_Sprites.TryGetValue(id, out var sprite))
         {
@@ -105,24 +105,27 @@ public sealed class LabelSprites : IDisposable
         }
         sprite.LastFrame = m_Frame;
         bool stale = sprite.Generation != m_Generation || sprite.Content != content || SpriteRule.NeedsRebake(sprite.BakedSize, size);
-        if (stale && SpriteRule.TurnsLive(sprite.LastBake, m_Frame))
+        if (stale && (SpriteRule.TurnsLive(sprite.LastBake, m_Frame) || !SpriteRule.FitsAtlas(extent, AtlasSize) || !EnsureAtlas()))
             sprite.LiveUntil = m_Frame + SpriteRule.LiveFrames;
         if (m_Frame <= sprite.LiveUntil)
         {
             // A label that changes every frame (a countdown) is drawn straight: painting it into the
-            // shared texture would make the frame wait for that texture before drawing from it.
-            sprite.Content = 0;
-            sprite.Generation = -1;
-            if (m_PlacedCount == m_Placed.Length)
-                Array.Resize(ref m_Placed, m_PlacedCount * 2);
-            m_Placed[m_PlacedCount++] = new Placement(sprite, SpriteRule.Destination(center, extent), label, paint, center, size);
+            // shared texture would make the frame wait for that texture before drawing from it. So is
+            // one too big for the texture (a large label in a large window), and every label when the
+            // texture could not be made.
+            PlaceLive(sprite, center, extent, size, label, paint);
             return;
         }
         if (stale)
         {
             sprite.LastBake = m_Frame;
             if (!Bake(sprite, extent, size, label, paint))
+            {
+                // The texture is full until it starts over next frame: meanwhile the label is drawn straight.
+                sprite.LiveUntil = m_Frame + SpriteRule.LiveFrames;
+                PlaceLive(sprite, center, extent, size, label, paint);
                 return;
+            }
             sprite.Content = content;
             sprite.BakedSize = size;
             sprite.Extent = extent;
@@ -132,6 +135,15 @@ public sealed class LabelSprites : IDisposable
         if (m_PlacedCount == m_Placed.Length)
             Array.Resize(ref m_Placed, m_PlacedCount * 2);
         m_Placed[m_PlacedCount++] = new Placement(sprite, SpriteRule.Destination(center, drawn));
+    }
+
+    private void PlaceLive(Sprite sprite, Vector2 center, Vector2 extent, float size, object label, Action<object, Vector2, float> paint)
+    {
+        sprite.Content = 0;
+        sprite.Generation = -1;
+        if (m_PlacedCount == m_Placed.Length)
+            Array.Resize(ref m_Placed, m_PlacedCount * 2);
+        m_Placed[m_PlacedCount++] = new Placement(sprite, SpriteRule.Destination(center, extent), label, paint, center, size);
     }
 
     private bool EnsureAtlas()

@@ -23,6 +23,13 @@ public static class SpriteRule
     /// <summary>Whether a label painted again at <paramref name="frame"/> was painted so recently that it changes every frame.</summary>
     public static bool TurnsLive(int lastBake, int frame) => frame - lastBake <= 2;
 
+    /// <summary>Whether a picture of <paramref name="extent"/> pixels has room in a shared texture of <paramref name="atlasSize"/> pixels a side.</summary>
+    public static bool FitsAtlas(Vector2 extent, int atlasSize)
+    {
+        var (width, height) = TextureSize(extent);
+        return width <= atlasSize && height <= atlasSize;
+    }
+
     public static bool NeedsRebake(float bakedSize, float size) =>
         !(bakedSize > 0) || MathF.Abs(size / bakedSize - 1f) > RebakeDrift;
 
