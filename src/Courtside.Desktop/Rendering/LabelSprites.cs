@@ -68,9 +68,6 @@ public sealed class LabelSprites : IDisposable
     /// <summary>Labels painted again in the last frame.</summary>
     public int BakedCount { get; private set; }
 
-    /// <summary>Sprites held now (bounded by the labels seen in the last <see cref="SpriteRule.KeepFrames"/> frames).</summary>
-    public int Count => m_Sprites.Count;
-
     /// <summary>Starts a frame's list of labels to draw.</summary>
     public void BeginFrame()
     {
@@ -132,18 +129,21 @@ public sealed class LabelSprites : IDisposable
             BakedCount++;
         }
         var drawn = sprite.Extent * (size / sprite.BakedSize);
-        if (m_PlacedCount == m_Placed.Length)
-            Array.Resize(ref m_Placed, m_PlacedCount * 2);
-        m_Placed[m_PlacedCount++] = new Placement(sprite, SpriteRule.Destination(center, drawn));
+        Place(new Placement(sprite, SpriteRule.Destination(center, drawn)));
     }
 
     private void PlaceLive(Sprite sprite, Vector2 center, Vector2 extent, float size, object label, Action<object, Vector2, float> paint)
     {
         sprite.Content = 0;
         sprite.Generation = -1;
+        Place(new Placement(sprite, SpriteRule.Destination(center, extent), label, paint, center, size));
+    }
+
+    private void Place(in Placement placement)
+    {
         if (m_PlacedCount == m_Placed.Length)
             Array.Resize(ref m_Placed, m_PlacedCount * 2);
-        m_Placed[m_PlacedCount++] = new Placement(sprite, SpriteRule.Destination(center, extent), label, paint, center, size);
+        m_Placed[m_PlacedCount++] = placement;
     }
 
     private bool EnsureAtlas()
