@@ -81,6 +81,12 @@ public sealed class World
     public Log Log { get; }
     public Services Services { get; }
     public TweenManager Tweens { get; }
+
+    /// <summary>
+    /// The player asked for less motion: decorative tweens do not play (<see cref="Tween.AsDecoration"/>),
+    /// cameras cut instead of sweeping, effects keep to a brief sparkle.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
     public PhysicsWorld Physics { get; }
     public ObjectPool Pool { get; }
     public TemplateRegistry Templates { get; } = new();

@@ -59,6 +59,7 @@ public sealed class Tween
         RotateMode = RotateMode.Fast;
         IsActive = true;
         IsComplete = false;
+        IsDecoration = false;
         UpdateCallback = null;
         UpdateWithTarget = null;
         CompleteCallback = null;
@@ -99,6 +100,9 @@ public sealed class Tween
     public RotateMode RotateMode { get; internal set; } = RotateMode.Fast;
     public bool IsActive { get; internal set; } = true;
     public bool IsComplete { get; internal set; }
+
+    /// <summary>A motion for show only (a pulse, a bob, a punch): with reduced motion it does not play and its target keeps its rest.</summary>
+    public bool IsDecoration { get; private set; }
     internal Action? UpdateCallback { get; private set; }
     internal Action<object>? UpdateWithTarget { get; private set; }
     internal Action? CompleteCallback { get; private set; }
@@ -131,6 +135,13 @@ public sealed class Tween
     {
         Loops = loops == 0 ? 1 : loops;
         LoopType = type;
+        return this;
+    }
+
+    /// <summary>Marks the motion as decoration: it is left out while the world asks for reduced motion.</summary>
+    public Tween AsDecoration()
+    {
+        IsDecoration = true;
         return this;
     }
 

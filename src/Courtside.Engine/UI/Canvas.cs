@@ -21,6 +21,19 @@ public sealed class Canvas : Component
     private bool m_HitKnown;
 
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+
+    /// <summary>
+    /// The player's interface scale shared by every canvas (1 is 100 %): it multiplies the window's
+    /// own scale, and the root rectangle shrinks by the same factor so that it still covers the
+    /// window; screens then keep their parts inside it (<see cref="RectTransform.FitsChildren"/>).
+    /// </summary>
+    public static float InterfaceScale { get; set; } = 1f;
+
+    public const float MinInterfaceScale = 0.8f;
+    public const float MaxInterfaceScale = 1.5f;
+
+    /// <summary>The root rectangle's size in canvas units: the reference resolution under the interface scale.</summary>
+    public Vector2 RootSize => ReferenceResolution / Math.Clamp(InterfaceScale, MinInterfaceScale, MaxInterfaceScale);
     public int SortOrder { get; set; }
 
     /// <summary>True on a frame in which the pointer went down on an element of this canvas.</summary>
@@ -30,22 +43,24 @@ public sealed class Canvas : Component
     protected override void OnDisable() => World.UnregisterCanvas(this);
 
     /// <summary>Canvas units per window pixel inverse: window = canvas × Scale + Offset (y flipped).</summary>
-    public float ScaleFactor(Vector2 screen) => MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
+    public float ScaleFactor(Vector2 screen) => MathF.Min(screen.X / RootSize.X, screen.Y / RootSize.Y);
 
     /// <summary>Window pixels (origin top left, y down) to canvas units (origin bottom left, y up).</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPoint, Vector2 screen)
     {
         float scale = ScaleFactor(screen);
-        var offset = (screen - ReferenceResolution * scale) * 0.5f;
+        var root = RootSize;
+        var offset = (screen - root * scale) * 0.5f;
         var p = (screenPoint - offset) / scale;
-        return new Vector2(p.X, ReferenceResolution.Y - p.Y);
+        return new Vector2(p.X, root.Y - p.Y);
     }
 
     public Vector2 CanvasToScreen(Vector2 canvasPoint, Vector2 screen)
     {
         float scale = ScaleFactor(screen);
-        var offset = (screen - ReferenceResolution * scale) * 0.5f;
-        return new Vector2(canvasPoint.X * scale + offset.X, (ReferenceResolution.Y - canvasPoint.Y) * scale + offset.Y);
+        var root = RootSize;
+        var offset = (screen - root * scale) * 0.5f;
+        return new Vector2(canvasPoint.X * scale + offset.X, (root.Y - canvasPoint.Y) * scale + offset.Y);
     }
 
     /// <summary>The topmost active raycast target under a canvas point, or none.</summary>

@@ -17,6 +17,16 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>
+    /// When set, each direct child that would reach outside this element (inset by
+    /// <see cref="FitMargin"/>) is shrunk about its pivot until it fits: a screen laid out for the
+    /// reference size stays inside a smaller root, as under a large interface scale.
+    /// </summary>
+    public bool FitsChildren { get; set; }
+
+    /// <summary>The inset kept free inside this element when its children are fitted.</summary>
+    public float FitMargin { get; set; }
+
     /// <summary>Anchors at one point of the parent with a fixed size.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
@@ -56,7 +66,7 @@ public sealed class RectTransform : Component
             {
                 var canvas = GetComponent<Canvas>();
                 parentMin = Vector2.Zero;
-                parentMax = canvas?.ReferenceResolution ?? SizeDelta;
+                parentMax = canvas?.RootSize ?? SizeDelta;
                 if (canvas != null)
                     return (parentMin, parentMax);
             }
@@ -81,12 +91,38 @@ public sealed class RectTransform : Component
                 return (Vector2.One, Vector2.Zero);
             var (min, max) = LocalRect;
             var pivotPosition = min + (max - min) * Pivot;
-            var own = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
+            var own = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y) * FitScale(parent, min, max, pivotPosition);
             // p' = pivot + (p − pivot) × own, then the parent's mapping.
             var scale = parentScale * own;
             var offset = parentScale * (pivotPosition - pivotPosition * own) + parentOffset;
             return (scale, offset);
         }
+    }
+
+    /// <summary>How much a fitting parent shrinks this element (1 when it fits or the parent does not fit its children).</summary>
+    private static float FitScale(RectTransform? parent, Vector2 min, Vector2 max, Vector2 pivot)
+    {
+        if (parent is not { FitsChildren: true })
+            return 1f;
+        var (parentMin, parentMax) = parent.LocalRect;
+        var inset = new Vector2(MathF.Min(parent.FitMargin, (parentMax.X - parentMin.X) * 0.25f), MathF.Min(parent.FitMargin, (parentMax.Y - parentMin.Y) * 0.25f));
+        parentMin += inset;
+        parentMax -= inset;
+        float fit = 1f;
+        // Scaled about the pivot, each side moves toward it in proportion; find the largest factor
+        // that keeps every side within the parent's.
+        fit = Limit(fit, pivot.X - min.X, pivot.X - parentMin.X);
+        fit = Limit(fit, max.X - pivot.X, parentMax.X - pivot.X);
+        fit = Limit(fit, pivot.Y - min.Y, pivot.Y - parentMin.Y);
+        fit = Limit(fit, max.Y - pivot.Y, parentMax.Y - pivot.Y);
+        return fit;
+    }
+
+    private static float Limit(float fit, float reach, float room)
+    {
+        if (reach <= room || reach <= 0f || room <= 0f)
+            return fit;
+        return MathF.Min(fit, room / reach);
     }
 
     /// <summary>The element's rectangle in canvas units, scales included.</summary>

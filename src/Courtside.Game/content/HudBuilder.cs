@@ -120,13 +120,13 @@ public static class HudBuilder
         var coinText = UiStyle.Caption(world, "CoinText", coinPill.Transform, "0", UiStyle.Large, LeftMiddle,
             new Vector2(190, 0), new Vector2(200, 100), alignment: TextAlignment.Left);
 
-        var levelText = UiStyle.Caption(world, "LevelText", gym.Transform, "LEVEL 01", 78f, Top,
+        var levelText = UiStyle.Caption(world, "LevelText", gym.Transform, Strings.Format("hud.level", "01"), 78f, Top,
             new Vector2(55, -TopMargin - GearSize / 2), LevelTitleBox);
 
         float rowOffset = (InfoPillSize.X + InfoPillGap) / 2;
         var matchdayPill = UiStyle.Pill(world, "MatchdayPill", gym.Transform, Top, new Vector2(-rowOffset, SecondRowY), InfoPillSize, Palette.Accent);
         UiStyle.Badge(world, "Whistle", matchdayPill.Transform, LeftMiddle, new Vector2(52, 0), 84f, Palette.Ink, IconNames.Trophy, Palette.Gold);
-        var matchdayText = UiStyle.Caption(world, "MatchdayText", matchdayPill.Transform, "Matchday 1", UiStyle.Medium, LeftMiddle,
+        var matchdayText = UiStyle.Caption(world, "MatchdayText", matchdayPill.Transform, Strings.Format("hud.matchday", 1), UiStyle.Medium, LeftMiddle,
             new Vector2(245, 0), new Vector2(290, 90));
 
         var powerPill = UiStyle.Pill(world, "TeamPowerPill", gym.Transform, Top, new Vector2(rowOffset, SecondRowY), InfoPillSize, HudFill);
@@ -136,7 +136,7 @@ public static class HudBuilder
         var sparkleEffect = sparkle.SceneObject.AddComponent(new UiSparkle());
         sparkle.SceneObject.SetActive(false);
         UiStyle.Badge(world, "Bolt", powerPill.Transform, LeftMiddle, new Vector2(52, 0), 84f, Palette.Gold, IconNames.Bolt, Palette.Ink);
-        UiStyle.Caption(world, "PowerCaption", powerPill.Transform, "TEAM POWER", 26f, LeftMiddle, new Vector2(245, 24), new Vector2(290, 36), Palette.Gold);
+        UiStyle.Caption(world, "PowerCaption", powerPill.Transform, Strings.Get("hud.team_power"), 26f, LeftMiddle, new Vector2(245, 24), new Vector2(290, 36), Palette.Gold);
         var powerText = UiStyle.Caption(world, "TeamPowerText", powerPill.Transform, "0", UiStyle.Medium, LeftMiddle,
             new Vector2(245, -14), new Vector2(290, 60));
 
@@ -146,7 +146,7 @@ public static class HudBuilder
             new Vector2(-SideMargin - GearSize / 2, -TopMargin - GearSize / 2), GearSize, Palette.Blue, gui.OnSettingsPressed);
 
         var matchLevel = UiStyle.Pill(world, "MatchLevelPill", match.Transform, Top, new Vector2(0, -TopMargin - 55), new Vector2(360, 110), Palette.PillFill);
-        var matchLevelText = UiStyle.Caption(world, "MatchLevelText", matchLevel.Transform, "LEVEL 1", UiStyle.Large, Centre, Vector2.Zero, new Vector2(340, 100));
+        var matchLevelText = UiStyle.Caption(world, "MatchLevelText", matchLevel.Transform, Strings.Format("match.level", 1), UiStyle.Large, Centre, Vector2.Zero, new Vector2(340, 100));
         match.SceneObject.SetActive(false);
 
         gui.LevelText = levelText;
@@ -167,11 +167,11 @@ public static class HudBuilder
         var panel = UiFactory.Stretched(world, "MainMenuPanel", root);
         UiFactory.Button(panel, gui.OnMainMenuStartClicked);
         UiStyle.Badge(world, "Logo", panel.Transform, Centre, new Vector2(0, 430), 220f, Palette.Accent, IconNames.Ball, Palette.Ink);
-        UiStyle.Caption(world, "Title", panel.Transform, "COURTSIDE", 130f, Centre, new Vector2(0, 240), new Vector2(1000, 160), Palette.Gold);
-        UiStyle.Caption(world, "Subtitle", panel.Transform, "COACH YOUR TEAM TO THE TOP", UiStyle.Small + 6, Centre, new Vector2(0, 150), new Vector2(1000, 60));
-        var tap = UiStyle.Caption(world, "TapToStart", panel.Transform, "TAP TO START", MainMenuPanel.TapStartSize, Bottom, new Vector2(0, 640), new Vector2(1000, 140));
+        UiStyle.Caption(world, "Title", panel.Transform, Strings.Get("game.title"), 130f, Centre, new Vector2(0, 240), new Vector2(1000, 160), Palette.Gold);
+        UiStyle.Caption(world, "Subtitle", panel.Transform, Strings.Get("menu.tagline"), UiStyle.Small + 6, Centre, new Vector2(0, 150), new Vector2(1000, 60));
+        var tap = UiStyle.Caption(world, "TapToStart", panel.Transform, Strings.Get("menu.tap_to_start"), MainMenuPanel.TapStartSize, Bottom, new Vector2(0, 640), new Vector2(1000, 140));
         var hold = UiFactory.Element(world, "HoldMove", panel.Transform, Bottom, new Vector2(0, 600), new Vector2(1000, 300));
-        UiStyle.Caption(world, "HoldText", hold.Transform, "HOLD & MOVE", UiStyle.Large, Top, new Vector2(0, -40), new Vector2(1000, 90));
+        UiStyle.Caption(world, "HoldText", hold.Transform, Strings.Get("menu.hold_and_move"), UiStyle.Large, Top, new Vector2(0, -40), new Vector2(1000, 90));
         var hand = UiFactory.Icon(world, "Hand", hold.Transform, IconNames.Hand, Centre, MainMenuPanel.HandStart, 160f, Color.White);
         hold.SceneObject.SetActive(false);
         return panel.SceneObject.AddComponent(new MainMenuPanel
@@ -188,9 +188,9 @@ public static class HudBuilder
         var card = UiStyle.CardBox(world, "Card", panel.Transform, Centre, new Vector2(0, 80), new Vector2(880, 760));
         for (int i = -1; i <= 1; i++)
             UiFactory.Icon(world, "Star", card.Transform, IconNames.Star, Top, new Vector2(i * 190, i == 0 ? -40 : -10), i == 0 ? 210f : 160f, Palette.Gold);
-        var completed = UiFactory.Label(world, "LevelCompletedText", card.Transform, "LEVEL 1 COMPLETED", UiStyle.Large, Palette.CardInk,
+        var completed = UiFactory.Label(world, "LevelCompletedText", card.Transform, Strings.Format("level.completed", 1), UiStyle.Large, Palette.CardInk,
             Centre, new Vector2(0, 0), new Vector2(820, 180));
-        var next = UiStyle.PillButton(world, "ContinueButton", card.Transform, "CONTINUE", Bottom, new Vector2(0, 120), new Vector2(520, 140),
+        var next = UiStyle.PillButton(world, "ContinueButton", card.Transform, Strings.Get("level.continue"), Bottom, new Vector2(0, 120), new Vector2(520, 140),
             Palette.Green, gui.OnLevelPassedClicked);
         return panel.SceneObject.AddComponent(new LevelPassedPanel { LevelCompletedText = completed, TapToNextLevelButton = next });
     }
@@ -200,8 +200,8 @@ public static class HudBuilder
         var panel = UiStyle.Dimmer(world, "GameoverPanel", root);
         var card = UiStyle.CardBox(world, "Card", panel.Transform, Centre, new Vector2(0, 80), new Vector2(880, 700));
         UiStyle.Badge(world, "Whistle", card.Transform, Top, new Vector2(0, -20), 200f, Palette.Red, IconNames.Whistle, Color.White);
-        UiFactory.Label(world, "Title", card.Transform, "LEVEL FAILED", UiStyle.Large, Palette.CardInk, Centre, new Vector2(0, 20), new Vector2(820, 120));
-        var retry = UiStyle.PillButton(world, "RetryButton", card.Transform, "TRY AGAIN", Bottom, new Vector2(0, 120), new Vector2(520, 140),
+        UiFactory.Label(world, "Title", card.Transform, Strings.Get("level.failed"), UiStyle.Large, Palette.CardInk, Centre, new Vector2(0, 20), new Vector2(820, 120));
+        var retry = UiStyle.PillButton(world, "RetryButton", card.Transform, Strings.Get("level.try_again"), Bottom, new Vector2(0, 120), new Vector2(520, 140),
             Palette.Accent, gui.OnGameOverRestartClicked);
         return panel.SceneObject.AddComponent(new GameoverPanel { TapToRestartButton = retry });
     }
@@ -214,7 +214,7 @@ public static class HudBuilder
         var ribbon = UiStyle.Pill(world, "Ribbon", card.Transform, Top, new Vector2(0, 0), new Vector2(640, 110), Palette.Accent);
         var title = UiStyle.Caption(world, "Title", ribbon.Transform, CoachUpgradePanel.CoachTitle, UiStyle.Medium, Centre, Vector2.Zero, new Vector2(620, 100));
         UiStyle.Badge(world, "Lock", card.Transform, Centre, new Vector2(0, -10), 150f, Palette.Grey, IconNames.Lock, Color.White);
-        UiFactory.Label(world, "Hint", card.Transform, "MORE UPGRADES SOON", UiStyle.Small, Palette.CardInk, Bottom, new Vector2(0, 60), new Vector2(800, 60));
+        UiFactory.Label(world, "Hint", card.Transform, Strings.Get("upgrade.more_soon"), UiStyle.Small, Palette.CardInk, Bottom, new Vector2(0, 60), new Vector2(800, 60));
         card.SceneObject.SetActive(false);
         var panel = card.SceneObject.AddComponent(new CoachUpgradePanel { TitleText = title });
         // The buying buttons belong to the economy's content.
@@ -228,18 +228,18 @@ public static class HudBuilder
         var dimmer = UiStyle.Dimmer(world, "Dimmer", panel.Transform);
         var box = UiStyle.CardBox(world, "SettingsContainer", panel.Transform, Centre, new Vector2(0, 60), new Vector2(860, 900));
         var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(560, 124), Palette.Accent);
-        UiStyle.Caption(world, "Title", ribbon.Transform, "SETTINGS", UiStyle.Large, Centre, Vector2.Zero, new Vector2(540, 110));
+        UiStyle.Caption(world, "Title", ribbon.Transform, Strings.Get("settings.title"), UiStyle.Large, Centre, Vector2.Zero, new Vector2(540, 110));
         UiStyle.RoundButton(world, "Close", box.Transform, IconNames.Close, TopRight, new Vector2(-10, -10), 112f, Palette.Red, gui.OnSettingsCloseClicked);
 
         var settings = new SettingsPanel { SettingsContainer = box, Dimmer = dimmer.SceneObject, OnSprite = Palette.Green, OffSprite = Palette.Grey };
-        var (soundButton, soundText) = SwitchRow(world, box.Transform, "Sound", IconNames.Sound, "SOUND", 150f, settings.OnSoundClicked);
-        var (vibrationButton, vibrationText) = SwitchRow(world, box.Transform, "Vibration", IconNames.Vibration, "VIBRATION", -70f, settings.OnVibrationClicked);
+        var (soundButton, soundText) = SwitchRow(world, box.Transform, "Sound", IconNames.Sound, Strings.Get("settings.sound"), 150f, settings.OnSoundClicked);
+        var (vibrationButton, vibrationText) = SwitchRow(world, box.Transform, "Vibration", IconNames.Vibration, Strings.Get("settings.vibration"), -70f, settings.OnVibrationClicked);
         settings.SoundButton = soundButton;
         settings.SoundText = soundText;
         settings.VibrationButton = vibrationButton;
         settings.VibrationText = vibrationText;
 
-        UiStyle.PillButton(world, "PrivacyButton", box.Transform, "PRIVACY POLICY", Bottom, new Vector2(0, 110), new Vector2(560, 110),
+        UiStyle.PillButton(world, "PrivacyButton", box.Transform, Strings.Get("settings.privacy_policy"), Bottom, new Vector2(0, 110), new Vector2(560, 110),
             Palette.Blue, settings.PrivacyUrl, UiStyle.Medium - 6);
         return panel.SceneObject.AddComponent(settings);
     }
@@ -252,7 +252,7 @@ public static class HudBuilder
         UiStyle.Badge(world, "Icon", row.Transform, LeftMiddle, new Vector2(90, 0), 120f, Palette.Blue, icon, Color.White);
         UiFactory.Label(world, "Caption", row.Transform, caption, UiStyle.Medium, Palette.CardInk, LeftMiddle, new Vector2(330, 0), new Vector2(300, 90), TextAlignment.Left);
         var switchRect = UiStyle.Pill(world, name + "Button", row.Transform, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(200, 104), Palette.Green);
-        var label = UiStyle.Caption(world, name + "Text", switchRect.Transform, "ON", UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 96));
+        var label = UiStyle.Caption(world, name + "Text", switchRect.Transform, Strings.Get("settings.on"), UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 96));
         return (UiFactory.Button(switchRect, onClick), label);
     }
 
@@ -267,7 +267,7 @@ public static class HudBuilder
         cardImage.Roundness = 0.04f;
         cardImage.Outline = Palette.Gold;
         cardImage.OutlineWidth = 5f;
-        UiStyle.Caption(world, "Title", card.Transform, "DEBUG OPTIONS", UiStyle.Medium, Top, new Vector2(0, -60), new Vector2(700, 80), Palette.Gold);
+        UiStyle.Caption(world, "Title", card.Transform, Strings.Get("debug.title"), UiStyle.Medium, Top, new Vector2(0, -60), new Vector2(700, 80), Palette.Gold);
         var debug = new DebugOptionsPanel { Panel = panel.SceneObject, Card = card };
         UiStyle.RoundButton(world, "Close", card.Transform, IconNames.Close, TopRight, new Vector2(-60, -60), 84f, Palette.Red, debug.Close);
         canvasObject.AddComponent(debug);

@@ -24,9 +24,9 @@ public static class IntroScene
         var centre = new Vector2(0.5f, 0.5f);
         var ball = UiFactory.Element(world, "Ball", root, centre, new Vector2(0, 230), new Vector2(260, 260));
         UiFactory.Image(ball, ImageShape.Icon, Palette.Accent).Icon = IconNames.Ball;
-        UiFactory.Label(world, "Title", root, "COURTSIDE", 150, Palette.Gold, centre, new Vector2(0, 0), new Vector2(1000, 200), outline: Palette.CardInk);
-        UiFactory.Label(world, "Subtitle", root, "Coach your team to the top", 56, Palette.White, centre, new Vector2(0, -130), new Vector2(1000, 100));
+        UiFactory.Label(world, "Title", root, Strings.Get("game.title"), 150, Palette.Gold, centre, new Vector2(0, 0), new Vector2(1000, 200), outline: Palette.CardInk);
+        UiFactory.Label(world, "Subtitle", root, Strings.Get("intro.tagline"), 56, Palette.White, centre, new Vector2(0, -130), new Vector2(1000, 100));
         // The version, small at the foot of the screen, so a player can tell which build a report is about.
-        UiFactory.Label(world, "Version", root, "v" + GameVersion.Current, UiStyle.Small, Palette.Grey, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(600, 60));
+        UiFactory.Label(world, "Version", root, Strings.Format("intro.version", GameVersion.Current), UiStyle.Small, Palette.Grey, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(600, 60));
     }
 }

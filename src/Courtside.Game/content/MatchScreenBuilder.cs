@@ -83,7 +83,7 @@ public static class MatchScreenBuilder
     private static SceneObject BuildStartScreen(World world, Transform parent, SimulationPanel panel)
     {
         var screen = Screen(world, "StartScreen", parent);
-        panel.StartTitleText = UiStyle.Caption(world, "Title", screen.Transform, "MATCH DAY", UiStyle.Title, Top, new Vector2(0, -300), new Vector2(1000, 130), Palette.Gold);
+        panel.StartTitleText = UiStyle.Caption(world, "Title", screen.Transform, Strings.Get("match.day_title"), UiStyle.Title, Top, new Vector2(0, -300), new Vector2(1000, 130), Palette.Gold);
         for (int side = 0; side < 2; side++)
         {
             float y = side == 0 ? 300 : -330;
@@ -91,12 +91,12 @@ public static class MatchScreenBuilder
                 side == 0 ? Palette.Accent : Palette.OpponentBubble);
             var logo = Logo(world, "Logo", header.Transform, LeftMiddle, new Vector2(170, 0), 240f);
             var name = UiStyle.Caption(world, "TeamName", header.Transform, "TEAM", UiStyle.Large, LeftMiddle, new Vector2(610, 22), new Vector2(620, 110));
-            UiStyle.Caption(world, "Role", header.Transform, side == 0 ? "YOUR TEAM" : "OPPONENT", UiStyle.Small, LeftMiddle, new Vector2(610, -62), new Vector2(620, 50), Palette.Gold);
+            UiStyle.Caption(world, "Role", header.Transform, side == 0 ? Strings.Get("match.your_team") : Strings.Get("match.opponent"), UiStyle.Small, LeftMiddle, new Vector2(610, -62), new Vector2(620, 50), Palette.Gold);
             panel.m_StartTeamUiS[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo };
         }
         var vs = UiFactory.Element(world, "Versus", screen.Transform, Centre, new Vector2(0, -15), new Vector2(210, 210));
         Shape(vs, ImageShape.Circle, Palette.Gold, 0.5f, Color.White, 8f);
-        UiStyle.Caption(world, "Text", vs.Transform, "VS", 96f, Centre, Vector2.Zero, new Vector2(200, 140));
+        UiStyle.Caption(world, "Text", vs.Transform, Strings.Get("match.versus"), 96f, Centre, Vector2.Zero, new Vector2(200, 140));
         return screen.SceneObject;
     }
 
@@ -115,7 +115,7 @@ public static class MatchScreenBuilder
             var score = UiStyle.Caption(world, "Score", header.Transform, "0", 130f, Top, new Vector2(sign * 90, -95), new Vector2(220, 150), Color.White);
             var name = UiStyle.Caption(world, "TeamName", header.Transform, "TEAM", 40f, Centre, new Vector2(0, -35), new Vector2(400, 60));
             var bars = new Image[EnergyBarCount];
-            UiStyle.Caption(world, "EnergyCaption", header.Transform, "ENERGY", 24f, Bottom, new Vector2(0, 92), new Vector2(400, 34), Palette.Gold);
+            UiStyle.Caption(world, "EnergyCaption", header.Transform, Strings.Get("match.energy"), 24f, Bottom, new Vector2(0, 92), new Vector2(400, 34), Palette.Gold);
             for (int b = 0; b < EnergyBarCount; b++)
             {
                 var track = UiFactory.Element(world, "Bar" + b, header.Transform, Bottom, new Vector2((b - 2) * 70, 50), new Vector2(60, 30));
@@ -130,7 +130,7 @@ public static class MatchScreenBuilder
             panel.m_GameTeamUiS[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo, ScoreTexts = score, EnergyBars = bars };
         }
         var quarter = UiStyle.Pill(world, "Quarter", board.Transform, Top, new Vector2(0, -100), new Vector2(200, 100), Palette.Accent);
-        panel.m_QuarterText = UiStyle.Caption(world, "QuarterText", quarter.Transform, "Q1", UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 90));
+        panel.m_QuarterText = UiStyle.Caption(world, "QuarterText", quarter.Transform, Strings.Format("match.quarter", 1), UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 90));
 
         BuildActionButtons(world, screen.Transform, panel);
         return screen.SceneObject;
@@ -164,9 +164,9 @@ public static class MatchScreenBuilder
     {
         var actions = new (string Name, string Caption, string Icon, Color Fill, int Uses, IncrementalIdleButton.ButtonType Type)[]
         {
-            ("PassPlay", "PASS PLAY", IconNames.Arrow, Palette.Blue, TechnicalUses, IncrementalIdleButton.ButtonType.Technical),
-            ("Substitution", "SUBS", IconNames.Plus, Palette.Green, PepTalkUses, IncrementalIdleButton.ButtonType.PepTalk),
-            ("Timeout", "TIMEOUT", IconNames.Whistle, Palette.Accent, CallUses, IncrementalIdleButton.ButtonType.Call),
+            ("PassPlay", Strings.Get("match.action.pass_play"), IconNames.Arrow, Palette.Blue, TechnicalUses, IncrementalIdleButton.ButtonType.Technical),
+            ("Substitution", Strings.Get("match.action.subs"), IconNames.Plus, Palette.Green, PepTalkUses, IncrementalIdleButton.ButtonType.PepTalk),
+            ("Timeout", Strings.Get("match.action.timeout"), IconNames.Whistle, Palette.Accent, CallUses, IncrementalIdleButton.ButtonType.Call),
         };
         var buttons = new IncrementalIdleButton[actions.Length];
         for (int i = 0; i < actions.Length; i++)
@@ -201,7 +201,7 @@ public static class MatchScreenBuilder
 
         // The first-time hint: a hand over the pass-play button.
         var hint = UiFactory.Element(world, "ActionHint", screen, Bottom, new Vector2(-ActionButtonGap, ActionButtonY + ActionButtonSize.Y / 2 + 90), new Vector2(300, 160));
-        UiStyle.Caption(world, "Text", hint.Transform, "TAP TO PLAY!", 48f, Top, new Vector2(0, 0), new Vector2(420, 60), Palette.Gold);
+        UiStyle.Caption(world, "Text", hint.Transform, Strings.Get("match.tap_to_play"), 48f, Top, new Vector2(0, 0), new Vector2(420, 60), Palette.Gold);
         UiFactory.Icon(world, "Hand", hint.Transform, IconNames.Hand, Bottom, new Vector2(40, 10), 130f, Color.White).SceneObject.AddComponent(new UiBob());
         hint.SceneObject.SetActive(false);
         panel.m_IncrementalTutorialParent = hint.SceneObject;
@@ -210,16 +210,16 @@ public static class MatchScreenBuilder
     private static SceneObject BuildLeaderboard(World world, Transform parent, SimulationPanel panel)
     {
         var screen = Screen(world, "LeaderboardScreen", parent);
-        panel.m_MatchDayText = UiStyle.Caption(world, "MatchDayText", screen.Transform, "MATCH DAY 1", UiStyle.Medium, Top, new Vector2(0, -235), new Vector2(900, 70), Palette.Gold);
-        panel.m_ResultText = UiStyle.Caption(world, "ResultText", screen.Transform, "YOU WIN", 110f, Top, new Vector2(0, -330), new Vector2(1000, 130));
+        panel.m_MatchDayText = UiStyle.Caption(world, "MatchDayText", screen.Transform, Strings.Format("match.day", 1), UiStyle.Medium, Top, new Vector2(0, -235), new Vector2(900, 70), Palette.Gold);
+        panel.m_ResultText = UiStyle.Caption(world, "ResultText", screen.Transform, Strings.Get("match.you_win"), 110f, Top, new Vector2(0, -330), new Vector2(1000, 130));
 
         int rows = TeamTable.TeamCount;
         float cardHeight = rows * RowHeight + 110;
         var card = UiFactory.Element(world, "Table", screen.Transform, Top, new Vector2(0, -TableTop), new Vector2(1000, cardHeight), new Vector2(0.5f, 1));
         Shape(card, ImageShape.RoundedRectangle, Palette.TableCard, 0.05f, Palette.Gold, 6f);
-        UiStyle.Caption(world, "TeamHeading", card.Transform, "TEAM", UiStyle.Small, TopLeft, new Vector2(510, -52), new Vector2(560, 50), Palette.Gold, TextAlignment.Left);
-        UiStyle.Caption(world, "WinsHeading", card.Transform, "W", UiStyle.Small, TopRight, new Vector2(-220, -52), new Vector2(100, 50), Palette.Gold);
-        UiStyle.Caption(world, "LossesHeading", card.Transform, "L", UiStyle.Small, TopRight, new Vector2(-90, -52), new Vector2(100, 50), Palette.Gold);
+        UiStyle.Caption(world, "TeamHeading", card.Transform, Strings.Get("table.team"), UiStyle.Small, TopLeft, new Vector2(510, -52), new Vector2(560, 50), Palette.Gold, TextAlignment.Left);
+        UiStyle.Caption(world, "WinsHeading", card.Transform, Strings.Get("table.wins"), UiStyle.Small, TopRight, new Vector2(-220, -52), new Vector2(100, 50), Palette.Gold);
+        UiStyle.Caption(world, "LossesHeading", card.Transform, Strings.Get("table.losses"), UiStyle.Small, TopRight, new Vector2(-90, -52), new Vector2(100, 50), Palette.Gold);
 
         var setups = new LeaderboardSetup[rows];
         for (int r = 0; r < rows; r++)
@@ -244,7 +244,7 @@ public static class MatchScreenBuilder
         var reward = UiStyle.Pill(world, "Reward", screen.Transform, Bottom, new Vector2(0, 330), new Vector2(420, 120), Palette.PillFill, Palette.Gold);
         UiFactory.Icon(world, "Coin", reward.Transform, IconNames.Coin, LeftMiddle, new Vector2(80, 0), 90f, Color.White);
         panel.m_ClaimMoneyText = UiStyle.Caption(world, "ClaimMoneyText", reward.Transform, "+0", UiStyle.Large, Centre, new Vector2(40, 0), new Vector2(300, 100), Palette.Gold);
-        var claim = UiStyle.PillButton(world, "ClaimButton", screen.Transform, "CLAIM", Bottom, new Vector2(0, 160), new Vector2(520, 150), Palette.Green, panel.ChangeState, UiStyle.Large);
+        var claim = UiStyle.PillButton(world, "ClaimButton", screen.Transform, Strings.Get("match.claim"), Bottom, new Vector2(0, 160), new Vector2(520, 150), Palette.Green, panel.ChangeState, UiStyle.Large);
         claim.SceneObject.SetActive(false);
         panel.m_ClaimButton = claim;
         return screen.SceneObject;
@@ -255,7 +255,7 @@ public static class MatchScreenBuilder
         var controls = UiFactory.Stretched(world, "DrawControls", parent);
         // Child 0: play; child 1: the instruction; child 2: reset.
         var play = UiStyle.RoundButton(world, "PlayButton", controls.Transform, IconNames.Play, BottomRight, new Vector2(-170, 190), 200f, Palette.Green, () => Minigames.DrawManager.Instance?.Simulate());
-        UiStyle.Caption(world, "Instruction", controls.Transform, "DRAW A PASS ROUTE!", UiStyle.Medium, Top, new Vector2(0, -250), new Vector2(1000, 80), Palette.Gold);
+        UiStyle.Caption(world, "Instruction", controls.Transform, Strings.Get("minigame.draw_route"), UiStyle.Medium, Top, new Vector2(0, -250), new Vector2(1000, 80), Palette.Gold);
         var reset = UiStyle.RoundButton(world, "ResetButton", controls.Transform, IconNames.Close, BottomLeft, new Vector2(170, 190), 170f, Palette.Red, () => Minigames.DrawManager.Instance?.ResetDrawing());
         play.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
         reset.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
@@ -266,7 +266,7 @@ public static class MatchScreenBuilder
     {
         var controls = UiFactory.Stretched(world, "SubsControls", parent);
         // Child 0: submit; children 1 and 2: the two hint hands.
-        UiStyle.PillButton(world, "SubmitButton", controls.Transform, "SUBMIT", Bottom, new Vector2(0, 190), new Vector2(480, 150), Palette.Green, () => Minigames.DrawManager.Instance?.EndSubsGame());
+        UiStyle.PillButton(world, "SubmitButton", controls.Transform, Strings.Get("minigame.submit"), Bottom, new Vector2(0, 190), new Vector2(480, 150), Palette.Green, () => Minigames.DrawManager.Instance?.EndSubsGame());
         HintHand(world, controls.Transform, "HintHand1", new Vector2(-200, 200));
         HintHand(world, controls.Transform, "HintHand2", new Vector2(200, 200));
         return controls.SceneObject;
@@ -276,7 +276,7 @@ public static class MatchScreenBuilder
     {
         var controls = UiFactory.Stretched(world, "TimeoutControls", parent);
         // Child 0: end the timeout; child 1: the hint hand.
-        UiStyle.PillButton(world, "EndButton", controls.Transform, "BACK TO GAME", Bottom, new Vector2(0, 190), new Vector2(600, 150), Palette.Accent, () => Minigames.DrawManager.Instance?.EndTimeoutGame(), UiStyle.Medium);
+        UiStyle.PillButton(world, "EndButton", controls.Transform, Strings.Get("minigame.back_to_game"), Bottom, new Vector2(0, 190), new Vector2(600, 150), Palette.Accent, () => Minigames.DrawManager.Instance?.EndTimeoutGame(), UiStyle.Medium);
         HintHand(world, controls.Transform, "HintHand", new Vector2(0, 200));
         return controls.SceneObject;
     }

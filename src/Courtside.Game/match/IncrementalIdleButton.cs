@@ -1,3 +1,4 @@
+using Courtside.Game.Data;
 using System.Globalization;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
@@ -74,7 +75,7 @@ public sealed class IncrementalIdleButton
             var t = Button.Transform;
             t.KillTweens();
             t.LocalScale = System.Numerics.Vector3.One;
-            t.TweenScale(PulseScale, PulseSeconds).SetEase(Ease.InOutSine).SetLoops(PulseLoops, LoopType.Yoyo).SetDelay(PulseDelay);
+            t.TweenScale(PulseScale, PulseSeconds).SetEase(Ease.InOutSine).SetLoops(PulseLoops, LoopType.Yoyo).SetDelay(PulseDelay).AsDecoration();
         }
         UiParent?.SetActive(false);
         CheckAvailability();
@@ -124,7 +125,7 @@ public sealed class IncrementalIdleButton
     private void WriteUses()
     {
         if (MoneyText != null)
-            MoneyText.Value = m_Price.ToString("0", CultureInfo.InvariantCulture);
+            MoneyText.Value = Strings.Number(m_Price);
     }
 
     private void CaptureColors()

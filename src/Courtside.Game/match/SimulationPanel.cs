@@ -185,7 +185,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         var teams = Teams;
         m_CurrentState = State.Start;
         if (StartTitleText != null)
-            StartTitleText.Value = "MATCH DAY " + Day.ToString("0", CultureInfo.InvariantCulture);
+            StartTitleText.Value = Strings.Format("match.day", Day);
         ShowOnly(StartScreen);
         if (teams.Length > 0)
         {
@@ -297,7 +297,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         var quotes = SimulationManager.Instance?.Quotes ?? Array.Empty<QuotesList>();
         var strong = ShuffledCopy(quotes, 0);
         var weak = ShuffledCopy(quotes, 1);
-        SetQuarter("Q1");
+        SetQuarter(Strings.Format("match.quarter", 1));
         Energy = 1f;
         for (int h = 0; h < m_GameTeamUiS.Length; h++)
             m_GameTeamUiS[h].ShowEnergy(1f);
@@ -328,7 +328,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         for (int i = 0; i < n; i++)
         {
             m_Step = i;
-            SetQuarter("Q" + Quarter(i, n).ToString(CultureInfo.InvariantCulture));
+            SetQuarter(Strings.Format("match.quarter", Quarter(i, n)));
             if (i >= VisibleLines && m_ActionParent != null)
             {
                 var old = m_CommentatorSetups[i - VisibleLines].Parent;
@@ -352,17 +352,17 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
 
         m_DidWin = n > 0 && m_OpponentScores[^1] < m_PlayerScores[^1];
         if (m_MatchDayText != null)
-            m_MatchDayText.Value = "MATCH DAY " + day.ToString("0", CultureInfo.InvariantCulture);
+            m_MatchDayText.Value = Strings.Format("match.day", day);
         if (m_ResultText != null)
         {
-            m_ResultText.Value = m_DidWin ? "YOU WIN" : "YOU LOSE";
+            m_ResultText.Value = m_DidWin ? Strings.Get("match.you_win") : Strings.Get("match.you_lose");
             m_ResultText.Color = m_DidWin ? WinColor : LoseColor;
         }
         m_GameEnded = true;
-        SetQuarter("FINAL");
+        SetQuarter(Strings.Get("match.final"));
         yield return Wait.Seconds(FinalSeconds);
         if (m_ClaimMoneyText != null)
-            m_ClaimMoneyText.Value = "+" + ((100 * day + 100) / (m_DidWin ? 1 : 2)).ToString("0", CultureInfo.InvariantCulture);
+            m_ClaimMoneyText.Value = "+" + Strings.Number((100 * day + 100) / (m_DidWin ? 1 : 2));
         ChangeState();
     }
 
@@ -528,7 +528,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         t.KillTweens();
         t.LocalScale = Vector3.Zero;
         t.SceneObject.SetActive(true);
-        t.TweenScale(1f, seconds).SetEase(Ease.OutBounce);
+        t.TweenScale(1f, seconds).SetEase(Ease.OutBounce).AsDecoration();
     }
 
     /// <summary>The pass-drawing result: +5 to the player when won; a tie then goes to the winner.</summary>

@@ -1,3 +1,4 @@
+using Courtside.Game.Data;
 using System.Collections;
 using System.Numerics;
 using Courtside.Engine.Core;
@@ -18,11 +19,7 @@ namespace Courtside.Game.Shop;
 /// </summary>
 public sealed class ShopPanel : Component, IShopPanel
 {
-    public const string UnlockTextFormat = "{0}" + IconNames.CoinToken;
-    public const string WatchWinTextFormat = "+{0}" + IconNames.CoinToken;
     public const string YouNeedMoreMessage = "You Need More " + IconNames.CoinToken;
-    public const string NoMoreItemMessage = "No more item to unlock";
-    public const string BonusFormat = "{0}% BONUS CASH";
     public const float MessageRise = 400f;
     public const float MessageRiseSeconds = 1f;
     public const float MessageFadeSeconds = 2.5f;
@@ -150,9 +147,9 @@ public sealed class ShopPanel : Component, IShopPanel
         if (ActiveFilter == null)
             return;
         if (UnlockText != null)
-            UnlockText.Value = string.Format(UnlockTextFormat, ActiveFilter.GetUnlockRandomPrice());
+            UnlockText.Value = Strings.Number(ActiveFilter.GetUnlockRandomPrice()) + IconNames.CoinToken;
         if (WatchWinText != null)
-            WatchWinText.Value = string.Format(WatchWinTextFormat, ActiveFilter.GetWatchAndRewardCoinPrice());
+            WatchWinText.Value = "+" + Strings.Number(ActiveFilter.GetWatchAndRewardCoinPrice()) + IconNames.CoinToken;
     }
 
     /// <summary>A cell was clicked or the roulette ended: owned items are selected and equipped, visible ones previewed.</summary>
@@ -211,7 +208,7 @@ public sealed class ShopPanel : Component, IShopPanel
             yield break;
         if (!container.GoToNextRandomItemPage())
         {
-            AnimateYouNeedMore(NoMoreItemMessage);
+            AnimateYouNeedMore(Strings.Get("shop.no_more_items"));
             yield break;
         }
         int price = filter.GetUnlockRandomPrice();
@@ -285,7 +282,7 @@ public sealed class ShopPanel : Component, IShopPanel
             bool bonus = shopItem.BonusPercentage > 0;
             BonusText.SceneObject.SetActive(bonus);
             if (bonus)
-                BonusText.Value = string.Format(BonusFormat, shopItem.BonusPercentage);
+                BonusText.Value = Strings.Format("shop.bonus_cash", shopItem.BonusPercentage);
         }
     }
 
@@ -299,6 +296,6 @@ public sealed class ShopPanel : Component, IShopPanel
         if (coins == m_ShownCoins)
             return;
         m_ShownCoins = coins;
-        CoinText.Value = coins.ToString();
+        CoinText.Value = Strings.Number(coins);
     }
 }

@@ -1,3 +1,4 @@
+using Courtside.Game.Data;
 using System.Globalization;
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
@@ -51,7 +52,7 @@ public sealed class CoachUpgradePanel : Component
         {
             var text = UpgradeButtons[i].PriceText;
             if (text != null)
-                text.Value = Price(i).ToString("0", CultureInfo.InvariantCulture);
+                text.Value = Strings.Number(Price(i));
         }
     }
 

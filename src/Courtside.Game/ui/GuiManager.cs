@@ -6,6 +6,7 @@ using Courtside.Engine.UI;
 using Courtside.Game.Game;
 using Courtside.Game.Matchday;
 using Courtside.Game.Services;
+using Courtside.Game.Data;
 
 namespace Courtside.Game.UI;
 
@@ -171,13 +172,13 @@ public sealed class GuiManager : Component, IUiInputReceiver
     private void WriteLevel()
     {
         if (LevelText != null)
-            LevelText.Value = string.Format("LEVEL {0:D2}", Registry.CurrentLevelNo);
+            LevelText.Value = Strings.Format("hud.level", Registry.CurrentLevelNo.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private void WriteMatchday()
     {
         if (m_MatchdayText != null)
-            m_MatchdayText.Value = "Matchday " + Registry.CurrentLevelNo;
+            m_MatchdayText.Value = Strings.Format("hud.matchday", Registry.CurrentLevelNo);
     }
 
     private void WriteTeamPower()
@@ -229,7 +230,7 @@ public sealed class GuiManager : Component, IUiInputReceiver
         var t = UpgradePanel.Transform;
         t.KillTweens();
         t.LocalScale = Vector3.Zero;
-        t.TweenScale(1f, UpgradePanelSeconds).SetEase(Ease.InOutSine);
+        t.TweenScale(1f, UpgradePanelSeconds).SetEase(Ease.InOutSine).AsDecoration();
     }
 
     public void CloseUpgradePanel()

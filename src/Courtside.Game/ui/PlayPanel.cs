@@ -2,6 +2,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
 using Courtside.Game.Services;
+using Courtside.Game.Data;
 
 namespace Courtside.Game.UI;
 
@@ -41,7 +42,7 @@ public sealed class PlayPanel : Component
     public void UpdatePanel()
     {
         if (LevelText != null)
-            LevelText.Value = string.Format("LEVEL {0}", Registry.CurrentLevelNo);
+            LevelText.Value = Strings.Format("match.level", Registry.CurrentLevelNo);
         var step = GameManager.Instance?.GameStep ?? GameStep.Idle;
         for (int i = 0; i < m_PanelParents.Length; i++)
             m_PanelParents[i]?.SetActive(i == (int)step);

@@ -80,7 +80,7 @@ public sealed class SettingsPanel : Component
             return;
         SettingsContainer.Transform.KillTweens();
         SettingsContainer.Transform.LocalScale = Vector3.Zero;
-        SettingsContainer.Transform.TweenScale(1f, ShowSeconds).SetEase(Ease.OutBack);
+        SettingsContainer.Transform.TweenScale(1f, ShowSeconds).SetEase(Ease.OutBack).AsDecoration();
     }
 
     public void Close()
@@ -112,6 +112,6 @@ public sealed class SettingsPanel : Component
         if (image != null)
             image.Color = on ? OnSprite : OffSprite;
         if (label != null)
-            label.Value = on ? "ON" : "OFF";
+            label.Value = on ? Strings.Get("settings.on") : Strings.Get("settings.off");
     }
 }

@@ -99,7 +99,7 @@ public sealed class BoardBehaviour : Component
             CameraManager.Instance?.ChangeCamera(1);
             m_ArrowIndicatorTransform.SceneObject.SetActive(true);
             m_ArrowIndicatorTransform.TweenLocalMoveY(m_ArrowIndicatorTransform.LocalPosition.Y + ArrowBob, ArrowBobSeconds)
-                .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).AsDecoration();
             Registry.MatchdayTutorialPassed = true;
             Invoke("FixCamera", HintSeconds);
         }
@@ -228,7 +228,7 @@ public sealed class BoardBehaviour : Component
         if (m_UiParent == null || m_UiParent.IsTweening())
             return;
         m_UiParent.LocalScale = m_UiScale;
-        m_UiParent.TweenScale(m_UiScale * PulseScale, PulseSeconds).SetLoops(2, LoopType.Yoyo);
+        m_UiParent.TweenScale(m_UiScale * PulseScale, PulseSeconds).SetLoops(2, LoopType.Yoyo).AsDecoration();
     }
 
     private static void SetArc(RingRenderer? ring, float degrees) => ring?.Material.SetFloat(Arc2, degrees);
