@@ -4,6 +4,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
+using Courtside.Desktop.Platform;
 using Courtside.Game.Game;
 
 namespace Courtside.Desktop;
@@ -71,7 +72,12 @@ public static class Program
         try
         {
             prefs = PrefStore.Open(dataDir, log);
-            var gameOptions = new GameOptions { DataDirectory = dataDir };
+            var gameOptions = new GameOptions
+            {
+                DataDirectory = dataDir,
+                SystemLanguage = Courtside.Game.Data.Strings.FromEnvironment(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture.Name),
+                DesktopReducedMotion = DesktopMotionHint.Read(Environment.GetEnvironmentVariable),
+            };
             if (options.Headless)
                 RunHeadless(options, gameOptions, prefs, log, stop);
             else

@@ -87,6 +87,17 @@ public sealed class World
     /// cameras cut instead of sweeping, effects keep to a brief sparkle.
     /// </summary>
     public bool ReducedMotion { get; set; }
+
+    public const float MinInterfaceScale = 0.8f;
+    public const float MaxInterfaceScale = 1.5f;
+    private float m_InterfaceScale = 1f;
+
+    /// <summary>The player's interface scale for every canvas (1 is 100 %), kept within 80 % to 150 %.</summary>
+    public float InterfaceScale
+    {
+        get => m_InterfaceScale;
+        set => m_InterfaceScale = float.IsFinite(value) ? Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale) : 1f;
+    }
     public PhysicsWorld Physics { get; }
     public ObjectPool Pool { get; }
     public TemplateRegistry Templates { get; } = new();

@@ -23,17 +23,12 @@ public sealed class Canvas : Component
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
 
     /// <summary>
-    /// The player's interface scale shared by every canvas (1 is 100 %): it multiplies the window's
-    /// own scale, and the root rectangle shrinks by the same factor so that it still covers the
-    /// window; screens then keep their parts inside it (<see cref="RectTransform.FitsChildren"/>).
+    /// The root rectangle's size in canvas units: the reference resolution under the world's
+    /// interface scale. The scale multiplies the window's own, and the root shrinks by the same
+    /// factor so that it still covers the window; screens keep their parts inside it
+    /// (<see cref="RectTransform.FitsChildren"/>).
     /// </summary>
-    public static float InterfaceScale { get; set; } = 1f;
-
-    public const float MinInterfaceScale = 0.8f;
-    public const float MaxInterfaceScale = 1.5f;
-
-    /// <summary>The root rectangle's size in canvas units: the reference resolution under the interface scale.</summary>
-    public Vector2 RootSize => ReferenceResolution / Math.Clamp(InterfaceScale, MinInterfaceScale, MaxInterfaceScale);
+    public Vector2 RootSize => ReferenceResolution / World.InterfaceScale;
     public int SortOrder { get; set; }
 
     /// <summary>True on a frame in which the pointer went down on an element of this canvas.</summary>

@@ -37,6 +37,9 @@ public static class StaticState
         Shop.ShopElementContainer.ResetStatics();
         GameHooks.Reset();
         Intro.OnIntroStart = null;
+        Data.Strings.Reset();
+        Data.Palette.Use(false);
+        SettingsPanel.ResetStatics();
         Registry.Store = store ?? PrefStore.InMemory();
         return Registry.Store;
     }

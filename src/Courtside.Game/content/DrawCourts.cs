@@ -25,8 +25,8 @@ public static class DrawCourts
     public static readonly Vector3 Focus = new(0, 0, 3.1f);
     public const float FieldOfView = 50f;
 
-    public static readonly RigBuilder.Look CarrierLook = new(Palette.HomeJersey, Palette.White, Palette.HomeShorts, Palette.DarkSkin, Number: 7);
-    public static readonly RigBuilder.Look DefenderLook = new(Palette.DefenderKit, Palette.CoachTrim, Palette.DefenderKit, Palette.Skin);
+    public static RigBuilder.Look CarrierLook => new(Palette.HomeJersey, Palette.White, Palette.HomeShorts, Palette.DarkSkin, Number: 7);
+    public static RigBuilder.Look DefenderLook => new(Palette.DefenderKit, Palette.CoachTrim, Palette.DefenderKit, Palette.Skin);
 
     /// <summary>A height profile of a shot: up over the rim, then down into it.</summary>
     public static Engine.Tweening.Curve ShotCurve => new(

@@ -37,7 +37,7 @@ public static class HudBuilder
     public const float TopPlateHeight = TopMargin + GearSize + 26f;
     const float TopPlateOverhang = 60f;
     /// <summary>The plate and the HUD's own pills in the gym: the pills' colour without its see-through.</summary>
-    public static readonly Color HudFill = Palette.PillFill.WithAlpha(1f);
+    public static Color HudFill => Palette.PillFill.WithAlpha(1f);
 
     public const float JoystickBaseSize = 300f;
     public const float JoystickHandleSize = 140f;
@@ -52,7 +52,7 @@ public static class HudBuilder
     public static GuiManager Build(World world)
     {
         var canvasObject = new SceneObject(world, "Canvas");
-        canvasObject.AddComponent(new RectTransform());
+        canvasObject.AddComponent(new RectTransform { FitsChildren = true });
         canvasObject.AddComponent(new Canvas { SortOrder = OverlaySortOrder });
         var root = canvasObject.Transform;
         var gui = new GuiManager();
@@ -99,11 +99,11 @@ public static class HudBuilder
 
     private static PlayPanel BuildPlayPanel(World world, Transform root, GuiManager gui)
     {
-        var panel = UiFactory.Stretched(world, "PlayPanel", root);
-        var gym = UiFactory.Stretched(world, "GymHud", panel.Transform);
+        var panel = UiFactory.Screen(world, "PlayPanel", root);
+        var gym = UiFactory.Screen(world, "GymHud", panel.Transform);
         // The match screen lies under the match HUD, so the level pill stays on top of it.
         var matchScreen = MatchScreenBuilder.Build(world, panel.Transform);
-        var match = UiFactory.Stretched(world, "MatchHud", panel.Transform);
+        var match = UiFactory.Screen(world, "MatchHud", panel.Transform);
 
         // It reaches past the window's top edge so that only its lower corners show rounded.
         var plate = UiFactory.Element(world, "TopPlate", gym.Transform, Top, new Vector2(0, TopPlateOverhang), new Vector2(0, TopPlateHeight + TopPlateOverhang), pivot: Top);
@@ -164,7 +164,7 @@ public static class HudBuilder
 
     private static MainMenuPanel BuildMainMenu(World world, Transform root, GuiManager gui)
     {
-        var panel = UiFactory.Stretched(world, "MainMenuPanel", root);
+        var panel = UiFactory.Screen(world, "MainMenuPanel", root);
         UiFactory.Button(panel, gui.OnMainMenuStartClicked);
         UiStyle.Badge(world, "Logo", panel.Transform, Centre, new Vector2(0, 430), 220f, Palette.Accent, IconNames.Ball, Palette.Ink);
         UiStyle.Caption(world, "Title", panel.Transform, Strings.Get("game.title"), 130f, Centre, new Vector2(0, 240), new Vector2(1000, 160), Palette.Gold);
@@ -224,7 +224,7 @@ public static class HudBuilder
 
     private static SettingsPanel BuildSettings(World world, Transform root, GuiManager gui)
     {
-        var panel = UiFactory.Stretched(world, "SettingsPanel", root);
+        var panel = UiFactory.Screen(world, "SettingsPanel", root);
         var dimmer = UiStyle.Dimmer(world, "Dimmer", panel.Transform);
         var box = UiStyle.CardBox(world, "SettingsContainer", panel.Transform, Centre, new Vector2(0, 60), new Vector2(860, 900));
         var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(560, 124), Palette.Accent);
@@ -232,34 +232,78 @@ public static class HudBuilder
         UiStyle.RoundButton(world, "Close", box.Transform, IconNames.Close, TopRight, new Vector2(-10, -10), 112f, Palette.Red, gui.OnSettingsCloseClicked);
 
         var settings = new SettingsPanel { SettingsContainer = box, Dimmer = dimmer.SceneObject, OnSprite = Palette.Green, OffSprite = Palette.Grey };
-        var (soundButton, soundText) = SwitchRow(world, box.Transform, "Sound", IconNames.Sound, Strings.Get("settings.sound"), 150f, settings.OnSoundClicked);
-        var (vibrationButton, vibrationText) = SwitchRow(world, box.Transform, "Vibration", IconNames.Vibration, Strings.Get("settings.vibration"), -70f, settings.OnVibrationClicked);
+        var general = SettingsPage(world, box.Transform, settings, "GeneralPage", Strings.Get("settings.page.general"), 0);
+        var access = SettingsPage(world, box.Transform, settings, "AccessPage", Strings.Get("settings.page.access"), 1);
+
+        var (soundButton, soundText) = SwitchRow(world, general, "Sound", IconNames.Sound, Strings.Get("settings.sound"), 110f, settings.OnSoundClicked);
+        var (vibrationButton, vibrationText) = SwitchRow(world, general, "Vibration", IconNames.Vibration, Strings.Get("settings.vibration"), -80f, settings.OnVibrationClicked);
         settings.SoundButton = soundButton;
         settings.SoundText = soundText;
         settings.VibrationButton = vibrationButton;
         settings.VibrationText = vibrationText;
-
-        UiStyle.PillButton(world, "PrivacyButton", box.Transform, Strings.Get("settings.privacy_policy"), Bottom, new Vector2(0, 110), new Vector2(560, 110),
+        UiStyle.PillButton(world, "PrivacyButton", general, Strings.Get("settings.privacy_policy"), Bottom, new Vector2(0, 110), new Vector2(560, 110),
             Palette.Blue, settings.PrivacyUrl, UiStyle.Medium - 6);
+
+        settings.ScaleText = StepperRow(world, access, "Scale", IconNames.Plus, Strings.Get("settings.interface_scale"), AccessRowY(0),
+            () => settings.StepScale(-1), () => settings.StepScale(1));
+        (settings.ColourBlindButton, settings.ColourBlindText) = SwitchRow(world, access, "ColourBlind", IconNames.Star, Strings.Get("settings.colour_blind_safe"), AccessRowY(1), settings.OnColourBlindSafeClicked);
+        (settings.ReducedMotionButton, settings.ReducedMotionText) = SwitchRow(world, access, "ReducedMotion", IconNames.Play, Strings.Get("settings.reduced_motion"), AccessRowY(2), settings.OnReducedMotionClicked);
+        settings.LanguageText = StepperRow(world, access, "Language", IconNames.Bubble, Strings.Get("settings.language"), AccessRowY(3),
+            () => settings.StepLanguage(-1), () => settings.StepLanguage(1));
         return panel.SceneObject.AddComponent(settings);
+    }
+
+    /// <summary>Rows of a settings page, from the top down: a new row takes the next place.</summary>
+    public const float SettingsRowTop = 170f;
+    public const float SettingsRowStep = 168f;
+
+    private static float AccessRowY(int row) => SettingsRowTop - row * SettingsRowStep;
+
+    /// <summary>A page of the settings box with its tab under the title; rows are placed in it like in the box.</summary>
+    private static Transform SettingsPage(World world, Transform box, SettingsPanel settings, string name, string title, int index)
+    {
+        var page = UiFactory.Stretched(world, name, box);
+        settings.Pages.Add(page.SceneObject);
+        var tab = UiStyle.Pill(world, name + "Tab", box, Top, new Vector2((index == 0 ? -1 : 1) * 195f, -150f), new Vector2(370, 88), Palette.TabIdle, Palette.CardInk);
+        UiFactory.Label(world, "Caption", tab.Transform, title, UiStyle.Small + 4, Palette.CardInk, Centre, Vector2.Zero, new Vector2(350, 80));
+        settings.PageTabs.Add(tab.SceneObject.GetComponent<Image>()!);
+        UiFactory.Button(tab, () => settings.ShowPage(index));
+        return page.Transform;
+    }
+
+    /// <summary>A row with a caption and a value between two round buttons that step it down and up.</summary>
+    private static Text StepperRow(World world, Transform box, string name, string icon, string caption, float y, Action onLess, Action onMore)
+    {
+        var row = SettingsRowBase(world, box, name, icon, caption, y, 260f);
+        UiStyle.RoundButton(world, name + "Less", row.Transform, IconNames.Minus, new Vector2(1, 0.5f), new Vector2(-300, 0), 84f, Palette.Blue, onLess);
+        UiStyle.RoundButton(world, name + "More", row.Transform, IconNames.Plus, new Vector2(1, 0.5f), new Vector2(-60, 0), 84f, Palette.Blue, onMore);
+        var value = UiFactory.Label(world, name + "Value", row.Transform, string.Empty, UiStyle.Small + 4, Palette.CardInk, new Vector2(1, 0.5f), new Vector2(-180, 0), new Vector2(150, 90));
+        return value;
     }
 
     private static (Button Button, Text Label) SwitchRow(World world, Transform box, string name, string icon, string caption, float y, Action onClick)
     {
-        var row = UiFactory.Element(world, name + "Row", box, Centre, new Vector2(0, y), new Vector2(760, 170));
-        var rowImage = UiFactory.Image(row, ImageShape.RoundedRectangle, Palette.ListRow);
-        rowImage.Roundness = 0.3f;
-        UiStyle.Badge(world, "Icon", row.Transform, LeftMiddle, new Vector2(90, 0), 120f, Palette.Blue, icon, Color.White);
-        UiFactory.Label(world, "Caption", row.Transform, caption, UiStyle.Medium, Palette.CardInk, LeftMiddle, new Vector2(330, 0), new Vector2(300, 90), TextAlignment.Left);
+        var row = SettingsRowBase(world, box, name, icon, caption, y, 300f);
         var switchRect = UiStyle.Pill(world, name + "Button", row.Transform, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(200, 104), Palette.Green);
         var label = UiStyle.Caption(world, name + "Text", switchRect.Transform, Strings.Get("settings.on"), UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 96));
         return (UiFactory.Button(switchRect, onClick), label);
     }
 
+    /// <summary>The row's card, icon and caption; <paramref name="captionWidth"/> leaves the right side to the row's control.</summary>
+    private static RectTransform SettingsRowBase(World world, Transform box, string name, string icon, string caption, float y, float captionWidth)
+    {
+        var row = UiFactory.Element(world, name + "Row", box, Centre, new Vector2(0, y), new Vector2(760, 150));
+        var rowImage = UiFactory.Image(row, ImageShape.RoundedRectangle, Palette.ListRow);
+        rowImage.Roundness = 0.3f;
+        UiStyle.Badge(world, "Icon", row.Transform, LeftMiddle, new Vector2(90, 0), 110f, Palette.Blue, icon, Color.White);
+        UiFactory.Label(world, "Caption", row.Transform, caption, UiStyle.Medium, Palette.CardInk, LeftMiddle, new Vector2(180 + captionWidth / 2, 0), new Vector2(captionWidth, 130), TextAlignment.Left);
+        return row;
+    }
+
     private static void BuildDebugCanvas(World world)
     {
         var canvasObject = new SceneObject(world, "Debug Canvas");
-        canvasObject.AddComponent(new RectTransform());
+        canvasObject.AddComponent(new RectTransform { FitsChildren = true });
         canvasObject.AddComponent(new Canvas { SortOrder = DebugSortOrder });
         var panel = UiStyle.Dimmer(world, "DebugPanel", canvasObject.Transform);
         var card = UiFactory.Element(world, "Card", panel.Transform, Top, new Vector2(0, -60), new Vector2(DebugOptionsPanel.CardWidth, 400), new Vector2(0.5f, 1f));

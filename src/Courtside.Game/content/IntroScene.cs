@@ -13,13 +13,14 @@ public static class IntroScene
 {
     public static void Build(World world)
     {
+        PlayerChoices.Apply(world);
         new SceneObject(world, "Intro").AddComponent(new Intro());
 
         var canvasObject = new SceneObject(world, "IntroCanvas");
         canvasObject.AddComponent(new Canvas());
-        canvasObject.AddComponent(new RectTransform());
+        canvasObject.AddComponent(new RectTransform { FitsChildren = true });
         var root = canvasObject.Transform;
-        var backdrop = UiFactory.Stretched(world, "Backdrop", root);
+        var backdrop = UiFactory.Screen(world, "Backdrop", root);
         UiFactory.Image(backdrop, ImageShape.Rectangle, Palette.Ink);
         var centre = new Vector2(0.5f, 0.5f);
         var ball = UiFactory.Element(world, "Ball", root, centre, new Vector2(0, 230), new Vector2(260, 260));

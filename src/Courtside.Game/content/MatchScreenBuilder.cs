@@ -29,7 +29,7 @@ public static class MatchScreenBuilder
 
     public static SimulationPanel Build(World world, Transform parent)
     {
-        var root = UiFactory.Stretched(world, "SimulationPanel", parent);
+        var root = UiFactory.Screen(world, "SimulationPanel", parent);
         var panel = new SimulationPanel();
 
         var start = BuildStartScreen(world, root.Transform, panel);
@@ -49,7 +49,7 @@ public static class MatchScreenBuilder
 
     private static RectTransform Screen(World world, string name, Transform parent)
     {
-        var screen = UiFactory.Stretched(world, name, parent);
+        var screen = UiFactory.Screen(world, name, parent);
         // The backdrop takes every touch, so nothing reaches the gym joystick under it.
         UiFactory.Image(screen, ImageShape.Rectangle, Palette.Backdrop, raycast: true);
         // Broad bands give the dark backdrop some depth.
@@ -252,7 +252,7 @@ public static class MatchScreenBuilder
 
     private static SceneObject BuildDrawControls(World world, Transform parent, SimulationPanel panel)
     {
-        var controls = UiFactory.Stretched(world, "DrawControls", parent);
+        var controls = UiFactory.Screen(world, "DrawControls", parent);
         // Child 0: play; child 1: the instruction; child 2: reset.
         var play = UiStyle.RoundButton(world, "PlayButton", controls.Transform, IconNames.Play, BottomRight, new Vector2(-170, 190), 200f, Palette.Green, () => Minigames.DrawManager.Instance?.Simulate());
         UiStyle.Caption(world, "Instruction", controls.Transform, Strings.Get("minigame.draw_route"), UiStyle.Medium, Top, new Vector2(0, -250), new Vector2(1000, 80), Palette.Gold);
@@ -264,7 +264,7 @@ public static class MatchScreenBuilder
 
     private static SceneObject BuildSubsControls(World world, Transform parent)
     {
-        var controls = UiFactory.Stretched(world, "SubsControls", parent);
+        var controls = UiFactory.Screen(world, "SubsControls", parent);
         // Child 0: submit; children 1 and 2: the two hint hands.
         UiStyle.PillButton(world, "SubmitButton", controls.Transform, Strings.Get("minigame.submit"), Bottom, new Vector2(0, 190), new Vector2(480, 150), Palette.Green, () => Minigames.DrawManager.Instance?.EndSubsGame());
         HintHand(world, controls.Transform, "HintHand1", new Vector2(-200, 200));
@@ -274,7 +274,7 @@ public static class MatchScreenBuilder
 
     private static SceneObject BuildTimeoutControls(World world, Transform parent)
     {
-        var controls = UiFactory.Stretched(world, "TimeoutControls", parent);
+        var controls = UiFactory.Screen(world, "TimeoutControls", parent);
         // Child 0: end the timeout; child 1: the hint hand.
         UiStyle.PillButton(world, "EndButton", controls.Transform, Strings.Get("minigame.back_to_game"), Bottom, new Vector2(0, 190), new Vector2(600, 150), Palette.Accent, () => Minigames.DrawManager.Instance?.EndTimeoutGame(), UiStyle.Medium);
         HintHand(world, controls.Transform, "HintHand", new Vector2(0, 200));

@@ -80,7 +80,7 @@ public static class MiniGameScene
     private static RectTransform BuildHand(World world)
     {
         var canvasObject = new SceneObject(world, "MiniGameCanvas");
-        canvasObject.AddComponent(new RectTransform());
+        canvasObject.AddComponent(new RectTransform { FitsChildren = true });
         canvasObject.AddComponent(new Canvas { SortOrder = CanvasSortOrder });
         var hand = UiFactory.Icon(world, "DrawHand", canvasObject.Transform, IconNames.Hand, new Vector2(0.5f, 0), new Vector2(40, 330), 190f, Color.White);
         return hand.Rect;

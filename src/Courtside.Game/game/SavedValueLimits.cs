@@ -25,6 +25,7 @@ public static class SavedValueLimits
     public static readonly SavedValueRange Count = new(0, int.MaxValue);
     public static readonly SavedValueRange AttributeLevel = new(0, MaxAttributeLevel);
     public static readonly SavedValueRange UpgradeLevel = new(1, MaxUpgradeLevel);
+    public static readonly SavedValueRange InterfaceScale = new(80, 150);
 
     private static readonly (string Key, SavedValueRange Range)[] s_Integers =
     [
@@ -38,6 +39,7 @@ public static class SavedValueLimits
         (Registry.CoachAttribute2Key, AttributeLevel),
         (Registry.AssistantAttribute1Key, AttributeLevel),
         (Registry.AssistantAttribute2Key, AttributeLevel),
+        (Registry.InterfaceScaleKey, InterfaceScale),
     ];
 
     // Flags accept any integer (greater than 0 is true), so only their kind is checked.
@@ -47,12 +49,14 @@ public static class SavedValueLimits
         Registry.MoneyTutorialPassedKey, Registry.MatchdayTutorialPassedKey, Registry.CollectMoneyTutorialPassedKey,
         Registry.HandTutorialPassedKey, Registry.SubHandTutorialPassedKey, Registry.TimeoutHandTutorialPassedKey,
         Registry.IncrementalHandTutorialPassedKey, Registry.VibrationPrefKey, Registry.SoundPrefKey,
+        Registry.ColourBlindSafeKey, Registry.ReducedMotionKey,
     ];
 
     private static readonly string[] s_Texts =
     [
         Registry.WinsAndLosesKey, Registry.UpgradesKey, Registry.AreaLeftPriceKey, Registry.PhysicalPowersKey,
         Registry.TechnicalPowersKey, Registry.DrawLevelOrderKey, Registry.OwnedAccessoriesKey, Registry.EquippedAccessoriesKey,
+        Registry.LanguageKey,
     ];
 
     private static readonly (string Key, SavedValueRange Range)[] s_IdValueLists =

@@ -57,8 +57,8 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     public const int PassDrawingPoints = 5;
     public const int SubstitutionPoints = 5;
 
-    public static readonly Color WinColor = Palette.WinGreen;
-    public static readonly Color LoseColor = Palette.AwayRed;
+    public static Color WinColor => Palette.WinGreen;
+    public static Color LoseColor => Palette.AwayRed;
 
     private State m_CurrentState = State.Start;
     private List<WinLossRecord> m_WinsAndLoses = new();

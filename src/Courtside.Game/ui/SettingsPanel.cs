@@ -9,9 +9,12 @@ using Courtside.Game.Game;
 namespace Courtside.Game.UI;
 
 /// <summary>
-/// The sound and vibration switches and the privacy page. The panel object stays active from the
-/// start (its box at scale 0) so that the stored sound setting is applied at start-up; the dimmer
-/// behind the box is shown only while the box is open, so an idle panel catches no touches.
+/// The settings in pages: the sound and vibration switches and the privacy page first, then the
+/// player's own needs (interface scale, colour-blind-safe colours, reduced motion, language). The
+/// panel object stays active from the start (its box at scale 0) so that the stored sound setting
+/// is applied at start-up; the dimmer behind the box is shown only while the box is open, so an
+/// idle panel catches no touches. Colours and texts are taken by the scene as it is built, so a
+/// change of palette or language rebuilds the scene and opens the settings again where they were.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -30,6 +33,29 @@ public sealed class SettingsPanel : Component
     public Color OffSprite { get; set; } = Palette.Grey;
     public Text? SoundText { get; set; }
     public Text? VibrationText { get; set; }
+
+    /// <summary>The pages, each a container of rows; one is shown at a time.</summary>
+    public List<SceneObject> Pages { get; } = new();
+    /// <summary>The tab of each page; the shown page's tab is lit.</summary>
+    public List<Image> PageTabs { get; } = new();
+    public Color TabOn { get; set; } = Palette.Accent;
+    public Color TabOff { get; set; } = Palette.TabIdle;
+    public int Page { get; private set; }
+
+    public Text? ScaleText { get; set; }
+    public Button? ColourBlindButton { get; set; }
+    public Text? ColourBlindText { get; set; }
+    public Button? ReducedMotionButton { get; set; }
+    public Text? ReducedMotionText { get; set; }
+    public Text? LanguageText { get; set; }
+
+    /// <summary>The page to open on once a rebuilt scene starts; negative when none.</summary>
+    private static int s_ReopenPage = -1;
+
+    public const int ScaleStepPercent = 10;
+
+    /// <summary>Forgets a pending reopening, for a fresh world.</summary>
+    public static void ResetStatics() => s_ReopenPage = -1;
 
     /// <summary>The folder that holds the game's assets; the privacy page lies there.</summary>
     public static string AssetsDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -63,6 +89,76 @@ public sealed class SettingsPanel : Component
     {
         VibrationOn = Registry.VibrationEnabled;
         SoundOn = Registry.SoundEnabled;
+        RefreshChoices();
+        ShowPage(0);
+        if (s_ReopenPage >= 0)
+        {
+            int page = s_ReopenPage;
+            s_ReopenPage = -1;
+            GuiManager.Instance?.OnSettingsPressed();
+            ShowPage(page);
+        }
+    }
+
+    /// <summary>Shows one page and lights its tab.</summary>
+    public void ShowPage(int page)
+    {
+        if (Pages.Count == 0)
+            return;
+        Page = Math.Clamp(page, 0, Pages.Count - 1);
+        for (int i = 0; i < Pages.Count; i++)
+            Pages[i].SetActive(i == Page);
+        for (int i = 0; i < PageTabs.Count; i++)
+            PageTabs[i].Color = i == Page ? TabOn : TabOff;
+    }
+
+    /// <summary>Makes the interface larger or smaller by one step (within 80 % to 150 %); takes effect at once.</summary>
+    public void StepScale(int direction)
+    {
+        Registry.InterfaceScalePercent = Registry.InterfaceScalePercent + Math.Sign(direction) * ScaleStepPercent;
+        World.InterfaceScale = Registry.InterfaceScalePercent / 100f;
+        RefreshChoices();
+    }
+
+    public void OnColourBlindSafeClicked()
+    {
+        Registry.ColourBlindSafe = !Registry.ColourBlindSafe;
+        Rebuild();
+    }
+
+    public void OnReducedMotionClicked()
+    {
+        Registry.ReducedMotion = !PlayerChoices.ReducedMotion(World);
+        World.ReducedMotion = Registry.ReducedMotion;
+        RefreshChoices();
+    }
+
+    /// <summary>The next (or previous) shipped language.</summary>
+    public void StepLanguage(int direction)
+    {
+        var languages = Strings.Languages;
+        int i = Array.IndexOf(languages, PlayerChoices.Language(World));
+        int next = ((i + Math.Sign(direction)) % languages.Length + languages.Length) % languages.Length;
+        Registry.Language = languages[next];
+        Rebuild();
+    }
+
+    /// <summary>Saves the choice and builds the scene again in its colours and language, reopening this page.</summary>
+    private void Rebuild()
+    {
+        Registry.Save();
+        s_ReopenPage = Page;
+        World.LoadScene(Content.GameScene.Name);
+    }
+
+    private void RefreshChoices()
+    {
+        if (ScaleText != null)
+            ScaleText.Value = Strings.Format("settings.percent", Registry.InterfaceScalePercent);
+        ApplySwitch(ColourBlindButton, ColourBlindText, Registry.ColourBlindSafe);
+        ApplySwitch(ReducedMotionButton, ReducedMotionText, PlayerChoices.ReducedMotion(World));
+        if (LanguageText != null)
+            LanguageText.Value = Strings.Get("language.name");
     }
 
     public void InitPanel()

@@ -22,6 +22,17 @@ public static class UiFactory
         return obj.AddComponent(new RectTransform()).Stretch(inset, inset, inset, inset);
     }
 
+    /// <summary>
+    /// A screen: stretched over its parent (the window), and keeping each of its parts inside it,
+    /// shrunk if need be, as under a large interface scale.
+    /// </summary>
+    public static RectTransform Screen(World world, string name, Transform parent)
+    {
+        var rect = Stretched(world, name, parent);
+        rect.FitsChildren = true;
+        return rect;
+    }
+
     public static Image Image(RectTransform rect, ImageShape shape, Color color, bool raycast = false)
     {
         return rect.SceneObject.AddComponent(new Image { Shape = shape, Color = color, RaycastTarget = raycast });
