@@ -148,7 +148,7 @@ public sealed class SettingsPanel : Component
     {
         Registry.Save();
         s_ReopenPage = Page;
-        World.LoadScene(Content.GameScene.Name);
+        World.LoadScene(Intro.GameScene);
     }
 
     private void RefreshChoices()
