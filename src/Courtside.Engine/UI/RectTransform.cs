@@ -27,6 +27,12 @@ public sealed class RectTransform : Component
     /// <summary>The inset kept free inside this element when its children are fitted.</summary>
     public float FitMargin { get; set; }
 
+    /// <summary>
+    /// A backdrop part that is meant to run past the window's edge (a plate whose top is hidden, a
+    /// band of the background): a fitting parent leaves it as it is.
+    /// </summary>
+    public bool Bleeds { get; set; }
+
     /// <summary>Anchors at one point of the parent with a fixed size.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
@@ -100,9 +106,9 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>How much a fitting parent shrinks this element (1 when it fits or the parent does not fit its children).</summary>
-    private static float FitScale(RectTransform? parent, Vector2 min, Vector2 max, Vector2 pivot)
+    private float FitScale(RectTransform? parent, Vector2 min, Vector2 max, Vector2 pivot)
     {
-        if (parent is not { FitsChildren: true })
+        if (parent is not { FitsChildren: true } || Bleeds)
             return 1f;
         var (parentMin, parentMax) = parent.LocalRect;
         var inset = new Vector2(MathF.Min(parent.FitMargin, (parentMax.X - parentMin.X) * 0.25f), MathF.Min(parent.FitMargin, (parentMax.Y - parentMin.Y) * 0.25f));

@@ -107,6 +107,7 @@ public static class HudBuilder
 
         // It reaches past the window's top edge so that only its lower corners show rounded.
         var plate = UiFactory.Element(world, "TopPlate", gym.Transform, Top, new Vector2(0, TopPlateOverhang), new Vector2(0, TopPlateHeight + TopPlateOverhang), pivot: Top);
+        plate.Bleeds = true;
         plate.AnchorMin = TopLeft;
         plate.AnchorMax = TopRight;
         var plateImage = UiFactory.Image(plate, ImageShape.RoundedRectangle, HudFill);
@@ -225,6 +226,8 @@ public static class HudBuilder
     private static SettingsPanel BuildSettings(World world, Transform root, GuiManager gui)
     {
         var panel = UiFactory.Screen(world, "SettingsPanel", root);
+        // Room for the close button, which sits over the box's corner.
+        panel.FitMargin = 50f;
         var dimmer = UiStyle.Dimmer(world, "Dimmer", panel.Transform);
         var box = UiStyle.CardBox(world, "SettingsContainer", panel.Transform, Centre, new Vector2(0, 60), new Vector2(860, 900));
         var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(560, 124), Palette.Accent);

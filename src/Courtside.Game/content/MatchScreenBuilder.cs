@@ -50,12 +50,15 @@ public static class MatchScreenBuilder
     private static RectTransform Screen(World world, string name, Transform parent)
     {
         var screen = UiFactory.Screen(world, name, parent);
+        // Room for the badges that sit over the corners of the buttons near the edges.
+        screen.FitMargin = 24f;
         // The backdrop takes every touch, so nothing reaches the gym joystick under it.
         UiFactory.Image(screen, ImageShape.Rectangle, Palette.Backdrop, raycast: true);
         // Broad bands give the dark backdrop some depth.
         for (int i = 0; i < 4; i++)
         {
             var stripe = UiFactory.Element(world, "Stripe" + i, screen.Transform, new Vector2(0.5f, 0), new Vector2(0, 240 + i * 480), new Vector2(1080, 240));
+            stripe.Bleeds = true;
             UiFactory.Image(stripe, ImageShape.Rectangle, Palette.BackdropStripe);
         }
         return screen;
@@ -168,12 +171,15 @@ public static class MatchScreenBuilder
             ("Substitution", Strings.Get("match.action.subs"), IconNames.Plus, Palette.Green, PepTalkUses, IncrementalIdleButton.ButtonType.PepTalk),
             ("Timeout", Strings.Get("match.action.timeout"), IconNames.Whistle, Palette.Accent, CallUses, IncrementalIdleButton.ButtonType.Call),
         };
+        // One row holds the buttons and their hint, so that a narrow window shrinks them together.
+        var row = UiFactory.Element(world, "ActionRow", screen, Bottom, new Vector2(0, ActionButtonY),
+            new Vector2(ActionButtonGap * 2 + ActionButtonSize.X + 40, ActionButtonSize.Y + 40)).Transform;
         var buttons = new IncrementalIdleButton[actions.Length];
         for (int i = 0; i < actions.Length; i++)
         {
             var action = actions[i];
             int index = i;
-            var rect = UiFactory.Element(world, action.Name + "Button", screen, Bottom, new Vector2((i - 1) * ActionButtonGap, ActionButtonY), ActionButtonSize);
+            var rect = UiFactory.Element(world, action.Name + "Button", row, Centre, new Vector2((i - 1) * ActionButtonGap, 0), ActionButtonSize);
             var card = Shape(rect, ImageShape.RoundedRectangle, action.Fill, 0.18f, Color.White, 7f);
             var icon = UiFactory.Icon(world, "Icon", rect.Transform, action.Icon, Centre, new Vector2(0, 40), 150f, Color.White);
             var caption = UiStyle.Caption(world, "Caption", rect.Transform, action.Caption, 44f, Bottom, new Vector2(0, 55), new Vector2(300, 70));
@@ -200,7 +206,7 @@ public static class MatchScreenBuilder
         panel.m_IncrementalIdleButtons = buttons;
 
         // The first-time hint: a hand over the pass-play button.
-        var hint = UiFactory.Element(world, "ActionHint", screen, Bottom, new Vector2(-ActionButtonGap, ActionButtonY + ActionButtonSize.Y / 2 + 90), new Vector2(300, 160));
+        var hint = UiFactory.Element(world, "ActionHint", row, Centre, new Vector2(-ActionButtonGap, ActionButtonSize.Y / 2 + 90), new Vector2(300, 160));
         UiStyle.Caption(world, "Text", hint.Transform, Strings.Get("match.tap_to_play"), 48f, Top, new Vector2(0, 0), new Vector2(420, 60), Palette.Gold);
         UiFactory.Icon(world, "Hand", hint.Transform, IconNames.Hand, Bottom, new Vector2(40, 10), 130f, Color.White).SceneObject.AddComponent(new UiBob());
         hint.SceneObject.SetActive(false);
