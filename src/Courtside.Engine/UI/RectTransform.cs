@@ -33,6 +33,13 @@ public sealed class RectTransform : Component
     /// </summary>
     public bool Bleeds { get; set; }
 
+    /// <summary>
+    /// The least size the element takes, grown about its pivot: a stretched row keeps the width its
+    /// parts were laid out for, and a fitting parent then shrinks the row as a whole instead of
+    /// letting its parts run into each other.
+    /// </summary>
+    public Vector2 MinSize { get; set; }
+
     /// <summary>Anchors at one point of the parent with a fixed size.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
@@ -79,7 +86,7 @@ public sealed class RectTransform : Component
             var parentSize = parentMax - parentMin;
             var anchorMin = parentMin + parentSize * AnchorMin;
             var anchorMax = parentMin + parentSize * AnchorMax;
-            var size = anchorMax - anchorMin + SizeDelta;
+            var size = Vector2.Max(anchorMax - anchorMin + SizeDelta, MinSize);
             var pivotPosition = anchorMin + (anchorMax - anchorMin) * Pivot + AnchoredPosition;
             var min = pivotPosition - size * Pivot;
             return (min, min + size);

@@ -40,6 +40,7 @@ public static class StaticState
         Data.Strings.Reset();
         Data.Palette.Use(false);
         SettingsPanel.ResetStatics();
+        Content.Quotes.ResetStatics();
         Registry.Store = store ?? PrefStore.InMemory();
         return Registry.Store;
     }

@@ -21,6 +21,7 @@ public static class HudBuilder
 
     // Top bar: coin pill on the left, settings on the right, the level title between them.
     public const float TopMargin = 70f;
+    public const float ReferenceWidth = 1080f;
     public const float SideMargin = 40f;
     public static readonly Vector2 CoinPillSize = new(300, 112);
     public const float GearSize = 124f;
@@ -114,23 +115,30 @@ public static class HudBuilder
         plateImage.Roundness = 0.35f;
         plateImage.Shadow = true;
 
+        // The coin, level, match-day and power rows and the gear share one bar across the top, at
+        // least as wide as the reference, so that a narrow window shrinks the bar as a whole.
+        var bar = UiFactory.Element(world, "TopBar", gym.Transform, Top, Vector2.Zero, new Vector2(0, -SecondRowY + InfoPillSize.Y), pivot: Top);
+        bar.AnchorMin = TopLeft;
+        bar.AnchorMax = TopRight;
+        bar.MinSize = new Vector2(ReferenceWidth, 0);
+
         // Coin pill: a gold coin badge overlapping the pill's left end, the amount in big white type.
-        var coinPill = UiStyle.Pill(world, "CoinPill", gym.Transform, TopLeft,
+        var coinPill = UiStyle.Pill(world, "CoinPill", bar.Transform, TopLeft,
             new Vector2(SideMargin + CoinPillSize.X / 2 + 64, -TopMargin - CoinPillSize.Y / 2), CoinPillSize, HudFill);
         UiStyle.Badge(world, "Coin", coinPill.Transform, LeftMiddle, new Vector2(0, 0), 128f, Palette.Gold, IconNames.Coin, Palette.CoinInk);
         var coinText = UiStyle.Caption(world, "CoinText", coinPill.Transform, "0", UiStyle.Large, LeftMiddle,
             new Vector2(190, 0), new Vector2(200, 100), alignment: TextAlignment.Left);
 
-        var levelText = UiStyle.Caption(world, "LevelText", gym.Transform, Strings.Format("hud.level", "01"), 78f, Top,
+        var levelText = UiStyle.Caption(world, "LevelText", bar.Transform, Strings.Format("hud.level", "01"), 78f, Top,
             new Vector2(55, -TopMargin - GearSize / 2), LevelTitleBox);
 
         float rowOffset = (InfoPillSize.X + InfoPillGap) / 2;
-        var matchdayPill = UiStyle.Pill(world, "MatchdayPill", gym.Transform, Top, new Vector2(-rowOffset, SecondRowY), InfoPillSize, Palette.Accent);
+        var matchdayPill = UiStyle.Pill(world, "MatchdayPill", bar.Transform, Top, new Vector2(-rowOffset, SecondRowY), InfoPillSize, Palette.Accent);
         UiStyle.Badge(world, "Whistle", matchdayPill.Transform, LeftMiddle, new Vector2(52, 0), 84f, Palette.Ink, IconNames.Trophy, Palette.Gold);
         var matchdayText = UiStyle.Caption(world, "MatchdayText", matchdayPill.Transform, Strings.Format("hud.matchday", 1), UiStyle.Medium, LeftMiddle,
             new Vector2(245, 0), new Vector2(290, 90));
 
-        var powerPill = UiStyle.Pill(world, "TeamPowerPill", gym.Transform, Top, new Vector2(rowOffset, SecondRowY), InfoPillSize, HudFill);
+        var powerPill = UiStyle.Pill(world, "TeamPowerPill", bar.Transform, Top, new Vector2(rowOffset, SecondRowY), InfoPillSize, HudFill);
         var sparkle = UiFactory.Element(world, "PowerSparkle", powerPill.Transform, LeftMiddle, new Vector2(52, 0), new Vector2(120, 120));
         var sparkleRing = UiFactory.Image(sparkle, ImageShape.Ring, Palette.Gold);
         sparkleRing.RingThickness = 0.25f;
@@ -143,7 +151,7 @@ public static class HudBuilder
 
         // The gym's own gear: the overlay's settings button is hidden while playing, and the player
         // still needs a way in.
-        UiStyle.RoundButton(world, "HudSettingsButton", gym.Transform, IconNames.Gear, TopRight,
+        UiStyle.RoundButton(world, "HudSettingsButton", bar.Transform, IconNames.Gear, TopRight,
             new Vector2(-SideMargin - GearSize / 2, -TopMargin - GearSize / 2), GearSize, Palette.Blue, gui.OnSettingsPressed);
 
         var matchLevel = UiStyle.Pill(world, "MatchLevelPill", match.Transform, Top, new Vector2(0, -TopMargin - 55), new Vector2(360, 110), Palette.PillFill);

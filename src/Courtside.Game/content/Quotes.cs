@@ -28,6 +28,13 @@ public static class Quotes
         }
     }
 
+    /// <summary>Forgets the read commentary: a new session may speak another language.</summary>
+    public static void ResetStatics()
+    {
+        s_Lists = null;
+        s_ListsLanguage = null;
+    }
+
     public static QuotesList[] Load(int commentaryLines)
     {
         var data = DataFile.Load(FileName, MatchdayJsonContext.Default.QuotesData);
