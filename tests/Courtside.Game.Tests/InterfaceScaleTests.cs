@@ -114,8 +114,7 @@ public sealed class InterfaceScaleTests
     public void AtTheLargestScaleTheSmallPartsOfTheGymHudGrow()
     {
         var scene = new UiTestScene();
-        var button = scene.Gui.SettingsButton!.GetComponent<RectTransform>()!;
-        scene.Gui.OnSettingsCloseClicked();
+        var button = scene.Gui.Canvas!.Transform.Find("PlayPanel")!.Find("GymHud")!.Find("ShopButton")!.SceneObject.GetComponent<RectTransform>()!;
         var window = new Vector2(540, 960);
         var canvas = scene.Gui.Canvas!;
         float Width() => (canvas.CanvasToScreen(button.CanvasRect.Max, window) - canvas.CanvasToScreen(button.CanvasRect.Min, window)).X;

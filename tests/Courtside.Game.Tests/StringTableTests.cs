@@ -51,7 +51,7 @@ public sealed partial class StringTableTests
         return string.Join("\n", Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories).Select(File.ReadAllText));
     }
 
-    /// <summary>The keys the data tables name: accessories and tabs of the shop by id, the commentary by key.</summary>
+    /// <summary>The keys the data tables name: accessories and tabs of the shop by id, the commentary and the upgrade pads' captions by key.</summary>
     private static HashSet<string> DataKeys()
     {
         var keys = new HashSet<string>(StringComparer.Ordinal);
@@ -70,6 +70,17 @@ public sealed partial class StringTableTests
         var quotes = DataFile.Load(Quotes.FileName, Matchday.MatchdayJsonContext.Default.QuotesData);
         foreach (var list in quotes.Lists)
             keys.UnionWith(list.Quotes);
+        var economy = GymEconomy.Load(DataFile.AssetsDirectory, GymEconomy.FileName);
+        foreach (var area in economy.Areas)
+        {
+            if (area.UpgradePanel != null)
+                keys.Add(area.UpgradePanel.Caption);
+        }
+        foreach (var assistant in economy.Assistants)
+        {
+            if (assistant.UpgradePanel != null)
+                keys.Add(assistant.UpgradePanel.Caption);
+        }
         return keys;
     }
 

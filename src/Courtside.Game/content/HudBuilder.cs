@@ -21,7 +21,6 @@ public static class HudBuilder
 
     // Top bar: coin pill on the left, settings on the right, the level title between them.
     public const float TopMargin = 70f;
-    public const float ReferenceWidth = 1080f;
     public const float SideMargin = 40f;
     public static readonly Vector2 CoinPillSize = new(300, 112);
     public const float GearSize = 124f;
@@ -64,7 +63,9 @@ public static class HudBuilder
         gui.LevelPassedPanel = BuildLevelPassed(world, root, gui);
         gui.GameoverPanel = BuildGameOver(world, root, gui);
         gui.UpgradePanel = BuildUpgradePanel(world, root);
-        gui.SettingsButton = UiStyle.RoundButton(world, "SettingsButton", root, IconNames.Gear, TopRight,
+        // In a row like the gym's top bar, so that both gears stay in one place at every scale.
+        var gearRow = UiFactory.TopRow(world, "GearRow", root, TopMargin + GearSize);
+        gui.SettingsButton = UiStyle.RoundButton(world, "SettingsButton", gearRow.Transform, IconNames.Gear, TopRight,
             new Vector2(-SideMargin - GearSize / 2, -TopMargin - GearSize / 2), GearSize, Palette.Blue, gui.OnSettingsPressed).SceneObject;
         gui.SettingsPanel = BuildSettings(world, root, gui);
 
@@ -104,7 +105,7 @@ public static class HudBuilder
         var gym = UiFactory.Screen(world, "GymHud", panel.Transform);
         // The match screen lies under the match HUD, so the level pill stays on top of it.
         var matchScreen = MatchScreenBuilder.Build(world, panel.Transform);
-        var match = UiFactory.Screen(world, "MatchHud", panel.Transform);
+        var match = UiFactory.LayoutScreen(world, "MatchHud", panel.Transform);
 
         // It reaches past the window's top edge so that only its lower corners show rounded.
         var plate = UiFactory.Element(world, "TopPlate", gym.Transform, Top, new Vector2(0, TopPlateOverhang), new Vector2(0, TopPlateHeight + TopPlateOverhang), pivot: Top);
@@ -117,10 +118,7 @@ public static class HudBuilder
 
         // The coin, level, match-day and power rows and the gear share one bar across the top, at
         // least as wide as the reference, so that a narrow window shrinks the bar as a whole.
-        var bar = UiFactory.Element(world, "TopBar", gym.Transform, Top, Vector2.Zero, new Vector2(0, -SecondRowY + InfoPillSize.Y), pivot: Top);
-        bar.AnchorMin = TopLeft;
-        bar.AnchorMax = TopRight;
-        bar.MinSize = new Vector2(ReferenceWidth, 0);
+        var bar = UiFactory.TopRow(world, "TopBar", gym.Transform, -SecondRowY + InfoPillSize.Y);
 
         // Coin pill: a gold coin badge overlapping the pill's left end, the amount in big white type.
         var coinPill = UiStyle.Pill(world, "CoinPill", bar.Transform, TopLeft,
@@ -173,7 +171,7 @@ public static class HudBuilder
 
     private static MainMenuPanel BuildMainMenu(World world, Transform root, GuiManager gui)
     {
-        var panel = UiFactory.Screen(world, "MainMenuPanel", root);
+        var panel = UiFactory.LayoutScreen(world, "MainMenuPanel", root);
         UiFactory.Button(panel, gui.OnMainMenuStartClicked);
         UiStyle.Badge(world, "Logo", panel.Transform, Centre, new Vector2(0, 430), 220f, Palette.Accent, IconNames.Ball, Palette.Ink);
         UiStyle.Caption(world, "Title", panel.Transform, Strings.Get("game.title"), 130f, Centre, new Vector2(0, 240), new Vector2(1000, 160), Palette.Gold);
@@ -237,7 +235,7 @@ public static class HudBuilder
         // Room for the close button, which sits over the box's corner.
         panel.FitMargin = 50f;
         var dimmer = UiStyle.Dimmer(world, "Dimmer", panel.Transform);
-        var box = UiStyle.CardBox(world, "SettingsContainer", panel.Transform, Centre, new Vector2(0, 60), new Vector2(860, 900));
+        var box = UiStyle.CardBox(world, "SettingsContainer", panel.Transform, Centre, new Vector2(0, 60), new Vector2(940, 1000));
         var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(560, 124), Palette.Accent);
         UiStyle.Caption(world, "Title", ribbon.Transform, Strings.Get("settings.title"), UiStyle.Large, Centre, Vector2.Zero, new Vector2(540, 110));
         UiStyle.RoundButton(world, "Close", box.Transform, IconNames.Close, TopRight, new Vector2(-10, -10), 112f, Palette.Red, gui.OnSettingsCloseClicked);
@@ -246,8 +244,8 @@ public static class HudBuilder
         var general = SettingsPage(world, box.Transform, settings, "GeneralPage", Strings.Get("settings.page.general"), 0);
         var access = SettingsPage(world, box.Transform, settings, "AccessPage", Strings.Get("settings.page.access"), 1);
 
-        var (soundButton, soundText) = SwitchRow(world, general, "Sound", IconNames.Sound, Strings.Get("settings.sound"), 110f, settings.OnSoundClicked);
-        var (vibrationButton, vibrationText) = SwitchRow(world, general, "Vibration", IconNames.Vibration, Strings.Get("settings.vibration"), -80f, settings.OnVibrationClicked);
+        var (soundButton, soundText) = SwitchRow(world, general, "Sound", IconNames.Sound, Strings.Get("settings.sound"), 170f, settings.OnSoundClicked);
+        var (vibrationButton, vibrationText) = SwitchRow(world, general, "Vibration", IconNames.Vibration, Strings.Get("settings.vibration"), -20f, settings.OnVibrationClicked);
         settings.SoundButton = soundButton;
         settings.SoundText = soundText;
         settings.VibrationButton = vibrationButton;
@@ -265,7 +263,7 @@ public static class HudBuilder
     }
 
     /// <summary>Rows of a settings page, from the top down: a new row takes the next place.</summary>
-    public const float SettingsRowTop = 170f;
+    public const float SettingsRowTop = 220f;
     public const float SettingsRowStep = 168f;
 
     private static float AccessRowY(int row) => SettingsRowTop - row * SettingsRowStep;
@@ -285,7 +283,7 @@ public static class HudBuilder
     /// <summary>A row with a caption and a value between two round buttons that step it down and up.</summary>
     private static Text StepperRow(World world, Transform box, string name, string icon, string caption, float y, Action onLess, Action onMore)
     {
-        var row = SettingsRowBase(world, box, name, icon, caption, y, 260f);
+        var row = SettingsRowBase(world, box, name, icon, caption, y, 310f);
         UiStyle.RoundButton(world, name + "Less", row.Transform, IconNames.Minus, new Vector2(1, 0.5f), new Vector2(-300, 0), 84f, Palette.Blue, onLess);
         UiStyle.RoundButton(world, name + "More", row.Transform, IconNames.Plus, new Vector2(1, 0.5f), new Vector2(-60, 0), 84f, Palette.Blue, onMore);
         var value = UiFactory.Label(world, name + "Value", row.Transform, string.Empty, UiStyle.Small + 4, Palette.CardInk, new Vector2(1, 0.5f), new Vector2(-180, 0), new Vector2(150, 90));
@@ -294,7 +292,7 @@ public static class HudBuilder
 
     private static (Button Button, Text Label) SwitchRow(World world, Transform box, string name, string icon, string caption, float y, Action onClick)
     {
-        var row = SettingsRowBase(world, box, name, icon, caption, y, 300f);
+        var row = SettingsRowBase(world, box, name, icon, caption, y, 410f);
         var switchRect = UiStyle.Pill(world, name + "Button", row.Transform, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(200, 104), Palette.Green);
         var label = UiStyle.Caption(world, name + "Text", switchRect.Transform, Strings.Get("settings.on"), UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 96));
         return (UiFactory.Button(switchRect, onClick), label);
@@ -303,7 +301,7 @@ public static class HudBuilder
     /// <summary>The row's card, icon and caption; <paramref name="captionWidth"/> leaves the right side to the row's control.</summary>
     private static RectTransform SettingsRowBase(World world, Transform box, string name, string icon, string caption, float y, float captionWidth)
     {
-        var row = UiFactory.Element(world, name + "Row", box, Centre, new Vector2(0, y), new Vector2(760, 150));
+        var row = UiFactory.Element(world, name + "Row", box, Centre, new Vector2(0, y), new Vector2(840, 150));
         var rowImage = UiFactory.Image(row, ImageShape.RoundedRectangle, Palette.ListRow);
         rowImage.Roundness = 0.3f;
         UiStyle.Badge(world, "Icon", row.Transform, LeftMiddle, new Vector2(90, 0), 110f, Palette.Blue, icon, Color.White);

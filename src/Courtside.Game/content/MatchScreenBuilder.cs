@@ -49,7 +49,7 @@ public static class MatchScreenBuilder
 
     private static RectTransform Screen(World world, string name, Transform parent)
     {
-        var screen = UiFactory.Screen(world, name, parent);
+        var screen = UiFactory.LayoutScreen(world, name, parent);
         // Room for the badges that sit over the corners of the buttons near the edges.
         screen.FitMargin = 24f;
         // The backdrop takes every touch, so nothing reaches the gym joystick under it.
@@ -130,7 +130,12 @@ public static class MatchScreenBuilder
                 fillImage.FillMethod = FillMethod.Horizontal;
                 bars[b] = fillImage;
             }
-            panel.m_GameTeamUiS[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo, ScoreTexts = score, EnergyBars = bars };
+            var tick = UiFactory.Element(world, "EnergyTick", header.Transform, Bottom, new Vector2(-170, 50), new Vector2(10, 46));
+            var tickImage = UiFactory.Image(tick, ImageShape.RoundedRectangle, Color.White);
+            tickImage.Roundness = 0.5f;
+            tickImage.Outline = Palette.Ink;
+            tickImage.OutlineWidth = 3f;
+            panel.m_GameTeamUiS[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo, ScoreTexts = score, EnergyBars = bars, EnergyTick = tick };
         }
         var quarter = UiStyle.Pill(world, "Quarter", board.Transform, Top, new Vector2(0, -100), new Vector2(200, 100), Palette.Accent);
         panel.m_QuarterText = UiStyle.Caption(world, "QuarterText", quarter.Transform, Strings.Format("match.quarter", 1), UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 90));
@@ -207,7 +212,7 @@ public static class MatchScreenBuilder
 
         // The first-time hint: a hand over the pass-play button.
         var hint = UiFactory.Element(world, "ActionHint", row, Centre, new Vector2(-ActionButtonGap, ActionButtonSize.Y / 2 + 90), new Vector2(300, 160));
-        UiStyle.Caption(world, "Text", hint.Transform, Strings.Get("match.tap_to_play"), 48f, Top, new Vector2(0, 0), new Vector2(420, 60), Palette.Gold);
+        UiStyle.Caption(world, "Text", hint.Transform, Strings.Get("match.tap_to_play"), 48f, Top, new Vector2(0, 0), new Vector2(380, 60), Palette.Gold);
         UiFactory.Icon(world, "Hand", hint.Transform, IconNames.Hand, Bottom, new Vector2(40, 10), 130f, Color.White).SceneObject.AddComponent(new UiBob());
         hint.SceneObject.SetActive(false);
         panel.m_IncrementalTutorialParent = hint.SceneObject;

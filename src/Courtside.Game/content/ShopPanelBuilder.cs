@@ -39,7 +39,7 @@ public static class ShopPanelBuilder
     /// <summary>Builds the screen under the canvas root and hands it to the screen manager and the shop manager.</summary>
     public static ShopPanel Build(World world, Transform root, GuiManager gui, ShopManager shop, ShopCatalogueFile file)
     {
-        var panelRect = UiFactory.Screen(world, "ShopPanel", root);
+        var panelRect = UiFactory.LayoutScreen(world, "ShopPanel", root);
         // A clear layer over the whole window: while the shop is open no touch reaches the gym.
         UiFactory.Image(panelRect, ImageShape.Rectangle, new Color(0, 0, 0, 0), raycast: true);
         var panel = new ShopPanel();

@@ -14,8 +14,8 @@ namespace Courtside.Game.UI;
 /// </summary>
 public sealed class CoachUpgradePanel : Component
 {
-    public const string AssistantTitle = "Assistant Upgrades";
-    public const string CoachTitle = "Coach Upgrades";
+    public static string AssistantTitle => Strings.Get("upgrade.assistant_title");
+    public static string CoachTitle => Strings.Get("upgrade.coach_title");
     public const int PricePerLevel = 500;
     public const int BasePrice = 1000;
     public const int CapacityButton = 0;
