@@ -60,7 +60,8 @@ public sealed class TextPainter : IDisposable
 
     public Font Font => m_Font;
 
-    private static int[] Codepoints()
+    /// <summary>The characters the atlas holds; every text of the string tables must be among them.</summary>
+    public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++)

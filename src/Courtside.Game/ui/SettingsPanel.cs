@@ -92,12 +92,16 @@ public sealed class SettingsPanel : Component
         RefreshChoices();
         ShowPage(0);
         if (s_ReopenPage >= 0)
-        {
-            int page = s_ReopenPage;
-            s_ReopenPage = -1;
-            GuiManager.Instance?.OnSettingsPressed();
-            ShowPage(page);
-        }
+            StartRoutine(Reopen(s_ReopenPage));
+        s_ReopenPage = -1;
+    }
+
+    /// <summary>Opens the settings on a page once the rebuilt screens have taken their first state.</summary>
+    private System.Collections.IEnumerator Reopen(int page)
+    {
+        yield return null;
+        GuiManager.Instance?.OnSettingsPressed();
+        ShowPage(page);
     }
 
     /// <summary>Shows one page and lights its tab.</summary>
