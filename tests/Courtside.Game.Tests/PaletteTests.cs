@@ -98,6 +98,8 @@ public sealed class PaletteTests
     public void EveryNamedColourReadsItsEntry()
     {
         var table = Palette.Load(DataFile.AssetsDirectory, Palette.FileName);
+        // Another test may have left the safe mode on: the standard table is the one compared here.
+        Palette.Use(false);
         var colours = ColourProperties();
         Assert.NotEmpty(colours);
         foreach (var colour in colours)

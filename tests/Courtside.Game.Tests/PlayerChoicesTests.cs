@@ -41,5 +41,7 @@ public sealed class PlayerChoicesTests
         Assert.True(scene.Gui.SettingsPanel!.IsShown);
         Assert.Equal(1, scene.Gui.SettingsPanel.Page);
         Assert.Equal(Strings.Get("settings.on"), scene.Gui.SettingsPanel.ColourBlindText!.Value);
+        Bootstrap.StaticState.Reset();
+        Assert.False(Palette.IsColourBlindSafe);
     }
 }

@@ -31,6 +31,12 @@ public sealed class StringTable
 
     public bool Has(string key) => m_Texts.ContainsKey(key);
 
+    /// <summary>What goes between groups of three digits (none in English).</summary>
+    public string GroupSeparator => m_GroupSeparator;
+
+    /// <summary>The fewest digits a number has before its digits are grouped.</summary>
+    public int GroupMinDigits => m_GroupMinDigits;
+
     /// <summary>The text of <paramref name="key"/>; a missing key shows itself, so it is seen and fixed rather than hidden.</summary>
     public string Get(string key) => m_Texts.TryGetValue(key, out var text) ? text : key;
 

@@ -184,7 +184,7 @@ public sealed class GuiManager : Component, IUiInputReceiver
     private void WriteTeamPower()
     {
         if (m_TeamPowerText != null)
-            m_TeamPowerText.SetNumber(SimulationManager.Instance?.PlayerTeamPower ?? Registry.CoachPoint);
+            m_TeamPowerText.SetNumber(SimulationManager.Instance?.PlayerTeamPower ?? Registry.CoachPoint, Strings.Current.GroupSeparator, Strings.Current.GroupMinDigits);
     }
 
     public void UpdateSimulation() => PlayPanel?.UpdatePanel();

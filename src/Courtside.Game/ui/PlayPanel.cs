@@ -28,7 +28,7 @@ public sealed class PlayPanel : Component
         EventManager.CoinCountChanged.AddListener(m_OnCoinCountChanged!);
         // Until the coach announces its money, show what the save holds.
         if (m_CoinText != null)
-            m_CoinText.SetNumber(Registry.CoinCount);
+            m_CoinText.SetNumber(Registry.CoinCount, Strings.Current.GroupSeparator, Strings.Current.GroupMinDigits);
     }
 
     protected override void OnDisable() => EventManager.CoinCountChanged.RemoveListener(m_OnCoinCountChanged!);
@@ -36,7 +36,7 @@ public sealed class PlayPanel : Component
     private void OnCoinCountChanged(int amount)
     {
         if (m_CoinText != null)
-            m_CoinText.SetNumber(amount);
+            m_CoinText.SetNumber(amount, Strings.Current.GroupSeparator, Strings.Current.GroupMinDigits);
     }
 
     public void UpdatePanel()

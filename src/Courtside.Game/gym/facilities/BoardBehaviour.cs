@@ -1,3 +1,4 @@
+using Courtside.Game.Data;
 using System.Globalization;
 using System.Numerics;
 using Courtside.Engine.Core;
@@ -134,7 +135,7 @@ public sealed class BoardBehaviour : Component
         var opponent = teams[Math.Min(MatchDays.OpponentOf(Registry.CurrentLevelNo), teams.Length - 1)];
         m_TeamSetup[1].LogoSprite?.Show(opponent.Logo);
         if (m_TeamSetup[1].CoachName != null)
-            m_TeamSetup[1].CoachName!.Text = opponent.CoachName;
+            m_TeamSetup[1].CoachName!.Text = Strings.Format("board.coach", opponent.CoachName);
         m_TeamSetup[0].LogoSprite?.Show(teams[0].Logo);
     }
 
