@@ -67,6 +67,20 @@ public static class Program
         // The first line of every run says which build it is, for reports that come with a log.
         log.Info($"{VersionLine} ({RuntimeInformation.RuntimeIdentifier}, {(RuntimeFeature.IsDynamicCodeSupported ? "JIT" : "native code")})");
         using var stop = new StopSignal();
+        if (options.GalleryDirectory != null)
+        {
+            // The gallery plays from its own built-in save; the player's save is never opened.
+            try
+            {
+                GalleryHost.Run(options, log, stop);
+                return 0;
+            }
+            catch (Exception e)
+            {
+                log.Error($"Unhandled exception: {e}");
+                return 1;
+            }
+        }
         PrefStore? prefs = null;
         try
         {

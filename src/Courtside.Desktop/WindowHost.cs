@@ -172,6 +172,27 @@ public sealed class WindowHost : IDisposable
         DrawFrame(session, width, height, capture);
     }
 
+    /// <summary>One frame of the game without drawing it (the gallery runs up to a screen this way).</summary>
+    public void StepOnly(GameSession session, float deltaTime, double clock)
+    {
+        SetFrameRate(0);
+        m_Input.Write(session.World.Input, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        session.Frame(deltaTime, clock);
+        // The window must keep answering the X server while nothing is drawn.
+        Raylib.PollInputEvents();
+    }
+
+    /// <summary>One frame drawn, its picture written to <paramref name="path"/> when one is given.</summary>
+    public void StepDrawAndCapture(GameSession session, float deltaTime, double clock, string? path)
+    {
+        SetFrameRate(0);
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        m_Input.Write(session.World.Input, width, height);
+        session.Frame(deltaTime, clock);
+        DrawFrame(session, width, height, capture: path != null, path);
+    }
+
     private void SetFrameRate(int fps)
     {
         if (fps == m_FrameRate)
@@ -180,7 +201,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(fps);
     }
 
-    private void DrawFrame(GameSession session, int width, int height, bool capture)
+    private void DrawFrame(GameSession session, int width, int height, bool capture, string? capturePath = null)
     {
         var world = session.World;
         Raylib.BeginDrawing();
@@ -203,10 +224,11 @@ public sealed class WindowHost : IDisposable
         }
         m_Toast.Draw(m_Text, width, height);
         m_Pulse.Draw(width, height);
-        if (capture && m_Options.ScreenshotPath != null)
+        string? path = capturePath ?? m_Options.ScreenshotPath;
+        if (capture && path != null)
         {
             Rlgl.DrawRenderBatchActive();
-            WriteScreenshot(m_Options.ScreenshotPath);
+            WriteScreenshot(path);
         }
         Raylib.EndDrawing();
     }
