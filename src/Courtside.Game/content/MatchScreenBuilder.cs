@@ -96,7 +96,7 @@ public static class MatchScreenBuilder
         var (screen, content) = Screen(world, "StartScreen", parent, StartWideSize);
         var box = content.Transform;
         panel.StartTitleText = UiStyle.Caption(world, "Title", box, "MATCH DAY", UiStyle.Title, Top, new Vector2(0, -300), new Vector2(1000, 130), Palette.Gold);
-        content.SetWide(panel.StartTitleText.Rect, Top, new Vector2(0, -170), new Vector2(1000, 130));
+        content.SetWide(panel.StartTitleText.Rect, Top, new Vector2(0, -300), new Vector2(1000, 130));
         for (int side = 0; side < 2; side++)
         {
             float y = side == 0 ? 300 : -330;
@@ -246,7 +246,7 @@ public static class MatchScreenBuilder
         int rows = TeamTable.TeamCount;
         float cardHeight = rows * RowHeight + 110;
         var card = UiFactory.Element(world, "Table", box, Top, new Vector2(0, -TableTop), new Vector2(1000, cardHeight), new Vector2(0.5f, 1));
-        content.SetWide(card, Centre, new Vector2(LeagueWideColumnX, 0), new Vector2(1000, cardHeight));
+        content.SetWide(card, Centre, new Vector2(LeagueWideColumnX, -40), new Vector2(1000, cardHeight));
         Shape(card, ImageShape.RoundedRectangle, Palette.TableCard, 0.05f, Palette.Gold, 6f);
         UiStyle.Caption(world, "TeamHeading", card.Transform, "TEAM", UiStyle.Small, TopLeft, new Vector2(510, -52), new Vector2(560, 50), Palette.Gold, TextAlignment.Left);
         UiStyle.Caption(world, "WinsHeading", card.Transform, "W", UiStyle.Small, TopRight, new Vector2(-220, -52), new Vector2(100, 50), Palette.Gold);

@@ -30,12 +30,12 @@ public static class MatchScreenLayout
 
     // Wide windows: the start screen's two teams side by side; the game screen's scoreboard and
     // buttons in a left column beside the commentary; the result beside the league table.
-    public static readonly Vector2 StartWideSize = new(2240, 1080);
-    public const float StartWideHeaderX = 600f;
+    public static readonly Vector2 StartWideSize = new(2360, 1080);
+    public const float StartWideHeaderX = 580f;
     public static readonly Vector2 GameWideSize = new(2080, 1080);
     public const float GameWideColumnX = 520f;
     public const float GameWideCommentaryTop = 200f;
-    public static readonly Vector2 LeagueWideSize = new(2400, 1080);
+    public static readonly Vector2 LeagueWideSize = new(2480, 1080);
     public const float LeagueWideColumnX = 700f;
 
     // League table.
