@@ -26,7 +26,7 @@ public static class CommandLineParser
         "  --help, -h            print this help and exit\n" +
         "Without a display, run under 'xvfb-run -a' or add --headless.";
 
-    private const int MaxWindowSide = 16384;
+    public const int MaxWindowSide = 16384;
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {

@@ -123,7 +123,7 @@ public static class Program
 
     private static void RunWindowed(LaunchOptions options, GameOptions gameOptions, PrefStore prefs, Log log, StopSignal stop)
     {
-        using var host = new WindowHost(options, log);
+        using var host = new WindowHost(options, log, settingsDir: gameOptions.DataDirectory);
         var services = host.CreateServices(gameOptions);
         var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay);
         host.Run(session, stop, prefs.LoadProblem);

@@ -30,11 +30,13 @@ public sealed class WindowHost : IDisposable
     private readonly SceneRenderer m_Scene;
     private readonly UiRenderer m_Ui;
     private readonly InputMapper m_Input;
+    private readonly WindowKeeper m_Keeper;
     private RaylibAudio? m_Audio;
     private int m_FrameRate = -1;
 
     /// <param name="smoothEdgesToo">Builds the smoothing pass even with multisampling (for the benchmark's comparison).</param>
-    public WindowHost(LaunchOptions options, Log log, AntiAliasing antiAliasing = AntiAliasing.EdgeSmoothing, bool smoothEdgesToo = false)
+    /// <param name="settingsDir">Where the window's remembered size and position are kept; none remembers nothing.</param>
+    public WindowHost(LaunchOptions options, Log log, AntiAliasing antiAliasing = AntiAliasing.EdgeSmoothing, bool smoothEdgesToo = false, string? settingsDir = null)
     {
         m_Options = options;
         m_Log = log;
@@ -49,6 +51,8 @@ public sealed class WindowHost : IDisposable
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        m_Keeper = new WindowKeeper(settingsDir, log);
+        m_Keeper.Restore(options.SizeGiven);
         WindowIcon.Apply(log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.SetClipPlanes(SceneRenderer.NearPlane, SceneRenderer.FarPlane);
@@ -94,6 +98,7 @@ public sealed class WindowHost : IDisposable
                 dt = 1f / 60f;
             dt = MathF.Min(dt, MaxFrameTime);
 
+            m_Keeper.Tick(clock.Elapsed.TotalSeconds);
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
             m_Input.Write(session.World.Input, width, height);
@@ -121,6 +126,7 @@ public sealed class WindowHost : IDisposable
             // Closed by the player or a signal: draw the final state once more for the picture.
             DrawFrame(session, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), capture: true);
         }
+        m_Keeper.Save();
     }
 
     /// <summary>The start of the log line that reports how long the first frame took to appear.</summary>
