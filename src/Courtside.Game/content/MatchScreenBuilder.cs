@@ -160,7 +160,7 @@ public static class MatchScreenBuilder
     {
         float height = LineHeight * SimulationPanel.VisibleLines;
         var window = UiFactory.Element(world, "Commentary", content.Transform, Top, new Vector2(0, -CommentaryTop), new Vector2(1080, height), new Vector2(0.5f, 1));
-        content.SetWide(window, Top, new Vector2(GameWideColumnX, -GameWideCommentaryTop), new Vector2(1080, height), new Vector2(0.5f, 1));
+        content.SetWide(window, Top, new Vector2(GameWideColumnX, -GameWideCommentaryTop), new Vector2(1040, height), new Vector2(0.5f, 1));
         // Lines parked beside the window before they slide in, or on their way out, stay unseen.
         window.SceneObject.AddComponent(new RectMask());
         var column = UiFactory.Element(world, "Column", window.Transform, Top, SimulationPanel.ColumnStart, new Vector2(1000, LineHeight), new Vector2(0.5f, 1));
