@@ -14,7 +14,7 @@ public class WindowShapeTests
     public static TheoryData<float> Aspects => new() { 9f / 21f, 9f / 16f, 1f, 16f / 9f, 21f / 9f };
 
     /// <summary>A camera posed by a virtual camera's fit for the aspect; every subject point must land inside the window.</summary>
-    private static void AssertSubjectInView(Quaternion rotation, Vector3 focus, Vector3 offset, float fov, Vector3[] subject, float aspect)
+    private static void AssertSubjectInView(Quaternion rotation, Vector3 focus, Vector3 offset, float fov, Vector3[] subject, float aspect, float align = 0f)
     {
         var world = new World();
         Camera camera;
@@ -25,6 +25,7 @@ public class WindowShapeTests
             view = new SceneObject(world, "View").AddComponent(new VirtualCamera { FieldOfView = fov, FollowOffset = offset, Subject = subject, Focus = focus });
         }
         view.Transform.Rotation = rotation;
+        view.SubjectAlign = align;
         var screen = new Vector2(1000f * aspect, 1000f);
         camera.Transform.Rotation = rotation;
         camera.Transform.Position = focus + view.FittedOffset(aspect);
@@ -57,7 +58,7 @@ public class WindowShapeTests
     {
         var focus = ShopStage.StandPosition + new Vector3(0, ShopStage.StandHeight + ShopStage.FocusHeight, 0);
         var rotation = MathEx.LookRotation(-ShopStage.CameraOffset) * MathEx.Euler(ShopStage.CameraLookBelow, 0, 0);
-        AssertSubjectInView(rotation, focus, ShopStage.CameraOffset, ShopStage.CameraFov, ShopStage.StandSubject, aspect);
+        AssertSubjectInView(rotation, focus, ShopStage.CameraOffset, ShopStage.CameraFov, ShopStage.StandSubject, aspect, 0.5f);
     }
 
     [Theory]

@@ -34,6 +34,12 @@ public sealed class VirtualCamera : Component
     /// <summary>Where the subject sits in the room the window's height leaves: 0 on the bottom edge, 0.5 in the middle, 1 on the top edge.</summary>
     public float SubjectAlign { get; set; }
 
+    /// <summary>
+    /// The part of the window the subject must fit (min x, min y, max x, max y in the window's
+    /// normalised coordinates, −1 to 1, y up): a screen that covers part of the window sets it to the part left open.
+    /// </summary>
+    public Vector4 Viewport { get; set; } = CameraFit.WholeWindow;
+
     /// <summary>The window shape the camera framed its subject for last (width over height).</summary>
     public float FittedAspect { get; private set; }
 
@@ -43,7 +49,7 @@ public sealed class VirtualCamera : Component
         float length = FollowOffset.Length();
         if (Subject == null || length <= 1e-5f)
             return FollowOffset;
-        return CameraFit.Offset(Transform.Rotation, FollowOffset / length, FieldOfView, aspect, Subject, length, SubjectAlign);
+        return CameraFit.Offset(Transform.Rotation, FollowOffset / length, FieldOfView, aspect, Subject, length, SubjectAlign, Viewport);
     }
     /// <summary>Set when this camera was last made live; ties in priority go to the newest.</summary>
     public long ActivationStamp { get; set; }

@@ -72,8 +72,8 @@ public static class ShopStage
             Focus = focus,
             FollowOffset = CameraOffset,
             Subject = StandSubject,
-            // High in the window, above the shop's grid.
-            SubjectAlign = 1f,
+            // In the middle of the preview area the shop screen leaves open (see CameraViewportFromRect).
+            SubjectAlign = 0.5f,
         });
 
         return root.AddComponent(new ShopManager
