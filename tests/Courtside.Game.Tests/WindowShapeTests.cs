@@ -5,6 +5,7 @@ using Courtside.Engine.Rendering;
 using Courtside.Engine.UI;
 using Courtside.Game.Content;
 using Courtside.Game.Gallery;
+using Courtside.Game.Gym.Coach;
 
 namespace Courtside.Game.Tests;
 
@@ -102,5 +103,26 @@ public class WindowShapeTests
             var root = canvas.Size;
             Assert.True(cmin.X >= -0.5f && cmax.X <= root.X + 0.5f && cmin.Y >= -0.5f && cmax.Y <= root.Y + 0.5f, $"commentary {cmin}..{cmax} in {root}");
         }
+    }
+
+    [Fact]
+    public void TheBoardTurnsSeeThroughWhileTheCoachStandsBehindIt()
+    {
+        var scene = new UiTestScene();
+        scene.Run(GalleryStaging.Settle);
+        var board = scene.World.AllComponents.OfType<Gym.Facilities.SeeThroughWhenBehind>().Single();
+        var face = board.SceneObject.GetComponentsInChildren<MeshRenderer>().First(r => r.SceneObject.Name == "Face");
+        var coach = scene.Game.Player!;
+        Assert.Equal(1f, face.Material.Color.A);
+
+        coach.Transform.Position = MatchBoard.Position + new Vector3(0, 0, MatchBoard.BoardDepth + 1.4f);
+        scene.Run(0.5f);
+        Assert.True(board.CoachBehind);
+        Assert.Equal(Gym.Facilities.SeeThroughWhenBehind.SeeThroughAlpha, face.Material.Color.A, 3);
+
+        coach.Transform.Position = MatchBoard.Position + new Vector3(6f, 0, 0);
+        scene.Run(0.5f);
+        Assert.False(board.CoachBehind);
+        Assert.Equal(1f, face.Material.Color.A, 3);
     }
 }

@@ -46,9 +46,9 @@ public static class CameraRig
     /// </summary>
     public static readonly Vector3[] GymSubject =
     {
-        new(-6.7f, 0, -8.6f), new(6.7f, 0, -8.6f),
-        new(-6.7f, 0, 5f), new(6.7f, 0, 5f),
-        new(-6.7f, 2.8f, -5f), new(-2.1f, 2.8f, -5f),
+        new(-6.4f, 0, -8.6f), new(6.4f, 0, -8.6f),
+        new(-6.4f, 0, 5f), new(6.4f, 0, 5f),
+        new(-6.4f, 2.8f, -5f), new(-2.1f, 2.8f, -5f),
     };
 
     /// <summary>What a close-up must show around the spot it looks at.</summary>

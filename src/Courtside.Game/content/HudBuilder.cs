@@ -266,7 +266,10 @@ public static class HudBuilder
         canvasObject.AddComponent(new RectTransform());
         canvasObject.AddComponent(new Canvas { SortOrder = DebugSortOrder });
         var panel = UiStyle.Dimmer(world, "DebugPanel", canvasObject.Transform);
-        var card = UiFactory.Element(world, "Card", panel.Transform, Top, new Vector2(0, -60), new Vector2(DebugOptionsPanel.CardWidth, 400), new Vector2(0.5f, 1f));
+        // The card grows with its rows; in a short window it shrinks to fit (see DebugOptionsPanel).
+        var content = UiFactory.Stretched(world, "Content", panel.Transform);
+        content.SceneObject.AddComponent(new FitLayout());
+        var card = UiFactory.Element(world, "Card", content.Transform, Top, new Vector2(0, -60), new Vector2(DebugOptionsPanel.CardWidth, 400), new Vector2(0.5f, 1f));
         var cardImage = UiFactory.Image(card, ImageShape.RoundedRectangle, Palette.NightCard, raycast: true);
         cardImage.Roundness = 0.04f;
         cardImage.Outline = Palette.Gold;

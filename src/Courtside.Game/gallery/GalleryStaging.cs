@@ -2,6 +2,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Storage;
 using Courtside.Game.Debugging;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Coach;
 using Courtside.Game.Match;
 using Courtside.Game.Matchday;
 using Courtside.Game.Shop;
@@ -18,9 +19,6 @@ public static class GalleryStaging
     /// <summary>Seconds the game runs before a screen is staged: the intro and the level load are over by then.</summary>
     public const float Settle = 2.5f;
 
-    /// <summary>The tabs of the shop that get a picture each (the catalogue's top-level tabs).</summary>
-    public const int ShopTabs = 4;
-
     public static IReadOnlyList<GalleryScreen> Screens { get; } = Build();
 
     private static List<GalleryScreen> Build()
@@ -30,7 +28,9 @@ public static class GalleryStaging
             new("title", Fresh, null, 0.3f, 0f),
             new("gym", null, null, Settle, 0.5f),
             new("gym-late", LateSave, null, Settle, 0.5f),
-            new("board-hint", BoardHintSave, null, Settle, 2.5f),
+            new("coach-behind-board", null, PutCoachBehindBoard, Settle, 1f),
+            // The hint's close-up holds for a couple of seconds after the gym appears.
+            new("board-hint", BoardHintSave, null, 1.2f, 1.3f),
             new("match-start", null, StartMatch, Settle, 0.8f),
             new("match-game", null, StartMatch, Settle, 7f),
             new("pass-drawing", null, w => { StartMatch(w); After(w, 4f, () => Press(0)); }, Settle, 6f),
@@ -39,10 +39,19 @@ public static class GalleryStaging
             new("league", null, StartMatch, Settle, 19f),
             new("claim", null, StartMatch, Settle, 23f),
         };
-        for (int tab = 0; tab < ShopTabs; tab++)
+        // One picture per tab of the catalogue, and per sub-tab where a tab has them.
+        var tabs = Content.ShopCatalogue.Load().Tabs;
+        for (int tab = 0; tab < tabs.Count; tab++)
         {
             int index = tab;
-            list.Add(new("shop-" + (tab + 1), null, w => OpenShop(index), Settle, 1.2f));
+            var name = "shop-" + Slug(tabs[tab].Title);
+            if (tabs[tab].SubTabs.Count == 0)
+                list.Add(new(name, null, _ => OpenShop(index, -1), Settle, 1.2f));
+            for (int sub = 0; sub < tabs[tab].SubTabs.Count; sub++)
+            {
+                int subIndex = sub;
+                list.Add(new(name + "-" + Slug(tabs[tab].SubTabs[sub].Title), null, _ => OpenShop(index, subIndex), Settle, 1.2f));
+            }
         }
         list.Add(new("settings", null, _ => GuiManager.Instance?.OnSettingsPressed(), Settle, 0.8f));
         list.Add(new("upgrade", null, _ => GuiManager.Instance?.OpenUpgradePanel(false), Settle, 0.8f));
@@ -85,20 +94,44 @@ public static class GalleryStaging
         prefs.SetInt(Registry.MatchdayTutorialPassedKey, 0);
     }
 
+    private static void PutCoachBehindBoard(World world)
+    {
+        var coach = GameManager.Instance?.Player;
+        if (coach != null)
+            coach.Transform.Position = Content.MatchBoard.Position + new System.Numerics.Vector3(0.3f, 0, Content.MatchBoard.BoardDepth + 1.4f);
+    }
+
     private static void StartMatch(World world) => SimulationManager.Instance?.StartSimulation();
 
     private static void Press(int button) =>
         (GuiManager.Instance?.PlayPanel?.SimulationPanel as SimulationPanel)?.PressButton(button);
 
-    private static void OpenShop(int tab)
+    private static void OpenShop(int tab, int sub)
     {
         var gui = GuiManager.Instance;
         gui?.OpenShop();
         var panel = ShopManager.Instance?.Panel;
         if (panel == null || tab >= panel.Filters.Count)
             return;
-        panel.Filters[tab].IsActive = true;
+        var filter = panel.Filters[tab];
+        filter.IsActive = true;
+        if (sub >= 0 && filter.SubFilters != null && sub < filter.SubFilters.Length)
+            filter.SubFilters[sub].IsActive = true;
         panel.FilterSelected();
+    }
+
+    /// <summary>A title as a file-name part: lower case letters and digits, words joined by hyphens.</summary>
+    public static string Slug(string title)
+    {
+        var chars = new List<char>(title.Length);
+        foreach (char c in title.ToLowerInvariant())
+        {
+            if (char.IsAsciiLetterOrDigit(c))
+                chars.Add(c);
+            else if (chars.Count > 0 && chars[^1] != '-')
+                chars.Add('-');
+        }
+        return new string(chars.ToArray()).Trim('-');
     }
 
     /// <summary>Runs a call after some simulated seconds, on the game's own delayed-call timer.</summary>
