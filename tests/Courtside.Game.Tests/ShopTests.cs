@@ -350,7 +350,7 @@ public sealed class ShopTests
         var shop = new ShopFixture();
         shop.OpenOn("HATS");
         var rects = shop.Panel.SceneObject.GetComponentsInChildren<RectTransform>(includeInactive: true);
-        var card = rects.First(r => r.SceneObject.Name == "Card" && r.Transform.Parent == shop.Panel.Transform).CanvasRect;
+        var card = rects.First(r => r.SceneObject.Name == "Card" && r.Transform.Parent?.Parent == shop.Panel.Transform).CanvasRect;
         var pill = shop.Panel.BonusText!.GetComponent<RectTransform>()!.CanvasRect;
         var name = shop.Panel.NameText!.GetComponent<RectTransform>()!.CanvasRect;
         // The card is drawn over the pill: any shared row hides part of the pill.

@@ -122,7 +122,10 @@ public class SubsAndTimeoutTests
         var view = level.GetComponent<MiniGameView>()!;
         var camera = f.Director.VirtualCameras[cameraIndex];
         Assert.Same(camera, f.Director.CurrentVirtualCamera);
-        Assert.True(Vector3.Distance(view.Eye!.Position, camera.Transform.Position) < 1e-4f);
+        // A level that names what its camera must show gets the eye's direction, stood back as far as the window needs.
+        var expected = view.Subject == null ? view.Eye!.Position : view.Focus!.Position + camera.FittedOffset(camera.FittedAspect);
+        Assert.True(Vector3.Distance(expected, camera.Transform.Position) < 1e-3f);
+        Assert.True(Vector3.Distance(view.Focus!.Position, camera.Transform.Position) >= Vector3.Distance(view.Focus.Position, view.Eye!.Position) - 1e-3f);
         var towards = Vector3.Normalize(view.Focus!.Position - view.Eye.Position);
         Assert.True(Vector3.Dot(towards, camera.Transform.Forward) > 0.9999f);
     }
