@@ -77,7 +77,7 @@ public static class SeasonRecord
     }
 
     private static WinLossRecord Add(WinLossRecord line, bool win) =>
-        win ? line with { Wins = line.Wins + 1 } : line with { Losses = line.Losses + 1 };
+        win ? line with { Wins = SaturatingMath.Add(line.Wins, 1) } : line with { Losses = SaturatingMath.Add(line.Losses, 1) };
 
     /// <summary>The record from the weakest to the best: by wins, then losses, then team index, all ascending.</summary>
     public static List<WinLossRecord> SortedWeakestFirst(IReadOnlyList<WinLossRecord> record)
