@@ -599,6 +599,14 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             SeasonRecord.AddMatchDay(m_WinsAndLoses, day, m_DidWin, World.Random);
             WriteWinsAndLoses();
             Registry.RecordedMatchDay = day;
+            Registry.RecordedMatchWon = m_DidWin;
+        }
+        else if (Registry.HasRecordedMatchResult && Registry.RecordedMatchWon != m_DidWin)
+        {
+            // The replay ended the other way: the table must say what the screen says and the claim pays.
+            SeasonRecord.ChangeResult(m_WinsAndLoses, day, m_DidWin);
+            WriteWinsAndLoses();
+            Registry.RecordedMatchWon = m_DidWin;
         }
         AdjustLeaderboard();
     }
