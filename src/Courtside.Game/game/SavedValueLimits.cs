@@ -67,7 +67,8 @@ public static class SavedValueLimits
     /// <summary>Checks every known key of <paramref name="store"/>; returns how many values were changed.</summary>
     public static int Check(PrefStore store, Log log)
     {
-        int changed = 0;
+        // First, so that a damaged level is reported once, as rebuilt, and not also as fallen back to 1.
+        int changed = CheckLevelAgainstRecord(store, log);
         foreach (var (key, range) in s_Integers)
             changed += CheckInteger(store, log, key, range);
         foreach (var key in s_Flags)
@@ -84,7 +85,6 @@ public static class SavedValueLimits
         foreach (var (key, range) in s_IdValueLists)
             changed += CheckIdValueList(store, log, key, range);
         changed += CheckSeasonRecord(store, log);
-        changed += CheckLevelAgainstRecord(store, log);
         return changed;
     }
 
@@ -108,15 +108,18 @@ public static class SavedValueLimits
     /// </summary>
     private static int CheckLevelAgainstRecord(PrefStore store, Log log)
     {
-        int recorded = store.HasKey(Registry.RecordedMatchDayKey) ? store.GetInt(Registry.RecordedMatchDayKey) : 0;
+        int recorded = store.HasKey(Registry.RecordedMatchDayKey) ? LevelIndex.Clamp(store.GetInt(Registry.RecordedMatchDayKey)) : 0;
         if (recorded <= 0)
             return 0;
         bool present = store.HasKey(Registry.CurrentLevelKey);
-        int level = present ? store.GetInt(Registry.CurrentLevelKey) : 1;
-        if (level >= recorded)
+        bool readable = store.IsInt(Registry.CurrentLevelKey) ||
+                        (store.IsString(Registry.CurrentLevelKey) && int.TryParse(store.GetString(Registry.CurrentLevelKey).Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _));
+        int level = readable ? store.GetInt(Registry.CurrentLevelKey) : 1;
+        if (readable && level >= recorded)
             return 0;
         int rebuilt = LevelNumber.Clamp(SaturatingMath.Add(recorded, 1));
-        log.Error($"The saved value of \"{Registry.CurrentLevelKey}\" ({(present ? level.ToString(CultureInfo.InvariantCulture) : "missing")}) is behind the {recorded} recorded match days; {rebuilt} is used.");
+        string was = !present ? "missing" : readable ? level.ToString(CultureInfo.InvariantCulture) : $"the text \"{Shorten(store.GetString(Registry.CurrentLevelKey))}\"";
+        log.Error($"The saved value of \"{Registry.CurrentLevelKey}\" ({was}) is behind the {recorded} recorded match days; {rebuilt} is used.");
         store.SetInt(Registry.CurrentLevelKey, rebuilt);
         return 1;
     }
