@@ -33,9 +33,53 @@ public static class WindowMeasure
             results.Notes.Add("window: no display (run the benchmark under xvfb-run -a to measure frame times)");
             return;
         }
-        // One window at a time: the second opens after the first has closed.
+        // One window at a time: the next opens after the last has closed.
         if (MeasureGameWindow(store, results, screenshotPath))
+        {
+            MeasureDesktopWindow(store, results);
             MeasureMultisampleWindow(store, results);
+        }
+    }
+
+    public const int DesktopWidth = 1920;
+    public const int DesktopHeight = 1080;
+
+    /// <summary>
+    /// The same gym full-screen on a desktop: a landscape window of 1920 × 1080, the game alone in
+    /// blocks as above (wall and process CPU time a frame, medians of the blocks).
+    /// </summary>
+    private static void MeasureDesktopWindow(PrefStore store, Results results)
+    {
+        var log = new Log();
+        using var host = new WindowHost(new LaunchOptions { Width = DesktopWidth, Height = DesktopHeight }, log);
+        var session = new GameSession(FullGym.Seed, store, log, host.CreateServices(new GameOptions()), GameStartup.Start);
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < WarmUpFrames / 2; i++)
+            host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
+        var blocks = new FrameCost[ComparedBlocks / 2];
+        for (int b = 0; b < blocks.Length; b++)
+            blocks[b] = TimedBlock(host, session, clock, ComparedBlockFrames);
+        results.FrameMs1080p = FrameCost.MedianWall(blocks);
+        results.CpuMsPerFrame1080p = FrameCost.MedianCpu(blocks);
+        if (Raylib.GetScreenWidth() != DesktopWidth || Raylib.GetScreenHeight() != DesktopHeight)
+            results.Notes.Add($"window: the desktop-sized window came out {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}");
+    }
+
+    /// <summary>Frames timed at the 60 fps cap for the busy-cores figure.</summary>
+    public const int CappedFrames = 240;
+
+    /// <summary>
+    /// Cores kept busy while the game runs at its usual 60 frames a second: the process's CPU time
+    /// (all threads, the software renderer's included) over the wall time of the same frames.
+    /// </summary>
+    private static void MeasureBusyCores(WindowHost host, GameSession session, Stopwatch clock, Results results)
+    {
+        var wall = Stopwatch.StartNew();
+        var cost = TimedBlock(host, session, clock, CappedFrames, frameRate: 60);
+        double seconds = wall.Elapsed.TotalSeconds;
+        results.BusyCores = cost.CpuMs / cost.WallMs;
+        results.Notes.Add(FormattableString.Invariant(
+            $"window: at the 60 fps cap {CappedFrames / seconds:F1} frames a second, {cost.CpuMs:F2} ms of CPU a frame, {results.BusyCores:F2} cores busy"));
     }
 
     /// <summary>The game's own window; false when it drew no camera view.</summary>
@@ -79,6 +123,8 @@ public static class WindowMeasure
         results.Triangles = (double)triangles / MeasuredFrames;
         results.Notes.Add(FormattableString.Invariant(
             $"window: the interface was repainted in {repaints} of {MeasuredFrames} frames, {Share(repainted, repaints):F1} % of the window each time on average; labels over the scene were painted again in {labelFrames} frames, {labelsPainted} labels in all"));
+        results.InterfaceRepaintShare = (double)repaints / MeasuredFrames;
+        results.LabelRepaintShare = (double)labelFrames / MeasuredFrames;
 
         // Two more frames give one main pass and one shadow pass to replay in the bare loop.
         host.Scene.StartRecording();
@@ -93,18 +139,22 @@ public static class WindowMeasure
             litBare.Run(WarmUpFrames / 4);
             // Blocks of the game and of the bare loops alternate, so that the load of a shared machine
             // falls on all alike; each figure is the median of its blocks.
-            var game = new double[ComparedBlocks];
-            var plain = new double[ComparedBlocks];
-            var lit = new double[ComparedBlocks];
+            var game = new FrameCost[ComparedBlocks];
+            var plain = new FrameCost[ComparedBlocks];
+            var lit = new FrameCost[ComparedBlocks];
             for (int b = 0; b < ComparedBlocks; b++)
             {
-                game[b] = Block(host, session, clock, ComparedBlockFrames);
+                game[b] = TimedBlock(host, session, clock, ComparedBlockFrames);
                 plain[b] = bare.Run(ComparedBlockFrames);
                 lit[b] = litBare.Run(ComparedBlockFrames);
             }
-            results.FrameMs = Median(game);
-            results.BareFrameMs = Median(plain);
-            results.LitBareFrameMs = Median(lit);
+            results.FrameMs = FrameCost.MedianWall(game);
+            results.BareFrameMs = FrameCost.MedianWall(plain);
+            results.LitBareFrameMs = FrameCost.MedianWall(lit);
+            results.CpuMsPerFrame = FrameCost.MedianCpu(game);
+            results.FlatCpuMsPerFrame = FrameCost.MedianCpu(plain);
+            results.LitCpuMsPerFrame = FrameCost.MedianCpu(lit);
+            MeasureBusyCores(host, session, clock, results);
         }
         else
         {
@@ -189,14 +239,18 @@ public static class WindowMeasure
     private static double Share(double pixels, int frames) => frames == 0 ? 0 : pixels / frames / (Width * Height) * 100;
 
     /// <summary>Milliseconds a game frame takes over a block of frames.</summary>
-    private static double Block(WindowHost host, GameSession session, Stopwatch clock, int frames = PartBlockFrames)
+    private static double Block(WindowHost host, GameSession session, Stopwatch clock, int frames = PartBlockFrames) =>
+        TimedBlock(host, session, clock, frames).WallMs;
+
+    /// <summary>Wall and process CPU milliseconds a game frame takes over a block of frames, at <paramref name="frameRate"/> (0: no cap).</summary>
+    private static FrameCost TimedBlock(WindowHost host, GameSession session, Stopwatch clock, int frames, int frameRate = 0)
     {
         // The first frame after a switch may repaint the whole interface: it is not timed.
-        host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
-        var timer = Stopwatch.StartNew();
+        host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds, frameRate: frameRate);
+        var cost = FrameCost.Start();
         for (int i = 0; i < frames; i++)
-            host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
-        return timer.Elapsed.TotalMilliseconds / frames;
+            host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds, frameRate: frameRate);
+        return cost.Stop(frames);
     }
 
     private static double Median(double[] values)

@@ -160,11 +160,11 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// One frame as <see cref="Run"/> draws it, for callers that pace frames themselves (the benchmark):
-    /// input, the game's frame, then drawing, with no frame-rate cap.
+    /// input, the game's frame, then drawing, at <paramref name="frameRate"/> frames a second (0: no cap).
     /// </summary>
-    public void StepAndDraw(GameSession session, float deltaTime, double clock, bool capture = false)
+    public void StepAndDraw(GameSession session, float deltaTime, double clock, bool capture = false, int frameRate = 0)
     {
-        SetFrameRate(0);
+        SetFrameRate(frameRate);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         m_Input.Write(session.World.Input, width, height);
