@@ -6,6 +6,10 @@ using Courtside.Bench;
 if (args.Length > 0 && args[0] == StartupMeasure.ChildFlag)
     return Courtside.Desktop.Program.Main(args[1..]);
 
+// Two screenshots side by side: how many pixels differ (see ImageCompare).
+if (args.Length is 3 or 4 && args[0] == "--compare")
+    return ImageCompare.Run(args[1], args[2], args.Length == 4 ? args[3] : null);
+
 bool json = false;
 bool windowOnly = false;
 string? screenshotPath = null;
@@ -22,7 +26,7 @@ for (int i = 0; i < args.Length; i++)
         screenshotPath = args[++i];
     else
     {
-        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--window-only] [--release EXECUTABLE] [--screenshot PATH]");
+        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--window-only] [--release EXECUTABLE] [--screenshot PATH] | --compare A.png B.png [DIFF.png]");
         return 2;
     }
 }

@@ -11,6 +11,10 @@ namespace Courtside.Desktop.Rendering;
 /// drawing order (<see cref="Describe"/>); <see cref="OverlayChanges"/> finds the areas to paint
 /// again, and the owner paints each of them, clipped to it. The texture holds premultiplied colour,
 /// so that it blends onto the scene as drawing straight to the window would.
+///
+/// Rule for what goes in: nothing that changes every frame while it plays. A sparkle or pulse that
+/// plays over and over repaints its area in most frames and the cache saves nothing; such elements
+/// are drawn over the cache as sprites of their own (see <see cref="UiRenderer"/>).
 /// </summary>
 public sealed class OverlayCache : IDisposable
 {
