@@ -203,6 +203,8 @@ public static class WindowMeasure
         (RenderFeatures.RingsAndLines, "rings and lines"),
         (RenderFeatures.Labels, "icons and labels over the scene"),
         (RenderFeatures.Interface, "interface (cached texture)"),
+        (RenderFeatures.EdgeSmoothing, "smoothing pass"),
+        (RenderFeatures.LayersInPass, "labels and interface put on by the smoothing pass rather than after it"),
         (RenderFeatures.All, "all of these together"),
     ];
 
@@ -213,8 +215,8 @@ public static class WindowMeasure
     /// </summary>
     private static void MeasureParts(WindowHost host, GameSession session, Stopwatch clock, Results results)
     {
-        var on = new double[PartBlockPairs];
-        var off = new double[PartBlockPairs];
+        var on = new FrameCost[PartBlockPairs];
+        var off = new FrameCost[PartBlockPairs];
         var parts = new List<string>();
         foreach (var (feature, name) in s_Parts)
         {
@@ -222,18 +224,22 @@ public static class WindowMeasure
             {
                 // Which block comes first alternates too, so that a trend in the load cancels out.
                 bool offFirst = pair % 2 == 0;
-                host.Features = offFirst ? RenderFeatures.All & ~feature : RenderFeatures.All;
-                double first = Block(host, session, clock);
-                host.Features = offFirst ? RenderFeatures.All : RenderFeatures.All & ~feature;
-                double second = Block(host, session, clock);
+                // A way of drawing the game does not use is priced as switched on over the game's own.
+                var withPart = RenderFeatures.All | feature;
+                var withoutPart = (RenderFeatures.All & feature) == 0 ? RenderFeatures.All : RenderFeatures.All & ~feature;
+                host.Features = offFirst ? withoutPart : withPart;
+                var first = TimedBlock(host, session, clock, PartBlockFrames);
+                host.Features = offFirst ? withPart : withoutPart;
+                var second = TimedBlock(host, session, clock, PartBlockFrames);
                 off[pair] = offFirst ? first : second;
                 on[pair] = offFirst ? second : first;
             }
-            double cost = Median(on) - Median(off);
-            parts.Add(FormattableString.Invariant($"{name} {cost:F1}"));
+            double wall = FrameCost.MedianWall(on) - FrameCost.MedianWall(off);
+            double cpu = FrameCost.MedianCpu(on) - FrameCost.MedianCpu(off);
+            parts.Add(FormattableString.Invariant($"{name} {wall:F1} ({cpu:F1} CPU)"));
         }
         host.Features = RenderFeatures.All;
-        results.Notes.Add("window: ms a frame each part costs (median of blocks with it on minus with it off): " + string.Join(", ", parts));
+        results.Notes.Add("window: ms a frame each part costs, wall (CPU in brackets; median of blocks with it on minus with it off): " + string.Join(", ", parts));
     }
 
     private static double Share(double pixels, int frames) => frames == 0 ? 0 : pixels / frames / (Width * Height) * 100;
