@@ -14,7 +14,8 @@ public static class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
 
-    public static void Run(GameSession session, LaunchOptions options, StopSignal stop)
+    /// <param name="wallClock">Wall seconds (a test's own clock); the process's stopwatch when not given.</param>
+    public static void Run(GameSession session, LaunchOptions options, StopSignal stop, Func<double>? wallClock = null)
     {
         long frames = options.Frames ?? long.MaxValue;
         if (options.Seconds is { } seconds)
@@ -23,6 +24,6 @@ public static class HeadlessHost
         world.Input.ScreenSize = new Vector2(options.Width, options.Height);
         var wall = Stopwatch.StartNew();
         while (world.Time.FrameCount < frames && !stop.Requested)
-            session.Frame(FrameTime, world.Time.Now, wall.Elapsed.TotalSeconds);
+            session.Frame(FrameTime, world.Time.Now, wallClock?.Invoke() ?? wall.Elapsed.TotalSeconds);
     }
 }
