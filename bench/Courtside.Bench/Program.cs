@@ -10,6 +10,15 @@ if (args.Length > 0 && args[0] == StartupMeasure.ChildFlag)
 if (args.Length is 3 or 4 && args[0] == "--compare")
     return ImageCompare.Run(args[1], args[2], args.Length == 4 ? args[3] : null);
 
+// The benchmark's full gym as a save in a data folder, to look at with the game itself.
+if (args.Length == 2 && args[0] == "--write-full-gym")
+{
+    var folder = Path.GetFullPath(args[1]);
+    var save = Courtside.Engine.Storage.PrefStore.Open(folder, new Courtside.Engine.Logging.Log());
+    FullGym.Fill(save, FullGym.PurchaseIds());
+    return save.Flush() ? 0 : 1;
+}
+
 bool json = false;
 bool windowOnly = false;
 string? screenshotPath = null;
@@ -26,7 +35,7 @@ for (int i = 0; i < args.Length; i++)
         screenshotPath = args[++i];
     else
     {
-        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--window-only] [--release EXECUTABLE] [--screenshot PATH] | --compare A.png B.png [DIFF.png]");
+        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--window-only] [--release EXECUTABLE] [--screenshot PATH] | --compare A.png B.png [DIFF.png] | --write-full-gym DIR");
         return 2;
     }
 }

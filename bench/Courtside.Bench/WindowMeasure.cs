@@ -41,6 +41,17 @@ public static class WindowMeasure
         }
     }
 
+    /// <summary>
+    /// Runs the gym undrawn as long as the headless measure warms up, so that the window is measured in
+    /// the same steady state: in its first simulated minutes a freshly loaded full gym is still filling
+    /// up (spectators seated, banknotes thrown and piled), and every new object allocates.
+    /// </summary>
+    private static void SettleUndrawn(GameSession session, Stopwatch clock)
+    {
+        for (int i = 0; i < HeadlessMeasure.MinWarmUpFrames; i++)
+            session.Frame(FullGym.FrameTime, clock.Elapsed.TotalSeconds);
+    }
+
     public const int DesktopWidth = 1920;
     public const int DesktopHeight = 1080;
 
@@ -54,6 +65,7 @@ public static class WindowMeasure
         using var host = new WindowHost(new LaunchOptions { Width = DesktopWidth, Height = DesktopHeight }, log);
         var session = new GameSession(FullGym.Seed, store, log, host.CreateServices(new GameOptions()), GameStartup.Start);
         var clock = Stopwatch.StartNew();
+        SettleUndrawn(session, clock);
         for (int i = 0; i < WarmUpFrames / 2; i++)
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
         var blocks = new FrameCost[ComparedBlocks / 2];
@@ -90,6 +102,7 @@ public static class WindowMeasure
         var services = host.CreateServices(new GameOptions());
         var session = new GameSession(FullGym.Seed, store, log, services, GameStartup.Start);
         var clock = Stopwatch.StartNew();
+        SettleUndrawn(session, clock);
         for (int i = 0; i < WarmUpFrames; i++)
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -177,6 +190,7 @@ public static class WindowMeasure
         using var host = new WindowHost(new LaunchOptions { Width = Width, Height = Height }, log, AntiAliasing.Multisample, smoothEdgesToo: true);
         var session = new GameSession(FullGym.Seed, store, log, host.CreateServices(new GameOptions()), GameStartup.Start);
         var clock = Stopwatch.StartNew();
+        SettleUndrawn(session, clock);
         for (int i = 0; i < WarmUpFrames; i++)
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
         var multisampled = new double[ComparedBlocks / 2];
