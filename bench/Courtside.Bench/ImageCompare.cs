@@ -12,6 +12,20 @@ public static class ImageCompare
 {
     public const int Threshold = 8;
 
+    /// <summary>A part of a picture enlarged <paramref name="scale"/> times without smoothing, to look at edges closely.</summary>
+    public static int Crop(string input, string output, int x, int y, int width, int height, int scale)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(input);
+        if (image.Width == 0)
+            return 1;
+        Raylib.ImageCrop(ref image, new Rectangle(x, y, width, height));
+        Raylib.ImageResizeNN(ref image, image.Width * scale, image.Height * scale);
+        bool written = Raylib.ExportImage(image, output);
+        Raylib.UnloadImage(image);
+        return written ? 0 : 1;
+    }
+
     public static int Run(string first, string second, string? diffPath)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -19,6 +19,16 @@ if (args.Length == 2 && args[0] == "--write-full-gym")
     return save.Flush() ? 0 : 1;
 }
 
+// The full gym's picture at a fixed moment, the same from build to build (see PictureShot).
+if (args.Length == 4 && args[0] == "--picture")
+    return PictureShot.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture));
+
+if (args.Length == 8 && args[0] == "--crop")
+{
+    int At(int i) => int.Parse(args[i], CultureInfo.InvariantCulture);
+    return ImageCompare.Crop(args[1], args[2], At(3), At(4), At(5), At(6), At(7));
+}
+
 bool json = false;
 bool windowOnly = false;
 string? screenshotPath = null;
@@ -35,7 +45,7 @@ for (int i = 0; i < args.Length; i++)
         screenshotPath = args[++i];
     else
     {
-        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--window-only] [--release EXECUTABLE] [--screenshot PATH] | --compare A.png B.png [DIFF.png] | --write-full-gym DIR");
+        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--window-only] [--release EXECUTABLE] [--screenshot PATH] | --compare A.png B.png [DIFF.png] | --write-full-gym DIR | --picture PATH WIDTH HEIGHT | --crop IN OUT X Y W H SCALE");
         return 2;
     }
 }

@@ -7,7 +7,7 @@ namespace Courtside.Desktop.Rendering;
 
 /// <summary>
 /// The surface shader of the scene: a wrapped directional light, a sky/ground hemisphere ambient,
-/// a soft highlight and rim, lit per vertex, and the shadow map read once per pixel. Unlit surfaces
+/// a soft highlight and rim, lit per vertex, and the shadow map read twice per pixel. Unlit surfaces
 /// keep their colour. Each case (unlit; lit one- or two-sided, with or without shadows) is a program
 /// of its own, built when first used and chosen by <see cref="SetSurface"/> and
 /// <see cref="SetShadow"/>. A second, depth-only shader fills the shadow map. All draw instanced:
@@ -151,12 +151,16 @@ public sealed class LitShader : IDisposable
         void main()
         {
         #ifdef SHADOWS
-            // One exact read of the texel under the point, without branches: off the map is unshadowed.
+            // Two exact reads, diagonally across the 2 x 2 texels around the point, without branches:
+            // half the cost of reading all four, and edges still soften by a step. Off the map is unshadowed.
             vec3 p = shadowCoord;
-            ivec2 size = textureSize(shadowMap, 0);
-            ivec2 t = clamp(ivec2(p.xy * vec2(size)), ivec2(0), size - 1);
+            ivec2 last = textureSize(shadowMap, 0) - 1;
+            ivec2 t = ivec2(floor(p.xy * vec2(last + 1) - 0.5));
+            ivec2 t0 = clamp(t, ivec2(0), last);
+            ivec2 t1 = clamp(t + 1, ivec2(0), last);
             float inside = step(0.0, p.x) * step(p.x, 1.0) * step(0.0, p.y) * step(p.y, 1.0) * step(p.z, 1.0);
-            float shadow = shadowWeight * inside * step(texelFetch(shadowMap, t, 0).r, p.z);
+            float covered = step(texelFetch(shadowMap, t0, 0).r, p.z) + step(texelFetch(shadowMap, t1, 0).r, p.z);
+            float shadow = shadowWeight * inside * covered * 0.5;
             finalColor = vec4(litShade + litDirect * (1.0 - shadow), alpha);
         #else
             finalColor = vec4(litShade + litDirect, alpha);
