@@ -64,6 +64,9 @@ public sealed class PrefStore
 
     public bool IsDirty { get; private set; }
 
+    /// <summary>Flushes that wrote the file since the store was opened.</summary>
+    public int FlushCount { get; private set; }
+
     /// <summary>Set, in the player's words, when the saved file could not be read at start; the host tells the player once.</summary>
     public string? LoadProblem { get; private set; }
 
@@ -203,6 +206,7 @@ public sealed class PrefStore
             if (File.Exists(m_Path))
                 WriteBackup();
             File.Move(temp, m_Path, overwrite: true);
+            FlushCount++;
             IsDirty = false;
             m_DirtySince = -1;
             if (SaveProblem != null)
