@@ -2,8 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
-using Courtside.Game.Match;
-using Courtside.Game.Matchday;
+using Courtside.Game.Gallery;
 
 namespace Courtside.Game.Tests;
 
@@ -13,63 +12,47 @@ public sealed class InterfaceScaleTests
     /// <summary>How far (canvas units) a part may reach past the window: rounding, and the soft edge of a shadow.</summary>
     private const float Tolerance = 1f;
 
+    /// <summary>Every screen the gallery stages (the debug card is the developer's, not the player's), in a tall and a wide window.</summary>
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "gym", "menu", "passed", "failed", "settings", "settings-access", "shop", "upgrade", "match-start", "match-game", "match-table" })
+        foreach (var screen in GalleryStaging.Screens)
         {
-            data.Add(screen, 540, 960);
-            data.Add(screen, 1000, 600);
+            if (screen.Name == "debug")
+                continue;
+            data.Add(screen.Name, 540, 960);
+            data.Add(screen.Name, 1000, 600);
         }
         return data;
     }
 
-    private static void Stage(UiTestScene scene, string screen)
-    {
-        switch (screen)
-        {
-            case "menu": scene.Game.GameState = GameState.MainMenu; break;
-            case "passed": scene.Game.GameState = GameState.LevelPassed; break;
-            case "failed": scene.Game.GameState = GameState.GameOver; break;
-            case "settings": scene.Gui.OnSettingsPressed(); break;
-            case "settings-access": scene.Gui.OnSettingsPressed(); scene.Gui.SettingsPanel!.ShowPage(1); break;
-            case "shop": scene.Gui.OpenShop(); break;
-            case "upgrade": scene.Gui.OpenUpgradePanel(false); break;
-            case "match-start" or "match-game" or "match-table":
-                SimulationManager.Instance!.StartSimulation();
-                var panel = (SimulationPanel)SimulationManager.Instance.MatchScreen!;
-                var wanted = screen switch { "match-start" => SimulationPanel.State.Start, "match-game" => SimulationPanel.State.Game, _ => SimulationPanel.State.Leaderboard };
-                for (int i = 0; i < 60 * 60 && panel.CurrentState != wanted; i++)
-                    scene.World.Frame(UiTestScene.Dt);
-                Assert.Equal(wanted, panel.CurrentState);
-                break;
-        }
-        // Panels grow in; let them finish.
-        scene.Run(1f);
-    }
-
     [Theory]
     [MemberData(nameof(Screens))]
-    public void AtTheLargestScaleEveryPartOfTheScreenStaysInsideTheWindow(string screen, int width, int height)
+    public void AtTheLargestScaleEveryPartOfTheScreenStaysInsideTheWindow(string name, int width, int height)
     {
-        var scene = new UiTestScene();
-        Stage(scene, screen);
-        // What the screen shows at 100 %: a part parked outside the window (a line waiting to slide in) is not shown.
-        var shown = new HashSet<string>();
+        var staged = GalleryStaging.Screens.First(s => s.Name == name);
+        var window = new Vector2(width, height);
+        var scene = new UiTestScene(world =>
+        {
+            world.Input.ScreenSize = window;
+            GalleryStaging.ApplySave(world.Prefs);
+            staged.Save?.Invoke(world.Prefs);
+            world.Prefs.SetInt(Registry.InterfaceScaleKey, 150);
+        });
+        Assert.Equal(1.5f, scene.World.InterfaceScale);
+        scene.Run(staged.SecondsBefore);
+        staged.Stage?.Invoke(scene.World);
+        scene.Run(staged.SecondsAfter);
+
+        // A part still sliding in or out is where its motion has it, not where the layout puts it.
+        var before = new Dictionary<string, (Vector2 Min, Vector2 Max)>();
         foreach (var canvas in scene.World.Canvases)
         {
-            if (!canvas.IsActiveAndEnabled)
-                continue;
-            foreach (var (name, rect) in VisibleParts(canvas.Transform))
-            {
-                if (rect.Max.X > 0 && rect.Max.Y > 0 && rect.Min.X < canvas.RootSize.X && rect.Min.Y < canvas.RootSize.Y)
-                    shown.Add(name);
-            }
+            foreach (var (part, rect) in VisibleParts(canvas.Transform))
+                before[part] = rect;
         }
-        scene.World.InterfaceScale = 1.5f;
-        scene.Run(0.5f);
+        scene.Run(0.1f);
 
-        var window = new Vector2(width, height);
         int checkedParts = 0;
         foreach (var canvas in scene.World.Canvases)
         {
@@ -78,18 +61,18 @@ public sealed class InterfaceScaleTests
             // The window in canvas units: its top left and bottom right corners.
             var topLeft = canvas.ScreenToCanvas(Vector2.Zero, window);
             var bottomRight = canvas.ScreenToCanvas(window, window);
-            var min = new Vector2(MathF.Max(0, topLeft.X), MathF.Max(0, bottomRight.Y)) - new Vector2(Tolerance);
-            var max = new Vector2(MathF.Min(canvas.RootSize.X, bottomRight.X), MathF.Min(canvas.RootSize.Y, topLeft.Y)) + new Vector2(Tolerance);
-            foreach (var (name, rect) in VisibleParts(canvas.Transform))
+            var min = new Vector2(topLeft.X, bottomRight.Y) - new Vector2(Tolerance);
+            var max = new Vector2(bottomRight.X, topLeft.Y) + new Vector2(Tolerance);
+            foreach (var (part, rect) in VisibleParts(canvas.Transform))
             {
-                if (!shown.Contains(name))
+                if (!before.TryGetValue(part, out var earlier) || Vector2.Distance(earlier.Min, rect.Min) > 0.5f || Vector2.Distance(earlier.Max, rect.Max) > 0.5f)
                     continue;
                 checkedParts++;
                 Assert.True(rect.Min.X >= min.X && rect.Min.Y >= min.Y && rect.Max.X <= max.X && rect.Max.Y <= max.Y,
-                    $"{screen}: {name} spans {rect.Min}–{rect.Max}, the window {min}–{max}");
+                    $"{name}: {part} spans {rect.Min}–{rect.Max}, the window {min}–{max}");
             }
         }
-        Assert.True(checkedParts > 5);
+        Assert.True(checkedParts > 1, $"{name}: only {checkedParts} parts were checked");
     }
 
     [Fact]

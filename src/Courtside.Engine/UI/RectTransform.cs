@@ -79,7 +79,7 @@ public sealed class RectTransform : Component
             {
                 var canvas = GetComponent<Canvas>();
                 parentMin = Vector2.Zero;
-                parentMax = canvas?.RootSize ?? SizeDelta;
+                parentMax = canvas?.Size ?? SizeDelta;
                 if (canvas != null)
                     return (parentMin, parentMax);
             }
@@ -115,7 +115,8 @@ public sealed class RectTransform : Component
     /// <summary>How much a fitting parent shrinks this element (1 when it fits or the parent does not fit its children).</summary>
     private float FitScale(RectTransform? parent, Vector2 min, Vector2 max, Vector2 pivot)
     {
-        if (parent is not { FitsChildren: true } || Bleeds)
+        // A fit layout scales itself to its parent already.
+        if (parent is not { FitsChildren: true } || Bleeds || GetComponent<FitLayout>() != null)
             return 1f;
         var (parentMin, parentMax) = parent.LocalRect;
         var inset = new Vector2(MathF.Min(parent.FitMargin, (parentMax.X - parentMin.X) * 0.25f), MathF.Min(parent.FitMargin, (parentMax.Y - parentMin.Y) * 0.25f));
