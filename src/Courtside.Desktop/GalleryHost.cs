@@ -40,7 +40,8 @@ public static class GalleryHost
         try
         {
             using var host = new WindowHost(options, log);
-            var services = host.CreateServices(new GameOptions { DataDirectory = scratch });
+            // In the language the system asks for, so that LANG=de_DE.UTF-8 pictures the German screens.
+            var services = host.CreateServices(new GameOptions { DataDirectory = scratch, SystemLanguage = Program.SystemLanguage() });
             services.Audio.MasterVolume = 0f;
             int written = 0;
             foreach (var (width, height) in sizes)

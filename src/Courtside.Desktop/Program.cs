@@ -97,7 +97,7 @@ public static class Program
             var gameOptions = new GameOptions
             {
                 DataDirectory = dataDir,
-                SystemLanguage = Courtside.Game.Data.Strings.FromEnvironment(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture.Name),
+                SystemLanguage = SystemLanguage(),
                 DesktopReducedMotion = DesktopMotionHint.Read(Environment.GetEnvironmentVariable),
             };
             if (options.Headless)
@@ -127,6 +127,10 @@ public static class Program
         string? remoteConfigPath = options.RemoteConfigPath == null ? null : Path.GetFullPath(options.RemoteConfigPath);
         return world => GameStartup.Start(world, remoteConfigPath);
     }
+
+    /// <summary>The shipped language the system's locale names (the runtime carries no culture data, so the variables are read).</summary>
+    internal static string SystemLanguage() =>
+        Courtside.Game.Data.Strings.FromEnvironment(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture.Name);
 
     private static void RunHeadless(LaunchOptions options, GameOptions gameOptions, PrefStore prefs, Log log, StopSignal stop)
     {
