@@ -109,7 +109,7 @@ public static class HudBuilder
         var gym = UiFactory.Screen(world, "GymHud", panel.Transform);
         // The match screen lies under the match HUD, so the level pill stays on top of it.
         var matchScreen = MatchScreenBuilder.Build(world, panel.Transform);
-        var match = UiFactory.LayoutScreen(world, "MatchHud", panel.Transform);
+        var match = UiFactory.Screen(world, "MatchHud", panel.Transform);
 
         // It reaches past the window's top edge so that only its lower corners show rounded.
         var plate = UiFactory.Element(world, "TopPlate", gym.Transform, Top, new Vector2(0, TopPlateOverhang), new Vector2(0, TopPlateHeight + TopPlateOverhang), pivot: Top);
@@ -156,7 +156,8 @@ public static class HudBuilder
         UiStyle.RoundButton(world, "HudSettingsButton", bar.Transform, IconNames.Gear, TopRight,
             new Vector2(-SideMargin - GearSize / 2, -TopMargin - GearSize / 2), GearSize, Palette.Blue, gui.OnSettingsPressed);
 
-        var matchLevel = UiStyle.Pill(world, "MatchLevelPill", match.Transform, Top, new Vector2(0, -TopMargin - 55), new Vector2(360, 110), Palette.PillFill);
+        var matchRow = UiFactory.TopRow(world, "MatchTopRow", match.Transform, TopMargin + 110);
+        var matchLevel = UiStyle.Pill(world, "MatchLevelPill", matchRow.Transform, Top, new Vector2(0, -TopMargin - 55), new Vector2(360, 110), Palette.PillFill);
         var matchLevelText = UiStyle.Caption(world, "MatchLevelText", matchLevel.Transform, Strings.Format("match.level", 1), UiStyle.Large, Centre, Vector2.Zero, new Vector2(340, 100));
         match.SceneObject.SetActive(false);
 
