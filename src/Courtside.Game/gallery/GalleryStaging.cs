@@ -31,7 +31,7 @@ public static class GalleryStaging
             new("coach-behind-board", null, PutCoachBehindBoard, Settle, 1f),
             // The hint's close-up holds for a couple of seconds after the gym appears.
             new("board-hint", BoardHintSave, null, 1.2f, 1.3f),
-            new("match-start", null, StartMatch, Settle, 0.8f),
+            new("match-start", null, StartMatch, Settle, 1.5f),
             new("match-game", null, StartMatch, Settle, 7f),
             new("pass-drawing", null, w => { StartMatch(w); After(w, 4f, () => Press(0)); }, Settle, 6f),
             new("substitution", null, w => { StartMatch(w); After(w, 4f, () => Press(1)); }, Settle, 6f),
