@@ -62,6 +62,14 @@ public static class Program
             return 2;
         }
 
+        // Before the log or the save is touched: a second game on this folder changes nothing in it.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out bool held, out var lockProblem);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"courtside: {lockProblem}");
+            return held ? 1 : 2;
+        }
+
         using var log = new Log(toConsole: true);
         log.OpenFile(Path.Combine(dataDir, LogFileName));
         // The first line of every run says which build it is, for reports that come with a log.

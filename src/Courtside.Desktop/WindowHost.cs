@@ -8,9 +8,9 @@ using Raylib_cs;
 namespace Courtside.Desktop;
 
 /// <summary>
-/// The windowed host: a resizable portrait window, 60 frames a second while it has focus and about
-/// 10 while it is in the background or minimised, a frame time clamped after a stall, and the
-/// renderer. Esc belongs to the game (settings), so it does not close the window.
+/// The windowed host: a resizable portrait window, 60 frames a second while it has focus and 10
+/// while it is in the background; minimised, the game goes on at real time and nothing is drawn. A
+/// frame time is clamped after a stall. Esc belongs to the game (settings), so it does not close the window.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -85,12 +85,24 @@ public sealed class WindowHost : IDisposable
         bool everFocused = false;
         bool captured = false;
         bool firstFrame = true;
+        var hidden = new WallClockSteps();
+        bool wasMinimised = false;
         while (!stop.Requested && !Raylib.WindowShouldClose())
         {
+            if (Raylib.IsWindowMinimized())
+            {
+                if (!wasMinimised)
+                    hidden.Start(clock.Elapsed.TotalSeconds);
+                wasMinimised = true;
+                if (RunHidden(session, clock, ref hidden, limit))
+                    break;
+                continue;
+            }
+            wasMinimised = false;
             bool focused = Raylib.IsWindowFocused();
             everFocused |= focused;
             // A window that never had focus (a bare X server in CI) is not in the background.
-            bool idle = Raylib.IsWindowMinimized() || (everFocused && !focused);
+            bool idle = everFocused && !focused;
             SetFrameRate(idle ? IdleFrameRate : m_Window.TargetFrameRate);
 
             float dt = Raylib.GetFrameTime();
@@ -127,6 +139,27 @@ public sealed class WindowHost : IDisposable
             DrawFrame(session, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), capture: true);
         }
         m_Keeper.Save();
+    }
+
+    /// <summary>
+    /// One wake-up of a minimised window: nobody sees it, so nothing is drawn, but the game goes on at
+    /// real time (the gym earns while the player is away) in steps as long as a drawn frame's at most.
+    /// Returns true when the run's limit was reached.
+    /// </summary>
+    private bool RunHidden(GameSession session, Stopwatch clock, ref WallClockSteps steps, RunLimit limit)
+    {
+        Raylib.WaitTime(1.0 / IdleFrameRate);
+        // Without a drawn frame nothing else reads the window's events.
+        Raylib.PollInputEvents();
+        double now = clock.Elapsed.TotalSeconds;
+        float step;
+        while ((step = steps.Next(now, MaxFrameTime)) > 0f)
+        {
+            session.Frame(step, clock.Elapsed.TotalSeconds);
+            if (limit.Reached(session.World))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The start of the log line that reports how long the first frame took to appear.</summary>
@@ -166,11 +199,11 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// One frame as <see cref="Run"/> draws it, for callers that pace frames themselves (the benchmark):
-    /// input, the game's frame, then drawing, with no frame-rate cap.
+    /// input, the game's frame, then drawing, at <paramref name="frameRate"/> frames a second (0: no cap).
     /// </summary>
-    public void StepAndDraw(GameSession session, float deltaTime, double clock, bool capture = false)
+    public void StepAndDraw(GameSession session, float deltaTime, double clock, bool capture = false, int frameRate = 0)
     {
-        SetFrameRate(0);
+        SetFrameRate(frameRate);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         m_Input.Write(session.World.Input, width, height);
@@ -217,7 +250,8 @@ public sealed class WindowHost : IDisposable
         bool ui = (m_Scene.Features & RenderFeatures.Interface) != 0;
         if (ui)
             m_Ui.Paint(world, new System.Numerics.Vector2(width, height));
-        m_Scene.Draw(world, width, height, ui ? m_Ui.Layer : null);
+        bool inPass = ui && (m_Scene.Features & RenderFeatures.LayersInPass) != 0;
+        m_Scene.Draw(world, width, height, inPass ? m_Ui.Layer : null);
         if (m_Scene.Present())
         {
             m_Ui.Composed();
