@@ -30,11 +30,13 @@ public sealed class WindowHost : IDisposable
     private readonly SceneRenderer m_Scene;
     private readonly UiRenderer m_Ui;
     private readonly InputMapper m_Input;
+    private readonly WindowKeeper m_Keeper;
     private RaylibAudio? m_Audio;
     private int m_FrameRate = -1;
 
     /// <param name="smoothEdgesToo">Builds the smoothing pass even with multisampling (for the benchmark's comparison).</param>
-    public WindowHost(LaunchOptions options, Log log, AntiAliasing antiAliasing = AntiAliasing.EdgeSmoothing, bool smoothEdgesToo = false)
+    /// <param name="settingsDir">Where the window's remembered size and position are kept; none remembers nothing.</param>
+    public WindowHost(LaunchOptions options, Log log, AntiAliasing antiAliasing = AntiAliasing.EdgeSmoothing, bool smoothEdgesToo = false, string? settingsDir = null)
     {
         m_Options = options;
         m_Log = log;
@@ -49,6 +51,8 @@ public sealed class WindowHost : IDisposable
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        m_Keeper = new WindowKeeper(settingsDir, log);
+        m_Keeper.Restore(options.SizeGiven);
         WindowIcon.Apply(log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.SetClipPlanes(SceneRenderer.NearPlane, SceneRenderer.FarPlane);
@@ -106,6 +110,7 @@ public sealed class WindowHost : IDisposable
                 dt = 1f / 60f;
             dt = MathF.Min(dt, MaxFrameTime);
 
+            m_Keeper.Tick(clock.Elapsed.TotalSeconds);
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
             m_Input.Write(session.World.Input, width, height);
@@ -133,6 +138,7 @@ public sealed class WindowHost : IDisposable
             // Closed by the player or a signal: draw the final state once more for the picture.
             DrawFrame(session, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), capture: true);
         }
+        m_Keeper.Save();
     }
 
     /// <summary>
@@ -205,6 +211,27 @@ public sealed class WindowHost : IDisposable
         DrawFrame(session, width, height, capture);
     }
 
+    /// <summary>One frame of the game without drawing it (the gallery runs up to a screen this way).</summary>
+    public void StepOnly(GameSession session, float deltaTime, double clock)
+    {
+        SetFrameRate(0);
+        m_Input.Write(session.World.Input, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        session.Frame(deltaTime, clock);
+        // The window must keep answering the X server while nothing is drawn.
+        Raylib.PollInputEvents();
+    }
+
+    /// <summary>One frame drawn, its picture written to <paramref name="path"/> when one is given.</summary>
+    public void StepDrawAndCapture(GameSession session, float deltaTime, double clock, string? path)
+    {
+        SetFrameRate(0);
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        m_Input.Write(session.World.Input, width, height);
+        session.Frame(deltaTime, clock);
+        DrawFrame(session, width, height, capture: path != null, path);
+    }
+
     private void SetFrameRate(int fps)
     {
         if (fps == m_FrameRate)
@@ -213,7 +240,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(fps);
     }
 
-    private void DrawFrame(GameSession session, int width, int height, bool capture)
+    private void DrawFrame(GameSession session, int width, int height, bool capture, string? capturePath = null)
     {
         var world = session.World;
         Raylib.BeginDrawing();
@@ -237,10 +264,11 @@ public sealed class WindowHost : IDisposable
         }
         m_Toast.Draw(m_Text, width, height);
         m_Pulse.Draw(width, height);
-        if (capture && m_Options.ScreenshotPath != null)
+        string? path = capturePath ?? m_Options.ScreenshotPath;
+        if (capture && path != null)
         {
             Rlgl.DrawRenderBatchActive();
-            WriteScreenshot(m_Options.ScreenshotPath);
+            WriteScreenshot(path);
         }
         Raylib.EndDrawing();
     }
