@@ -8,8 +8,8 @@ namespace Courtside.Game.Tests;
 public sealed class MatchFlowTests
 {
     [Theory]
-    [InlineData(1, true, "+200", 600)]
-    [InlineData(5, false, "+300", 700)]
+    [InlineData(1, true, "+600", 600)]
+    [InlineData(5, false, "+700", 700)]
     public void AMatchWithoutActionsIsDecidedByTheDayAndPaysItsReward(int day, bool playerWins, string claimText, int added)
     {
         var match = new MatchFixture(day);
@@ -32,6 +32,8 @@ public sealed class MatchFlowTests
         int coins = Registry.CoinCount;
         match.Panel.m_ClaimButton.Click();
         Assert.Equal(coins + added, Registry.CoinCount);
+        // What the result screen promised is what the claim paid.
+        Assert.Equal("+" + (Registry.CoinCount - coins), claimText);
         Assert.Equal(day + 1, Registry.CurrentLevelNo);
         Assert.Equal(GameStep.Idle, match.Game.GameStep);
         Assert.False(match.Simulation.SimulationReady);
