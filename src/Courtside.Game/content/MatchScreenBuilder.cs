@@ -184,7 +184,8 @@ public static class MatchScreenBuilder
             var card = Shape(rect, ImageShape.RoundedRectangle, action.Fill, 0.18f, Color.White, 7f);
             var icon = UiFactory.Icon(world, "Icon", rect.Transform, action.Icon, Centre, new Vector2(0, 40), 150f, Color.White);
             var caption = UiStyle.Caption(world, "Caption", rect.Transform, action.Caption, 44f, Bottom, new Vector2(0, 55), new Vector2(300, 70));
-            var usesRect = UiFactory.Element(world, "Uses", rect.Transform, TopRight, new Vector2(-18, -18), new Vector2(96, 96));
+            // Inside the card's corner far enough that the next card, even mid-pulse, never covers it.
+            var usesRect = UiFactory.Element(world, "Uses", rect.Transform, TopRight, new Vector2(-46, -34), new Vector2(96, 96));
             var usesDisc = Shape(usesRect, ImageShape.Circle, Palette.Red, 0.5f, Color.White, 5f, shadow: false);
             var uses = UiStyle.Caption(world, "UsesText", usesRect.Transform, action.Uses.ToString(), 50f, Centre, Vector2.Zero, new Vector2(90, 80));
             var sparkleRect = UiFactory.Element(world, "PressEffect", rect.Transform, Centre, Vector2.Zero, new Vector2(300, 300));
