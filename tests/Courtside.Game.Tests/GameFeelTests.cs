@@ -256,4 +256,33 @@ public sealed class GameFeelTests
         scene.Run(SimulationPanel.HintSeconds + 0.1f);
         Assert.Null(hint.Current);
     }
+
+    [Fact]
+    public void AnUpgradeTooDearIsGreyAndAPressShakesItAndSaysYouNeedMore()
+    {
+        var scene = new UiTestScene(_ => Registry.TutorialPassed = true);
+        var gui = scene.Gui;
+        Registry.CoinCount = 100;
+        gui.OpenUpgradePanel(false);
+        scene.Run(0.5f);
+        var panel = gui.UpgradePanel!;
+        var button = panel.UpgradeButtons[CoachUpgradePanel.CapacityButton];
+        Assert.False(button.LooksAffordable);
+        var rect = button.Button!.GetComponent<Engine.UI.RectTransform>()!;
+        float rest = rect.AnchoredPosition.X;
+
+        button.Button.Click();
+        scene.World.Frame(UiTestScene.Dt);
+        scene.World.Frame(UiTestScene.Dt);
+        Assert.NotEqual(rest, rect.AnchoredPosition.X);
+        Assert.Equal(CoachUpgradePanel.YouNeedMoreMessage, panel.NeedMoreLine!.Current);
+        Assert.Equal(100, Registry.CoinCount);
+        scene.Run(CoachUpgradePanel.MessageSeconds + 0.1f);
+        Assert.Equal(rest, rect.AnchoredPosition.X, 2);
+        Assert.Null(panel.NeedMoreLine.Current);
+
+        // Enough coins light it up again.
+        EventManager.CoinCountChanged.Raise(Registry.CoinCount = 5000);
+        Assert.True(button.LooksAffordable);
+    }
 }

@@ -148,7 +148,7 @@ public static class HudBuilder
         var powerText = UiStyle.Caption(world, "TeamPowerText", powerPill.Transform, "0", UiStyle.Medium, LeftMiddle,
             new Vector2(245, -14), new Vector2(290, 60));
 
-        var guide = UiStyle.Instruction(world, "TutorialLine", gym.Transform, Top, new Vector2(0, TutorialLineY), 820f);
+        var guide = UiStyle.Instruction(world, "TutorialLine", gym.Transform, Top, new Vector2(0, TutorialLineY), 640f);
         gym.SceneObject.AddComponent(new TutorialGuide { Line = guide });
 
         // The gym's own gear: the overlay's settings button is hidden while playing, and the player

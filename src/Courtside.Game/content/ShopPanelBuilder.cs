@@ -65,6 +65,11 @@ public static class ShopPanelBuilder
         var bonus = UiStyle.Pill(world, "BonusText", panelRect.Transform, Bottom, new Vector2(0, cardTop + 40), new Vector2(420, 64), Palette.Gold, Palette.Ink);
         panel.BonusText = bonus.SceneObject.AddComponent(new Text { Value = "", FontSize = UiStyle.Small, Color = Palette.Ink, Shadow = false });
         panel.BonusText.SceneObject.SetActive(false);
+        var locked = UiStyle.Pill(world, "LockedHint", panelRect.Transform, Bottom, new Vector2(0, cardTop + 200), new Vector2(620, 70), Palette.Ink.WithAlpha(0.9f), Palette.Gold);
+        UiFactory.Icon(world, "Lock", locked.Transform, IconNames.Lock, LeftMiddle, new Vector2(48, 0), 46f, Palette.Gold);
+        UiStyle.Caption(world, "LockedHintText", locked.Transform, ShopPanel.LockedItemHint, UiStyle.Small, Centre, new Vector2(26, 0), new Vector2(540, 60));
+        locked.SceneObject.SetActive(false);
+        panel.LockedHint = locked.SceneObject;
 
         var card = UiFactory.Element(world, "Card", panelRect.Transform, Bottom, new Vector2(0, CardMargin), new Vector2(1080 - CardMargin * 2, CardHeight), new Vector2(0.5f, 0));
         var cardImage = UiFactory.Image(card, ImageShape.RoundedRectangle, Palette.White, raycast: true);
@@ -109,9 +114,12 @@ public static class ShopPanelBuilder
         panel.WatchWinButton = UiFactory.Button(watch, panel.RewardedClick);
         watch.SceneObject.SetActive(false);
 
+        // The message stands on a dark pill of its own just over the unlock button, clear of the grid's icons.
         var messageHolder = UiFactory.Element(world, "MessageHolder", panelRect.Transform, Bottom, new Vector2(0, CardMargin + 330), new Vector2(1000, 100));
-        panel.YouNeedMoreText = UiStyle.Caption(world, "YouNeedMoreText", messageHolder.Transform, "", UiStyle.Large, Centre, Vector2.Zero, new Vector2(1000, 100), Palette.Gold);
-        panel.YouNeedMoreText.SceneObject.SetActive(false);
+        var backing = UiStyle.Pill(world, "YouNeedMoreBacking", messageHolder.Transform, Centre, Vector2.Zero, new Vector2(760, 110), Palette.Ink.WithAlpha(0.94f), Palette.Gold);
+        panel.YouNeedMoreBacking = backing.SceneObject.GetComponent<Image>();
+        panel.YouNeedMoreText = UiStyle.Caption(world, "YouNeedMoreText", backing.Transform, "", UiStyle.Medium, Centre, Vector2.Zero, new Vector2(720, 100), Palette.Gold);
+        backing.SceneObject.SetActive(false);
 
         var blocker = UiFactory.Stretched(world, "IgnoreClickImage", panelRect.Transform);
         UiFactory.Image(blocker, ImageShape.Rectangle, new Color(0, 0, 0, 0), raycast: true);

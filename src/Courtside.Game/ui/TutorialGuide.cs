@@ -17,7 +17,7 @@ public sealed class TutorialGuide : Component
     public const string WaterLine = "Bring water to tired players";
     public const string BinLine = "Drop spare items in the bin";
     public const string MoneyLine = "Spend your cash on the pad";
-    public const string BoardLine = "Stand on the board to play the match";
+    public const string BoardLine = "Step on the board to play";
 
     public InstructionLine? Line { get; set; }
 
