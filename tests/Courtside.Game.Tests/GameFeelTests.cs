@@ -1,3 +1,4 @@
+using System.Numerics;
 using Courtside.Game.Content;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
@@ -284,5 +285,27 @@ public sealed class GameFeelTests
         // Enough coins light it up again.
         EventManager.CoinCountChanged.Raise(Registry.CoinCount = 5000);
         Assert.True(button.LooksAffordable);
+    }
+
+    [Fact]
+    public void WithMotionOffCountsJumpFlightsLandAtOnceAndNoVeilShows()
+    {
+        var (scene, panel) = MatchInGym();
+        UiMotion.Enabled = false;
+        try
+        {
+            panel.PressButton((int)IncrementalIdleButton.ButtonType.Call);
+            Assert.False(scene.Gui.Transition!.IsPlaying);
+            Assert.Equal(0, scene.Gui.FlyLayer!.InFlight);
+            scene.Run(SimulationPanel.ControlDelay + 0.6f);
+            DrawManager.Instance!.EndTimeoutGame();
+            // The score shows its new value on the frame the points arrive.
+            Assert.Equal(panel.PlayerScores[panel.Step], int.Parse(panel.m_GameTeamUiS[0].ScoreTexts!.Value));
+            Assert.Equal(Vector3.One, panel.Banner!.Transform.LocalScale);
+        }
+        finally
+        {
+            UiMotion.Enabled = true;
+        }
     }
 }

@@ -24,7 +24,9 @@ public static class HudBuilder
     public const float SideMargin = 40f;
     public static readonly Vector2 CoinPillSize = new(300, 112);
     public const float GearSize = 124f;
-    public static readonly Vector2 LevelTitleBox = new(380, 110);
+    /// <summary>Wide enough, at its type size, for "LEVEL 100" on one line between the coin pill and the gear.</summary>
+    public static readonly Vector2 LevelTitleBox = new(400, 110);
+    public const float LevelTitleSize = 68f;
     // Second row: match day and team power side by side under the title.
     public const float SecondRowY = -250f;
     public static readonly Vector2 InfoPillSize = new(400, 104);
@@ -127,8 +129,8 @@ public static class HudBuilder
             new Vector2(190, 0), new Vector2(200, 100), alignment: TextAlignment.Left);
         var coinCounter = coinText.SceneObject.AddComponent(new CountUpNumber { Label = coinText, PunchTarget = coinPill.Transform });
 
-        var levelText = UiStyle.Caption(world, "LevelText", gym.Transform, "LEVEL 01", 78f, Top,
-            new Vector2(55, -TopMargin - GearSize / 2), LevelTitleBox);
+        var levelText = UiStyle.Caption(world, "LevelText", gym.Transform, "LEVEL 01", LevelTitleSize, Top,
+            new Vector2(60, -TopMargin - GearSize / 2), LevelTitleBox);
 
         float rowOffset = (InfoPillSize.X + InfoPillGap) / 2;
         var matchdayPill = UiStyle.Pill(world, "MatchdayPill", gym.Transform, Top, new Vector2(-rowOffset, SecondRowY), InfoPillSize, Palette.Accent);

@@ -11,7 +11,7 @@ namespace Courtside.Game.Content;
 public static class TimeoutHuddle
 {
     // Steep and close: the huddle, bars included, fills the width of an upright window and more of its height.
-    public static readonly Vector3 Eye = new(0, 14.5f, -6.5f);
+    public static readonly Vector3 Eye = new(0, 15.5f, -7.2f);
     public static readonly Vector3 Focus = new(0, 0.6f, 0.4f);
 
     public static Template Template(HuddleLayout layout, Vector3 position) => new("TimeoutLevel", world =>

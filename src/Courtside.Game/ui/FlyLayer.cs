@@ -16,6 +16,7 @@ public sealed class FlyLayer : Component
     /// <summary>Between the starts of two coins of one shower.</summary>
     public const float CoinStagger = 0.06f;
     public const int MaxCoins = 10;
+    public const float PopSeconds = 0.15f;
 
     private readonly List<RectTransform> m_Busy = new();
 
@@ -78,7 +79,9 @@ public sealed class FlyLayer : Component
         World.Tweens.KillTarget(piece);
         piece.Transform.KillTweens();
         piece.AnchoredPosition = from - origin;
-        piece.Transform.LocalScale = Vector3.One;
+        // Unseen until its start, then it pops out of where it leaves.
+        piece.Transform.LocalScale = Vector3.Zero;
+        piece.Transform.TweenScale(1f, PopSeconds).SetDelay(delay).SetEase(Ease.OutBack);
         piece.SceneObject.SetActive(true);
         m_Busy.Add(piece);
         piece.TweenAnchorPos(to - origin, FlightSeconds).SetDelay(delay).SetEase(Ease.InOutCubic).OnComplete(() =>
