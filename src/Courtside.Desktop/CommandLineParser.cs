@@ -7,7 +7,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: courtside [--version] [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--screenshot PATH] " +
-        "[--autoplay] [--seed N] [--size WxH] [--remote-config PATH] [--help]";
+        "[--autoplay] [--seed N] [--size WxH] [--remote-config PATH] [--gallery DIR] [--help]";
 
     /// <summary>What --help prints: the usage line and one line per option.</summary>
     public const string Help =
@@ -21,11 +21,12 @@ public static class CommandLineParser
         "  --seed N              seed of the random source\n" +
         "  --size WxH            window size (default 540x960, at least 270x480)\n" +
         "  --remote-config PATH  remote configuration file\n" +
+        "  --gallery DIR         picture every screen into DIR/<screen>-<W>x<H>.png (each --size; five by default)\n" +
         "  --version             print the version and exit\n" +
         "  --help, -h            print this help and exit\n" +
         "Without a display, run under 'xvfb-run -a' or add --headless.";
 
-    private const int MaxWindowSide = 16384;
+    public const int MaxWindowSide = 16384;
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -72,6 +73,7 @@ public static class CommandLineParser
                 case "--seed":
                 case "--size":
                 case "--remote-config":
+                case "--gallery":
                     break;
                 default:
                     error = $"unknown option '{arg}'; {Usage}";
@@ -103,6 +105,11 @@ public static class CommandLineParser
                 return false;
         }
 
+        if (options.GalleryDirectory != null && (options.Headless || options.Autoplay || options.ScreenshotPath != null))
+        {
+            error = "--gallery draws its own pictures in a window; it cannot be combined with --headless, --autoplay or --screenshot";
+            return false;
+        }
         if (options.Headless && options.ScreenshotPath != null)
         {
             error = "--screenshot needs the window; it cannot be combined with --headless";
@@ -125,6 +132,11 @@ public static class CommandLineParser
                 if (value.Length == 0)
                     return Fail(out error, "--screenshot needs a file path");
                 options.ScreenshotPath = value;
+                return true;
+            case "--gallery":
+                if (value.Length == 0)
+                    return Fail(out error, "--gallery needs a folder");
+                options.GalleryDirectory = value;
                 return true;
             case "--remote-config":
                 if (value.Length == 0)
@@ -155,6 +167,8 @@ public static class CommandLineParser
                     return Fail(out error, $"--size must be at least {WindowHost.MinWidth}x{WindowHost.MinHeight}, not '{value}'");
                 options.Width = width;
                 options.Height = height;
+                options.SizeGiven = true;
+                options.Sizes.Add((width, height));
                 return true;
             default:
                 return Fail(out error, $"unknown option '{name}'");

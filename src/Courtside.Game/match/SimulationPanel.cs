@@ -272,6 +272,8 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         if (m_ClaimMoneyText != null)
             GuiManager.Instance?.PlayPanel?.FlyCoinsIn(UiMotion.CanvasCentre(m_ClaimMoneyText.Rect), reward);
         AddMoney(reward);
+        // Saved at once: a crash in the next moments must not replay a match already paid.
+        Registry.Save();
         EventManager.IdleStarted.Raise();
         Analytics.Instance?.SendPassLevel();
         m_CurrentState = State.Start;
@@ -286,11 +288,11 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         var coach = GameManager.Instance?.Player;
         if (Exists(coach))
         {
-            coach!.Money += amount;
+            coach!.Money = SaturatingMath.Add(coach.Money, amount);
             return;
         }
         // No coach in the scene (a bare match screen): the reward still reaches the saved coins.
-        Registry.CoinCount += amount;
+        Registry.CoinCount = SaturatingMath.Add(Registry.CoinCount, amount);
         EventManager.CoinCountChanged.Raise(Registry.CoinCount);
     }
 
@@ -391,7 +393,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     }
 
     /// <summary>The coins a claim pays on reaching day <paramref name="nextDay"/>; a loss pays half.</summary>
-    public static int Reward(int nextDay, bool didWin) => (200 * nextDay + 200) / (didWin ? 1 : 2);
+    public static int Reward(int nextDay, bool didWin) => SaturatingMath.Add(SaturatingMath.Multiply(200, nextDay), 200) / (didWin ? 1 : 2);
 
     /// <summary>The quarter of step i of n: the steps are split in four by i / (n − 1).</summary>
     public static int Quarter(int step, int steps)
@@ -662,6 +664,14 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             SeasonRecord.AddMatchDay(m_WinsAndLoses, day, m_DidWin, World.Random);
             WriteWinsAndLoses();
             Registry.RecordedMatchDay = day;
+            Registry.RecordedMatchWon = m_DidWin;
+        }
+        else if (Registry.HasRecordedMatchResult && Registry.RecordedMatchWon != m_DidWin)
+        {
+            // The replay ended the other way: the table must say what the screen says and the claim pays.
+            SeasonRecord.ChangeResult(m_WinsAndLoses, day, m_DidWin);
+            WriteWinsAndLoses();
+            Registry.RecordedMatchWon = m_DidWin;
         }
         AdjustLeaderboard();
     }
