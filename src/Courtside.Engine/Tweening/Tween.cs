@@ -64,6 +64,7 @@ public sealed class Tween
         UpdateWithTarget = null;
         CompleteCallback = null;
         CompleteWithTarget = null;
+        IgnoresTimeScale = false;
     }
 
     /// <summary>Drops what the tween points at when it goes back to the pool, so that the pool keeps nothing alive.</summary>
@@ -103,6 +104,8 @@ public sealed class Tween
 
     /// <summary>A motion for show only (a pulse, a bob, a punch): with reduced motion it does not play and its target keeps its rest.</summary>
     public bool IsDecoration { get; private set; }
+    /// <summary>Runs on the host's frame time even while the world is paused (an interface that opens over a pause).</summary>
+    public bool IgnoresTimeScale { get; private set; }
     internal Action? UpdateCallback { get; private set; }
     internal Action<object>? UpdateWithTarget { get; private set; }
     internal Action? CompleteCallback { get; private set; }
@@ -120,6 +123,12 @@ public sealed class Tween
     public Tween SetEase(Curve curve)
     {
         EaseCurve = curve;
+        return this;
+    }
+
+    public Tween SetUnscaled(bool unscaled = true)
+    {
+        IgnoresTimeScale = unscaled;
         return this;
     }
 

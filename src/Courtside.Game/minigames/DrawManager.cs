@@ -7,6 +7,7 @@ using Courtside.Engine.UI;
 using Courtside.Game.Game;
 using Courtside.Game.Presentation;
 using Courtside.Game.Services;
+using Courtside.Game.Data;
 
 namespace Courtside.Game.Minigames;
 
@@ -33,6 +34,9 @@ public sealed class DrawManager : Component
     public const float MinPointSpacing = 0.25f;
     /// <summary>Dragged points float a little over the floor so the line stays visible.</summary>
     public const float LineLift = 0.2f;
+    // The hints' keys in the string tables.
+    public const string MissedCarrierHint = "minigame.hint.start_on_player";
+    public const string NoRouteHint = "minigame.hint.draw_first";
     public const int ScorePerBasket = 5;
     public static readonly Vector2 HandGoal = new(0, 1400);
     public const float HandSeconds = 1.2f;
@@ -201,7 +205,8 @@ public sealed class DrawManager : Component
 
     protected override void Update()
     {
-        if (!m_SimulationStarted || m_Line == null || DrawLevel == null)
+        // A paused match (the settings are open over it) takes no strokes.
+        if (!m_SimulationStarted || m_Line == null || DrawLevel == null || World.TimeScale <= 0f)
             return;
         var input = World.Input;
         if (input.PointerPressed)
@@ -242,6 +247,9 @@ public sealed class DrawManager : Component
             m_Positions.Add(new Vector3(hit.X, 0f, hit.Z));
             m_StartedDrawing = true;
         }
+        // A touch on the court away from the carrier and the route's end starts nothing: say why.
+        if (!m_StartedDrawing)
+            MatchScreen?.ShowHint(Strings.Get(MissedCarrierHint));
     }
 
     private void ContinueStroke(InputState input)
@@ -293,8 +301,13 @@ public sealed class DrawManager : Component
     /// <summary>Play: the carrier runs the line as it is shown. Fewer than two points do nothing.</summary>
     public void Simulate()
     {
-        if (m_Line == null || m_Line.Points.Count < 2 || !m_SimulationStarted)
+        if (m_Line == null || !m_SimulationStarted)
             return;
+        if (m_Line.Points.Count < 2)
+        {
+            MatchScreen?.ShowHint(Strings.Get(NoRouteHint));
+            return;
+        }
         var controls = Controls(DrawControlsIndex);
         if (controls != null)
         {
