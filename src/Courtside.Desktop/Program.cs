@@ -105,7 +105,7 @@ public static class Program
         try
         {
             prefs = PrefStore.Open(dataDir, log);
-            var gameOptions = new GameOptions { DataDirectory = dataDir };
+            var gameOptions = new GameOptions { DataDirectory = dataDir, DebugOptions = options.Debug || !LaunchOptions.IsReleaseBuild };
             bool pictureFailed = false;
             if (options.Headless)
                 RunHeadless(options, gameOptions, prefs, log, stop);

@@ -53,7 +53,7 @@ public static class DataFile
         }
         catch (JsonException e)
         {
-            throw new DataFileException(fileName, e.Path ?? "$", JsonProblem.Describe(e));
+            throw new DataFileException(fileName, e.Path ?? "$", JsonProblem.Describe(e, typeInfo));
         }
     }
 

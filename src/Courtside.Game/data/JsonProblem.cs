@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Courtside.Game.Data;
 
@@ -10,12 +11,17 @@ public static class JsonProblem
 {
     private const string ConversionStart = "The JSON value could not be converted to ";
 
-    public static string Describe(JsonException error)
+    /// <param name="table">The table's type, from which the kind expected at the error's path is found.</param>
+    public static string Describe(JsonException error, JsonTypeInfo table)
     {
         var message = error.Message;
-        if (message.StartsWith(ConversionStart, StringComparison.Ordinal))
-            return "expected " + KindOf(message[ConversionStart.Length..]);
         string where = error.LineNumber is { } line ? $" (line {line + 1}, column {(error.BytePositionInLine ?? 0) + 1})" : "";
+        if (message.StartsWith(ConversionStart, StringComparison.Ordinal))
+        {
+            // The reader names the type that holds the field, not the field's own, so the path is followed through the table's type.
+            var expected = error.Path == null ? null : TypeAt(table, error.Path);
+            return "expected " + KindOf(expected ?? table.Type);
+        }
         // A file cut off part-way (a broken download or copy) ends before its brackets are closed.
         if (message.Contains("end of data", StringComparison.OrdinalIgnoreCase) ||
             message.Contains("Expected depth to be zero", StringComparison.Ordinal) ||
@@ -26,22 +32,68 @@ public static class JsonProblem
         return "is not valid JSON" + where;
     }
 
-    /// <summary>"System.String. Path: …" → "a text".</summary>
-    private static string KindOf(string typeAndRest)
+    /// <summary>The type of the value at a reader path such as <c>$.teams[3].logo.icon</c>, or null when the path leaves the type.</summary>
+    public static Type? TypeAt(JsonTypeInfo table, string path)
     {
-        int end = typeAndRest.IndexOf(". Path", StringComparison.Ordinal);
-        var type = end >= 0 ? typeAndRest[..end] : typeAndRest.TrimEnd('.');
-        if (type.EndsWith("[]", StringComparison.Ordinal) || type.Contains("List`", StringComparison.Ordinal))
-            return "a list";
-        if (type.Contains("Dictionary`", StringComparison.Ordinal))
-            return "an object of named entries";
-        return type switch
+        var info = table;
+        int i = path.StartsWith('$') ? 1 : 0;
+        while (i < path.Length)
         {
-            "System.String" => "a text",
-            "System.Boolean" => "true or false",
-            "System.Int32" or "System.Int64" or "System.Byte" or "System.Int16" or "System.UInt32" => "a whole number",
-            "System.Single" or "System.Double" or "System.Decimal" => "a number",
-            _ => "an object",
-        };
+            string? name;
+            if (path[i] == '.')
+            {
+                int end = path.IndexOfAny(['.', '['], i + 1);
+                name = path[(i + 1)..(end < 0 ? path.Length : end)];
+                i = end < 0 ? path.Length : end;
+            }
+            else if (path[i] == '[')
+            {
+                int end = path.IndexOf(']', i);
+                if (end < 0)
+                    return null;
+                var inside = path[(i + 1)..end];
+                name = inside.StartsWith('\'') ? inside.Trim('\'') : null;
+                i = end + 1;
+            }
+            else
+            {
+                return null;
+            }
+            Type? next;
+            if (info.Kind is JsonTypeInfoKind.Enumerable or JsonTypeInfoKind.Dictionary)
+                next = info.ElementType;
+            else
+                next = name == null ? null : Property(info, name)?.PropertyType;
+            if (next == null)
+                return null;
+            info = info.Options.GetTypeInfo(next);
+        }
+        return info.Type;
+    }
+
+    private static JsonPropertyInfo? Property(JsonTypeInfo info, string name)
+    {
+        foreach (var property in info.Properties)
+            if (string.Equals(property.Name, name, StringComparison.OrdinalIgnoreCase))
+                return property;
+        return null;
+    }
+
+    private static string KindOf(Type type)
+    {
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (type == typeof(string))
+            return "a text";
+        if (type == typeof(bool))
+            return "true or false";
+        if (type.IsEnum)
+            return "one of the names " + string.Join(", ", Enum.GetNames(type));
+        if (type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte) || type == typeof(uint))
+            return "a whole number";
+        if (type == typeof(float) || type == typeof(double) || type == typeof(decimal))
+            return "a number";
+        if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
+            return "a list";
+        return "an object";
     }
 }
