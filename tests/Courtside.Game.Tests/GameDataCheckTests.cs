@@ -18,12 +18,13 @@ public sealed class GameDataCheckTests : IDisposable
 
     public void Dispose() => Directory.Delete(m_Folder, recursive: true);
 
-    public static TheoryData<string> TableNames()
+    public static TheoryData<string, string> TablesAndDamages()
     {
-        var names = new TheoryData<string>();
+        var cases = new TheoryData<string, string>();
         foreach (var (fileName, _) in GameDataCheck.Tables)
-            names.Add(fileName);
-        return names;
+            foreach (var damage in new[] { "truncated", "emptied", "wrong kind", "deleted", "named pipe" })
+                cases.Add(fileName, damage);
+        return cases;
     }
 
     private string PathOf(string fileName) => Path.Combine(m_Folder, fileName);
@@ -36,47 +37,45 @@ public sealed class GameDataCheckTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(TableNames))]
-    public void ATruncatedTableIsNamedAsCutShort(string fileName)
+    [MemberData(nameof(TablesAndDamages))]
+    public void EachDamagedTableIsNamedInOneLineWithItsFault(string fileName, string damage)
     {
-        var text = File.ReadAllText(PathOf(fileName));
-        File.WriteAllText(PathOf(fileName), text[..(text.Length / 2)]);
-        AssertOneLine(fileName, "is cut short");
-    }
-
-    [Theory]
-    [MemberData(nameof(TableNames))]
-    public void AnEmptiedTableIsNamed(string fileName)
-    {
-        File.WriteAllText(PathOf(fileName), "");
-        AssertOneLine(fileName, "$: is empty");
-    }
-
-    [Theory]
-    [MemberData(nameof(TableNames))]
-    public void ADeletedTableIsNamed(string fileName)
-    {
-        File.Delete(PathOf(fileName));
-        AssertOneLine(fileName, "$: is missing");
-    }
-
-    [Theory]
-    [MemberData(nameof(TableNames))]
-    public void ATableOfTheWrongKindIsNamed(string fileName)
-    {
-        File.WriteAllText(PathOf(fileName), "[1, 2, 3]");
-        AssertOneLine(fileName, "$: expected ");
-    }
-
-    [Theory]
-    [MemberData(nameof(TableNames))]
-    public void ANamedPipeInPlaceOfATableIsRefusedWithoutWaitingForIt(string fileName)
-    {
-        if (!NamedPipe.Supported)
-            return;
-        File.Delete(PathOf(fileName));
-        NamedPipe.Make(PathOf(fileName));
-        AssertOneLine(fileName, "is a named pipe (FIFO), not a file");
+        var path = PathOf(fileName);
+        string fault;
+        switch (damage)
+        {
+            case "truncated":
+                var text = File.ReadAllText(path);
+                File.WriteAllText(path, text[..(text.Length / 2)]);
+                fault = ": is cut short";
+                break;
+            case "emptied":
+                File.WriteAllText(path, "");
+                fault = "$: is empty";
+                break;
+            case "wrong kind":
+                File.WriteAllText(path, "[1, 2, 3]");
+                fault = "$: expected ";
+                break;
+            case "deleted":
+                File.Delete(path);
+                fault = "$: is missing";
+                break;
+            default:
+                if (!NamedPipe.Supported)
+                    return;
+                File.Delete(path);
+                // Opening it would wait for a writer forever; the check must not open it.
+                NamedPipe.Make(path);
+                fault = "$: is a named pipe (FIFO), not a file";
+                break;
+        }
+        var problem = GameDataCheck.Problem(m_Folder);
+        Assert.NotNull(problem);
+        Assert.StartsWith($"assets/{fileName}: ", problem);
+        Assert.Contains(fault, problem);
+        Assert.EndsWith("; reinstall the game", problem);
+        Assert.DoesNotContain('\n', problem);
     }
 
     [Fact]
@@ -89,15 +88,5 @@ public sealed class GameDataCheckTests : IDisposable
         var problem = GameDataCheck.Problem(m_Folder);
         Assert.NotNull(problem);
         Assert.StartsWith("assets/teams.json: $.teams[0].teamName: expected a text", problem);
-    }
-
-    private void AssertOneLine(string fileName, string fault)
-    {
-        var problem = GameDataCheck.Problem(m_Folder);
-        Assert.NotNull(problem);
-        Assert.StartsWith($"assets/{fileName}: ", problem);
-        Assert.Contains(fault, problem);
-        Assert.EndsWith("; reinstall the game", problem);
-        Assert.DoesNotContain('\n', problem);
     }
 }
