@@ -1,0 +1,166 @@
+namespace Courtside.Engine.Audio;
+
+/// <summary>
+/// Renders a <see cref="SoundRecipe"/> into mono samples once, at start: every layer summed, the
+/// result scaled so that its loudest sample is the recipe's peak, the end faded (or, for a loop,
+/// folded onto its start so it repeats without a seam). Noise is seeded by the sound's name, so a
+/// sound is the same on every run.
+/// </summary>
+public static class SoundSynthesiser
+{
+    public const int SampleRate = 44100;
+
+    /// <summary>The fade at a one-shot's end, so it never stops on a click.</summary>
+    private const float EndFade = 0.006f;
+
+    /// <summary>The longest overlap of a loop's end with its start.</summary>
+    private const float LoopFold = 0.5f;
+
+    /// <summary>Below this an envelope is inaudible and its layer stops early.</summary>
+    private const float Silent = 1e-4f;
+
+    public static float[] Render(SoundRecipe recipe, int sampleRate = SampleRate)
+    {
+        int length = Math.Max(1, (int)(recipe.Duration * sampleRate));
+        var buffer = new float[length];
+        uint seed = Seed(recipe.Name);
+        for (int i = 0; i < recipe.Layers.Length; i++)
+            AddLayer(buffer, sampleRate, recipe.Layers[i], seed + (uint)i * 0x9E3779B9u);
+        if (recipe.Loop)
+            buffer = Fold(buffer, Math.Min((int)(LoopFold * sampleRate), length / 4));
+        else
+            FadeEnd(buffer, (int)(EndFade * sampleRate));
+        Normalise(buffer, recipe.Peak);
+        return buffer;
+    }
+
+    private static void AddLayer(float[] buffer, int rate, SoundLayer layer, uint seed)
+    {
+        int first = (int)(layer.Delay * rate);
+        if (first >= buffer.Length)
+            return;
+        int span = buffer.Length - first;
+        int attack = Math.Max(1, (int)(layer.Attack * rate));
+        int hold = (int)(layer.Hold * rate);
+        // The decay and the sweep are products per sample, cheaper than an exp and a pow each.
+        float decayStep = layer.Decay > 0f ? MathF.Exp(-1f / (layer.Decay * rate)) : 1f;
+        int sweepSamples = layer.SweepTime > 0f ? (int)(layer.SweepTime * rate) : span;
+        float sweepStep = layer.SweepTo > 0f && layer.Frequency > 0f
+            ? MathF.Pow(layer.SweepTo / layer.Frequency, 1f / Math.Max(1, sweepSamples))
+            : 1f;
+        float lowAlpha = layer.LowPass > 0f ? 1f - MathF.Exp(-2f * MathF.PI * layer.LowPass / rate) : 1f;
+        float highAlpha = layer.HighPass > 0f ? 1f - MathF.Exp(-2f * MathF.PI * layer.HighPass / rate) : 0f;
+        float vibratoStep = 2f * MathF.PI * layer.VibratoRate / rate;
+        float vibratoDepth = layer.VibratoDepth / 12f * MathF.Log(2f);
+        float tremoloStep = 2f * MathF.PI * layer.TremoloRate / rate;
+
+        float frequency = layer.Frequency;
+        float envelope = 1f;
+        float phase = 0f;
+        float low = 0f;
+        float highLow = 0f;
+        uint noise = seed == 0 ? 1u : seed;
+        for (int n = 0; n < span; n++)
+        {
+            float level;
+            if (n < attack)
+                level = n / (float)attack;
+            else if (n < attack + hold || layer.Decay <= 0f)
+                level = 1f;
+            else
+            {
+                envelope *= decayStep;
+                if (envelope < Silent)
+                    break;
+                level = envelope;
+            }
+
+            float sample;
+            if (layer.Waveform == Waveform.Noise)
+            {
+                noise ^= noise << 13;
+                noise ^= noise >> 17;
+                noise ^= noise << 5;
+                sample = (noise / (float)uint.MaxValue) * 2f - 1f;
+            }
+            else
+            {
+                float f = frequency;
+                if (vibratoDepth != 0f)
+                    f *= MathF.Exp(vibratoDepth * MathF.Sin(vibratoStep * n));
+                phase += f / rate;
+                phase -= MathF.Floor(phase);
+                sample = Shape(layer.Waveform, phase);
+                if (n < sweepSamples)
+                    frequency *= sweepStep;
+            }
+
+            if (layer.LowPass > 0f)
+            {
+                low += lowAlpha * (sample - low);
+                sample = low;
+            }
+            if (layer.HighPass > 0f)
+            {
+                highLow += highAlpha * (sample - highLow);
+                sample -= highLow;
+            }
+            if (layer.TremoloDepth > 0f)
+                level *= 1f - layer.TremoloDepth * (0.5f + 0.5f * MathF.Sin(tremoloStep * n));
+            buffer[first + n] += layer.Gain * level * sample;
+        }
+    }
+
+    private static float Shape(Waveform waveform, float phase) => waveform switch
+    {
+        Waveform.Triangle => phase < 0.5f ? 4f * phase - 1f : 3f - 4f * phase,
+        Waveform.Square => phase < 0.5f ? 1f : -1f,
+        Waveform.Saw => 2f * phase - 1f,
+        _ => MathF.Sin(2f * MathF.PI * phase),
+    };
+
+    private static void FadeEnd(float[] buffer, int fade)
+    {
+        fade = Math.Min(fade, buffer.Length);
+        for (int i = 0; i < fade; i++)
+            buffer[buffer.Length - 1 - i] *= i / (float)fade;
+    }
+
+    /// <summary>Cross-fades the last <paramref name="fold"/> samples into the first ones and drops them: the end then runs into the start.</summary>
+    private static float[] Fold(float[] buffer, int fold)
+    {
+        if (fold <= 0)
+            return buffer;
+        int length = buffer.Length - fold;
+        var looped = new float[length];
+        Array.Copy(buffer, looped, length);
+        for (int i = 0; i < fold; i++)
+        {
+            // Equal power, since a loop's two ends are not alike (noise, mostly).
+            float t = (i + 0.5f) / fold;
+            looped[i] = buffer[i] * MathF.Sqrt(t) + buffer[length + i] * MathF.Sqrt(1f - t);
+        }
+        return looped;
+    }
+
+    private static void Normalise(float[] buffer, float peak)
+    {
+        float max = 0f;
+        for (int i = 0; i < buffer.Length; i++)
+            max = MathF.Max(max, MathF.Abs(buffer[i]));
+        if (max <= 0f)
+            return;
+        float scale = peak / max;
+        for (int i = 0; i < buffer.Length; i++)
+            buffer[i] *= scale;
+    }
+
+    /// <summary>A stable hash of the name (FNV-1a): the runtime's string hash changes from run to run.</summary>
+    private static uint Seed(string name)
+    {
+        uint hash = 2166136261u;
+        foreach (char c in name)
+            hash = (hash ^ c) * 16777619u;
+        return hash;
+    }
+}
