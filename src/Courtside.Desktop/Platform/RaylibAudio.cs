@@ -1,22 +1,23 @@
+using Courtside.Engine.Audio;
 using Courtside.Engine.Logging;
-using Courtside.Engine.Platform;
 using Raylib_cs;
 
 namespace Courtside.Desktop.Platform;
 
 /// <summary>
-/// Sound through Raylib's audio device. The few sounds the game uses are synthesised at start so
-/// nothing has to ship as a file. Without an audio device everything stays silent.
+/// The game's mix through Raylib's audio device: one stream that the mixer fills whenever the
+/// device has played a buffer, so the device's clock drives the sound. Without a sound system or a
+/// device it stays closed, and the game's sound goes only where the <see cref="MixClock"/> sends it.
 /// </summary>
-public sealed class RaylibAudio : IAudioService, IDisposable
+public sealed class RaylibAudio : IDisposable
 {
-    private const int SampleRate = 44100;
+    /// <summary>Samples per buffer: about 46 ms, two of them queued.</summary>
+    public const int BufferFrames = 2048;
 
-    private readonly Dictionary<string, Sound> m_Sounds = new(StringComparer.Ordinal);
-    private readonly bool m_Ready;
-    private float m_Volume = 1f;
+    private readonly float[] m_Buffer = new float[BufferFrames];
+    private AudioStream m_Stream;
 
-    public RaylibAudio(Log log)
+    public RaylibAudio(Log log, int sampleRate)
     {
         if (!SoundSystemPresent())
         {
@@ -24,18 +25,25 @@ public sealed class RaylibAudio : IAudioService, IDisposable
             return;
         }
         Raylib.InitAudioDevice();
-        m_Ready = Raylib.IsAudioDeviceReady();
-        if (!m_Ready)
+        if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No audio device; the game runs silent.");
             return;
         }
-        Add("success", SoundSynth.Chime(SampleRate));
-        Add("click", SoundSynth.Click(SampleRate));
-        Add("coin", SoundSynth.Coin(SampleRate));
-        Add("pop", SoundSynth.Pop(SampleRate));
-        Raylib.SetMasterVolume(m_Volume);
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        m_Stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
+        if (!Raylib.IsAudioStreamValid(m_Stream))
+        {
+            log.Info("The audio device refused the game's stream; the game runs silent.");
+            Raylib.CloseAudioDevice();
+            return;
+        }
+        Raylib.PlayAudioStream(m_Stream);
+        Ready = true;
     }
+
+    /// <summary>Whether a device plays the mix.</summary>
+    public bool Ready { get; }
 
     /// <summary>
     /// Opening the device where there is no sound card and no sound server only fills the terminal
@@ -52,47 +60,25 @@ public sealed class RaylibAudio : IAudioService, IDisposable
                (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
-    public float MasterVolume
+    /// <summary>Refills every buffer the device has finished with; what is rendered is also recorded through <paramref name="clock"/>.</summary>
+    public unsafe void Pump(Mixer mixer, MixClock clock)
     {
-        get => m_Volume;
-        set
+        if (!Ready)
+            return;
+        while (Raylib.IsAudioStreamProcessed(m_Stream))
         {
-            m_Volume = Math.Clamp(value, 0f, 1f);
-            if (m_Ready)
-                Raylib.SetMasterVolume(m_Volume);
-        }
-    }
-
-    public void Play(string sound)
-    {
-        if (m_Ready && m_Sounds.TryGetValue(sound, out var s))
-            Raylib.PlaySound(s);
-    }
-
-    private unsafe void Add(string name, short[] samples)
-    {
-        fixed (short* data = samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)samples.Length,
-                SampleRate = SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = data,
-            };
-            // LoadSoundFromWave copies the samples into the device's buffer.
-            m_Sounds[name] = Raylib.LoadSoundFromWave(wave);
+            mixer.Render(m_Buffer);
+            clock.Recorded(m_Buffer);
+            fixed (float* data = m_Buffer)
+                Raylib.UpdateAudioStream(m_Stream, data, BufferFrames);
         }
     }
 
     public void Dispose()
     {
-        if (!m_Ready)
+        if (!Ready)
             return;
-        foreach (var sound in m_Sounds.Values)
-            Raylib.UnloadSound(sound);
-        m_Sounds.Clear();
+        Raylib.UnloadAudioStream(m_Stream);
         Raylib.CloseAudioDevice();
     }
 }

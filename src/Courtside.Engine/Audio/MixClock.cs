@@ -24,6 +24,9 @@ public sealed class MixClock
     /// <summary>The loudest sample rendered so far.</summary>
     public float Peak { get; private set; }
 
+    /// <summary>Samples rendered so far.</summary>
+    public long Samples { get; private set; }
+
     public void Advance(double seconds)
     {
         if (seconds <= 0)
@@ -44,8 +47,11 @@ public sealed class MixClock
     /// <summary>Samples that something else rendered (the audio device's pull) pass here to be recorded and measured.</summary>
     public void Recorded(ReadOnlySpan<float> block)
     {
+        float peak = Peak;
         for (int i = 0; i < block.Length; i++)
-            Peak = MathF.Max(Peak, MathF.Abs(block[i]));
+            peak = MathF.Max(peak, MathF.Abs(block[i]));
+        Peak = peak;
+        Samples += block.Length;
         Recording?.Write(block);
     }
 }

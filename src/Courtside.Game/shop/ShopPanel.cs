@@ -232,7 +232,7 @@ public sealed class ShopPanel : Component, IShopPanel
         ItemSelected(prize);
         // The prize lands on the stand with the game's celebration.
         Presentation.ConfettiManager.Instance?.StartConfetti();
-        Presentation.AudioManager.Instance?.PlaySuccessSound();
+        AudioManager.Play(SoundNames.Reveal);
         if (GameManager.Instance is { } game)
             game.LastReceivedGift = prize;
         Analytics.Instance?.SendShopItemBuy(prize.ItemCategory.ToString(), prize.UniqueName);

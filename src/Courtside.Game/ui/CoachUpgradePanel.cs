@@ -1,9 +1,10 @@
-using System.Globalization;
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
+using Courtside.Game.Presentation;
 using Courtside.Game.Services;
+using System.Globalization;
 
 namespace Courtside.Game.UI;
 
@@ -66,6 +67,7 @@ public sealed class CoachUpgradePanel : Component
         if (player == null)
             return;
         player.Money -= price;
+        AudioManager.Play(SoundNames.Upgrade);
         if (m_IsAssistant)
             Analytics.Instance?.AssistantUpgrade(index);
         else
