@@ -34,9 +34,17 @@ public sealed class SoundOutput : IDisposable
     }
 
     /// <summary>One line for the log about the recording: its length, its loudest sample and how many sounds were heard.</summary>
-    public string Summary(string path) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Sound written to {Path.GetFullPath(path)}: {Clock.Samples / (double)Mixer.SampleRate:F1} s, peak {Clock.Peak:F3}, {Mixer.DistinctPlayed} different sounds played");
+    public string Summary(string path)
+    {
+        var text = new System.Text.StringBuilder();
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        text.Append(invariant, $"Sound written to {Path.GetFullPath(path)}: {Clock.Samples / (double)Mixer.SampleRate:F1} s, peak {Clock.Peak:F3}, ");
+        text.Append(invariant, $"{Mixer.DistinctPlayed} different sounds played:");
+        foreach (var name in Mixer.SoundNames)
+            text.Append(invariant, $" {name} {Mixer.PlayCount(name)},");
+        text.Length--;
+        return text.ToString();
+    }
 
     public void Dispose() => Recording?.Dispose();
 }

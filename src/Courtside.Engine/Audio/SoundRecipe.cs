@@ -6,19 +6,19 @@ namespace Courtside.Engine.Audio;
 /// </summary>
 public sealed class SoundRecipe
 {
-    public string Name { get; init; } = string.Empty;
-    public AudioBus Bus { get; init; } = AudioBus.Effects;
+    public string Name { get; set; } = string.Empty;
+    public AudioBus Bus { get; set; } = AudioBus.Effects;
     /// <summary>Length in seconds.</summary>
-    public float Duration { get; init; } = 0.2f;
+    public float Duration { get; set; } = 0.2f;
     /// <summary>The peak level the rendered sound is scaled to, below full scale.</summary>
-    public float Peak { get; init; } = 0.5f;
+    public float Peak { get; set; } = 0.5f;
     /// <summary>How many copies may sound at once; a further play takes over the oldest.</summary>
-    public int Voices { get; init; } = 3;
+    public int Voices { get; set; } = 3;
     /// <summary>Random pitch variety of each play, in semitones either way.</summary>
-    public float PitchVariety { get; init; }
+    public float PitchVariety { get; set; }
     /// <summary>A play sooner than this after the last one of the same sound is dropped, in seconds.</summary>
-    public float MinGap { get; init; } = 0.03f;
+    public float MinGap { get; set; } = 0.03f;
     /// <summary>A looping bed (ambience) whose level is set rather than played.</summary>
-    public bool Loop { get; init; }
-    public SoundLayer[] Layers { get; init; } = [];
+    public bool Loop { get; set; }
+    public SoundLayer[] Layers { get; set; } = [];
 }
