@@ -257,11 +257,10 @@ public sealed class Mixer : IAudioService
             float x = output[i];
             float level = MathF.Abs(x);
             float needed = level > LimiterCeiling ? LimiterCeiling / level : 1f;
-            if (needed < gain)
-                gain = needed;
-            else
-                gain += (1f - gain) * release;
-            output[i] = x * gain;
+            // Recovering never lifts the gain past what this sample allows.
+            gain = MathF.Min(needed, gain + (1f - gain) * release);
+            // The clamp only catches float rounding at the ceiling.
+            output[i] = Math.Clamp(x * gain, -LimiterCeiling, LimiterCeiling);
         }
         m_Limiter = gain;
     }

@@ -23,6 +23,9 @@ public sealed class QuietAudio : IAudioService
     /// <summary>The sounds played, in order (the first <see cref="PlayedLimit"/>).</summary>
     public List<string> Played { get; } = new();
 
+    /// <summary>The same plays with the pitch and volume each was asked for.</summary>
+    public List<(string Sound, float Pitch, float Volume)> Plays { get; } = new();
+
     /// <summary>How often each sound was played.</summary>
     public IReadOnlyDictionary<string, int> Counts => m_Counts;
 
@@ -44,7 +47,10 @@ public sealed class QuietAudio : IAudioService
         if (m_Known != null && !m_Known.Contains(sound))
             UnknownPlays++;
         if (Played.Count < PlayedLimit)
+        {
             Played.Add(sound);
+            Plays.Add((sound, pitch, volume));
+        }
         m_Counts[sound] = m_Counts.GetValueOrDefault(sound) + 1;
     }
 
