@@ -37,6 +37,24 @@ public static class SoundMeasure
         }
         times.Sort();
         results.SynthesisMs = times[times.Count / 2];
+        // The same work on one thread, in process CPU time, which the load of a shared machine hardly moves.
+        var serial = new List<double>();
+        var longest = (Name: "", Ms: 0.0);
+        for (int i = 0; i < LoadRepeats; i++)
+        {
+            using var process = Process.GetCurrentProcess();
+            var cpu = process.TotalProcessorTime;
+            foreach (var recipe in recipes)
+            {
+                var one = Stopwatch.StartNew();
+                SoundSynthesiser.Render(recipe);
+                if (i == LoadRepeats - 1 && one.Elapsed.TotalMilliseconds > longest.Ms)
+                    longest = (recipe.Name, one.Elapsed.TotalMilliseconds);
+            }
+            process.Refresh();
+            serial.Add((process.TotalProcessorTime - cpu).TotalMilliseconds);
+        }
+        serial.Sort();
         long samples = 0;
         foreach (var recipe in recipes)
             samples += first.SamplesOf(recipe.Name).Length;
@@ -57,12 +75,13 @@ public static class SoundMeasure
         wall.Stop();
         results.SoundAllocBytesPerFrame = (audio.AllocatedBytes - bytesBefore) / (double)MeasuredFrames;
         results.Notes.Add(string.Format(CultureInfo.InvariantCulture,
-            "sound: {0} sounds, {1:F1} s of samples made in {2:F1} ms the first time (compilation included), {3:F1} ms median of {4} more; " +
+            "sound: {0} sounds, {1:F1} s of samples made in {2:F1} ms the first time (compilation included), {3:F1} ms median of {4} more " +
+            "(in process CPU time {11:F1} ms, the longest sound {12} {13:F1} ms); " +
             "autoplay from a fresh save, {5:F0} simulated s after {6:F0} s of warm-up: {7} calls into the mixer, {8} different sounds by then, " +
             "{9:F2} bytes allocated per frame by sound, peak {10:F3}",
             recipes.Count, samples / (double)SoundSynthesiser.SampleRate, results.SynthesisFirstMs, results.SynthesisMs, LoadRepeats,
             MeasuredFrames / 60.0, WarmUpFrames / 60.0, audio.Calls - callsBefore, audioMixer.DistinctPlayed,
-            results.SoundAllocBytesPerFrame, clock.Peak));
+            results.SoundAllocBytesPerFrame, clock.Peak, serial[serial.Count / 2], longest.Name, longest.Ms));
         session.End();
     }
 

@@ -130,6 +130,7 @@ public sealed class Mixer : IAudioService
         m_LastStart = new long[sounds.Count];
         m_Plays = new int[sounds.Count];
         m_LoopTarget = new float[sounds.Count];
+        // One after another: measured on a busy machine, spreading the work over threads took longer.
         for (int i = 0; i < sounds.Count; i++)
         {
             m_Recipes[i] = sounds[i];

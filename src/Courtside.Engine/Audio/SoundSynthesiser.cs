@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Courtside.Engine.Audio;
 
 /// <summary>
@@ -34,6 +36,8 @@ public static class SoundSynthesiser
         return buffer;
     }
 
+    // Made once at start, these loops would otherwise run on the runtime's first, unoptimised code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddLayer(float[] buffer, int rate, SoundLayer layer, uint seed)
     {
         int first = (int)(layer.Delay * rate);
@@ -50,9 +54,11 @@ public static class SoundSynthesiser
             : 1f;
         float lowAlpha = layer.LowPass > 0f ? 1f - MathF.Exp(-2f * MathF.PI * layer.LowPass / rate) : 1f;
         float highAlpha = layer.HighPass > 0f ? 1f - MathF.Exp(-2f * MathF.PI * layer.HighPass / rate) : 0f;
-        float vibratoStep = 2f * MathF.PI * layer.VibratoRate / rate;
+        float vibratoStep = layer.VibratoRate / rate;
         float vibratoDepth = layer.VibratoDepth / 12f * MathF.Log(2f);
-        float tremoloStep = 2f * MathF.PI * layer.TremoloRate / rate;
+        float tremoloStep = layer.TremoloRate / rate;
+        float vibratoPhase = 0f;
+        float tremoloPhase = 0f;
 
         float frequency = layer.Frequency;
         float envelope = 1f;
@@ -87,7 +93,12 @@ public static class SoundSynthesiser
             {
                 float f = frequency;
                 if (vibratoDepth != 0f)
-                    f *= MathF.Exp(vibratoDepth * MathF.Sin(vibratoStep * n));
+                {
+                    // e^x to second order: the depth is a fraction of an octave, so x stays small.
+                    float x = vibratoDepth * Sine(vibratoPhase);
+                    f *= 1f + x + 0.5f * x * x;
+                    vibratoPhase = Wrap(vibratoPhase + vibratoStep);
+                }
                 phase += f / rate;
                 phase -= MathF.Floor(phase);
                 sample = Shape(layer.Waveform, phase);
@@ -106,18 +117,37 @@ public static class SoundSynthesiser
                 sample -= highLow;
             }
             if (layer.TremoloDepth > 0f)
-                level *= 1f - layer.TremoloDepth * (0.5f + 0.5f * MathF.Sin(tremoloStep * n));
+            {
+                level *= 1f - layer.TremoloDepth * (0.5f + 0.5f * Sine(tremoloPhase));
+                tremoloPhase = Wrap(tremoloPhase + tremoloStep);
+            }
             buffer[first + n] += layer.Gain * level * sample;
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Shape(Waveform waveform, float phase) => waveform switch
     {
         Waveform.Triangle => phase < 0.5f ? 4f * phase - 1f : 3f - 4f * phase,
         Waveform.Square => phase < 0.5f ? 1f : -1f,
         Waveform.Saw => 2f * phase - 1f,
-        _ => MathF.Sin(2f * MathF.PI * phase),
+        _ => Sine(phase),
     };
+
+    /// <summary>
+    /// sin(2π·phase) for a phase in [0, 1), by a refined parabola: within 0.1 % of the true sine
+    /// (its overtones lie 60 dB down), several times cheaper than a library sine, which is most of
+    /// the start-up cost of making the sounds.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Sine(float phase)
+    {
+        float y = 1f - 2f * phase;
+        float s = 4f * y * (1f - MathF.Abs(y));
+        return 0.225f * (s * MathF.Abs(s) - s) + s;
+    }
+
+    private static float Wrap(float phase) => phase >= 1f ? phase - 1f : phase;
 
     private static void FadeEnd(float[] buffer, int fade)
     {
@@ -143,6 +173,7 @@ public static class SoundSynthesiser
         return looped;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Normalise(float[] buffer, float peak)
     {
         float max = 0f;
