@@ -18,17 +18,18 @@ public sealed class SoundOutput : IDisposable
         m_Device = device;
         Recording = recordingPath == null ? null : new WavWriter(recordingPath, mixer.SampleRate);
         Clock = new MixClock(mixer, Recording);
+        device?.Start(mixer, Clock);
     }
 
     public Mixer Mixer { get; }
     public MixClock Clock { get; }
     public WavWriter? Recording { get; }
 
-    /// <summary>After each frame: the device takes what it has played, or the frame's time is rendered.</summary>
+    /// <summary>After each frame: with a device, which pulls the mix itself, only its health is checked; else the frame's time is rendered.</summary>
     public void AfterFrame(float deltaTime)
     {
         if (m_Device is { Ready: true })
-            m_Device.Pump(Mixer, Clock);
+            m_Device.Check();
         else
             Clock.Advance(deltaTime);
     }

@@ -238,8 +238,9 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
-        m_Sound?.Dispose();
+        // The device first: its thread must stop writing before the recording is closed.
         m_Device?.Dispose();
+        m_Sound?.Dispose();
         m_Input.Dispose();
         m_Scene.Dispose();
         m_Ui.Dispose();

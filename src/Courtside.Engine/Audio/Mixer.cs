@@ -8,6 +8,8 @@ namespace Courtside.Engine.Audio;
 /// every output sample below full scale. Time passes only as samples are rendered, so whoever calls
 /// <see cref="Render"/> (the audio device, or a frame clock when headless) drives it. A play looks its
 /// sound up by name and takes a voice from the fixed set: nothing is allocated after <see cref="Load"/>.
+/// An audio device may render from its own thread while the game plays from the main one, so the
+/// voices are changed under one lock.
 /// </summary>
 public sealed class Mixer : IAudioService
 {
@@ -32,6 +34,7 @@ public sealed class Mixer : IAudioService
         public long Serial;
     }
 
+    private readonly Lock m_Gate = new();
     private readonly int m_SampleRate;
     private readonly Voice[] m_Voices = new Voice[MaxVoices];
     private readonly Dictionary<string, int> m_Index = new(StringComparer.Ordinal);
@@ -123,6 +126,12 @@ public sealed class Mixer : IAudioService
 
     public void Load(IReadOnlyList<SoundRecipe> sounds)
     {
+        lock (m_Gate)
+            LoadLocked(sounds);
+    }
+
+    private void LoadLocked(IReadOnlyList<SoundRecipe> sounds)
+    {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         m_Index.Clear();
         m_Recipes = new SoundRecipe[sounds.Count];
@@ -144,6 +153,12 @@ public sealed class Mixer : IAudioService
     }
 
     public void Play(string sound, float pitch = 1f, float volume = 1f)
+    {
+        lock (m_Gate)
+            PlayLocked(sound, pitch, volume);
+    }
+
+    private void PlayLocked(string sound, float pitch, float volume)
     {
         if (!m_Index.TryGetValue(sound, out int id))
         {
@@ -167,17 +182,26 @@ public sealed class Mixer : IAudioService
 
     public void SetLevel(string sound, float level)
     {
-        if (!m_Index.TryGetValue(sound, out int id))
+        lock (m_Gate)
         {
-            UnknownPlays++;
-            return;
+            if (!m_Index.TryGetValue(sound, out int id))
+            {
+                UnknownPlays++;
+                return;
+            }
+            if (m_Recipes[id].Loop)
+                m_LoopTarget[id] = Math.Clamp(level, 0f, 1f);
         }
-        if (m_Recipes[id].Loop)
-            m_LoopTarget[id] = Math.Clamp(level, 0f, 1f);
     }
 
     /// <summary>Mixes the next <c>output.Length</c> samples (mono) into <paramref name="output"/> and advances the clock by as many.</summary>
     public void Render(Span<float> output)
+    {
+        lock (m_Gate)
+            RenderLocked(output);
+    }
+
+    private void RenderLocked(Span<float> output)
     {
         output.Clear();
         int count = output.Length;
