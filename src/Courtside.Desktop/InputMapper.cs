@@ -45,7 +45,9 @@ public sealed class InputMapper : IDisposable
         input.SetKey(Key.Right, Down(KeyboardKey.Right) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight)));
         input.SetKey(Key.Escape, Down(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight)));
         input.SetKey(Key.F1, Down(KeyboardKey.F1));
-        input.SetKey(Key.Enter, Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter) ||
+        // Alt+Enter belongs to the window (fullscreen), not to the game.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        input.SetKey(Key.Enter, (!alt && (Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter))) ||
             (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown)));
         // The pad's face buttons play (left) and clear (top) a drawn route, like Space and R.
         input.SetKey(Key.Space, Down(KeyboardKey.Space) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft)));

@@ -36,7 +36,9 @@ public sealed class TimeoutLevel : Component
 
     protected override void Update()
     {
-        if (World.Input.PointerPressed && !World.PointerOverUi)
+        // Every touch counts, on a button too: the press on "BACK TO GAME" is the player's last tap
+        // (its click, on release, ends the timeout in a later frame).
+        if (World.Input.PointerPressed)
             Tap();
     }
 
