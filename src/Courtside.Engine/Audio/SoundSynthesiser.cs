@@ -60,18 +60,30 @@ public static class SoundSynthesiser
         float vibratoPhase = 0f;
         float tremoloPhase = 0f;
 
+        // The layer's settings as locals: read once, not at every sample.
+        var waveform = layer.Waveform;
+        bool noisy = waveform == Waveform.Noise;
+        bool decays = layer.Decay > 0f;
+        bool lowPass = layer.LowPass > 0f;
+        bool highPass = layer.HighPass > 0f;
+        float tremoloDepth = layer.TremoloDepth;
+        float gain = layer.Gain;
+        float perSample = 1f / rate;
+        int holdEnd = attack + hold;
+
         float frequency = layer.Frequency;
         float envelope = 1f;
         float phase = 0f;
         float low = 0f;
         float highLow = 0f;
         uint noise = seed == 0 ? 1u : seed;
-        for (int n = 0; n < span; n++)
+        var output = buffer.AsSpan(first, span);
+        for (int n = 0; n < output.Length; n++)
         {
             float level;
             if (n < attack)
                 level = n / (float)attack;
-            else if (n < attack + hold || layer.Decay <= 0f)
+            else if (n < holdEnd || !decays)
                 level = 1f;
             else
             {
@@ -82,12 +94,12 @@ public static class SoundSynthesiser
             }
 
             float sample;
-            if (layer.Waveform == Waveform.Noise)
+            if (noisy)
             {
                 noise ^= noise << 13;
                 noise ^= noise >> 17;
                 noise ^= noise << 5;
-                sample = (noise / (float)uint.MaxValue) * 2f - 1f;
+                sample = (int)noise * (1f / int.MaxValue);
             }
             else
             {
@@ -99,29 +111,29 @@ public static class SoundSynthesiser
                     f *= 1f + x + 0.5f * x * x;
                     vibratoPhase = Wrap(vibratoPhase + vibratoStep);
                 }
-                phase += f / rate;
-                phase -= MathF.Floor(phase);
-                sample = Shape(layer.Waveform, phase);
+                // A step is below one cycle (the pitch is below the sample rate), so one wrap is enough.
+                phase = Wrap(phase + f * perSample);
+                sample = Shape(waveform, phase);
                 if (n < sweepSamples)
                     frequency *= sweepStep;
             }
 
-            if (layer.LowPass > 0f)
+            if (lowPass)
             {
                 low += lowAlpha * (sample - low);
                 sample = low;
             }
-            if (layer.HighPass > 0f)
+            if (highPass)
             {
                 highLow += highAlpha * (sample - highLow);
                 sample -= highLow;
             }
-            if (layer.TremoloDepth > 0f)
+            if (tremoloDepth > 0f)
             {
-                level *= 1f - layer.TremoloDepth * (0.5f + 0.5f * Sine(tremoloPhase));
+                level *= 1f - tremoloDepth * (0.5f + 0.5f * Sine(tremoloPhase));
                 tremoloPhase = Wrap(tremoloPhase + tremoloStep);
             }
-            buffer[first + n] += layer.Gain * level * sample;
+            output[n] += gain * level * sample;
         }
     }
 
@@ -147,6 +159,7 @@ public static class SoundSynthesiser
         return 0.225f * (s * MathF.Abs(s) - s) + s;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Wrap(float phase) => phase >= 1f ? phase - 1f : phase;
 
     private static void FadeEnd(float[] buffer, int fade)
