@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Courtside.Engine.Logging;
+using Courtside.Engine.Storage;
 
 namespace Courtside.Desktop;
 
@@ -33,7 +34,13 @@ public static class WindowSettingsFile
                 log.Info($"Window settings ignored: {path} is larger than {MaxBytes} bytes");
                 return null;
             }
-            settings = JsonSerializer.Deserialize(File.ReadAllBytes(path), WindowSettingsJsonContext.Default.WindowSettings);
+            // Bounded and never waiting on a pipe put there in place of the file.
+            if (!BoundedFile.TryRead(path, out var bytes, out var problem, MaxBytes))
+            {
+                log.Info($"Window settings ignored: {path} cannot be read ({problem})");
+                return null;
+            }
+            settings = JsonSerializer.Deserialize(bytes, WindowSettingsJsonContext.Default.WindowSettings);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {

@@ -42,6 +42,23 @@ public class WindowSettingsFileTests
         Assert.StartsWith("Window settings ignored", line.Text);
     }
 
+    /// <summary>A pipe in place of the file: read the usual way the start would wait for a writer for ever.</summary>
+    [Fact]
+    public async Task APipeInPlaceOfTheFileIsIgnoredAtOnceWithOneLine()
+    {
+        if (OperatingSystem.IsWindows())
+            return; // no pipes in a folder there
+        using var folder = new TempDataFolder();
+        Directory.CreateDirectory(folder.Path);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", WindowSettingsFile.PathIn(folder.Path)))
+            await mkfifo.WaitForExitAsync();
+        var log = new Log();
+        var read = Task.Run(() => WindowSettingsFile.Read(folder.Path, OneMonitor, log));
+        Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Null(await read);
+        Assert.Contains("not a regular file", Assert.Single(log.Lines).Text);
+    }
+
     [Fact]
     public void NoFileIsNoSettingsAndNoLine()
     {

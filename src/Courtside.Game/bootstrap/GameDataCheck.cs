@@ -21,6 +21,7 @@ public static class GameDataCheck
         (Quotes.FileName, static directory => Quotes.Load(directory, MatchScreenLayout.CommentaryLines)),
         (MiniGameContent.FileName, static directory => MiniGameContent.Load(directory, MiniGameContent.FileName)),
         (ShopCatalogueFile.FileName, static directory => ShopCatalogue.Load(directory)),
+        (SoundTable.FileName, static directory => SoundTable.Load(directory, SoundTable.FileName)),
     ];
 
     /// <summary>Null when every table in <paramref name="directory"/> reads and keeps its rules, else the first fault in one line.</summary>
