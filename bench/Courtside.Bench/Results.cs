@@ -16,6 +16,8 @@ public sealed class Results
     public double FlatCpuMsPerFrame = double.NaN;
     /// <summary>CPU time over wall time at the 60 fps cap.</summary>
     public double BusyCores = double.NaN;
+    /// <summary>Frames a second reached at the 60 fps cap (the busy-cores figure holds for this rate).</summary>
+    public double CappedFps = double.NaN;
     public double FrameMs1080p = double.NaN;
     public double CpuMsPerFrame1080p = double.NaN;
     /// <summary>Shares of the measured frames that painted the interface's cached texture, and the labels' sprites, again.</summary>
@@ -26,6 +28,10 @@ public sealed class Results
     public double StartupMs = double.NaN;
     public double ReleaseStartupMs = double.NaN;
     public double SaveFlushMs = double.NaN;
+    /// <summary>Making every sound of the table, the first time in the process and the median of later times.</summary>
+    public double SynthesisFirstMs = double.NaN;
+    public double SynthesisMs = double.NaN;
+    public double SoundAllocBytesPerFrame = double.NaN;
     public double LongSimSpeedHour1 = double.NaN;
     public double LongSimSpeedHour6 = double.NaN;
     public double LiveObjectsHour1 = double.NaN;

@@ -233,7 +233,7 @@ public static class HudBuilder
     private static LevelPassedPanel BuildLevelPassed(World world, Transform root, GuiManager gui)
     {
         var panel = UiStyle.Dimmer(world, "LevelPassedPanel", root);
-        var card = UiStyle.CardBox(world, "Card", panel.Transform, Centre, new Vector2(0, 80), new Vector2(880, 760));
+        var card = UiStyle.CardBox(world, "Card", FittedBox(world, panel.Transform, new Vector2(1000, 1100)), Centre, new Vector2(0, 80), new Vector2(880, 760));
         for (int i = -1; i <= 1; i++)
             UiFactory.Icon(world, "Star", card.Transform, IconNames.Star, Top, new Vector2(i * 190, i == 0 ? -40 : -10), i == 0 ? 210f : 160f, Palette.Gold);
         var completed = UiFactory.Label(world, "LevelCompletedText", card.Transform, "LEVEL 1 COMPLETED", UiStyle.Large, Palette.CardInk,
@@ -246,7 +246,7 @@ public static class HudBuilder
     private static GameoverPanel BuildGameOver(World world, Transform root, GuiManager gui)
     {
         var panel = UiStyle.Dimmer(world, "GameoverPanel", root);
-        var card = UiStyle.CardBox(world, "Card", panel.Transform, Centre, new Vector2(0, 80), new Vector2(880, 700));
+        var card = UiStyle.CardBox(world, "Card", FittedBox(world, panel.Transform, new Vector2(1000, 1060)), Centre, new Vector2(0, 80), new Vector2(880, 700));
         UiStyle.Badge(world, "Whistle", card.Transform, Top, new Vector2(0, -20), 200f, Palette.Red, IconNames.Whistle, Color.White);
         UiFactory.Label(world, "Title", card.Transform, "LEVEL FAILED", UiStyle.Large, Palette.CardInk, Centre, new Vector2(0, 20), new Vector2(820, 120));
         var retry = UiStyle.PillButton(world, "RetryButton", card.Transform, "TRY AGAIN", Bottom, new Vector2(0, 120), new Vector2(520, 140),
@@ -274,14 +274,17 @@ public static class HudBuilder
     {
         var panel = UiFactory.Stretched(world, "SettingsPanel", root);
         var dimmer = UiStyle.Dimmer(world, "Dimmer", panel.Transform);
-        var box = UiStyle.CardBox(world, "SettingsContainer", panel.Transform, Centre, new Vector2(0, 60), new Vector2(860, 900));
+        var box = UiStyle.CardBox(world, "SettingsContainer", FittedBox(world, panel.Transform, new Vector2(1000, 1500)), Centre, new Vector2(0, 40), new Vector2(860, 1220));
         var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(560, 124), Palette.Accent);
         UiStyle.Caption(world, "Title", ribbon.Transform, "SETTINGS", UiStyle.Large, Centre, Vector2.Zero, new Vector2(540, 110));
         UiStyle.RoundButton(world, "Close", box.Transform, IconNames.Close, TopRight, new Vector2(-10, -10), 112f, Palette.Red, gui.OnSettingsCloseClicked);
 
         var settings = new SettingsPanel { SettingsContainer = box, Dimmer = dimmer.SceneObject, OnSprite = Palette.Green, OffSprite = Palette.Grey };
-        var (soundButton, soundText) = SwitchRow(world, box.Transform, "Sound", IconNames.Sound, "SOUND", 150f, settings.OnSoundClicked);
-        var (vibrationButton, vibrationText) = SwitchRow(world, box.Transform, "Vibration", IconNames.Vibration, "VIBRATION", -70f, settings.OnVibrationClicked);
+        var (soundButton, soundText) = SwitchRow(world, box.Transform, "Sound", IconNames.Sound, "SOUND", 360f, settings.OnSoundClicked);
+        settings.MasterSlider = VolumeSliderRow.Build(world, box.Transform, "MasterVolume", "MASTER", new Vector2(0, 190));
+        settings.EffectsSlider = VolumeSliderRow.Build(world, box.Transform, "EffectsVolume", "EFFECTS", new Vector2(0, 35));
+        settings.AmbienceSlider = VolumeSliderRow.Build(world, box.Transform, "AmbienceVolume", "AMBIENCE", new Vector2(0, -120));
+        var (vibrationButton, vibrationText) = SwitchRow(world, box.Transform, "Vibration", IconNames.Vibration, "VIBRATION", -300f, settings.OnVibrationClicked);
         settings.SoundButton = soundButton;
         settings.SoundText = soundText;
         settings.VibrationButton = vibrationButton;
@@ -290,6 +293,17 @@ public static class HudBuilder
         UiStyle.PillButton(world, "PrivacyButton", box.Transform, "PRIVACY POLICY", Bottom, new Vector2(0, 110), new Vector2(560, 110),
             Palette.Blue, settings.PrivacyUrl, UiStyle.Medium - 6);
         return panel.SceneObject.AddComponent(settings);
+    }
+
+    /// <summary>
+    /// A layer over the whole panel that keeps a centred card of <paramref name="design"/> (the card,
+    /// its ribbon and its margins) inside a short window, or one made short by a larger interface scale.
+    /// </summary>
+    private static Transform FittedBox(World world, Transform panel, Vector2 design)
+    {
+        var content = UiFactory.Stretched(world, "Content", panel);
+        content.SceneObject.AddComponent(new FitLayout { TallSize = design });
+        return content.Transform;
     }
 
     private static (Button Button, Text Label) SwitchRow(World world, Transform box, string name, string icon, string caption, float y, Action onClick)

@@ -26,6 +26,8 @@ public static class MatchScreenBuilder
     static readonly Vector2 TopRight = new(1, 1);
     static readonly Vector2 BottomLeft = new(0, 0);
     static readonly Vector2 BottomRight = new(1, 0);
+    /// <summary>The smallest type of these screens: wide windows draw them at about 0.42 of a 1080-high canvas, and it must stay 14 px at 1000 × 600.</summary>
+    const float ReadableSmall = 34f;
 
     public static SimulationPanel Build(World world, Transform parent)
     {
@@ -109,7 +111,7 @@ public static class MatchScreenBuilder
                 side == 0 ? Palette.Accent : Palette.OpponentBubble);
             var logo = Logo(world, "Logo", header.Transform, LeftMiddle, new Vector2(170, 0), 240f);
             var name = UiStyle.Caption(world, "TeamName", header.Transform, "TEAM", UiStyle.Large, LeftMiddle, new Vector2(610, 22), new Vector2(620, 110));
-            UiStyle.Caption(world, "Role", header.Transform, side == 0 ? "YOUR TEAM" : "OPPONENT", UiStyle.Small, LeftMiddle, new Vector2(610, -62), new Vector2(620, 50), Palette.Gold);
+            UiStyle.Caption(world, "Role", header.Transform, side == 0 ? "YOUR TEAM" : "OPPONENT", ReadableSmall, LeftMiddle, new Vector2(610, -62), new Vector2(620, 50), Palette.Gold);
             panel.m_StartTeamUiS[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo };
         }
         var vs = UiFactory.Element(world, "Versus", box, Centre, new Vector2(0, -15), new Vector2(210, 210));
@@ -140,7 +142,7 @@ public static class MatchScreenBuilder
             counters[side] = score.SceneObject.AddComponent(new CountUpNumber { Label = score });
             var name = UiStyle.Caption(world, "TeamName", header.Transform, "TEAM", 40f, Centre, new Vector2(0, -35), new Vector2(400, 60));
             var bars = new Image[EnergyBarCount];
-            UiStyle.Caption(world, "EnergyCaption", header.Transform, "ENERGY", 24f, Bottom, new Vector2(0, 92), new Vector2(400, 34), Palette.Gold);
+            UiStyle.Caption(world, "EnergyCaption", header.Transform, "ENERGY", 30f, Bottom, new Vector2(0, 94), new Vector2(400, 40), Palette.Gold);
             for (int b = 0; b < EnergyBarCount; b++)
             {
                 var track = UiFactory.Element(world, "Bar" + b, header.Transform, Bottom, new Vector2((b - 2) * 70, 50), new Vector2(60, 30));
@@ -254,9 +256,9 @@ public static class MatchScreenBuilder
         var card = UiFactory.Element(world, "Table", box, Top, new Vector2(0, -TableTop), new Vector2(1000, cardHeight), new Vector2(0.5f, 1));
         content.SetWide(card, Centre, new Vector2(LeagueWideColumnX, -40), new Vector2(1000, cardHeight));
         Shape(card, ImageShape.RoundedRectangle, Palette.TableCard, 0.05f, Palette.Gold, 6f);
-        UiStyle.Caption(world, "TeamHeading", card.Transform, "TEAM", UiStyle.Small, TopLeft, new Vector2(510, -52), new Vector2(560, 50), Palette.Gold, TextAlignment.Left);
-        UiStyle.Caption(world, "WinsHeading", card.Transform, "W", UiStyle.Small, TopRight, new Vector2(-220, -52), new Vector2(100, 50), Palette.Gold);
-        UiStyle.Caption(world, "LossesHeading", card.Transform, "L", UiStyle.Small, TopRight, new Vector2(-90, -52), new Vector2(100, 50), Palette.Gold);
+        UiStyle.Caption(world, "TeamHeading", card.Transform, "TEAM", ReadableSmall + 2, TopLeft, new Vector2(510, -52), new Vector2(560, 50), Palette.Gold, TextAlignment.Left);
+        UiStyle.Caption(world, "WinsHeading", card.Transform, "W", ReadableSmall + 2, TopRight, new Vector2(-220, -52), new Vector2(100, 50), Palette.Gold);
+        UiStyle.Caption(world, "LossesHeading", card.Transform, "L", ReadableSmall + 2, TopRight, new Vector2(-90, -52), new Vector2(100, 50), Palette.Gold);
 
         var setups = new LeaderboardSetup[rows];
         for (int r = 0; r < rows; r++)
