@@ -67,8 +67,8 @@ public sealed class EconomyTribuneTests
 
         string Thrower()
         {
-            bool a = first.Spectators[0].IsInvoking(nameof(SpectatorBehaviour.SetTrigger));
-            bool b = last.Spectators[0].IsInvoking(nameof(SpectatorBehaviour.SetTrigger));
+            bool a = first.Spectators[0].IsThrowPending;
+            bool b = last.Spectators[0].IsThrowPending;
             gym.Run(2f);
             return a && !b ? "A" : b && !a ? "B" : "?";
         }

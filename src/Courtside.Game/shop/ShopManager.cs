@@ -30,6 +30,7 @@ public sealed class ShopManager : Component
     private SceneObject? m_CurrentPreviewObj;
     private Config.Config? m_Config;
     private Action? m_OnRemoteConfigInited;
+    private static readonly Action s_RestoreBlend = RestoreBlend;
 
     public static ShopManager? Instance { get; private set; }
 
@@ -87,7 +88,7 @@ public sealed class ShopManager : Component
             {
                 director.ChangeCameraWithBlend(director.VirtualCameras[0], 0f);
                 // The cut is for the shop only: the gym's own camera moves blend again afterwards.
-                Invoke(nameof(RestoreBlend), 0.1f);
+                CallLater(s_RestoreBlend, 0.1f);
             }
         }
     }
@@ -121,12 +122,6 @@ public sealed class ShopManager : Component
             GameHooks.ShopIsOpenGetter = null;
             GameHooks.ShopIsOpenSetter = null;
         }
-    }
-
-    protected override void OnInvoke(string name)
-    {
-        if (name == nameof(RestoreBlend))
-            RestoreBlend();
     }
 
     private static void RestoreBlend()

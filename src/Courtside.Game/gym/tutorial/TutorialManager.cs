@@ -35,8 +35,17 @@ public sealed class TutorialManager : Component
     private int m_TaskCount;
     private bool m_Started;
     private readonly Action<int> m_OnCoinCountChanged;
+    private readonly Action m_FinishWaterTutorial;
+    private readonly Action m_FinishTrashTutorial;
+    private readonly Action m_FinishMoneyTutorial;
 
-    public TutorialManager() => m_OnCoinCountChanged = OnCoinCountChanged;
+    public TutorialManager()
+    {
+        m_OnCoinCountChanged = OnCoinCountChanged;
+        m_FinishWaterTutorial = FinishWaterTutorial;
+        m_FinishTrashTutorial = FinishTrashTutorial;
+        m_FinishMoneyTutorial = FinishMoneyTutorial;
+    }
 
     public static World? DefaultWorld { get; set; }
 
@@ -239,7 +248,7 @@ public sealed class TutorialManager : Component
             return;
         Registry.WaterTutorialPassed = true;
         Registry.Save();
-        StartHint(nameof(FinishWaterTutorial), CameraSwitch.WaterTutorial, Indicator(0));
+        StartHint(m_FinishWaterTutorial, CameraSwitch.WaterTutorial, Indicator(0));
     }
 
     public void StartTrashTutorial()
@@ -248,7 +257,7 @@ public sealed class TutorialManager : Component
             return;
         Registry.TrashTutorialPassed = true;
         Registry.Save();
-        StartHint(nameof(FinishTrashTutorial), CameraSwitch.TrashTutorial, Indicator(1));
+        StartHint(m_FinishTrashTutorial, CameraSwitch.TrashTutorial, Indicator(1));
     }
 
     public void StartMoneyTutorial()
@@ -259,7 +268,7 @@ public sealed class TutorialManager : Component
         Registry.Save();
         CameraSwitch.ChangeCamera(CameraSwitch.MoneyTutorial);
         IdleAreaToOpen?.AdjustTutorialParent(true);
-        Invoke(nameof(FinishMoneyTutorial), HintTime);
+        CallLater(m_FinishMoneyTutorial, HintTime);
     }
 
     public void FinishWaterTutorial() => FinishHint(Indicator(0));
@@ -270,11 +279,11 @@ public sealed class TutorialManager : Component
 
     private SceneObject? Indicator(int index) => index < Indicators.Length ? Indicators[index] : null;
 
-    private void StartHint(string finish, int camera, SceneObject? indicator)
+    private void StartHint(Action finish, int camera, SceneObject? indicator)
     {
         CameraSwitch.ChangeCamera(camera);
         TutorialMarker.Adjust(indicator, true);
-        Invoke(finish, HintTime);
+        CallLater(finish, HintTime);
     }
 
     private static void FinishHint(SceneObject? marker)
@@ -286,22 +295,6 @@ public sealed class TutorialManager : Component
         t.KillTweens();
         t.TweenScale(0f, HintCloseTime).SetEase(Ease.InOutSine);
         t.TweenMoveY(0f, HintCloseTime).SetEase(Ease.InOutSine);
-    }
-
-    protected override void OnInvoke(string name)
-    {
-        switch (name)
-        {
-            case nameof(FinishWaterTutorial):
-                FinishWaterTutorial();
-                break;
-            case nameof(FinishTrashTutorial):
-                FinishTrashTutorial();
-                break;
-            case nameof(FinishMoneyTutorial):
-                FinishMoneyTutorial();
-                break;
-        }
     }
 
     private void OnCoinCountChanged(int coins)
