@@ -10,6 +10,7 @@ using Courtside.Game.Data;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Matchday;
+using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Tests;
 
@@ -34,7 +35,7 @@ public sealed class EconomyFixture
             Registry.CollectMoneyTutorialPassed = true;
             Registry.VibrationEnabled = true;
         }
-        EventManager.CameraRequested.AddListener(Cameras.Add);
+        EventManager.CameraRequested.AddListener(view => Cameras.Add((CameraType)view));
         EventManager.SuccessfulPayment.AddListener(Payments.Add);
         using (World.Construct())
         {
@@ -51,7 +52,7 @@ public sealed class EconomyFixture
     public GameManager Game { get; }
     public SimulationManager Simulation { get; }
     public Transform MoneyParent { get; }
-    public List<int> Cameras { get; } = new();
+    public List<CameraType> Cameras { get; } = new();
     public List<int> Payments { get; } = new();
     public Transform Root => m_Root ??= new SceneObject(World, "Level").Transform;
 

@@ -191,12 +191,12 @@ public sealed class EconomyTribuneTests
         int frames = 0;
         while (gym.Simulation.ThrownMoneyCount < 5 && frames++ < 60 * 40)
             gym.Step();
-        Assert.Equal(new[] { CameraSwitch.CollectMoney }, gym.Cameras);
+        Assert.Equal(new[] { CameraType.CollectMoney }, gym.Cameras);
         Assert.True(Registry.CollectMoneyTutorialPassed);
         gym.Run(2.2f);
         Assert.Single(gym.Cameras);
         gym.Run(0.1f);
-        Assert.Equal(new[] { CameraSwitch.CollectMoney, CameraSwitch.Gym }, gym.Cameras);
+        Assert.Equal(new[] { CameraType.CollectMoney, CameraType.Gym }, gym.Cameras);
 
         gym.Run(20f);
         Assert.Equal(2, gym.Cameras.Count);

@@ -5,6 +5,7 @@ using Courtside.Game.Data;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
 using Courtside.Game.Gym.Tutorial;
+using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Content;
 
@@ -362,10 +363,10 @@ public static class GymEconomy
             new SceneObject?[] { water, trash }, calmZone.SceneObject, firstArea);
 
         // Each hint's close-up shows the object the hint is about.
-        CameraRig.AimCloseUp(CameraRig.WaterTutorial, water.Transform.Position);
-        CameraRig.AimCloseUp(CameraRig.TrashTutorial, trash.Transform.Position);
-        CameraRig.AimCloseUp(CameraRig.MoneyTutorial, firstArea.TutorialParent?.Transform.Position ?? firstArea.Transform.Position);
+        CameraRig.AimCloseUp(CameraType.WaterTutorial, water.Transform.Position);
+        CameraRig.AimCloseUp(CameraType.TrashTutorial, trash.Transform.Position);
+        CameraRig.AimCloseUp(CameraType.MoneyTutorial, firstArea.TutorialParent?.Transform.Position ?? firstArea.Transform.Position);
         // The tutorial tribune's banknotes land in a strip in front of it.
-        CameraRig.AimCloseUp(CameraRig.CollectMoney, tribune.Transform.Position - new Vector3(0, 0, SpectatorBehaviour.LandingDistance));
+        CameraRig.AimCloseUp(CameraType.CollectMoney, tribune.Transform.Position - new Vector3(0, 0, SpectatorBehaviour.LandingDistance));
     }
 }

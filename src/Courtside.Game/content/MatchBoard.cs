@@ -73,7 +73,7 @@ public static class MatchBoard
             HiddenMax = new Vector2(Position.X + 1.9f, Position.Z + BoardDepth + 3.2f),
         });
         // The hint close-up looks at the middle of the board so the arrow above it stays in view.
-        CameraRig.AimCloseUp(CameraRig.Board, ui.Transform.Position);
+        CameraRig.AimCloseUp(CameraType.Board, ui.Transform.Position);
         var arrow = GymEconomyKit.Marker(world, stand.Transform, new Vector3(0, BoardHeight + 2.5f, -0.6f));
         return root.AddComponent(new BoardBehaviour
         {

@@ -266,7 +266,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         EventManager.IdleStarted.Raise();
         Analytics.Instance?.SendPassLevel();
         m_CurrentState = State.Start;
-        CameraManager.Instance?.ChangeCamera(0);
+        CameraManager.Instance?.ChangeCamera(CameraType.Gym);
         SimulationManager.Instance?.EndSimulation();
         GuiManager.Instance?.PlayPanel?.UpdatePanel();
         SetJoystickShown(true);
@@ -564,7 +564,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
 
     private void ResumeMatch()
     {
-        CameraManager.Instance?.ChangeCamera(0);
+        CameraManager.Instance?.ChangeCamera(CameraType.Gym);
         ShowOnly(GameScreen);
         m_MiniGameEnded = true;
     }

@@ -84,9 +84,9 @@ public sealed class ShopManager : Component
                 if (ShopCamera != null)
                     director.ChangeCameraWithBlend(ShopCamera, 0f);
             }
-            else if (director.VirtualCameras.Count > 0)
+            else if (director.ViewCamera(CameraType.Gym) is { } gym)
             {
-                director.ChangeCameraWithBlend(director.VirtualCameras[0], 0f);
+                director.ChangeCameraWithBlend(gym, 0f);
                 // The cut is for the shop only: the gym's own camera moves blend again afterwards.
                 CallLater(s_RestoreBlend, 0.1f);
             }

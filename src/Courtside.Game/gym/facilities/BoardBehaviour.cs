@@ -100,7 +100,7 @@ public sealed class BoardBehaviour : Component
         if (m_ArrowIndicatorTransform != null && TutorialManager.IsMatchdayTutorialActive())
         {
             StartPulsing();
-            CameraManager.Instance?.ChangeCamera(1);
+            CameraManager.Instance?.ChangeCamera(CameraType.Board);
             m_ArrowIndicatorTransform.SceneObject.SetActive(true);
             m_ArrowIndicatorTransform.TweenLocalMoveY(m_ArrowIndicatorTransform.LocalPosition.Y + ArrowBob, ArrowBobSeconds)
                 .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -112,7 +112,7 @@ public sealed class BoardBehaviour : Component
 
     private void FixCamera()
     {
-        CameraManager.Instance?.ChangeCamera(0);
+        CameraManager.Instance?.ChangeCamera(CameraType.Gym);
         if (m_ArrowIndicatorTransform != null)
         {
             m_ArrowIndicatorTransform.KillTweens();

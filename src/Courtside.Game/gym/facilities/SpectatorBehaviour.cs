@@ -122,7 +122,7 @@ public sealed class SpectatorBehaviour : Component, IAnimationEventReceiver
             simulation.ThrownMoneyCount++;
             if (simulation.ThrownMoneyCount >= CollectMoneyViewAfter && simulation.MoneyParent != null && simulation.MoneyParent.ChildCount > 0)
             {
-                CameraSwitch.ChangeCamera(CameraSwitch.CollectMoney);
+                CameraSwitch.ChangeCamera(CameraType.CollectMoney);
                 Registry.CollectMoneyTutorialPassed = true;
                 CallLater(m_FixCam, CollectMoneyViewTime);
             }
@@ -145,5 +145,5 @@ public sealed class SpectatorBehaviour : Component, IAnimationEventReceiver
             m_TribuneBehaviour!.LayDown(note);
     }
 
-    public void FixCam() => CameraSwitch.ChangeCamera(CameraSwitch.Gym);
+    public void FixCam() => CameraSwitch.ChangeCamera(CameraType.Gym);
 }

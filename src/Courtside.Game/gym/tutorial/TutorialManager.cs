@@ -248,7 +248,7 @@ public sealed class TutorialManager : Component
             return;
         Registry.WaterTutorialPassed = true;
         Registry.Save();
-        StartHint(m_FinishWaterTutorial, CameraSwitch.WaterTutorial, Indicator(0));
+        StartHint(m_FinishWaterTutorial, CameraType.WaterTutorial, Indicator(0));
     }
 
     public void StartTrashTutorial()
@@ -257,7 +257,7 @@ public sealed class TutorialManager : Component
             return;
         Registry.TrashTutorialPassed = true;
         Registry.Save();
-        StartHint(m_FinishTrashTutorial, CameraSwitch.TrashTutorial, Indicator(1));
+        StartHint(m_FinishTrashTutorial, CameraType.TrashTutorial, Indicator(1));
     }
 
     public void StartMoneyTutorial()
@@ -266,7 +266,7 @@ public sealed class TutorialManager : Component
             return;
         Registry.MoneyTutorialPassed = true;
         Registry.Save();
-        CameraSwitch.ChangeCamera(CameraSwitch.MoneyTutorial);
+        CameraSwitch.ChangeCamera(CameraType.MoneyTutorial);
         IdleAreaToOpen?.AdjustTutorialParent(true);
         CallLater(m_FinishMoneyTutorial, HintTime);
     }
@@ -279,7 +279,7 @@ public sealed class TutorialManager : Component
 
     private SceneObject? Indicator(int index) => index < Indicators.Length ? Indicators[index] : null;
 
-    private void StartHint(Action finish, int camera, SceneObject? indicator)
+    private void StartHint(Action finish, CameraType camera, SceneObject? indicator)
     {
         CameraSwitch.ChangeCamera(camera);
         TutorialMarker.Adjust(indicator, true);
@@ -288,7 +288,7 @@ public sealed class TutorialManager : Component
 
     private static void FinishHint(SceneObject? marker)
     {
-        CameraSwitch.ChangeCamera(CameraSwitch.Gym);
+        CameraSwitch.ChangeCamera(CameraType.Gym);
         if (marker == null || marker.IsDestroyed)
             return;
         var t = marker.Transform;
