@@ -1,4 +1,5 @@
 using Courtside.Engine.Storage;
+using Courtside.Game.Configuration;
 using Courtside.Game.Debugging;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Facilities;
@@ -25,7 +26,7 @@ public static class StaticState
         Minigames.DrawManager.ResetStatics();
         TutorialManager.ResetStatics();
         Analytics.ResetStatics();
-        Config.Config.ResetStatics();
+        Config.ResetStatics();
         GuiManager.ResetStatics();
         CameraManager.ResetStatics();
         VibrationManager.ResetStatics();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Configuration;
 using Courtside.Game.Game;
 using Courtside.Game.Presentation;
 using Courtside.Game.Services;
@@ -28,7 +29,7 @@ public sealed class ShopManager : Component
     private float m_WatchAndRewardCoinMultiplier = DefaultWatchAndRewardCoinMultiplier;
     private bool m_IsShopOpen;
     private SceneObject? m_CurrentPreviewObj;
-    private Config.Config? m_Config;
+    private Config? m_Config;
     private Action? m_OnRemoteConfigInited;
     private static readonly Action s_RestoreBlend = RestoreBlend;
 
@@ -97,7 +98,7 @@ public sealed class ShopManager : Component
     {
         Instance = this;
         m_DefaultUnlockData = new ShopUnlockData(DefaultPrice, DefaultPriceIncrease);
-        m_Config = Config.Config.Instance;
+        m_Config = Config.Instance;
         m_OnRemoteConfigInited = ReadRemoteConfig;
         m_Config.OnRemoteConfigInited += m_OnRemoteConfigInited;
         if (m_Config.RemoteConfigInited)
@@ -142,7 +143,7 @@ public sealed class ShopManager : Component
     /// </summary>
     public void ReadRemoteConfig()
     {
-        var config = m_Config ?? Config.Config.Instance;
+        var config = m_Config ?? Config.Instance;
         var economy = config.GetUnlockRandomEconomy();
         m_DefaultUnlockData = CheckedUnlockData("default", economy?.Default, DefaultPrice, DefaultPriceIncrease);
         if (economy != null)
@@ -159,7 +160,7 @@ public sealed class ShopManager : Component
         }
     }
 
-    private ShopUnlockData CheckedUnlockData(string id, Config.UnlockRandomEconomyItem? item, int fallbackPrice, int fallbackIncrease)
+    private ShopUnlockData CheckedUnlockData(string id, UnlockRandomEconomyItem? item, int fallbackPrice, int fallbackIncrease)
     {
         int price = item?.Price ?? fallbackPrice;
         int increase = item?.PriceIncrease ?? fallbackIncrease;
