@@ -28,6 +28,7 @@ public static class StaticState
         Analytics.ResetStatics();
         Config.ResetStatics();
         GuiManager.ResetStatics();
+        UiMotion.ResetStatics();
         CameraManager.ResetStatics();
         VibrationManager.ResetStatics();
         AudioManager.ResetStatics();
