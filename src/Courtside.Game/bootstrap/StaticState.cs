@@ -37,7 +37,6 @@ public static class StaticState
         DebugOptionsCustomization.Clear();
         Shop.ShopManager.ResetStatics();
         Shop.ShopElementContainer.ResetStatics();
-        GameHooks.Reset();
         Intro.OnIntroStart = null;
         Registry.Store = store ?? PrefStore.InMemory();
         return Registry.Store;

@@ -5,7 +5,6 @@ using Courtside.Engine.Rendering;
 using Courtside.Game.Configuration;
 using Courtside.Game.Game;
 using Courtside.Game.Presentation;
-using Courtside.Game.Services;
 
 namespace Courtside.Game.Shop;
 
@@ -103,8 +102,6 @@ public sealed class ShopManager : Component
         m_Config.OnRemoteConfigInited += m_OnRemoteConfigInited;
         if (m_Config.RemoteConfigInited)
             ReadRemoteConfig();
-        GameHooks.ShopIsOpenGetter = () => IsShopOpen;
-        GameHooks.ShopIsOpenSetter = value => IsShopOpen = value;
     }
 
     protected override void Start()
@@ -118,11 +115,7 @@ public sealed class ShopManager : Component
         if (m_Config != null && m_OnRemoteConfigInited != null)
             m_Config.OnRemoteConfigInited -= m_OnRemoteConfigInited;
         if (Instance == this)
-        {
             Instance = null;
-            GameHooks.ShopIsOpenGetter = null;
-            GameHooks.ShopIsOpenSetter = null;
-        }
     }
 
     private static void RestoreBlend()
