@@ -82,7 +82,7 @@ public sealed class EconomyFixture
         using (World.Construct())
         {
             var floor = SceneKit.Shape(World, id + "Floor", Root, PrimitiveShape.Box, Vector3.Zero, Vector3.One, Palette.Locked);
-            var obj = new SceneObject(World, id, Root) { Tag = "Zone" };
+            var obj = new SceneObject(World, id, Root) { Tag = TriggerTags.Zone };
             obj.AddComponent(new BoxCollider { IsTrigger = true });
             var priceText = new SceneObject(World, "Price", obj.Transform).AddComponent(new TextMesh());
             var lockObject = new SceneObject(World, "Lock", obj.Transform);

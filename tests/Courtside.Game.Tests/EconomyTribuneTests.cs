@@ -138,7 +138,7 @@ public sealed class EconomyTribuneTests
         var note = gym.MoneyParent.GetChild(0).SceneObject.GetComponent<MoneyBehaviour>()!;
         Assert.Equal(level, note.Level);
         Assert.Equal(value, note.Value);
-        Assert.Equal(MoneyBehaviour.MoneyTag, note.SceneObject.Tag);
+        Assert.Equal(TriggerTags.Money, note.SceneObject.Tag);
     }
 
     [Theory]
@@ -259,7 +259,7 @@ public sealed class EconomyTribuneTests
         for (int i = 0; i < gym.MoneyParent.ChildCount; i++)
         {
             var note = gym.MoneyParent.GetChild(i).SceneObject.GetComponent<MoneyBehaviour>();
-            if (note != null && !note.IsDestroyed && !note.SceneObject.IsDestroyRequested && note.SceneObject.Tag == MoneyBehaviour.MoneyTag)
+            if (note != null && !note.IsDestroyed && !note.SceneObject.IsDestroyRequested && note.SceneObject.Tag == TriggerTags.Money)
                 notes.Add(note);
         }
         return notes;

@@ -250,21 +250,21 @@ public sealed class TutorialSequenceTests
         var rack = tutorial.IdleAreas.Find(s => s.Accepts(StackableItemBehaviour.Type.Basketball))!;
         int Bottles() => coach.StackedItems.Count(i => i.ItemType == StackableItemBehaviour.Type.WaterBottle);
 
-        StandUntil(world, coach, TriggerSpot(waterDispenser, PlayerBehaviour.CollectAreaTag), () => Bottles() >= bottlesWanted, 3f);
+        StandUntil(world, coach, TriggerSpot(waterDispenser, TriggerTags.CollectArea), () => Bottles() >= bottlesWanted, 3f);
         // The loop still needs its items: bottles beyond the room they leave are refused.
         int room = coach.Settings.MaxStackCount(true) - tutorial.Goal;
         Assert.Equal(Math.Min(bottlesWanted, room), Bottles());
         Assert.Equal(0, tutorial.TaskCount);
 
-        Assert.True(StandUntil(world, coach, TriggerSpot(ballDispenser, PlayerBehaviour.CollectAreaTag),
+        Assert.True(StandUntil(world, coach, TriggerSpot(ballDispenser, TriggerTags.CollectArea),
             () => tutorial.CurrentTutorialTask == TutorialManager.TutorialTask.GiveBalls, 10f));
-        Assert.True(StandUntil(world, coach, TriggerSpot(rack, PlayerBehaviour.IdleAreaTag),
+        Assert.True(StandUntil(world, coach, TriggerSpot(rack, TriggerTags.IdleArea),
             () => tutorial.CurrentTutorialTask == TutorialManager.TutorialTask.OpenTribune, 60f),
             $"{tutorial.CurrentTutorialTask} {tutorial.TaskCount}/{tutorial.Goal}, carrying {coach.StackedItems.Count}");
         Assert.Equal(Math.Min(bottlesWanted, room), Bottles());
 
         var tribune = Assert.Single(tutorial.TribuneBehaviours);
-        Assert.True(StandUntil(world, coach, TriggerSpot(tribune, PlayerBehaviour.TribuneTag), () => Registry.TutorialPassed, 5f));
+        Assert.True(StandUntil(world, coach, TriggerSpot(tribune, TriggerTags.Tribune), () => Registry.TutorialPassed, 5f));
     }
     [Theory]
     [InlineData(0.25f)]

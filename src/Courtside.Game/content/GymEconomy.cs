@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Data;
+using Courtside.Game.Game;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
 using Courtside.Game.Gym.Tutorial;
@@ -279,7 +280,7 @@ public static class GymEconomy
         var structure = new PurchaseAreaStructure { Id = id, Price = price, LockTargets = lockTargets ?? Array.Empty<TrainingAreaBehaviour>() };
         if (padAt is { } padPosition)
         {
-            var pad = GymEconomyKit.Pad(world, id + "Pad", zoneObject.Transform, padPosition, "Zone", Palette.Ring, lockable: lockTargets != null);
+            var pad = GymEconomyKit.Pad(world, id + "Pad", zoneObject.Transform, padPosition, TriggerTags.Zone, Palette.Ring, lockable: lockTargets != null);
             structure.UiParent = pad.Display;
             structure.PriceText = pad.PriceText;
             structure.Outline = pad.Ring;
