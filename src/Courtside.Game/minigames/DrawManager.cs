@@ -239,6 +239,7 @@ public sealed class DrawManager : Component
         {
             m_Positions.Add(new Vector3(hit.X, 0f, hit.Z));
             m_StartedDrawing = true;
+            AudioManager.Play(SoundNames.Stroke);
         }
         // A touch on the court away from the carrier and the route's end starts nothing: say why.
         if (!m_StartedDrawing)
@@ -251,7 +252,10 @@ public sealed class DrawManager : Component
         if (!CastToFloor(input.PointerPosition, input.ScreenSize, out var hit))
             return;
         if (m_Positions.Count == 0 || Vector3.Distance(hit, m_Positions[^1]) >= MinPointSpacing)
+        {
             m_Positions.Add(hit + new Vector3(0, LineLift, 0));
+            AudioManager.Play(SoundNames.Stroke);
+        }
     }
 
     private bool CastToFloor(Vector2 pixel, Vector2 screen, out Vector3 point)
@@ -314,6 +318,7 @@ public sealed class DrawManager : Component
         HideHand();
         m_LinePositions = m_Line.Points.ToArray();
         m_SimulationCharacter?.Move(m_LinePositions);
+        AudioManager.Play(SoundNames.Run);
     }
 
     /// <summary>Clears the route; drawing goes on.</summary>
@@ -347,6 +352,7 @@ public sealed class DrawManager : Component
             return;
         m_ResultSent = true;
         m_SimulationStarted = false;
+        PlayOutcome(didWin);
         if (didWin)
             Analytics.Instance?.MiniGameSuccess();
         else
@@ -368,6 +374,7 @@ public sealed class DrawManager : Component
 
     public void SubMiniGameEnded(int count)
     {
+        PlayOutcome(count >= WonPoints);
         SendOutcome(count);
         MatchScreen?.GameEnded(count);
     }
@@ -395,14 +402,25 @@ public sealed class DrawManager : Component
 
     public void TimeoutMiniGameEnded(int count)
     {
+        PlayOutcome(count >= WonPoints);
         SendOutcome(count);
         MatchScreen?.TimeoutEnded(count);
     }
 
-    /// <summary>The substitution and timeout games count as won when they bring at least three of their five points.</summary>
+    /// <summary>The substitution and timeout games count as won when they bring at least this many of their five points.</summary>
+    public const int WonPoints = 3;
+
+    /// <summary>A won mini-game chimes and the crowd cheers; a lost one sounds its failure.</summary>
+    private static void PlayOutcome(bool won)
+    {
+        AudioManager.Play(won ? SoundNames.Success : SoundNames.Failure);
+        if (won)
+            AudioManager.Cheer();
+    }
+
     private static void SendOutcome(int points)
     {
-        if (points >= 3)
+        if (points >= WonPoints)
             Analytics.Instance?.MiniGameSuccess();
         else
             Analytics.Instance?.MiniGameFail();
