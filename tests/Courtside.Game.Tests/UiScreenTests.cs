@@ -48,18 +48,17 @@ public class UiScreenTests
         var scene = new UiTestScene();
         var states = new List<bool>();
         scene.Gui.OnShopStateChanged += states.Add;
-        bool shopFlag = false;
-        GameHooks.ShopIsOpenGetter = () => shopFlag;
-        GameHooks.ShopIsOpenSetter = v => shopFlag = v;
+        var shop = Shop.ShopManager.Instance!;
+        Assert.False(shop.IsShopOpen);
 
         scene.Gui.OpenShop();
-        Assert.True(shopFlag);
+        Assert.True(shop.IsShopOpen);
         Assert.False(Shown(scene.Gui.PlayPanel));
         Assert.False(scene.Gui.SettingsButton!.ActiveSelf);
         Assert.True(((Shop.ShopPanel)scene.Gui.ShopPanel!).IsOpen);
 
         scene.Gui.CloseShop();
-        Assert.False(shopFlag);
+        Assert.False(shop.IsShopOpen);
         Assert.True(Shown(scene.Gui.PlayPanel));
         Assert.True(scene.Gui.SettingsButton.ActiveSelf);
         Assert.Equal(new[] { true, false }, states);
@@ -143,20 +142,23 @@ public class UiScreenTests
     }
 
     [Fact]
-    public void SoundSwitchStoresTheFlagAndSetsTheVolume()
+    public void SoundSwitchStoresTheFlagAndMutesTheMixKeepingItsVolume()
     {
         var scene = new UiTestScene();
         var settings = scene.Gui.SettingsPanel!;
-        Assert.Equal(1f, scene.Audio.MasterVolume);
+        Assert.False(scene.Audio.Muted);
+        settings.MasterSlider!.Value = 0.6f;
 
         settings.OnSoundClicked();
-        Assert.Equal(0f, scene.Audio.MasterVolume);
+        Assert.True(scene.Audio.Muted);
+        Assert.Equal(0.6f, scene.Audio.MasterVolume);
         Assert.Equal(0, scene.World.Prefs.GetInt(Registry.SoundPrefKey, -1));
         Assert.Equal("OFF", settings.SoundText!.Value);
         Assert.Equal(settings.OffSprite, settings.SoundButton!.GetComponent<Engine.UI.Image>()!.Color);
 
         settings.OnSoundClicked();
-        Assert.Equal(1f, scene.Audio.MasterVolume);
+        Assert.False(scene.Audio.Muted);
+        Assert.Equal(0.6f, scene.Audio.MasterVolume);
         Assert.Equal(1, scene.World.Prefs.GetInt(Registry.SoundPrefKey, -1));
         Assert.Equal("ON", settings.SoundText.Value);
     }
@@ -165,7 +167,7 @@ public class UiScreenTests
     public void StoredSilenceIsAppliedAtStart()
     {
         var scene = new UiTestScene(_ => Registry.SoundEnabled = false);
-        Assert.Equal(0f, scene.Audio.MasterVolume);
+        Assert.True(scene.Audio.Muted);
         Assert.False(scene.Gui.SettingsPanel!.SoundOn);
     }
 

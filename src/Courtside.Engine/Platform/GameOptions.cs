@@ -14,4 +14,10 @@ public sealed class GameOptions
 
     /// <summary>Whether the desktop asks for less animation; false when it says nothing that can be read.</summary>
     public bool DesktopReducedMotion { get; init; }
+
+    /// <summary>
+    /// Whether F1 opens the debug options (reset the save, set coins and level). The desktop's
+    /// release build allows them only when started with --debug, so players do not meet them.
+    /// </summary>
+    public bool DebugOptions { get; init; } = true;
 }

@@ -264,7 +264,9 @@ public static class HudBuilder
 
     private static CoachUpgradePanel BuildUpgradePanel(World world, Transform root)
     {
-        var card = UiStyle.CardBox(world, "UpgradePanel", root, Bottom, new Vector2(0, 330), new Vector2(940, 440));
+        // The card and the line that rises above it keep inside a short window, or one made short by a
+        // larger interface scale.
+        var card = UiStyle.CardBox(world, "UpgradePanel", FittedBox(world, root, new Vector2(1080, 820)), Bottom, new Vector2(0, 330), new Vector2(940, 440));
         // The card lies over the joystick's area; the coach must still be able to walk off the spot.
         card.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
         var ribbon = UiStyle.Pill(world, "Ribbon", card.Transform, Top, new Vector2(0, 0), new Vector2(640, 110), Palette.Accent);
@@ -284,7 +286,7 @@ public static class HudBuilder
         // Room for the close button, which sits over the box's corner.
         panel.FitMargin = 50f;
         var dimmer = UiStyle.Dimmer(world, "Dimmer", panel.Transform);
-        var box = UiStyle.CardBox(world, "SettingsContainer", FittedBox(world, panel.Transform, new Vector2(1080, 1280)), Centre, new Vector2(0, 60), new Vector2(940, 1000));
+        var box = UiStyle.CardBox(world, "SettingsContainer", FittedBox(world, panel.Transform, new Vector2(1080, 1600)), Centre, new Vector2(0, 40), new Vector2(940, 1320));
         var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(560, 124), Palette.Accent);
         UiStyle.Caption(world, "Title", ribbon.Transform, Strings.Get("settings.title"), UiStyle.Large, Centre, Vector2.Zero, new Vector2(540, 110));
         UiStyle.RoundButton(world, "Close", box.Transform, IconNames.Close, TopRight, new Vector2(-10, -10), 112f, Palette.Red, gui.OnSettingsCloseClicked);
@@ -293,8 +295,11 @@ public static class HudBuilder
         var general = SettingsPage(world, box.Transform, settings, "GeneralPage", Strings.Get("settings.page.general"), 0);
         var access = SettingsPage(world, box.Transform, settings, "AccessPage", Strings.Get("settings.page.access"), 1);
 
-        var (soundButton, soundText) = SwitchRow(world, general, "Sound", IconNames.Sound, Strings.Get("settings.sound"), 170f, settings.OnSoundClicked);
-        var (vibrationButton, vibrationText) = SwitchRow(world, general, "Vibration", IconNames.Vibration, Strings.Get("settings.vibration"), -20f, settings.OnVibrationClicked);
+        var (soundButton, soundText) = SwitchRow(world, general, "Sound", IconNames.Sound, Strings.Get("settings.sound"), 340f, settings.OnSoundClicked);
+        settings.MasterSlider = VolumeSliderRow.Build(world, general, "MasterVolume", Strings.Get("settings.volume.master"), new Vector2(0, 170));
+        settings.EffectsSlider = VolumeSliderRow.Build(world, general, "EffectsVolume", Strings.Get("settings.volume.effects"), new Vector2(0, 15));
+        settings.AmbienceSlider = VolumeSliderRow.Build(world, general, "AmbienceVolume", Strings.Get("settings.volume.ambience"), new Vector2(0, -140));
+        var (vibrationButton, vibrationText) = SwitchRow(world, general, "Vibration", IconNames.Vibration, Strings.Get("settings.vibration"), -320f, settings.OnVibrationClicked);
         settings.SoundButton = soundButton;
         settings.SoundText = soundText;
         settings.VibrationButton = vibrationButton;
@@ -312,7 +317,7 @@ public static class HudBuilder
     }
 
     /// <summary>Rows of a settings page, from the top down: a new row takes the next place.</summary>
-    public const float SettingsRowTop = 220f;
+    public const float SettingsRowTop = 330f;
     public const float SettingsRowStep = 168f;
 
     private static float AccessRowY(int row) => SettingsRowTop - row * SettingsRowStep;
@@ -323,7 +328,7 @@ public static class HudBuilder
         var page = UiFactory.Stretched(world, name, box);
         settings.Pages.Add(page.SceneObject);
         var tab = UiStyle.Pill(world, name + "Tab", box, Top, new Vector2((index == 0 ? -1 : 1) * 195f, -150f), new Vector2(370, 88), Palette.TabIdle, Palette.CardInk);
-        UiFactory.Label(world, "Caption", tab.Transform, title, UiStyle.Small + 4, Palette.CardInk, Centre, Vector2.Zero, new Vector2(350, 80));
+        UiFactory.Label(world, "Caption", tab.Transform, title, UiStyle.Small + 12, Palette.CardInk, Centre, Vector2.Zero, new Vector2(350, 80));
         settings.PageTabs.Add(tab.SceneObject.GetComponent<Image>()!);
         UiFactory.Button(tab, () => settings.ShowPage(index));
         return page.Transform;

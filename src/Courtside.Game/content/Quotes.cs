@@ -35,9 +35,11 @@ public static class Quotes
         s_ListsLanguage = null;
     }
 
-    public static QuotesList[] Load(int commentaryLines)
+    public static QuotesList[] Load(int commentaryLines) => Load(DataFile.AssetsDirectory, commentaryLines);
+
+    public static QuotesList[] Load(string directory, int commentaryLines)
     {
-        var data = DataFile.Load(FileName, MatchdayJsonContext.Default.QuotesData);
+        var data = DataFile.Load(directory, FileName, MatchdayJsonContext.Default.QuotesData);
         Validate(data, commentaryLines);
         // The file lists string-table keys; the commentary is spoken in the language in use.
         var lists = new QuotesList[data.Lists.Length];

@@ -15,7 +15,10 @@ public static class ShopCatalogue
     public const string PreviewPath = "Shop/Preview/";
     public const string WearPath = "Shop/Wear/";
 
-    public static ShopCatalogueFile Load() => Name(Check(DataFile.Load(ShopCatalogueFile.FileName, ShopCatalogueJsonContext.Default.ShopCatalogueFile)));
+    public static ShopCatalogueFile Load() => Load(DataFile.AssetsDirectory);
+
+    public static ShopCatalogueFile Load(string directory) =>
+        Name(Check(DataFile.Load(directory, ShopCatalogueFile.FileName, ShopCatalogueJsonContext.Default.ShopCatalogueFile)));
 
     /// <summary>The string-table key of an accessory's name.</summary>
     public static string ItemTitleKey(string uniqueName) => "shop.item." + uniqueName;

@@ -20,6 +20,10 @@ public static class SavedValueLimits
     /// <summary>Highest level of an upgrade pad (a tribune's income grows with it).</summary>
     public const int MaxUpgradeLevel = 1_000;
 
+    /// <summary>A volume slider at its top, in percent.</summary>
+    public const int FullVolume = 100;
+
+    public static readonly SavedValueRange Volume = new(0, FullVolume);
     public static readonly SavedValueRange LevelNumber = new(1, MaxLevelNumber);
     public static readonly SavedValueRange LevelIndex = new(0, MaxLevelNumber);
     public static readonly SavedValueRange Count = new(0, int.MaxValue);
@@ -39,6 +43,9 @@ public static class SavedValueLimits
         (Registry.CoachAttribute2Key, AttributeLevel),
         (Registry.AssistantAttribute1Key, AttributeLevel),
         (Registry.AssistantAttribute2Key, AttributeLevel),
+        (Registry.MasterVolumeKey, Volume),
+        (Registry.EffectsVolumeKey, Volume),
+        (Registry.AmbienceVolumeKey, Volume),
         (Registry.InterfaceScaleKey, InterfaceScale),
     ];
 
@@ -165,11 +172,11 @@ public static class SavedValueLimits
         int changed = 0;
         for (int i = 0; i < map.Count; i++)
         {
-            int value = map.ValueAt(i);
+            var (id, value) = map.GetAt(i);
             if (range.Contains(value))
                 continue;
-            log.Error($"The saved value of \"{map.KeyAt(i)}\" in \"{key}\" ({value}) is outside {range.Min} to {range.Max}; {range.Clamp(value)} is used.");
-            map[map.KeyAt(i)] = range.Clamp(value);
+            log.Error($"The saved value of \"{id}\" in \"{key}\" ({value}) is outside {range.Min} to {range.Max}; {range.Clamp(value)} is used.");
+            map.SetAt(i, range.Clamp(value));
             changed++;
         }
         int items = 0;

@@ -63,6 +63,10 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     private State m_CurrentState = State.Start;
     private List<WinLossRecord> m_WinsAndLoses = new();
     private float m_Energy = 1f;
+    /// <summary>The claimed coins are heard counting up: this many ticks, this far apart.</summary>
+    public const int ClaimCoinTicks = 12;
+    public const float ClaimCoinTickSeconds = 0.06f;
+
     private int[] m_PlayerScores = Array.Empty<int>();
     private int[] m_OpponentScores = Array.Empty<int>();
     private bool m_MiniGameEnded = true;
@@ -73,6 +77,9 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     private Vector2[] m_LinePositions = Array.Empty<Vector2>();
     private Action<int>? m_OnCoinCountChanged;
     private Func<bool>? m_IsMiniGameOver;
+    private readonly Action m_PopDrawControls;
+    private readonly Action m_PopSubsControls;
+    private readonly Action m_PopTimeoutControls;
     private Routine? m_Script;
     private TeamSettings? m_PlayerTeam;
     private TeamSettings? m_OpponentTeam;
@@ -149,6 +156,13 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             return null;
         var children = m_StateParents[parent].Transform.Children;
         return child < children.Count ? children[child] : null;
+    }
+
+    public SimulationPanel()
+    {
+        m_PopDrawControls = PopDrawControls;
+        m_PopSubsControls = PopSubsControls;
+        m_PopTimeoutControls = PopTimeoutControls;
     }
 
     protected override void Awake()
@@ -251,7 +265,10 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         var old = m_CurrentState;
         m_CurrentState = old + 1;
         if (old == State.Start)
+        {
             m_Script = StartRoutine(MatchScript());
+            AudioManager.Play(SoundNames.Whistle);
+        }
         if (m_CurrentState == State.Leaderboard)
         {
             m_ClaimButton?.SceneObject.SetActive(false);
@@ -274,10 +291,11 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         AddMoney(reward);
         // Saved at once: a crash in the next moments must not replay a match already paid.
         Registry.Save();
+        AudioManager.PlayRun(SoundNames.ClaimCoin, ClaimCoinTicks, ClaimCoinTickSeconds, 0.5f);
         EventManager.IdleStarted.Raise();
         Analytics.Instance?.SendPassLevel();
         m_CurrentState = State.Start;
-        CameraManager.Instance?.ChangeCamera(0);
+        CameraManager.Instance?.ChangeCamera(CameraType.Gym);
         SimulationManager.Instance?.EndSimulation();
         GuiManager.Instance?.PlayPanel?.UpdatePanel();
         SetJoystickShown(true);
@@ -351,6 +369,8 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         for (int i = 0; i < n; i++)
         {
             m_Step = i;
+            if (i > 0 && Quarter(i, n) != Quarter(i - 1, n))
+                AudioManager.Play(SoundNames.Whistle);
             SetQuarter(Strings.Format("match.quarter", Quarter(i, n)));
             if (i >= VisibleLines && m_ActionParent != null)
             {
@@ -362,6 +382,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             var current = m_CommentatorSetups[i].Parent;
             current?.TweenAnchorPosX(0f, LineSlideSeconds).SetEase(Ease.InOutSine);
             ShowScores(i);
+            PlayScoreSound(i);
             yield return Wait.Seconds(StepSeconds);
             Energy = m_Energy - 1f / n;
             if (m_GameTeamUiS.Length > 1)
@@ -385,6 +406,9 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         SetQuarter(Strings.Get("match.final"));
         foreach (var button in m_IncrementalIdleButtons)
             button.Spend();
+        AudioManager.Play(SoundNames.FinalWhistle);
+        if (m_DidWin)
+            AudioManager.Cheer();
         yield return Wait.Seconds(FinalSeconds);
         // The screen promises exactly what the claim will pay, which is reckoned on the next day's number.
         if (m_ClaimMoneyText != null)
@@ -394,6 +418,22 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
 
     /// <summary>The coins a claim pays on reaching day <paramref name="nextDay"/>; a loss pays half.</summary>
     public static int Reward(int nextDay, bool didWin) => SaturatingMath.Add(SaturatingMath.Multiply(200, nextDay), 200) / (didWin ? 1 : 2);
+
+    /// <summary>A line of the match that scored for the player is a basket and a cheer; one that did not, a ball off the rim.</summary>
+    private void PlayScoreSound(int step)
+    {
+        if (step <= 0 || step >= m_PlayerScores.Length)
+            return;
+        if (m_PlayerScores[step] > m_PlayerScores[step - 1])
+        {
+            AudioManager.Play(SoundNames.Basket);
+            AudioManager.Cheer();
+        }
+        else if (m_OpponentScores[step] > m_OpponentScores[step - 1])
+        {
+            AudioManager.Play(SoundNames.Miss);
+        }
+    }
 
     /// <summary>The quarter of step i of n: the steps are split in four by i / (n − 1).</summary>
     public static int Quarter(int step, int steps)
@@ -535,7 +575,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
                 TimeoutInstruction?.Show(Strings.Get("minigame.timeout_instruction"));
                 break;
         }
-        Invoke(index == 0 ? "PopDrawControls" : index == 1 ? "PopSubsControls" : "PopTimeoutControls", ControlDelay);
+        CallLater(index == 0 ? m_PopDrawControls : index == 1 ? m_PopSubsControls : m_PopTimeoutControls, ControlDelay);
     }
 
     private static void HideChild(IReadOnlyList<Transform> children, int index)
@@ -544,22 +584,15 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             children[index].SceneObject.SetActive(false);
     }
 
-    protected override void OnInvoke(string name)
+    private void PopDrawControls()
     {
-        switch (name)
-        {
-            case "PopDrawControls":
-                PopControl(DrawControls, 0);
-                PopControl(DrawControls, 2);
-                break;
-            case "PopSubsControls":
-                PopControl(SubsControls, 0);
-                break;
-            case "PopTimeoutControls":
-                PopControl(TimeoutControls, 0);
-                break;
-        }
+        PopControl(DrawControls, 0);
+        PopControl(DrawControls, 2);
     }
+
+    private void PopSubsControls() => PopControl(SubsControls, 0);
+
+    private void PopTimeoutControls() => PopControl(TimeoutControls, 0);
 
     private void PopControl(int parent, int child)
     {
@@ -626,7 +659,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     private void ResumeMatch()
     {
         GuiManager.Instance?.Transition?.Play();
-        CameraManager.Instance?.ChangeCamera(0);
+        CameraManager.Instance?.ChangeCamera(CameraType.Gym);
         ShowOnly(GameScreen);
         m_MiniGameEnded = true;
     }

@@ -19,11 +19,6 @@ namespace Courtside.Game.Minigames;
 /// </summary>
 public sealed class DrawManager : Component
 {
-    /// <summary>Camera views of the director: the gym, the drawing court, the substitution court, the huddle.</summary>
-    public const int GymCamera = 0;
-    public const int DrawCamera = 2;
-    public const int SubsCamera = 6;
-    public const int TimeoutCamera = 7;
     /// <summary>The drawing controls among the match screen's objects: child 0 play, child 2 reset.</summary>
     public const int DrawControlsIndex = 3;
 
@@ -157,7 +152,7 @@ public sealed class DrawManager : Component
             HandTransform.TweenAnchorPos(HandGoal, HandSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Restart);
         }
         Registry.HandTutorialPassed = true;
-        ShowCamera(DrawCamera, root);
+        ShowCamera(CameraType.PassDrawing, root);
         m_SimulationStarted = true;
         Analytics.Instance?.MiniGameStart();
     }
@@ -165,7 +160,7 @@ public sealed class DrawManager : Component
     public void StartSubsGame()
     {
         DestroyLevels();
-        var root = Open(SubsLevelTemplates, SubsCamera);
+        var root = Open(SubsLevelTemplates, CameraType.Substitution);
         m_SubsLevel = root?.GetComponent<SubsLevel>();
         if (m_SubsLevel != null)
         {
@@ -182,7 +177,7 @@ public sealed class DrawManager : Component
     public void StartTimeoutGame()
     {
         DestroyLevels();
-        var root = Open(TimeoutLevelTemplates, TimeoutCamera);
+        var root = Open(TimeoutLevelTemplates, CameraType.Timeout);
         m_TimeoutLevel = root?.GetComponent<TimeoutLevel>();
         if (m_TimeoutLevel != null)
         {
@@ -193,12 +188,12 @@ public sealed class DrawManager : Component
         TimeoutMiniGameEnded(0);
     }
 
-    private SceneObject? Open(Template[] templates, int cameraIndex)
+    private SceneObject? Open(Template[] templates, CameraType view)
     {
         if (templates.Length == 0)
             return null;
         var root = World.Instantiate(templates[0], Transform);
-        ShowCamera(cameraIndex, root);
+        ShowCamera(view, root);
         Analytics.Instance?.MiniGameStart();
         return root;
     }
@@ -246,6 +241,7 @@ public sealed class DrawManager : Component
         {
             m_Positions.Add(new Vector3(hit.X, 0f, hit.Z));
             m_StartedDrawing = true;
+            AudioManager.Play(SoundNames.Stroke);
         }
         // A touch on the court away from the carrier and the route's end starts nothing: say why.
         if (!m_StartedDrawing)
@@ -258,7 +254,10 @@ public sealed class DrawManager : Component
         if (!CastToFloor(input.PointerPosition, input.ScreenSize, out var hit))
             return;
         if (m_Positions.Count == 0 || Vector3.Distance(hit, m_Positions[^1]) >= MinPointSpacing)
+        {
             m_Positions.Add(hit + new Vector3(0, LineLift, 0));
+            AudioManager.Play(SoundNames.Stroke);
+        }
     }
 
     private bool CastToFloor(Vector2 pixel, Vector2 screen, out Vector3 point)
@@ -321,6 +320,7 @@ public sealed class DrawManager : Component
         HideHand();
         m_LinePositions = m_Line.Points.ToArray();
         m_SimulationCharacter?.Move(m_LinePositions);
+        AudioManager.Play(SoundNames.Run);
     }
 
     /// <summary>Clears the route; drawing goes on.</summary>
@@ -354,6 +354,7 @@ public sealed class DrawManager : Component
             return;
         m_ResultSent = true;
         m_SimulationStarted = false;
+        PlayOutcome(didWin);
         if (didWin)
             Analytics.Instance?.MiniGameSuccess();
         else
@@ -369,12 +370,13 @@ public sealed class DrawManager : Component
             return;
         level.SceneObject.Destroy();
         m_SubsLevel = null;
-        CameraManager.Instance?.ChangeCamera(GymCamera);
+        CameraManager.Instance?.ChangeCamera(CameraType.Gym);
         SubMiniGameEnded(level.ReturnCount());
     }
 
     public void SubMiniGameEnded(int count)
     {
+        PlayOutcome(count >= WonPoints);
         SendOutcome(count);
         MatchScreen?.GameEnded(count);
     }
@@ -390,7 +392,7 @@ public sealed class DrawManager : Component
             MatchScreen.Energy = energy;
         level.SceneObject.Destroy();
         m_TimeoutLevel = null;
-        CameraManager.Instance?.ChangeCamera(GymCamera);
+        CameraManager.Instance?.ChangeCamera(CameraType.Gym);
         TimeoutMiniGameEnded(TimeoutPoints(energy));
     }
 
@@ -402,14 +404,25 @@ public sealed class DrawManager : Component
 
     public void TimeoutMiniGameEnded(int count)
     {
+        PlayOutcome(count >= WonPoints);
         SendOutcome(count);
         MatchScreen?.TimeoutEnded(count);
     }
 
-    /// <summary>The substitution and timeout games count as won when they bring at least three of their five points.</summary>
+    /// <summary>The substitution and timeout games count as won when they bring at least this many of their five points.</summary>
+    public const int WonPoints = 3;
+
+    /// <summary>A won mini-game chimes and the crowd cheers; a lost one sounds its failure.</summary>
+    private static void PlayOutcome(bool won)
+    {
+        AudioManager.Play(won ? SoundNames.Success : SoundNames.Failure);
+        if (won)
+            AudioManager.Cheer();
+    }
+
     private static void SendOutcome(int points)
     {
-        if (points >= 3)
+        if (points >= WonPoints)
             Analytics.Instance?.MiniGameSuccess();
         else
             Analytics.Instance?.MiniGameFail();
@@ -462,26 +475,26 @@ public sealed class DrawManager : Component
     }
 
     /// <summary>Switches to the game's camera, aimed from the level's own eye point at its focus.</summary>
-    private void ShowCamera(int index, SceneObject level)
+    private void ShowCamera(CameraType view, SceneObject level)
     {
         var director = CameraManager.Instance;
         if (director == null)
             return;
-        var view = level.GetComponent<MiniGameView>();
-        if (view?.Eye != null && index < director.VirtualCameras.Count)
+        var shot = level.GetComponent<MiniGameView>();
+        var camera = director.ViewCamera(view);
+        if (shot?.Eye != null && camera != null)
         {
-            var camera = director.VirtualCameras[index];
-            camera.Transform.Position = view.Eye.Position;
-            if (view.Focus != null)
-                camera.Transform.LookAt(view.Focus.Position);
-            camera.FieldOfView = view.FieldOfView;
+            camera.Transform.Position = shot.Eye.Position;
+            if (shot.Focus != null)
+                camera.Transform.LookAt(shot.Focus.Position);
+            camera.FieldOfView = shot.FieldOfView;
             // With a subject the camera keeps this direction and stands back as far as the window's shape needs.
-            camera.Subject = view.Focus != null ? view.Subject : null;
-            camera.Focus = view.Focus?.Position;
-            if (view.Focus != null)
-                camera.FollowOffset = view.Eye.Position - view.Focus.Position;
+            camera.Subject = shot.Focus != null ? shot.Subject : null;
+            camera.Focus = shot.Focus?.Position;
+            if (shot.Focus != null)
+                camera.FollowOffset = shot.Eye.Position - shot.Focus.Position;
         }
-        director.ChangeCamera(index);
+        director.ChangeCamera(view);
     }
 
     private void PlaceParticles()

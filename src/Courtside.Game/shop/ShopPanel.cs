@@ -56,6 +56,16 @@ public sealed class ShopPanel : Component, IShopPanel
     /// <summary>True while the unlock routine (roulette included) runs.</summary>
     public bool IsUnlocking => m_UnlockRoutine is { IsDone: false };
 
+    public bool IsShopOpen
+    {
+        get => ShopManager.Instance?.IsShopOpen ?? false;
+        set
+        {
+            if (ShopManager.Instance is { } shop)
+                shop.IsShopOpen = value;
+        }
+    }
+
     public ShopFilter? ActiveFilter
     {
         get => m_ActiveFilter;
@@ -251,7 +261,7 @@ public sealed class ShopPanel : Component, IShopPanel
         ItemSelected(prize);
         // The prize lands on the stand with the game's celebration.
         Presentation.ConfettiManager.Instance?.StartConfetti();
-        Presentation.AudioManager.Instance?.PlaySuccessSound();
+        AudioManager.Play(SoundNames.Reveal);
         container.Refresh();
         UpdateButtonsText();
     }

@@ -199,6 +199,7 @@ public sealed class TribuneBehaviour : Component
             Transform.TweenScale(1.2f, 0.3f).SetEase(Ease.InOutSine).AsDecoration().OnComplete(static target =>
                 ((Transform)target).TweenScale(1f, 0.15f).SetEase(Ease.InOutSine).AsDecoration());
             VibrationManager.Instance?.HapticBuy();
+            AudioManager.Play(SoundNames.Unlock);
         }
         StartRoutine(SpawnSpectators(SpectatorCount(SimulationManager.PlayerWins())));
     }
@@ -301,7 +302,7 @@ public sealed class TribuneBehaviour : Component
     /// </summary>
     private bool IsLying(MoneyBehaviour note)
     {
-        if (!Exists(note) || note.SceneObject.IsDestroyRequested || note.SceneObject.Tag != MoneyBehaviour.MoneyTag || note.Transform.IsTweening())
+        if (!Exists(note) || note.SceneObject.IsDestroyRequested || note.SceneObject.Tag != TriggerTags.Money || note.Transform.IsTweening())
             return false;
         var p = note.Transform.Position;
         var front = Transform.Position;

@@ -6,7 +6,7 @@ using Courtside.Game.Presentation;
 namespace Courtside.Game.Gym.Facilities;
 
 /// <summary>
-/// A closed part of the gym floor (trigger tag "Zone"), bought on its own or opened together with its
+/// A closed part of the gym floor (trigger tag <see cref="Game.TriggerTags.Zone"/>), bought on its own or opened together with its
 /// training area. Open means the zone's own object is inactive; tribunes read it that way.
 /// </summary>
 public sealed class ZoneAreaBehaviour : Component
@@ -76,7 +76,10 @@ public sealed class ZoneAreaBehaviour : Component
         OpenArea();
         m_PurchaseAreaStructure.OpenUp(true);
         if (initial)
+        {
             VibrationManager.Instance?.HapticBuy();
+            AudioManager.Play(SoundNames.Unlock);
+        }
         for (int i = 0; i < m_PartsToOpen.Length; i++)
             m_PartsToOpen[i]?.SetActive(true);
     }
