@@ -18,9 +18,14 @@ public static class Palette
     public const string SafeTableKey = "ColourBlindSafe";
 
     private static readonly PaletteTables s_Tables = Read(FileName, DataFile.Load(FileName, PaletteJsonContext.Default.DictionaryStringJsonElement));
-    private static bool? s_Safe;
+    // No static constructor: reading a fixture file through Load must not read the shipped one.
+    private static bool? s_Safe = TakeStandard();
 
-    static Palette() => Use(false);
+    private static bool? TakeStandard()
+    {
+        Apply(s_Tables.Standard);
+        return false;
+    }
 
     /// <summary>Whether the colour-blind-safe table is in use.</summary>
     public static bool IsColourBlindSafe => s_Safe == true;
