@@ -46,7 +46,8 @@ public sealed class InputMapper : IDisposable
         input.SetKey(Key.Escape, Down(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight)));
         input.SetKey(Key.F1, Down(KeyboardKey.F1));
         // Alt+Enter belongs to the window (fullscreen), not to the game.
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) ||
+            Raylib.IsKeyPressed(KeyboardKey.LeftAlt) || Raylib.IsKeyPressed(KeyboardKey.RightAlt);
         input.SetKey(Key.Enter, (!alt && (Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter))) ||
             (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown)));
         // The pad's face buttons play (left) and clear (top) a drawn route, like Space and R.

@@ -14,6 +14,8 @@ public sealed class LaunchOptions
     /// <summary>Stop after this many simulated seconds; none runs until closed.</summary>
     public double? Seconds { get; set; }
     public string? ScreenshotPath { get; set; }
+    /// <summary>--audio-out: the WAV file the game's mix is written to.</summary>
+    public string? AudioOutPath { get; set; }
     public bool Autoplay { get; set; }
     public int Seed { get; set; }
     public int Width { get; set; } = DefaultWidth;

@@ -143,20 +143,23 @@ public class UiScreenTests
     }
 
     [Fact]
-    public void SoundSwitchStoresTheFlagAndSetsTheVolume()
+    public void SoundSwitchStoresTheFlagAndMutesTheMixKeepingItsVolume()
     {
         var scene = new UiTestScene();
         var settings = scene.Gui.SettingsPanel!;
-        Assert.Equal(1f, scene.Audio.MasterVolume);
+        Assert.False(scene.Audio.Muted);
+        settings.MasterSlider!.Value = 0.6f;
 
         settings.OnSoundClicked();
-        Assert.Equal(0f, scene.Audio.MasterVolume);
+        Assert.True(scene.Audio.Muted);
+        Assert.Equal(0.6f, scene.Audio.MasterVolume);
         Assert.Equal(0, scene.World.Prefs.GetInt(Registry.SoundPrefKey, -1));
         Assert.Equal("OFF", settings.SoundText!.Value);
         Assert.Equal(settings.OffSprite, settings.SoundButton!.GetComponent<Engine.UI.Image>()!.Color);
 
         settings.OnSoundClicked();
-        Assert.Equal(1f, scene.Audio.MasterVolume);
+        Assert.False(scene.Audio.Muted);
+        Assert.Equal(0.6f, scene.Audio.MasterVolume);
         Assert.Equal(1, scene.World.Prefs.GetInt(Registry.SoundPrefKey, -1));
         Assert.Equal("ON", settings.SoundText.Value);
     }
@@ -165,7 +168,7 @@ public class UiScreenTests
     public void StoredSilenceIsAppliedAtStart()
     {
         var scene = new UiTestScene(_ => Registry.SoundEnabled = false);
-        Assert.Equal(0f, scene.Audio.MasterVolume);
+        Assert.True(scene.Audio.Muted);
         Assert.False(scene.Gui.SettingsPanel!.SoundOn);
     }
 
@@ -222,15 +225,27 @@ public class UiScreenTests
     }
 
     [Fact]
-    public void CoinLabelChangesOnEveryCoinNotification()
+    public void CoinLabelCountsUpToEveryGainAndPunchesThePill()
     {
         var scene = new UiTestScene();
         var coins = scene.Gui.PlayPanel!.m_CoinText!;
+        var pill = scene.Gui.PlayPanel.CoinTarget!.Transform;
         EventManager.CoinCountChanged.Raise(250);
+        scene.World.Frame(1f / 60f);
+        // Part way: the label is counting, not jumping.
+        int partway = int.Parse(coins.Value);
+        Assert.InRange(partway, 1, 249);
+        for (int i = 0; i < 60 && coins.Value != "250"; i++)
+            scene.World.Frame(1f / 60f);
         Assert.Equal("250", coins.Value);
+        // The arrival punches the pill.
+        Assert.True(scene.World.Tweens.IsTweening(pill));
+        // A drop (a purchase) shows at once.
+        EventManager.CoinCountChanged.Raise(100);
+        Assert.Equal("100", coins.Value);
         coins.Value = "stale";
-        EventManager.CoinCountChanged.Raise(250);
-        Assert.Equal("250", coins.Value);
+        EventManager.CoinCountChanged.Raise(100);
+        Assert.Equal("100", coins.Value);
     }
 
     [Fact]

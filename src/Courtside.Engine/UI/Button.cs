@@ -9,6 +9,8 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
 
     public bool Interactable { get; set; } = true;
     public bool IsPressed { get; private set; }
+    /// <summary>The sound a click plays, by name; none is silent.</summary>
+    public string? ClickSound { get; set; }
 
     public void AddListener(Action listener) => m_Listeners.Add(listener);
     public void RemoveAllListeners() => m_Listeners.Clear();
@@ -18,6 +20,8 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     {
         if (!Interactable || !IsActiveAndEnabled)
             return;
+        if (ClickSound != null)
+            World.Services.Audio.Play(ClickSound);
         for (int i = 0; i < m_Listeners.Count; i++)
             m_Listeners[i]();
     }

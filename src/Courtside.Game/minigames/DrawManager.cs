@@ -33,6 +33,8 @@ public sealed class DrawManager : Component
     public const float MinPointSpacing = 0.25f;
     /// <summary>Dragged points float a little over the floor so the line stays visible.</summary>
     public const float LineLift = 0.2f;
+    public const string MissedCarrierHint = "Start your route on the player";
+    public const string NoRouteHint = "Draw a route first";
     public const int ScorePerBasket = 5;
     public static readonly Vector2 HandGoal = new(0, 1400);
     public const float HandSeconds = 1.2f;
@@ -201,7 +203,8 @@ public sealed class DrawManager : Component
 
     protected override void Update()
     {
-        if (!m_SimulationStarted || m_Line == null || DrawLevel == null)
+        // A paused match (the settings are open over it) takes no strokes.
+        if (!m_SimulationStarted || m_Line == null || DrawLevel == null || World.TimeScale <= 0f)
             return;
         var input = World.Input;
         if (input.PointerPressed)
@@ -241,7 +244,11 @@ public sealed class DrawManager : Component
         {
             m_Positions.Add(new Vector3(hit.X, 0f, hit.Z));
             m_StartedDrawing = true;
+            AudioManager.Play(SoundNames.Stroke);
         }
+        // A touch on the court away from the carrier and the route's end starts nothing: say why.
+        if (!m_StartedDrawing)
+            MatchScreen?.ShowHint(MissedCarrierHint);
     }
 
     private void ContinueStroke(InputState input)
@@ -250,7 +257,10 @@ public sealed class DrawManager : Component
         if (!CastToFloor(input.PointerPosition, input.ScreenSize, out var hit))
             return;
         if (m_Positions.Count == 0 || Vector3.Distance(hit, m_Positions[^1]) >= MinPointSpacing)
+        {
             m_Positions.Add(hit + new Vector3(0, LineLift, 0));
+            AudioManager.Play(SoundNames.Stroke);
+        }
     }
 
     private bool CastToFloor(Vector2 pixel, Vector2 screen, out Vector3 point)
@@ -293,8 +303,13 @@ public sealed class DrawManager : Component
     /// <summary>Play: the carrier runs the line as it is shown. Fewer than two points do nothing.</summary>
     public void Simulate()
     {
-        if (m_Line == null || m_Line.Points.Count < 2 || !m_SimulationStarted)
+        if (m_Line == null || !m_SimulationStarted)
             return;
+        if (m_Line.Points.Count < 2)
+        {
+            MatchScreen?.ShowHint(NoRouteHint);
+            return;
+        }
         var controls = Controls(DrawControlsIndex);
         if (controls != null)
         {
@@ -308,6 +323,7 @@ public sealed class DrawManager : Component
         HideHand();
         m_LinePositions = m_Line.Points.ToArray();
         m_SimulationCharacter?.Move(m_LinePositions);
+        AudioManager.Play(SoundNames.Run);
     }
 
     /// <summary>Clears the route; drawing goes on.</summary>
@@ -341,6 +357,7 @@ public sealed class DrawManager : Component
             return;
         m_ResultSent = true;
         m_SimulationStarted = false;
+        PlayOutcome(didWin);
         if (didWin)
             Analytics.Instance?.MiniGameSuccess();
         else
@@ -362,6 +379,7 @@ public sealed class DrawManager : Component
 
     public void SubMiniGameEnded(int count)
     {
+        PlayOutcome(count >= WonPoints);
         SendOutcome(count);
         MatchScreen?.GameEnded(count);
     }
@@ -389,14 +407,25 @@ public sealed class DrawManager : Component
 
     public void TimeoutMiniGameEnded(int count)
     {
+        PlayOutcome(count >= WonPoints);
         SendOutcome(count);
         MatchScreen?.TimeoutEnded(count);
     }
 
-    /// <summary>The substitution and timeout games count as won when they bring at least three of their five points.</summary>
+    /// <summary>The substitution and timeout games count as won when they bring at least this many of their five points.</summary>
+    public const int WonPoints = 3;
+
+    /// <summary>A won mini-game chimes and the crowd cheers; a lost one sounds its failure.</summary>
+    private static void PlayOutcome(bool won)
+    {
+        AudioManager.Play(won ? SoundNames.Success : SoundNames.Failure);
+        if (won)
+            AudioManager.Cheer();
+    }
+
     private static void SendOutcome(int points)
     {
-        if (points >= 3)
+        if (points >= WonPoints)
             Analytics.Instance?.MiniGameSuccess();
         else
             Analytics.Instance?.MiniGameFail();

@@ -1,5 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Game.Game;
+using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Minigames;
 
@@ -58,6 +59,8 @@ public sealed class TimeoutLevel : Component
             player.AddEnergy();
         foreach (var player in SubCharacters)
             player.AddEnergy();
+        // The fresher the huddle, the higher the tap.
+        AudioManager.Play(SoundNames.Tap, AudioManager.Pitch(12f * Math.Clamp(GetEnergy(), 0f, 1f) - 3f));
     }
 
     /// <summary>The average energy of all the players (ten in the huddle).</summary>
