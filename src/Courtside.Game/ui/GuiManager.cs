@@ -5,7 +5,6 @@ using Courtside.Engine.Tweening;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
 using Courtside.Game.Matchday;
-using Courtside.Game.Services;
 
 namespace Courtside.Game.UI;
 
@@ -196,8 +195,8 @@ public sealed class GuiManager : Component, IUiInputReceiver
     {
         Transition?.Play();
         ShopPanel?.Open();
-        if (!(GameHooks.ShopIsOpenGetter?.Invoke() ?? false))
-            GameHooks.ShopIsOpenSetter?.Invoke(true);
+        if (ShopPanel is { IsShopOpen: false } opening)
+            opening.IsShopOpen = true;
         UpdateShopVisibility(true);
         OnShopStateChanged?.Invoke(true);
     }
@@ -206,8 +205,8 @@ public sealed class GuiManager : Component, IUiInputReceiver
     {
         Transition?.Play();
         ShopPanel?.Close();
-        if (GameHooks.ShopIsOpenGetter?.Invoke() ?? false)
-            GameHooks.ShopIsOpenSetter?.Invoke(false);
+        if (ShopPanel is { IsShopOpen: true } closing)
+            closing.IsShopOpen = false;
         UpdateShopVisibility(false);
         OnShopStateChanged?.Invoke(false);
     }
@@ -268,7 +267,7 @@ public sealed class GuiManager : Component, IUiInputReceiver
     {
         if (!input.WasPressed(Key.Escape))
             return;
-        if (GameHooks.ShopIsOpenGetter?.Invoke() ?? false)
+        if (ShopPanel is { IsShopOpen: true })
         {
             // Esc leaves the shop, but not in the middle of a random unlock that has taken the coins.
             if (ShopPanel is not { IsUnlocking: true })
