@@ -7,7 +7,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: courtside [--version] [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--screenshot PATH] " +
-        "[--autoplay] [--seed N] [--size WxH] [--remote-config PATH] [--help]";
+        "[--autoplay] [--autoplay-input pointer|keys|pad] [--seed N] [--size WxH] [--remote-config PATH] [--help]";
 
     /// <summary>What --help prints: the usage line and one line per option.</summary>
     public const string Help =
@@ -18,6 +18,7 @@ public static class CommandLineParser
         "  --seconds S           stop after S simulated seconds, save and exit\n" +
         "  --screenshot PATH     after the last frame, write a PNG of the window\n" +
         "  --autoplay            the autopilot plays\n" +
+        "  --autoplay-input D    the device the autopilot plays through: pointer (default), keys or pad\n" +
         "  --seed N              seed of the random source\n" +
         "  --size WxH            window size (default 540x960, at least 270x480)\n" +
         "  --remote-config PATH  remote configuration file\n" +
@@ -66,12 +67,24 @@ public static class CommandLineParser
                         options.Autoplay = true;
                     continue;
                 case "--data-dir":
-                case "--frames":
+                case "--autoplay-input":
+                switch (value)
+                {
+                    case "pointer": options.AutoplayDevice = Game.Autoplay.AutopilotDevice.Pointer; break;
+                    case "keys": options.AutoplayDevice = Game.Autoplay.AutopilotDevice.Keys; break;
+                    case "pad": options.AutoplayDevice = Game.Autoplay.AutopilotDevice.Pad; break;
+                    default: return Fail(out error, $"--autoplay-input expects pointer, keys or pad, not '{value}'");
+                }
+                // Choosing the autopilot's device asks for the autopilot.
+                options.Autoplay = true;
+                return true;
+            case "--frames":
                 case "--seconds":
                 case "--screenshot":
                 case "--seed":
                 case "--size":
                 case "--remote-config":
+                case "--autoplay-input":
                     break;
                 default:
                     error = $"unknown option '{arg}'; {Usage}";
@@ -130,6 +143,17 @@ public static class CommandLineParser
                 if (value.Length == 0)
                     return Fail(out error, "--remote-config needs a file path");
                 options.RemoteConfigPath = value;
+                return true;
+            case "--autoplay-input":
+                switch (value)
+                {
+                    case "pointer": options.AutoplayDevice = Game.Autoplay.AutopilotDevice.Pointer; break;
+                    case "keys": options.AutoplayDevice = Game.Autoplay.AutopilotDevice.Keys; break;
+                    case "pad": options.AutoplayDevice = Game.Autoplay.AutopilotDevice.Pad; break;
+                    default: return Fail(out error, $"--autoplay-input expects pointer, keys or pad, not '{value}'");
+                }
+                // Choosing the autopilot's device asks for the autopilot.
+                options.Autoplay = true;
                 return true;
             case "--frames":
                 if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long frames) || frames < 1)

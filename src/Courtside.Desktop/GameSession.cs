@@ -15,14 +15,18 @@ public sealed class GameSession
     private readonly Autopilot? m_Autopilot;
 
     /// <summary>Builds the world and loads the first scene through <paramref name="setup"/>.</summary>
-    public GameSession(int seed, PrefStore prefs, Log log, Services services, Action<World> setup, bool autoplay = false)
+    public GameSession(int seed, PrefStore prefs, Log log, Services services, Action<World> setup, bool autoplay = false,
+        AutopilotDevice device = AutopilotDevice.Pointer)
     {
         Prefs = prefs;
         Log = log;
         World = new World(seed, prefs, log, services);
         setup(World);
         // The autopilot plays from what it sees and draws no random numbers, so the seed only reaches the world.
-        m_Autopilot = autoplay ? new Autopilot() : null;
+        m_Autopilot = autoplay ? new Autopilot { Device = device } : null;
+        // The pointer autopilot plays with the pointer alone, so its scripted presses do just what they always did.
+        if (autoplay && device == AutopilotDevice.Pointer)
+            World.Focus.Enabled = false;
     }
 
     public World World { get; }

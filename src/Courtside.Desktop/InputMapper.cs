@@ -39,17 +39,32 @@ public sealed class InputMapper : IDisposable
         input.SetKey(Key.A, Down(KeyboardKey.A));
         input.SetKey(Key.S, Down(KeyboardKey.S));
         input.SetKey(Key.D, Down(KeyboardKey.D));
-        input.SetKey(Key.Up, Down(KeyboardKey.Up) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp)));
-        input.SetKey(Key.Down, Down(KeyboardKey.Down) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown)));
-        input.SetKey(Key.Left, Down(KeyboardKey.Left) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft)));
-        input.SetKey(Key.Right, Down(KeyboardKey.Right) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight)));
-        input.SetKey(Key.Escape, Down(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight)));
+        input.SetKey(Key.Up, Down(KeyboardKey.Up));
+        input.SetKey(Key.Down, Down(KeyboardKey.Down));
+        input.SetKey(Key.Left, Down(KeyboardKey.Left));
+        input.SetKey(Key.Right, Down(KeyboardKey.Right));
+        input.SetKey(Key.Escape, Down(KeyboardKey.Escape));
         input.SetKey(Key.F1, Down(KeyboardKey.F1));
-        input.SetKey(Key.Enter, Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter) ||
-            (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown)));
-        // The pad's face buttons play (left) and clear (top) a drawn route, like Space and R.
-        input.SetKey(Key.Space, Down(KeyboardKey.Space) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft)));
-        input.SetKey(Key.R, Down(KeyboardKey.R) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp)));
+        input.SetKey(Key.Enter, Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter));
+        input.SetKey(Key.Space, Down(KeyboardKey.Space));
+        input.SetKey(Key.R, Down(KeyboardKey.R));
+        input.SetKey(Key.Tab, Down(KeyboardKey.Tab));
+        input.SetKey(Key.Shift, Down(KeyboardKey.LeftShift) || Down(KeyboardKey.RightShift));
+        input.SetKey(Key.Digit1, Down(KeyboardKey.One) || Down(KeyboardKey.Kp1));
+        input.SetKey(Key.Digit2, Down(KeyboardKey.Two) || Down(KeyboardKey.Kp2));
+        input.SetKey(Key.Digit3, Down(KeyboardKey.Three) || Down(KeyboardKey.Kp3));
+        // The pad's buttons by place: A bottom, B right, X left, Y top.
+        input.SetKey(Key.PadA, pad && PadDown(GamepadButton.RightFaceDown));
+        input.SetKey(Key.PadB, pad && PadDown(GamepadButton.RightFaceRight));
+        input.SetKey(Key.PadX, pad && PadDown(GamepadButton.RightFaceLeft));
+        input.SetKey(Key.PadY, pad && PadDown(GamepadButton.RightFaceUp));
+        input.SetKey(Key.PadStart, pad && PadDown(GamepadButton.MiddleRight));
+        input.SetKey(Key.PadLeftShoulder, pad && PadDown(GamepadButton.LeftTrigger1));
+        input.SetKey(Key.PadRightShoulder, pad && PadDown(GamepadButton.RightTrigger1));
+        input.SetKey(Key.PadUp, pad && PadDown(GamepadButton.LeftFaceUp));
+        input.SetKey(Key.PadDown, pad && PadDown(GamepadButton.LeftFaceDown));
+        input.SetKey(Key.PadLeft, pad && PadDown(GamepadButton.LeftFaceLeft));
+        input.SetKey(Key.PadRight, pad && PadDown(GamepadButton.LeftFaceRight));
 
         var stick = Vector2.Zero;
         if (pad)
@@ -77,6 +92,8 @@ public sealed class InputMapper : IDisposable
 
     /// <summary>Held now, or pressed since the last frame: a tap shorter than one frame still counts once.</summary>
     private static bool Down(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key);
+
+    private static bool PadDown(GamepadButton button) => Raylib.IsGamepadButtonDown(0, button) || Raylib.IsGamepadButtonPressed(0, button);
 
     public void Dispose() => m_Presses?.Dispose();
 }

@@ -15,6 +15,8 @@ public sealed class LaunchOptions
     public double? Seconds { get; set; }
     public string? ScreenshotPath { get; set; }
     public bool Autoplay { get; set; }
+    /// <summary>--autoplay-input: the device the autopilot plays through.</summary>
+    public Game.Autoplay.AutopilotDevice AutoplayDevice { get; set; }
     public int Seed { get; set; }
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;

@@ -103,7 +103,7 @@ public static class Program
     private static void RunHeadless(LaunchOptions options, GameOptions gameOptions, PrefStore prefs, Log log, StopSignal stop)
     {
         var services = new Services { Options = gameOptions };
-        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay);
+        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay, options.AutoplayDevice);
         HeadlessHost.Run(session, options, stop);
     }
 
@@ -111,7 +111,7 @@ public static class Program
     {
         using var host = new WindowHost(options, log);
         var services = host.CreateServices(gameOptions);
-        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay);
+        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay, options.AutoplayDevice);
         host.Run(session, stop, prefs.LoadProblem);
     }
 }

@@ -201,6 +201,7 @@ public sealed class WindowHost : IDisposable
             if (ui)
                 m_Ui.Composite();
         }
+        FocusRingPainter.Draw(world);
         m_Toast.Draw(m_Text, width, height);
         m_Pulse.Draw(width, height);
         if (capture && m_Options.ScreenshotPath != null)

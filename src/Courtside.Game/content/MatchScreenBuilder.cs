@@ -186,6 +186,8 @@ public static class MatchScreenBuilder
             var sparkle = sparkleRect.SceneObject.AddComponent(new UiSparkle());
             sparkleRect.SceneObject.SetActive(false);
             var button = UiFactory.Button(rect, () => panel.PressButton(index));
+            // Keys and the pad start on PASS PLAY.
+            button.FocusPriority = index == 0 ? FocusNavigator.FirstFocus : 0;
             buttons[i] = new IncrementalIdleButton
             {
                 Button = button,
@@ -246,6 +248,7 @@ public static class MatchScreenBuilder
         panel.m_ClaimMoneyText = UiStyle.Caption(world, "ClaimMoneyText", reward.Transform, "+0", UiStyle.Large, Centre, new Vector2(40, 0), new Vector2(300, 100), Palette.Gold);
         var claim = UiStyle.PillButton(world, "ClaimButton", screen.Transform, "CLAIM", Bottom, new Vector2(0, 160), new Vector2(520, 150), Palette.Green, panel.ChangeState, UiStyle.Large);
         claim.SceneObject.SetActive(false);
+        claim.FocusPriority = FocusNavigator.FirstFocus;
         panel.m_ClaimButton = claim;
         return screen.SceneObject;
     }
@@ -256,6 +259,7 @@ public static class MatchScreenBuilder
         // Child 0: play; child 1: the instruction; child 2: reset.
         var play = UiStyle.RoundButton(world, "PlayButton", controls.Transform, IconNames.Play, BottomRight, new Vector2(-170, 190), 200f, Palette.Green, () => Minigames.DrawManager.Instance?.Simulate());
         UiStyle.Caption(world, "Instruction", controls.Transform, "DRAW A PASS ROUTE!", UiStyle.Medium, Top, new Vector2(0, -250), new Vector2(1000, 80), Palette.Gold);
+        play.FocusPriority = FocusNavigator.FirstFocus;
         var reset = UiStyle.RoundButton(world, "ResetButton", controls.Transform, IconNames.Close, BottomLeft, new Vector2(170, 190), 170f, Palette.Red, () => Minigames.DrawManager.Instance?.ResetDrawing());
         play.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
         reset.SceneObject.AddComponent(new MatchControlHover { Panel = panel });

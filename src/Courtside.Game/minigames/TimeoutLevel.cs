@@ -1,11 +1,12 @@
 using Courtside.Engine.Core;
+using Courtside.Engine.Input;
 using Courtside.Game.Game;
 
 namespace Courtside.Game.Minigames;
 
 /// <summary>
 /// The timeout huddle: the bars of the ten players show the energy the team has lost; every tap gives
-/// each of them a little back. The team energy is the players' average.
+/// each of them a little back (a touch, Space or the pad's A). The team energy is the players' average.
 /// </summary>
 public sealed class TimeoutLevel : Component
 {
@@ -36,6 +37,9 @@ public sealed class TimeoutLevel : Component
     protected override void Update()
     {
         if (World.Input.PointerPressed && !World.PointerOverUi)
+            Tap();
+        // Space and the pad's A tap too, unless the focus stands on a control (the end button) to press.
+        else if (World.Focus.Enabled && World.Input.WasPressed(Key.Space, Key.PadA) && !World.Focus.RingVisible && World.Focus.TakePress())
             Tap();
     }
 
