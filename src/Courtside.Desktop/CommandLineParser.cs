@@ -67,18 +67,7 @@ public static class CommandLineParser
                         options.Autoplay = true;
                     continue;
                 case "--data-dir":
-                case "--autoplay-input":
-                switch (value)
-                {
-                    case "pointer": options.AutoplayDevice = Game.Autoplay.AutopilotDevice.Pointer; break;
-                    case "keys": options.AutoplayDevice = Game.Autoplay.AutopilotDevice.Keys; break;
-                    case "pad": options.AutoplayDevice = Game.Autoplay.AutopilotDevice.Pad; break;
-                    default: return Fail(out error, $"--autoplay-input expects pointer, keys or pad, not '{value}'");
-                }
-                // Choosing the autopilot's device asks for the autopilot.
-                options.Autoplay = true;
-                return true;
-            case "--frames":
+                case "--frames":
                 case "--seconds":
                 case "--screenshot":
                 case "--seed":

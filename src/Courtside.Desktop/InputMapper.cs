@@ -53,6 +53,8 @@ public sealed class InputMapper : IDisposable
         input.SetKey(Key.Digit1, Down(KeyboardKey.One) || Down(KeyboardKey.Kp1));
         input.SetKey(Key.Digit2, Down(KeyboardKey.Two) || Down(KeyboardKey.Kp2));
         input.SetKey(Key.Digit3, Down(KeyboardKey.Three) || Down(KeyboardKey.Kp3));
+        input.SetKey(Key.PageUp, Down(KeyboardKey.PageUp));
+        input.SetKey(Key.PageDown, Down(KeyboardKey.PageDown));
         // The pad's buttons by place: A bottom, B right, X left, Y top.
         input.SetKey(Key.PadA, pad && PadDown(GamepadButton.RightFaceDown));
         input.SetKey(Key.PadB, pad && PadDown(GamepadButton.RightFaceRight));
@@ -61,6 +63,8 @@ public sealed class InputMapper : IDisposable
         input.SetKey(Key.PadStart, pad && PadDown(GamepadButton.MiddleRight));
         input.SetKey(Key.PadLeftShoulder, pad && PadDown(GamepadButton.LeftTrigger1));
         input.SetKey(Key.PadRightShoulder, pad && PadDown(GamepadButton.RightTrigger1));
+        input.SetKey(Key.PadLeftTrigger, pad && PadDown(GamepadButton.LeftTrigger2));
+        input.SetKey(Key.PadRightTrigger, pad && PadDown(GamepadButton.RightTrigger2));
         input.SetKey(Key.PadUp, pad && PadDown(GamepadButton.LeftFaceUp));
         input.SetKey(Key.PadDown, pad && PadDown(GamepadButton.LeftFaceDown));
         input.SetKey(Key.PadLeft, pad && PadDown(GamepadButton.LeftFaceLeft));

@@ -25,6 +25,8 @@ public enum Key
     Digit1,
     Digit2,
     Digit3,
+    PageUp,
+    PageDown,
     /// <summary>The first gamepad key; every key from here on belongs to the pad.</summary>
     PadA,
     PadB,
@@ -33,6 +35,8 @@ public enum Key
     PadStart,
     PadLeftShoulder,
     PadRightShoulder,
+    PadLeftTrigger,
+    PadRightTrigger,
     PadUp,
     PadDown,
     PadLeft,

@@ -110,6 +110,9 @@ public sealed class FocusNavigator
     /// <summary>The things that can take focus now, as last found (for tests and the autopilot).</summary>
     public IReadOnlyList<object> Candidates => m_Targets;
 
+    /// <summary>Where each of <see cref="Candidates"/> shows, in window pixels.</summary>
+    public ReadOnlySpan<FocusRect> CandidateRects => new(m_Rects, 0, m_Targets.Count);
+
     private static bool PressKey(InputState input) =>
         input.WasPressed(Key.Enter) || input.WasPressed(Key.Space) || input.WasPressed(Key.PadA);
 

@@ -412,12 +412,15 @@ public sealed class DrawManager : Component
         m_SimulationCharacter?.Move(m_LinePositions);
     }
 
-    /// <summary>Clears the route; drawing goes on.</summary>
+    /// <summary>Clears the route; drawing goes on, the key cursor back on the carrier.</summary>
     public void ResetDrawing()
     {
         m_Line?.Points.Clear();
         m_Positions.Clear();
         m_LinePositions = Array.Empty<Vector3>();
+        m_CursorStroke = false;
+        if (m_SimulationCharacter != null)
+            m_Cursor = Flat(m_SimulationCharacter.Transform.Position);
     }
 
     /// <summary>A basket or a touchdown: the scoreboard's home side gains five and the particles play.</summary>
