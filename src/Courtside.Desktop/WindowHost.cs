@@ -69,6 +69,7 @@ public sealed class WindowHost : IDisposable
             Haptics = m_Pulse,
             Urls = new XdgUrlOpener(m_Log),
             Options = options,
+            Clock = new SystemClock(),
         };
     }
 

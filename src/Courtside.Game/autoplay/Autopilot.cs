@@ -87,6 +87,12 @@ public sealed class Autopilot
             Walk(input, Vector2.Zero);
             return;
         }
+        if (WelcomeBackPress(world) is { } collect)
+        {
+            Walk(input, Vector2.Zero);
+            StartPress(world, collect);
+            return;
+        }
         if (m_Shopper.BeforeFrame(world))
         {
             Walk(input, Vector2.Zero);
@@ -222,6 +228,23 @@ public sealed class Autopilot
             return;
         }
         StartPress(world, button);
+    }
+
+    private double m_WelcomeSeenAt = -1;
+
+    /// <summary>The welcome-back panel's COLLECT, once it has been on screen a moment; none while it is not shown.</summary>
+    private Button? WelcomeBackPress(World world)
+    {
+        var panel = UI.GuiManager.Instance?.WelcomeBackPanel;
+        var button = panel?.CollectButton;
+        if (panel == null || !panel.IsShown || button == null || !button.IsActiveAndEnabled || !button.Interactable)
+        {
+            m_WelcomeSeenAt = -1;
+            return null;
+        }
+        if (m_WelcomeSeenAt < 0)
+            m_WelcomeSeenAt = world.Time.Now;
+        return world.Time.Now - m_WelcomeSeenAt > AutopilotMatch.ReactionSeconds * 2 ? button : null;
     }
 
     /// <summary>The stick as always for the pointer and the pad; WASD for the keys.</summary>

@@ -38,6 +38,7 @@ public static class SavedValueLimits
         (Registry.CoachAttribute2Key, AttributeLevel),
         (Registry.AssistantAttribute1Key, AttributeLevel),
         (Registry.AssistantAttribute2Key, AttributeLevel),
+        (Registry.AwayRateKey, Count),
     ];
 
     // Flags accept any integer (greater than 0 is true), so only their kind is checked.
@@ -53,6 +54,7 @@ public static class SavedValueLimits
     [
         Registry.WinsAndLosesKey, Registry.UpgradesKey, Registry.AreaLeftPriceKey, Registry.PhysicalPowersKey,
         Registry.TechnicalPowersKey, Registry.DrawLevelOrderKey, Registry.OwnedAccessoriesKey, Registry.EquippedAccessoriesKey,
+        Registry.LastSaveTimeKey,
     ];
 
     private static readonly (string Key, SavedValueRange Range)[] s_IdValueLists =

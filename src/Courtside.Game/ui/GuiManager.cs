@@ -37,6 +37,8 @@ public sealed class GuiManager : Component, IUiInputReceiver
     public PlayPanel? PlayPanel { get; set; }
     public GameoverPanel? GameoverPanel { get; set; }
     public SettingsPanel? SettingsPanel { get; set; }
+    /// <summary>The earnings while away, offered once at start.</summary>
+    public WelcomeBackPanel? WelcomeBackPanel { get; set; }
     public SceneObject? SettingsButton { get; set; }
     public FloatingJoystick? GymJoystick { get; set; }
     public CoachUpgradePanel? UpgradePanel { get; set; }
