@@ -10,11 +10,13 @@ public static class FocusLayout
 {
     /// <summary>How much a step sideways costs against a step in the wanted direction.</summary>
     public const float SidewaysWeight = 2f;
+    /// <summary>How much being off the origin's middle line costs, so the control straight ahead wins a tie.</summary>
+    public const float AlignmentWeight = 0.1f;
 
     /// <summary>
     /// The rectangle nearest to <paramref name="from"/> in <paramref name="direction"/> (window axes:
     /// y grows downwards), or −1 when nothing lies that way. A rectangle counts as lying that way when
-    /// its centre is past the middle of <paramref name="from"/>; rectangles that share the row (or the
+    /// its centre lies beyond the edge of <paramref name="from"/>; rectangles that share the row (or the
     /// column) cost nothing sideways, so the one straight ahead wins over a nearer one off to the side.
     /// </summary>
     public static int Neighbour(ReadOnlySpan<FocusRect> rects, int from, Vector2 direction)
@@ -24,6 +26,9 @@ public static class FocusLayout
         var d = Vector2.Normalize(direction);
         var side = new Vector2(-d.Y, d.X);
         var origin = rects[from];
+        // How far the origin reaches that way: a control must lie beyond it, not beside a tall one.
+        ProjectSpan(origin, d, out float near, out float far);
+        float reach = (far - near) * 0.5f;
         int best = -1;
         float bestScore = float.MaxValue;
         for (int i = 0; i < rects.Length; i++)
@@ -33,10 +38,12 @@ public static class FocusLayout
             var r = rects[i];
             var delta = r.Centre - origin.Centre;
             float ahead = Vector2.Dot(delta, d);
-            if (ahead <= 1f)
+            if (ahead <= MathF.Max(1f, reach))
                 continue;
             float sideways = SidewaysGap(origin, r, side);
-            float score = ahead + sideways * SidewaysWeight;
+            // Among controls that share the row, the one most in line wins.
+            float offset = MathF.Abs(Vector2.Dot(delta, side));
+            float score = ahead + sideways * SidewaysWeight + offset * AlignmentWeight;
             if (score < bestScore - 0.01f || (MathF.Abs(score - bestScore) <= 0.01f && best >= 0 && ReadsBefore(r, rects[best])))
             {
                 best = i;

@@ -133,7 +133,7 @@ public sealed class AutopilotShopper
                 return true;
             case Step.NextTab:
             {
-                var leaves = Leaves(panel);
+                var leaves = panel.LeafTabs();
                 if (m_TabIndex >= leaves.Count)
                 {
                     Enter(Step.Leave, now);
@@ -214,20 +214,6 @@ public sealed class AutopilotShopper
     }
 
     private void Pause(double now) => m_ResumeAt = now + PauseSeconds;
-
-    /// <summary>The tabs that show items: every sub-tab, and every top-level tab without sub-tabs.</summary>
-    private static List<ShopFilter> Leaves(ShopPanel panel)
-    {
-        var leaves = new List<ShopFilter>();
-        foreach (var top in panel.Filters)
-        {
-            if (top.SubFilters is { Length: > 0 } subs)
-                leaves.AddRange(subs);
-            else
-                leaves.Add(top);
-        }
-        return leaves;
-    }
 
     /// <summary>A cell on the current page whose accessory is owned but not worn.</summary>
     private static ShopPanelElement? OwnedUnequippedCell(ShopPanel panel)

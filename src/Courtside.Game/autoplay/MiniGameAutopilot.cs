@@ -480,8 +480,11 @@ public sealed class MiniGameAutopilot
             return;
         }
         // The cursor moves in the camera's frame: the wanted step expressed on its right and forward.
-        var right = Vector3.Normalize(new Vector3(camera.Transform.Right.X, 0, camera.Transform.Right.Z));
-        var forward = Vector3.Normalize(new Vector3(camera.Transform.Forward.X, 0, camera.Transform.Forward.Z));
+        if (!DrawManager.ScreenAxesOnFloor(camera.Transform, out var right, out var forward))
+        {
+            EndCursorRoute(world);
+            return;
+        }
         var axes = new Vector2(Vector3.Dot(delta, right), Vector3.Dot(delta, forward));
         // Slow down on the last stretch so the stick does not overshoot the point.
         float perFrame = DrawManager.CursorSpeed * world.Time.DeltaTime;

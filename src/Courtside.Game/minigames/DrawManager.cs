@@ -18,7 +18,8 @@ namespace Courtside.Game.Minigames;
 ///
 /// Without a pointer, a cursor on the floor starts on the carrier: while Space or the pad's A is held,
 /// the arrows, WASD or the stick move it and it draws as a drag would (the same start, spacing and
-/// smoothing rules); release ends the stroke. The pad's X plays, its Y clears.
+/// smoothing rules); release ends the stroke. A press with a route drawn plays it (as the pad's X
+/// does); R or the pad's Y clears.
 /// </summary>
 public sealed class DrawManager : Component
 {
@@ -263,12 +264,20 @@ public sealed class DrawManager : Component
                 ContinueStrokeAt(m_Cursor);
             }
         }
-        // Before there is a route the press always draws; with one, a focused control (play) takes it.
-        else if (!pointerBusy && input.WasPressed(Key.Space, Key.PadA) && (m_Positions.Count < 2 || !World.Focus.RingVisible) && World.Focus.TakePress())
+        else if (!pointerBusy && input.WasPressed(Key.Space, Key.PadA))
         {
-            World.Focus.ClaimDirections();
-            if (BeginStrokeAt(m_Cursor))
-                m_CursorStroke = true;
+            // Before there is a route the press draws; with one it plays, unless the focus ring
+            // stands on a control for the press.
+            if (m_Positions.Count < 2 && World.Focus.TakePress())
+            {
+                World.Focus.ClaimDirections();
+                if (BeginStrokeAt(m_Cursor))
+                    m_CursorStroke = true;
+            }
+            else if (m_Positions.Count >= 2 && !World.Focus.RingVisible && World.Focus.TakePress())
+            {
+                Simulate();
+            }
         }
         if (!pointerBusy && !m_CursorStroke)
         {
@@ -288,11 +297,9 @@ public sealed class DrawManager : Component
             axes = input.GamepadStick;
         if (axes == Vector2.Zero || Camera == null)
             return;
-        var forward = Flat(Camera.Transform.Forward);
-        var right = Flat(Camera.Transform.Right);
-        if (forward.LengthSquared() < 1e-6f || right.LengthSquared() < 1e-6f)
+        if (!ScreenAxesOnFloor(Camera.Transform, out var right, out var forward))
             return;
-        var step = (Vector3.Normalize(right) * axes.X + Vector3.Normalize(forward) * axes.Y) * (CursorSpeed * World.Time.DeltaTime);
+        var step = (right * axes.X + forward * axes.Y) * (CursorSpeed * World.Time.DeltaTime);
         var next = m_Cursor + step;
         // The cursor stays on the court: a step off the floor is not taken.
         if (World.Physics.Raycast(next + new Vector3(0, CursorProbeHeight, 0), new Vector3(0, -1, 0), out _, CursorProbeHeight * 2, HitLayers))
@@ -311,6 +318,21 @@ public sealed class DrawManager : Component
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    /// <summary>
+    /// The screen's right and up laid on the floor: for a tilted camera up the screen is its forward
+    /// on the floor, for one looking straight down its up; their sum serves both.
+    /// </summary>
+    public static bool ScreenAxesOnFloor(Transform camera, out Vector3 right, out Vector3 up)
+    {
+        right = Flat(camera.Right);
+        up = Flat(camera.Forward + camera.Up);
+        if (right.LengthSquared() < 1e-6f || up.LengthSquared() < 1e-6f)
+            return false;
+        right = Vector3.Normalize(right);
+        up = Vector3.Normalize(up);
+        return true;
+    }
 
     private void BeginStroke(InputState input)
     {

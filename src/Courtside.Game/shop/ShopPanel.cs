@@ -338,12 +338,12 @@ public sealed class ShopPanel : Component, IShopPanel
                 current = i;
         }
         var next = leaves[(current + step + leaves.Count) % leaves.Count];
-        // As a click on the tab would, so it sounds and looks the same.
+        // As a click on the tab would; a sub-tab of a closed group is not shown, so it is chosen directly.
         var button = next.GetComponent<Button>();
-        if (button != null)
+        if (button != null && button.IsActiveAndEnabled)
             button.Click();
-        else if (!next.IsActive)
-            next.IsActive = true;
+        else
+            next.Filter_Clicked();
     }
 
     /// <summary>Keys and the pad start on UNLOCK RANDOM when it can be paid, else on the first owned cell.</summary>
