@@ -202,7 +202,7 @@ public sealed class WindowHost : IDisposable
             if (ui)
                 m_Ui.Composite();
         }
-        FocusRingPainter.Draw(world);
+        FocusRingPainter.Draw(world, m_Text);
         m_Toast.Draw(m_Text, width, height);
         m_Pulse.Draw(width, height);
         if (capture && m_Options.ScreenshotPath != null)

@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Engine.Input;
 using Raylib_cs;
 
 namespace Courtside.Desktop.Rendering;
@@ -6,7 +7,8 @@ namespace Courtside.Desktop.Rendering;
 /// <summary>
 /// Draws the focus ring of keys and the pad straight over the finished frame: a bright rounded frame
 /// a little outside the focused control, breathing slowly, and popping outwards for a moment when
-/// the control is pressed.
+/// the control is pressed. A small key badge at its corner names the press: ENTER on the keyboard,
+/// a green A on the pad.
 /// </summary>
 public static class FocusRingPainter
 {
@@ -14,7 +16,10 @@ public static class FocusRingPainter
     private static readonly Color s_Ring = new(255, 236, 120, 255);
     private static readonly Color s_Shade = new(20, 24, 40, 200);
 
-    public static void Draw(World world)
+    private static readonly Color s_PadA = new(51, 173, 77, 255);
+    private static readonly Color s_Key = new(31, 36, 56, 235);
+
+    public static void Draw(World world, TextPainter text)
     {
         var focus = world.Focus;
         if (!focus.RingVisible)
@@ -32,5 +37,14 @@ public static class FocusRingPainter
         // A dark rim under the bright one keeps the ring visible over light and dark screens alike.
         Raylib.DrawRectangleRoundedLinesEx(box, roundness, 12, thickness + 3f, s_Shade);
         Raylib.DrawRectangleRoundedLinesEx(box, roundness, 12, thickness, s_Ring);
+
+        bool pad = world.Input.LastDevice == InputDevice.Gamepad;
+        string name = pad ? "A" : "ENTER";
+        float size = MathF.Max(12f, MathF.Min(22f, shortSide * 0.28f));
+        float width = pad ? size * 1.6f : text.Measure(name, 0, name.Length, size) + size;
+        var badge = new Rectangle(box.X + box.Width - width * 0.7f, box.Y - size * 0.9f, width, size * 1.6f);
+        Raylib.DrawRectangleRounded(badge, 1f, 10, pad ? s_PadA : s_Key);
+        Raylib.DrawRectangleRoundedLinesEx(badge, 1f, 10, 2f, s_Ring);
+        text.Draw(name, badge, size, 0.5f, 0.5f, Color.White, null, false, wrap: false);
     }
 }

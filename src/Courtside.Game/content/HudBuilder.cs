@@ -226,7 +226,9 @@ public static class HudBuilder
     /// <summary>The welcome-back card over a dimmed gym: title, time away, the amount, COLLECT; and the coins that fly.</summary>
     private static WelcomeBackPanel BuildWelcomeBack(World world, Transform root, RectTransform? coinTarget)
     {
-        var panel = UiFactory.Stretched(world, "WelcomeBackPanel", root);
+        // The panel itself stays on (it keeps the time of the last save); its content shows only with an offer.
+        var holder = UiFactory.Stretched(world, "WelcomeBackPanel", root);
+        var panel = UiFactory.Stretched(world, "Content", holder.Transform);
         UiStyle.Dimmer(world, "Dimmer", panel.Transform);
         var box = UiStyle.CardBox(world, "WelcomeBackCard", panel.Transform, Centre, new Vector2(0, 40), new Vector2(860, 760));
         var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(640, 124), Palette.Accent);
@@ -236,7 +238,7 @@ public static class HudBuilder
         var amountPill = UiStyle.Pill(world, "Amount", box.Transform, Centre, new Vector2(0, -20), new Vector2(520, 150), Palette.PillFill, Palette.Gold);
         UiFactory.Icon(world, "Coin", amountPill.Transform, IconNames.Coin, LeftMiddle, new Vector2(90, 0), 110f, Color.White);
         var amount = UiStyle.Caption(world, "AmountText", amountPill.Transform, "+0", UiStyle.Large, Centre, new Vector2(60, 0), new Vector2(340, 120), Palette.Gold);
-        var welcome = new WelcomeBackPanel { AmountText = amount, TimeText = time, CoinTarget = coinTarget, Card = box.Transform };
+        var welcome = new WelcomeBackPanel { AmountText = amount, TimeText = time, CoinTarget = coinTarget, Card = box.Transform, Content = panel.SceneObject };
         var collect = UiStyle.PillButton(world, "CollectButton", box.Transform, "COLLECT", Bottom, new Vector2(0, 110), new Vector2(520, 150), Palette.Green, welcome.Collect);
         collect.FocusPriority = FocusNavigator.FirstFocus;
         welcome.CollectButton = collect;
@@ -246,7 +248,7 @@ public static class HudBuilder
         for (int i = 0; i < coins.Length; i++)
             coins[i] = UiFactory.Icon(world, "FlyingCoin", flight.Transform, IconNames.Coin, Vector2.Zero, Vector2.Zero, 90f, Color.White).GetComponent<RectTransform>()!;
         welcome.Coins = coins;
-        return panel.SceneObject.AddComponent(welcome);
+        return holder.SceneObject.AddComponent(welcome);
     }
 
     private static SettingsPanel BuildSettings(World world, Transform root, GuiManager gui)

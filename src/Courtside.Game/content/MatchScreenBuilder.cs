@@ -186,6 +186,8 @@ public static class MatchScreenBuilder
             var sparkle = sparkleRect.SceneObject.AddComponent(new UiSparkle());
             sparkleRect.SceneObject.SetActive(false);
             var button = UiFactory.Button(rect, () => panel.PressButton(index));
+            // On the keyboard the number keys press the three buttons.
+            UiStyle.Glyph(world, "KeyGlyph", rect.Transform, TopLeft, new Vector2(44, -30), (index + 1).ToString(), "", height: 56f);
             // Keys and the pad start on PASS PLAY.
             button.FocusPriority = index == 0 ? FocusNavigator.FirstFocus : 0;
             buttons[i] = new IncrementalIdleButton
@@ -203,7 +205,8 @@ public static class MatchScreenBuilder
 
         // The first-time hint: a hand over the pass-play button.
         var hint = UiFactory.Element(world, "ActionHint", screen, Bottom, new Vector2(-ActionButtonGap, ActionButtonY + ActionButtonSize.Y / 2 + 90), new Vector2(300, 160));
-        UiStyle.Caption(world, "Text", hint.Transform, "TAP TO PLAY!", 48f, Top, new Vector2(0, 0), new Vector2(420, 60), Palette.Gold);
+        var hintText = UiStyle.Caption(world, "Text", hint.Transform, "TAP TO PLAY!", 48f, Top, new Vector2(0, 0), new Vector2(420, 60), Palette.Gold);
+        hint.SceneObject.AddComponent(new DevicePrompt { Target = hintText, Pointer = "TAP TO PLAY!", Keyboard = "PRESS 1 TO PLAY!", Gamepad = "PRESS A TO PLAY!" });
         UiFactory.Icon(world, "Hand", hint.Transform, IconNames.Hand, Bottom, new Vector2(40, 10), 130f, Color.White).SceneObject.AddComponent(new UiBob());
         hint.SceneObject.SetActive(false);
         panel.m_IncrementalTutorialParent = hint.SceneObject;
@@ -258,9 +261,20 @@ public static class MatchScreenBuilder
         var controls = UiFactory.Stretched(world, "DrawControls", parent);
         // Child 0: play; child 1: the instruction; child 2: reset.
         var play = UiStyle.RoundButton(world, "PlayButton", controls.Transform, IconNames.Play, BottomRight, new Vector2(-170, 190), 200f, Palette.Green, () => Minigames.DrawManager.Instance?.Simulate());
-        UiStyle.Caption(world, "Instruction", controls.Transform, "DRAW A PASS ROUTE!", UiStyle.Medium, Top, new Vector2(0, -250), new Vector2(1000, 80), Palette.Gold);
+        var instruction = UiStyle.Caption(world, "Instruction", controls.Transform, "DRAW A PASS ROUTE!", UiStyle.Medium, Top, new Vector2(0, -250), new Vector2(1000, 80), Palette.Gold);
+        instruction.SceneObject.AddComponent(new DevicePrompt
+        {
+            Target = instruction,
+            Pointer = "DRAW A PASS ROUTE!",
+            Keyboard = "HOLD AND STEER A ROUTE!",
+            Gamepad = "HOLD AND STEER A ROUTE!",
+        });
+        // The line's glyph: the mouse, or the key held to draw.
+        UiStyle.Glyph(world, "InstructionGlyph", instruction.Transform, Top, new Vector2(0, 50), "SPACE", "A", mouse: true);
         play.FocusPriority = FocusNavigator.FirstFocus;
         var reset = UiStyle.RoundButton(world, "ResetButton", controls.Transform, IconNames.Close, BottomLeft, new Vector2(170, 190), 170f, Palette.Red, () => Minigames.DrawManager.Instance?.ResetDrawing());
+        UiStyle.Glyph(world, "PlayGlyph", play.Transform, TopLeft, new Vector2(10, -10), "SPACE", "X", height: 52f);
+        UiStyle.Glyph(world, "ResetGlyph", reset.Transform, TopRight, new Vector2(-10, -10), "R", "Y", height: 52f);
         play.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
         reset.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
         return controls.SceneObject;
@@ -273,6 +287,7 @@ public static class MatchScreenBuilder
         UiStyle.PillButton(world, "SubmitButton", controls.Transform, "SUBMIT", Bottom, new Vector2(0, 190), new Vector2(480, 150), Palette.Green, () => Minigames.DrawManager.Instance?.EndSubsGame());
         HintHand(world, controls.Transform, "HintHand1", new Vector2(-200, 200));
         HintHand(world, controls.Transform, "HintHand2", new Vector2(200, 200));
+        Instruction(world, controls.Transform, "SWAP A TIRED PLAYER!", "PICK WITH THE ARROWS!", "PICK WITH THE D-PAD!", "ENTER", "A");
         return controls.SceneObject;
     }
 
@@ -282,7 +297,16 @@ public static class MatchScreenBuilder
         // Child 0: end the timeout; child 1: the hint hand.
         UiStyle.PillButton(world, "EndButton", controls.Transform, "BACK TO GAME", Bottom, new Vector2(0, 190), new Vector2(600, 150), Palette.Accent, () => Minigames.DrawManager.Instance?.EndTimeoutGame(), UiStyle.Medium);
         HintHand(world, controls.Transform, "HintHand", new Vector2(0, 200));
+        Instruction(world, controls.Transform, "TAP TO CHEER THEM UP!", "PRESS TO CHEER THEM UP!", "PRESS TO CHEER THEM UP!", "SPACE", "A");
         return controls.SceneObject;
+    }
+
+    /// <summary>A mini-game's instruction line under the title, worded for the device in use, with its key glyph.</summary>
+    private static void Instruction(World world, Transform parent, string pointer, string keyboard, string gamepad, string key, string button)
+    {
+        var line = UiStyle.Caption(world, "Instruction", parent, pointer, UiStyle.Medium, Top, new Vector2(0, -250), new Vector2(1000, 80), Palette.Gold);
+        line.SceneObject.AddComponent(new DevicePrompt { Target = line, Pointer = pointer, Keyboard = keyboard, Gamepad = gamepad });
+        UiStyle.Glyph(world, "InstructionGlyph", line.Transform, Top, new Vector2(0, 50), key, button, mouse: true);
     }
 
     private static void HintHand(World world, Transform parent, string name, Vector2 position)

@@ -33,11 +33,13 @@ public sealed class WelcomeBackPanel : Component
     public RectTransform? CoinTarget { get; set; }
     /// <summary>The pool of coin images that fly; hidden at rest, positioned in canvas units from the bottom left.</summary>
     public RectTransform[] Coins { get; set; } = Array.Empty<RectTransform>();
+    /// <summary>Everything shown: the dimmer, the card and the coins; hidden without an offer.</summary>
+    public SceneObject? Content { get; set; }
     /// <summary>The card that pops in.</summary>
     public Transform? Card { get; set; }
 
     public AwayOffer Offer => m_Offer;
-    public bool IsShown => SceneObject.ActiveSelf;
+    public bool IsShown => SceneObject.ActiveInHierarchy && (Content == null || Content.ActiveSelf);
 
     protected override void Awake()
     {
@@ -52,7 +54,7 @@ public sealed class WelcomeBackPanel : Component
     {
         if (m_Offer.IsEmpty)
         {
-            SceneObject.SetActive(false);
+            Content?.SetActive(false);
             return;
         }
         if (AmountText != null)
@@ -125,7 +127,7 @@ public sealed class WelcomeBackPanel : Component
             Registry.CoinCount += m_Offer.Coins;
         AudioManager.Instance?.PlaySuccessSound();
         m_Offer = default;
-        SceneObject.SetActive(false);
+        Content?.SetActive(false);
     }
 
     private static Vector2? Centre(RectTransform? rect)

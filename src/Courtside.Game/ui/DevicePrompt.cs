@@ -1,0 +1,45 @@
+using Courtside.Engine.Core;
+using Courtside.Engine.Input;
+using Courtside.Engine.UI;
+
+namespace Courtside.Game.UI;
+
+/// <summary>
+/// An instruction line that reads for the device used last ("DRAG A ROUTE" for the pointer, "HOLD
+/// AND STEER" for keys and pad); an empty text keeps the pointer's. It only writes the text, so a line
+/// styled or animated elsewhere keeps its look; a <see cref="DeviceGlyph"/> beside it shows the key.
+/// </summary>
+public sealed class DevicePrompt : Component
+{
+    private bool m_Applied;
+    private InputDevice m_Shown;
+
+    public Text? Target { get; set; }
+    public string Pointer { get; set; } = "";
+    public string Keyboard { get; set; } = "";
+    public string Gamepad { get; set; } = "";
+
+    protected override void Start() => Apply(World.Input.LastDevice);
+
+    protected override void Update()
+    {
+        var device = World.Input.LastDevice;
+        if (!m_Applied || device != m_Shown)
+            Apply(device);
+    }
+
+    private void Apply(InputDevice device)
+    {
+        m_Applied = true;
+        m_Shown = device;
+        if (Target == null)
+            return;
+        string text = device switch
+        {
+            InputDevice.Keyboard => Keyboard,
+            InputDevice.Gamepad => Gamepad,
+            _ => Pointer,
+        };
+        Target.Value = text.Length > 0 ? text : Pointer;
+    }
+}
