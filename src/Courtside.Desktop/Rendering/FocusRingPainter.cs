@@ -42,7 +42,10 @@ public static class FocusRingPainter
         string name = pad ? "A" : "ENTER";
         float size = MathF.Max(12f, MathF.Min(22f, shortSide * 0.28f));
         float width = pad ? size * 1.6f : text.Measure(name, 0, name.Length, size) + size;
-        var badge = new Rectangle(box.X + box.Width - width * 0.7f, box.Y - size * 0.9f, width, size * 1.6f);
+        // At the ring's top right corner, kept inside the window.
+        float x = MathF.Min(box.X + box.Width - width * 0.7f, world.Input.ScreenSize.X - width - 2f);
+        float y = MathF.Max(box.Y - size * 0.9f, 2f);
+        var badge = new Rectangle(x, y, width, size * 1.6f);
         Raylib.DrawRectangleRounded(badge, 1f, 10, pad ? s_PadA : s_Key);
         Raylib.DrawRectangleRoundedLinesEx(badge, 1f, 10, 2f, s_Ring);
         text.Draw(name, badge, size, 0.5f, 0.5f, Color.White, null, false, wrap: false);

@@ -270,11 +270,11 @@ public static class MatchScreenBuilder
             Gamepad = "HOLD AND STEER A ROUTE!",
         });
         // The line's glyph: the mouse, or the key held to draw.
-        UiStyle.Glyph(world, "InstructionGlyph", instruction.Transform, Top, new Vector2(0, 50), "SPACE", "A", mouse: true);
+        UiStyle.Glyph(world, "InstructionGlyph", instruction.Transform, Bottom, new Vector2(0, -45), "SPACE", "A", mouse: true);
         play.FocusPriority = FocusNavigator.FirstFocus;
         var reset = UiStyle.RoundButton(world, "ResetButton", controls.Transform, IconNames.Close, BottomLeft, new Vector2(170, 190), 170f, Palette.Red, () => Minigames.DrawManager.Instance?.ResetDrawing());
-        UiStyle.Glyph(world, "PlayGlyph", play.Transform, TopLeft, new Vector2(10, -10), "SPACE", "X", height: 52f);
-        UiStyle.Glyph(world, "ResetGlyph", reset.Transform, TopRight, new Vector2(-10, -10), "R", "Y", height: 52f);
+        UiStyle.Glyph(world, "PlayGlyph", play.Transform, Top, new Vector2(0, 30), "SPACE", "X", height: 52f);
+        UiStyle.Glyph(world, "ResetGlyph", reset.Transform, Top, new Vector2(0, 30), "R", "Y", height: 52f);
         play.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
         reset.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
         return controls.SceneObject;
@@ -306,7 +306,7 @@ public static class MatchScreenBuilder
     {
         var line = UiStyle.Caption(world, "Instruction", parent, pointer, UiStyle.Medium, Top, new Vector2(0, -250), new Vector2(1000, 80), Palette.Gold);
         line.SceneObject.AddComponent(new DevicePrompt { Target = line, Pointer = pointer, Keyboard = keyboard, Gamepad = gamepad });
-        UiStyle.Glyph(world, "InstructionGlyph", line.Transform, Top, new Vector2(0, 50), key, button, mouse: true);
+        UiStyle.Glyph(world, "InstructionGlyph", line.Transform, Bottom, new Vector2(0, -45), key, button, mouse: true);
     }
 
     private static void HintHand(World world, Transform parent, string name, Vector2 position)

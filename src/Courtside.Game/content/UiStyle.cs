@@ -82,7 +82,10 @@ public static class UiStyle
     /// </summary>
     public static DeviceGlyph Glyph(World world, string name, Transform parent, Vector2 anchor, Vector2 position, string keyboard, string gamepad, bool mouse = false, float height = 64f)
     {
-        var rect = UiFactory.Element(world, name, parent, anchor, position, new Vector2(height * 2.1f, height));
+        // Wide enough for the longer name ("SPACE"), round for a single letter.
+        int letters = Math.Max(keyboard.Length, gamepad.Length);
+        float width = height * MathF.Max(1.3f, 0.42f * letters + 0.75f);
+        var rect = UiFactory.Element(world, name, parent, anchor, position, new Vector2(width, height));
         var pill = UiFactory.Image(rect, ImageShape.RoundedRectangle, DeviceGlyph.KeyFill);
         pill.Roundness = 0.5f;
         pill.Outline = Color.White;
@@ -98,7 +101,7 @@ public static class UiStyle
             Label = label,
             MouseIcon = icon,
             LargeFont = height * 0.62f,
-            SmallFont = height * 0.42f,
+            SmallFont = height * 0.5f,
         });
     }
 
