@@ -7,7 +7,7 @@ namespace Courtside.Desktop.Rendering;
 /// <summary>
 /// Draws the focus ring of keys and the pad straight over the finished frame: a bright rounded frame
 /// a little outside the focused control, breathing slowly, and popping outwards for a moment when
-/// the control is pressed. A small key badge at its corner names the press: ENTER on the keyboard,
+/// the control is pressed. A small key badge at its lower corner names the press: ENTER on the keyboard,
 /// a green A on the pad.
 /// </summary>
 public static class FocusRingPainter
@@ -42,9 +42,9 @@ public static class FocusRingPainter
         string name = pad ? "A" : "ENTER";
         float size = MathF.Max(12f, MathF.Min(22f, shortSide * 0.28f));
         float width = pad ? size * 1.6f : text.Measure(name, 0, name.Length, size) + size;
-        // At the ring's top right corner, kept inside the window.
+        // At the ring's bottom right corner (a control's own glyph sits at its top), kept inside the window.
         float x = MathF.Min(box.X + box.Width - width * 0.7f, world.Input.ScreenSize.X - width - 2f);
-        float y = MathF.Max(box.Y - size * 0.9f, 2f);
+        float y = MathF.Min(box.Y + box.Height - size * 0.7f, world.Input.ScreenSize.Y - size * 1.6f - 2f);
         var badge = new Rectangle(x, y, width, size * 1.6f);
         Raylib.DrawRectangleRounded(badge, 1f, 10, pad ? s_PadA : s_Key);
         Raylib.DrawRectangleRoundedLinesEx(badge, 1f, 10, 2f, s_Ring);

@@ -27,7 +27,7 @@ public sealed class IconPainter
     {
         IconNames.Coin or IconNames.Gear or IconNames.Hand or IconNames.Lock or IconNames.Star or IconNames.Bolt or IconNames.Water or IconNames.Ball or IconNames.Close or IconNames.Check or
         IconNames.Sound or IconNames.Vibration or IconNames.Trophy or IconNames.Whistle or IconNames.Circle or IconNames.Plus or IconNames.Minus or IconNames.Play or IconNames.Heart or
-        IconNames.Arrow or IconNames.Bubble or IconNames.Info => true,
+        IconNames.Arrow or IconNames.Bubble or IconNames.Info or IconNames.Mouse => true,
         _ => false,
     };
 

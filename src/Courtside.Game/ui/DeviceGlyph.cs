@@ -10,12 +10,9 @@ namespace Courtside.Game.UI;
 /// on the keyboard ("SPACE", "1"), the pad's button letter in that button's colour ("A" green, "B"
 /// red, "X" blue, "Y" yellow), a mouse for the pointer. An empty name hides it on that device.
 /// </summary>
-public sealed class DeviceGlyph : Component
+public sealed class DeviceGlyph : DeviceFollower
 {
     public static readonly Color KeyFill = new(0.12f, 0.14f, 0.22f, 0.92f);
-
-    private bool m_Applied;
-    private InputDevice m_Shown;
 
     public string Keyboard { get; set; } = "";
     public string Gamepad { get; set; } = "";
@@ -31,19 +28,8 @@ public sealed class DeviceGlyph : Component
     public Text? Label { get; set; }
     public Image? MouseIcon { get; set; }
 
-    protected override void Start() => Apply(World.Input.LastDevice);
-
-    protected override void Update()
+    protected override void Apply(InputDevice device)
     {
-        var device = World.Input.LastDevice;
-        if (!m_Applied || device != m_Shown)
-            Apply(device);
-    }
-
-    private void Apply(InputDevice device)
-    {
-        m_Applied = true;
-        m_Shown = device;
         string name = device switch
         {
             InputDevice.Keyboard => Keyboard,

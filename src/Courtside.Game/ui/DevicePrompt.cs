@@ -9,29 +9,15 @@ namespace Courtside.Game.UI;
 /// AND STEER" for keys and pad); an empty text keeps the pointer's. It only writes the text, so a line
 /// styled or animated elsewhere keeps its look; a <see cref="DeviceGlyph"/> beside it shows the key.
 /// </summary>
-public sealed class DevicePrompt : Component
+public sealed class DevicePrompt : DeviceFollower
 {
-    private bool m_Applied;
-    private InputDevice m_Shown;
-
     public Text? Target { get; set; }
     public string Pointer { get; set; } = "";
     public string Keyboard { get; set; } = "";
     public string Gamepad { get; set; } = "";
 
-    protected override void Start() => Apply(World.Input.LastDevice);
-
-    protected override void Update()
+    protected override void Apply(InputDevice device)
     {
-        var device = World.Input.LastDevice;
-        if (!m_Applied || device != m_Shown)
-            Apply(device);
-    }
-
-    private void Apply(InputDevice device)
-    {
-        m_Applied = true;
-        m_Shown = device;
         if (Target == null)
             return;
         string text = device switch
