@@ -21,6 +21,13 @@ public sealed class InputMapper : IDisposable
 
     public InputMapper(X11ButtonWatch? presses) => m_Presses = presses;
 
+    /// <summary>
+    /// Off while the autopilot plays by keys or the pad: it holds and taps those itself, and the
+    /// window writing the real (untouched) keyboard over them every frame would make each held key
+    /// look pressed anew.
+    /// </summary>
+    public bool ReadKeysAndPad { get; set; } = true;
+
     public void Write(InputState input, int width, int height)
     {
         input.ScreenSize = new Vector2(width, height);
@@ -34,6 +41,8 @@ public sealed class InputMapper : IDisposable
         input.SetPointer(touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(), down, pressed);
         input.AddScroll(Raylib.GetMouseWheelMove());
 
+        if (!ReadKeysAndPad)
+            return;
         bool pad = Raylib.IsGamepadAvailable(0);
         input.SetKey(Key.W, Down(KeyboardKey.W));
         input.SetKey(Key.A, Down(KeyboardKey.A));

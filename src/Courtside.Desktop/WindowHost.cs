@@ -56,7 +56,10 @@ public sealed class WindowHost : IDisposable
         m_Text = new TextPainter(m_Icons, log);
         m_Scene = new SceneRenderer(m_Icons, m_Text, smoothEdges: antiAliasing == AntiAliasing.EdgeSmoothing || smoothEdgesToo);
         m_Ui = new UiRenderer(m_Icons, m_Text);
-        m_Input = new InputMapper(X11ButtonWatch.TryOpen(log));
+        m_Input = new InputMapper(X11ButtonWatch.TryOpen(log))
+        {
+            ReadKeysAndPad = !(options.Autoplay && options.AutoplayDevice != Game.Autoplay.AutopilotDevice.Pointer),
+        };
     }
 
     public Services CreateServices(GameOptions options)
