@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Courtside.Desktop.Rendering;
 using Raylib_cs;
@@ -67,16 +66,16 @@ public sealed class BareLoop : IDisposable
         m_Depth = new ShadowMap();
     }
 
-    /// <summary>Draws <paramref name="frames"/> frames; returns the milliseconds a frame took.</summary>
-    public double Run(int frames)
+    /// <summary>Draws <paramref name="frames"/> frames; returns the wall and process CPU milliseconds a frame took.</summary>
+    public FrameCost Run(int frames)
     {
         Raylib.SetTargetFPS(0);
-        var timer = Stopwatch.StartNew();
+        var cost = FrameCost.Start();
         for (int i = 0; i < frames; i++)
             Frame();
-        double ms = timer.Elapsed.TotalMilliseconds / frames;
+        var result = cost.Stop(frames);
         Rlgl.DisableBackfaceCulling();
-        return ms;
+        return result;
     }
 
     private void Frame()

@@ -37,6 +37,7 @@ public static class LongAutoplayMeasure
             GameSetup.Register(world, dataDir.FullName);
             world.LoadSceneNow(GameSetup.FirstScene);
             var pilot = new Autopilot();
+            var wall = Stopwatch.StartNew();
             var speeds = new double[StretchesPerHour];
             for (int hour = 1; hour <= Hours; hour++)
             {
@@ -51,7 +52,8 @@ public static class LongAutoplayMeasure
                         {
                             pilot.BeforeFrame(world, FullGym.FrameTime);
                             world.Frame(FullGym.FrameTime);
-                            prefs.Tick(world.Time.Now);
+                            // Flushed by the wall clock, as the headless game does.
+                            prefs.Tick(wall.Elapsed.TotalSeconds);
                         }
                         if (last)
                         {

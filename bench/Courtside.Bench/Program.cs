@@ -6,20 +6,46 @@ using Courtside.Bench;
 if (args.Length > 0 && args[0] == StartupMeasure.ChildFlag)
     return Courtside.Desktop.Program.Main(args[1..]);
 
+// Two screenshots side by side: how many pixels differ (see ImageCompare).
+if (args.Length is 3 or 4 && args[0] == "--compare")
+    return ImageCompare.Run(args[1], args[2], args.Length == 4 ? args[3] : null);
+
+// The benchmark's full gym as a save in a data folder, to look at with the game itself.
+if (args.Length == 2 && args[0] == "--write-full-gym")
+{
+    var folder = Path.GetFullPath(args[1]);
+    var save = Courtside.Engine.Storage.PrefStore.Open(folder, new Courtside.Engine.Logging.Log());
+    FullGym.Fill(save, FullGym.PurchaseIds());
+    return save.Flush() ? 0 : 1;
+}
+
+// The full gym's picture at a fixed moment, the same from build to build (see PictureShot).
+if (args.Length == 4 && args[0] == "--picture")
+    return PictureShot.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture));
+
+if (args.Length == 8 && args[0] == "--crop")
+{
+    int At(int i) => int.Parse(args[i], CultureInfo.InvariantCulture);
+    return ImageCompare.Crop(args[1], args[2], At(3), At(4), At(5), At(6), At(7));
+}
+
 bool json = false;
+bool windowOnly = false;
 string? screenshotPath = null;
 string? releaseExecutable = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--json")
         json = true;
+    else if (args[i] == "--window-only")
+        windowOnly = true;
     else if (args[i] == "--release" && i + 1 < args.Length)
         releaseExecutable = args[++i];
     else if (args[i] == "--screenshot" && i + 1 < args.Length)
         screenshotPath = args[++i];
     else
     {
-        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--release EXECUTABLE] [--screenshot PATH]");
+        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--window-only] [--release EXECUTABLE] [--screenshot PATH] | --compare A.png B.png [DIFF.png] | --write-full-gym DIR | --picture PATH WIDTH HEIGHT | --crop IN OUT X Y W H SCALE");
         return 2;
     }
 }
@@ -28,16 +54,20 @@ var results = new Results();
 var ids = FullGym.PurchaseIds();
 results.Notes.Add($"full gym: {ids.Count} purchases paid");
 
-var headlessStore = Courtside.Engine.Storage.PrefStore.InMemory();
-FullGym.Fill(headlessStore, ids);
-HeadlessMeasure.Run(headlessStore, results);
-SaveMeasure.Run(headlessStore, results);
-LongAutoplayMeasure.Run(results);
+if (!windowOnly)
+{
+    var headlessStore = Courtside.Engine.Storage.PrefStore.InMemory();
+    FullGym.Fill(headlessStore, ids);
+    HeadlessMeasure.Run(headlessStore, results);
+    SaveMeasure.Run(headlessStore, results);
+    LateAutoplayMeasure.Run(ids, results);
+    LongAutoplayMeasure.Run(results);
+}
 
 var windowStore = Courtside.Engine.Storage.PrefStore.InMemory();
 FullGym.Fill(windowStore, ids);
 WindowMeasure.Run(windowStore, results, screenshotPath);
-if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+if (!windowOnly && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 {
     StartupMeasure.Run(results);
     if (releaseExecutable != null)
@@ -54,6 +84,15 @@ if (json)
         ["frame_ms"] = results.FrameMs,
         ["bare_frame_ms"] = results.BareFrameMs,
         ["lit_bare_frame_ms"] = results.LitBareFrameMs,
+        ["cpu_ms_per_frame"] = results.CpuMsPerFrame,
+        ["lit_cpu_ms_per_frame"] = results.LitCpuMsPerFrame,
+        ["flat_cpu_ms_per_frame"] = results.FlatCpuMsPerFrame,
+        ["busy_cores"] = results.BusyCores,
+        ["frame_ms_1080p"] = results.FrameMs1080p,
+        ["cpu_ms_per_frame_1080p"] = results.CpuMsPerFrame1080p,
+        ["interface_repaint_share"] = results.InterfaceRepaintShare,
+        ["label_repaint_share"] = results.LabelRepaintShare,
+        ["autoplay_sim_speed_late"] = results.AutoplaySimSpeedLate,
         ["startup_ms"] = results.StartupMs,
         ["release_startup_ms"] = results.ReleaseStartupMs,
         ["save_flush_ms"] = results.SaveFlushMs,
@@ -92,6 +131,14 @@ Console.WriteLine($"| bare Raylib loop, the same draws (ms) | {F(results.BareFra
 Console.WriteLine($"| ratio game / bare | {F(results.FrameMs / results.BareFrameMs, "F2")} | ≤ 1.5 |");
 Console.WriteLine($"| the same draws lit, shadowed and smoothed, nothing else (ms) | {F(results.LitBareFrameMs, "F2")} | |");
 Console.WriteLine($"| ratio game / that | {F(results.FrameMs / results.LitBareFrameMs, "F2")} | |");
+Console.WriteLine($"| process CPU a frame: game / lit loop / flat loop (ms) | {F(results.CpuMsPerFrame, "F2")} / {F(results.LitCpuMsPerFrame, "F2")} / {F(results.FlatCpuMsPerFrame, "F2")} | |");
+Console.WriteLine($"| CPU ratio game / lit loop | {F(results.CpuMsPerFrame / results.LitCpuMsPerFrame, "F2")} | ≤ 1.10 |");
+Console.WriteLine($"| CPU ratio game / flat loop | {F(results.CpuMsPerFrame / results.FlatCpuMsPerFrame, "F2")} | ≤ 2.5 |");
+Console.WriteLine($"| cores busy at the 60 fps cap | {F(results.BusyCores, "F2")} | ≤ 2 |");
+Console.WriteLine($"| windowed frame time, full gym, 1920 × 1080 (ms) | {F(results.FrameMs1080p, "F2")} | ≤ 16.7 |");
+Console.WriteLine($"| process CPU a frame at 1920 × 1080 (ms) | {F(results.CpuMsPerFrame1080p, "F2")} | ≤ 3 × 540 × 960 |");
+Console.WriteLine($"| share of frames repainting the interface / the labels | {F(results.InterfaceRepaintShare, "F3")} / {F(results.LabelRepaintShare, "F3")} | |");
+Console.WriteLine($"| headless autoplay from a late save (simulated s per s) | {F(results.AutoplaySimSpeedLate, "F0")} | ≥ 1000 |");
 Console.WriteLine($"| mesh draw calls a frame, shadow pass included | {F(results.DrawCalls, "F1")} | ≤ 60 |");
 Console.WriteLine($"| mesh triangles a frame, shadow pass included | {F(results.Triangles, "F0")} | ≤ 80000 |");
 Console.WriteLine($"| meshes a frame | {results.MeshesPerFrame} | |");

@@ -10,6 +10,19 @@ public sealed class Results
     public double BareFrameMs = double.NaN;
     /// <summary>The same draws through the game's lit shader, shadow map and smoothing pass, nothing else.</summary>
     public double LitBareFrameMs = double.NaN;
+    /// <summary>Process CPU time a frame (all threads, the software renderer's included), the same blocks as the wall figures.</summary>
+    public double CpuMsPerFrame = double.NaN;
+    public double LitCpuMsPerFrame = double.NaN;
+    public double FlatCpuMsPerFrame = double.NaN;
+    /// <summary>CPU time over wall time at the 60 fps cap.</summary>
+    public double BusyCores = double.NaN;
+    public double FrameMs1080p = double.NaN;
+    public double CpuMsPerFrame1080p = double.NaN;
+    /// <summary>Shares of the measured frames that painted the interface's cached texture, and the labels' sprites, again.</summary>
+    public double InterfaceRepaintShare = double.NaN;
+    public double LabelRepaintShare = double.NaN;
+    /// <summary>Headless autoplay from a late save, simulated seconds per wall second.</summary>
+    public double AutoplaySimSpeedLate = double.NaN;
     public double StartupMs = double.NaN;
     public double ReleaseStartupMs = double.NaN;
     public double SaveFlushMs = double.NaN;

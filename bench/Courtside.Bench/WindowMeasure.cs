@@ -33,9 +33,65 @@ public static class WindowMeasure
             results.Notes.Add("window: no display (run the benchmark under xvfb-run -a to measure frame times)");
             return;
         }
-        // One window at a time: the second opens after the first has closed.
+        // One window at a time: the next opens after the last has closed.
         if (MeasureGameWindow(store, results, screenshotPath))
+        {
+            MeasureDesktopWindow(store, results);
             MeasureMultisampleWindow(store, results);
+        }
+    }
+
+    /// <summary>
+    /// Runs the gym undrawn as long as the headless measure warms up, so that the window is measured in
+    /// the same steady state: in its first simulated minutes a freshly loaded full gym is still filling
+    /// up (spectators seated, banknotes thrown and piled), and every new object allocates.
+    /// </summary>
+    private static void SettleUndrawn(GameSession session, Stopwatch clock)
+    {
+        for (int i = 0; i < HeadlessMeasure.MinWarmUpFrames; i++)
+            session.Frame(FullGym.FrameTime, clock.Elapsed.TotalSeconds);
+    }
+
+    public const int DesktopWidth = 1920;
+    public const int DesktopHeight = 1080;
+
+    /// <summary>
+    /// The same gym full-screen on a desktop: a landscape window of 1920 × 1080, the game alone in
+    /// blocks as above (wall and process CPU time a frame, medians of the blocks).
+    /// </summary>
+    private static void MeasureDesktopWindow(PrefStore store, Results results)
+    {
+        var log = new Log();
+        using var host = new WindowHost(new LaunchOptions { Width = DesktopWidth, Height = DesktopHeight }, log);
+        var session = new GameSession(FullGym.Seed, store, log, host.CreateServices(new GameOptions()), GameStartup.Start);
+        var clock = Stopwatch.StartNew();
+        SettleUndrawn(session, clock);
+        for (int i = 0; i < WarmUpFrames / 2; i++)
+            host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
+        var blocks = new FrameCost[ComparedBlocks / 2];
+        for (int b = 0; b < blocks.Length; b++)
+            blocks[b] = TimedBlock(host, session, clock, ComparedBlockFrames);
+        results.FrameMs1080p = FrameCost.MedianWall(blocks);
+        results.CpuMsPerFrame1080p = FrameCost.MedianCpu(blocks);
+        if (Raylib.GetScreenWidth() != DesktopWidth || Raylib.GetScreenHeight() != DesktopHeight)
+            results.Notes.Add($"window: the desktop-sized window came out {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}");
+    }
+
+    /// <summary>Frames timed at the 60 fps cap for the busy-cores figure.</summary>
+    public const int CappedFrames = 240;
+
+    /// <summary>
+    /// Cores kept busy while the game runs at its usual 60 frames a second: the process's CPU time
+    /// (all threads, the software renderer's included) over the wall time of the same frames.
+    /// </summary>
+    private static void MeasureBusyCores(WindowHost host, GameSession session, Stopwatch clock, Results results)
+    {
+        var wall = Stopwatch.StartNew();
+        var cost = TimedBlock(host, session, clock, CappedFrames, frameRate: 60);
+        double seconds = wall.Elapsed.TotalSeconds;
+        results.BusyCores = cost.CpuMs / cost.WallMs;
+        results.Notes.Add(FormattableString.Invariant(
+            $"window: at the 60 fps cap {CappedFrames / seconds:F1} frames a second, {cost.CpuMs:F2} ms of CPU a frame, {results.BusyCores:F2} cores busy"));
     }
 
     /// <summary>The game's own window; false when it drew no camera view.</summary>
@@ -46,6 +102,7 @@ public static class WindowMeasure
         var services = host.CreateServices(new GameOptions());
         var session = new GameSession(FullGym.Seed, store, log, services, GameStartup.Start);
         var clock = Stopwatch.StartNew();
+        SettleUndrawn(session, clock);
         for (int i = 0; i < WarmUpFrames; i++)
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -79,6 +136,8 @@ public static class WindowMeasure
         results.Triangles = (double)triangles / MeasuredFrames;
         results.Notes.Add(FormattableString.Invariant(
             $"window: the interface was repainted in {repaints} of {MeasuredFrames} frames, {Share(repainted, repaints):F1} % of the window each time on average; labels over the scene were painted again in {labelFrames} frames, {labelsPainted} labels in all"));
+        results.InterfaceRepaintShare = (double)repaints / MeasuredFrames;
+        results.LabelRepaintShare = (double)labelFrames / MeasuredFrames;
 
         // Two more frames give one main pass and one shadow pass to replay in the bare loop.
         host.Scene.StartRecording();
@@ -93,18 +152,22 @@ public static class WindowMeasure
             litBare.Run(WarmUpFrames / 4);
             // Blocks of the game and of the bare loops alternate, so that the load of a shared machine
             // falls on all alike; each figure is the median of its blocks.
-            var game = new double[ComparedBlocks];
-            var plain = new double[ComparedBlocks];
-            var lit = new double[ComparedBlocks];
+            var game = new FrameCost[ComparedBlocks];
+            var plain = new FrameCost[ComparedBlocks];
+            var lit = new FrameCost[ComparedBlocks];
             for (int b = 0; b < ComparedBlocks; b++)
             {
-                game[b] = Block(host, session, clock, ComparedBlockFrames);
+                game[b] = TimedBlock(host, session, clock, ComparedBlockFrames);
                 plain[b] = bare.Run(ComparedBlockFrames);
                 lit[b] = litBare.Run(ComparedBlockFrames);
             }
-            results.FrameMs = Median(game);
-            results.BareFrameMs = Median(plain);
-            results.LitBareFrameMs = Median(lit);
+            results.FrameMs = FrameCost.MedianWall(game);
+            results.BareFrameMs = FrameCost.MedianWall(plain);
+            results.LitBareFrameMs = FrameCost.MedianWall(lit);
+            results.CpuMsPerFrame = FrameCost.MedianCpu(game);
+            results.FlatCpuMsPerFrame = FrameCost.MedianCpu(plain);
+            results.LitCpuMsPerFrame = FrameCost.MedianCpu(lit);
+            MeasureBusyCores(host, session, clock, results);
         }
         else
         {
@@ -127,6 +190,7 @@ public static class WindowMeasure
         using var host = new WindowHost(new LaunchOptions { Width = Width, Height = Height }, log, AntiAliasing.Multisample, smoothEdgesToo: true);
         var session = new GameSession(FullGym.Seed, store, log, host.CreateServices(new GameOptions()), GameStartup.Start);
         var clock = Stopwatch.StartNew();
+        SettleUndrawn(session, clock);
         for (int i = 0; i < WarmUpFrames; i++)
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
         var multisampled = new double[ComparedBlocks / 2];
@@ -153,6 +217,8 @@ public static class WindowMeasure
         (RenderFeatures.RingsAndLines, "rings and lines"),
         (RenderFeatures.Labels, "icons and labels over the scene"),
         (RenderFeatures.Interface, "interface (cached texture)"),
+        (RenderFeatures.EdgeSmoothing, "smoothing pass"),
+        (RenderFeatures.LayersInPass, "labels and interface put on by the smoothing pass rather than after it"),
         (RenderFeatures.All, "all of these together"),
     ];
 
@@ -163,8 +229,8 @@ public static class WindowMeasure
     /// </summary>
     private static void MeasureParts(WindowHost host, GameSession session, Stopwatch clock, Results results)
     {
-        var on = new double[PartBlockPairs];
-        var off = new double[PartBlockPairs];
+        var on = new FrameCost[PartBlockPairs];
+        var off = new FrameCost[PartBlockPairs];
         var parts = new List<string>();
         foreach (var (feature, name) in s_Parts)
         {
@@ -172,31 +238,39 @@ public static class WindowMeasure
             {
                 // Which block comes first alternates too, so that a trend in the load cancels out.
                 bool offFirst = pair % 2 == 0;
-                host.Features = offFirst ? RenderFeatures.All & ~feature : RenderFeatures.All;
-                double first = Block(host, session, clock);
-                host.Features = offFirst ? RenderFeatures.All : RenderFeatures.All & ~feature;
-                double second = Block(host, session, clock);
+                // A way of drawing the game does not use is priced as switched on over the game's own.
+                var withPart = RenderFeatures.All | feature;
+                var withoutPart = (RenderFeatures.All & feature) == 0 ? RenderFeatures.All : RenderFeatures.All & ~feature;
+                host.Features = offFirst ? withoutPart : withPart;
+                var first = TimedBlock(host, session, clock, PartBlockFrames);
+                host.Features = offFirst ? withPart : withoutPart;
+                var second = TimedBlock(host, session, clock, PartBlockFrames);
                 off[pair] = offFirst ? first : second;
                 on[pair] = offFirst ? second : first;
             }
-            double cost = Median(on) - Median(off);
-            parts.Add(FormattableString.Invariant($"{name} {cost:F1}"));
+            double wall = FrameCost.MedianWall(on) - FrameCost.MedianWall(off);
+            double cpu = FrameCost.MedianCpu(on) - FrameCost.MedianCpu(off);
+            parts.Add(FormattableString.Invariant($"{name} {wall:F1} ({cpu:F1} CPU)"));
         }
         host.Features = RenderFeatures.All;
-        results.Notes.Add("window: ms a frame each part costs (median of blocks with it on minus with it off): " + string.Join(", ", parts));
+        results.Notes.Add("window: ms a frame each part costs, wall (CPU in brackets; median of blocks with it on minus with it off): " + string.Join(", ", parts));
     }
 
     private static double Share(double pixels, int frames) => frames == 0 ? 0 : pixels / frames / (Width * Height) * 100;
 
     /// <summary>Milliseconds a game frame takes over a block of frames.</summary>
-    private static double Block(WindowHost host, GameSession session, Stopwatch clock, int frames = PartBlockFrames)
+    private static double Block(WindowHost host, GameSession session, Stopwatch clock, int frames = PartBlockFrames) =>
+        TimedBlock(host, session, clock, frames).WallMs;
+
+    /// <summary>Wall and process CPU milliseconds a game frame takes over a block of frames, at <paramref name="frameRate"/> (0: no cap).</summary>
+    private static FrameCost TimedBlock(WindowHost host, GameSession session, Stopwatch clock, int frames, int frameRate = 0)
     {
         // The first frame after a switch may repaint the whole interface: it is not timed.
-        host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
-        var timer = Stopwatch.StartNew();
+        host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds, frameRate: frameRate);
+        var cost = FrameCost.Start();
         for (int i = 0; i < frames; i++)
-            host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
-        return timer.Elapsed.TotalMilliseconds / frames;
+            host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds, frameRate: frameRate);
+        return cost.Stop(frames);
     }
 
     private static double Median(double[] values)

@@ -7,7 +7,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: courtside [--version] [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--screenshot PATH] " +
-        "[--autoplay] [--autoplay-input pointer|keys|pad] [--seed N] [--size WxH] [--remote-config PATH] [--help]";
+        "[--autoplay] [--autoplay-input pointer|keys|pad] [--seed N] [--size WxH] [--remote-config PATH] [--gallery DIR] [--help]";
 
     /// <summary>What --help prints: the usage line and one line per option.</summary>
     public const string Help =
@@ -22,11 +22,12 @@ public static class CommandLineParser
         "  --seed N              seed of the random source\n" +
         "  --size WxH            window size (default 540x960, at least 270x480)\n" +
         "  --remote-config PATH  remote configuration file\n" +
+        "  --gallery DIR         picture every screen into DIR/<screen>-<W>x<H>.png (each --size; five by default)\n" +
         "  --version             print the version and exit\n" +
         "  --help, -h            print this help and exit\n" +
         "Without a display, run under 'xvfb-run -a' or add --headless.";
 
-    private const int MaxWindowSide = 16384;
+    public const int MaxWindowSide = 16384;
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -74,6 +75,7 @@ public static class CommandLineParser
                 case "--size":
                 case "--remote-config":
                 case "--autoplay-input":
+                case "--gallery":
                     break;
                 default:
                     error = $"unknown option '{arg}'; {Usage}";
@@ -105,6 +107,11 @@ public static class CommandLineParser
                 return false;
         }
 
+        if (options.GalleryDirectory != null && (options.Headless || options.Autoplay || options.ScreenshotPath != null))
+        {
+            error = "--gallery draws its own pictures in a window; it cannot be combined with --headless, --autoplay or --screenshot";
+            return false;
+        }
         if (options.Headless && options.ScreenshotPath != null)
         {
             error = "--screenshot needs the window; it cannot be combined with --headless";
@@ -127,6 +134,11 @@ public static class CommandLineParser
                 if (value.Length == 0)
                     return Fail(out error, "--screenshot needs a file path");
                 options.ScreenshotPath = value;
+                return true;
+            case "--gallery":
+                if (value.Length == 0)
+                    return Fail(out error, "--gallery needs a folder");
+                options.GalleryDirectory = value;
                 return true;
             case "--remote-config":
                 if (value.Length == 0)
@@ -168,6 +180,8 @@ public static class CommandLineParser
                     return Fail(out error, $"--size must be at least {WindowHost.MinWidth}x{WindowHost.MinHeight}, not '{value}'");
                 options.Width = width;
                 options.Height = height;
+                options.SizeGiven = true;
+                options.Sizes.Add((width, height));
                 return true;
             default:
                 return Fail(out error, $"unknown option '{name}'");

@@ -33,13 +33,18 @@ public sealed class GameSession
     public PrefStore Prefs { get; }
     public Log Log { get; }
 
-    /// <summary>Runs one frame. <paramref name="clock"/> is the host's clock in seconds, used to pace the save's auto-flush.</summary>
-    public void Frame(float deltaTime, double clock)
+    /// <summary>
+    /// Runs one frame. <paramref name="clock"/> is the host's clock in seconds, what the game reads as
+    /// real time; <paramref name="saveClock"/> (the wall clock, the same as <paramref name="clock"/>
+    /// when not given) paces the save's auto-flush, so that a host running faster than real time
+    /// flushes no more often than a window does.
+    /// </summary>
+    public void Frame(float deltaTime, double clock, double? saveClock = null)
     {
         World.Time.RealNow = clock;
         m_Autopilot?.BeforeFrame(World, deltaTime);
         World.Frame(deltaTime);
-        Prefs.Tick(clock);
+        Prefs.Tick(saveClock ?? clock);
     }
 
     /// <summary>Makes the save durable; false (already logged by the store) when the disk refused.</summary>

@@ -54,7 +54,9 @@ public sealed class InputMapper : IDisposable
         input.SetKey(Key.Right, Down(KeyboardKey.Right));
         input.SetKey(Key.Escape, Down(KeyboardKey.Escape));
         input.SetKey(Key.F1, Down(KeyboardKey.F1));
-        input.SetKey(Key.Enter, Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter));
+        // Alt+Enter belongs to the window (fullscreen), not to the game.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        input.SetKey(Key.Enter, !alt && (Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter)));
         input.SetKey(Key.Space, Down(KeyboardKey.Space));
         input.SetKey(Key.R, Down(KeyboardKey.R));
         input.SetKey(Key.Tab, Down(KeyboardKey.Tab));

@@ -21,6 +21,12 @@ public sealed class LaunchOptions
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
     public string? RemoteConfigPath { get; set; }
+    /// <summary>True when --size was given (it then wins over the remembered window).</summary>
+    public bool SizeGiven { get; set; }
+    /// <summary>Every --size in order; the gallery takes a picture of each screen at each.</summary>
+    public List<(int Width, int Height)> Sizes { get; } = new();
+    /// <summary>--gallery DIR: stage every screen and write its pictures into this folder, then exit.</summary>
+    public string? GalleryDirectory { get; set; }
     /// <summary>--version: print the version and stop before anything else starts.</summary>
     public bool ShowVersion { get; set; }
     /// <summary>--help or -h: print the usage and exit 0 without starting the game.</summary>

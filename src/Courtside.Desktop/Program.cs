@@ -62,11 +62,33 @@ public static class Program
             return 2;
         }
 
+        // Before the log or the save is touched: a second game on this folder changes nothing in it.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out bool held, out var lockProblem);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"courtside: {lockProblem}");
+            return held ? 1 : 2;
+        }
+
         using var log = new Log(toConsole: true);
         log.OpenFile(Path.Combine(dataDir, LogFileName));
         // The first line of every run says which build it is, for reports that come with a log.
         log.Info($"{VersionLine} ({RuntimeInformation.RuntimeIdentifier}, {(RuntimeFeature.IsDynamicCodeSupported ? "JIT" : "native code")})");
         using var stop = new StopSignal();
+        if (options.GalleryDirectory != null)
+        {
+            // The gallery plays from its own built-in save; the player's save is never opened.
+            try
+            {
+                GalleryHost.Run(options, log, stop);
+                return 0;
+            }
+            catch (Exception e)
+            {
+                log.Error($"Unhandled exception: {e}");
+                return 1;
+            }
+        }
         PrefStore? prefs = null;
         try
         {
@@ -109,7 +131,7 @@ public static class Program
 
     private static void RunWindowed(LaunchOptions options, GameOptions gameOptions, PrefStore prefs, Log log, StopSignal stop)
     {
-        using var host = new WindowHost(options, log);
+        using var host = new WindowHost(options, log, settingsDir: gameOptions.DataDirectory);
         var services = host.CreateServices(gameOptions);
         var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay, options.AutoplayDevice);
         host.Run(session, stop, prefs.LoadProblem);

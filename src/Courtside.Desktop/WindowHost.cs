@@ -8,9 +8,9 @@ using Raylib_cs;
 namespace Courtside.Desktop;
 
 /// <summary>
-/// The windowed host: a resizable portrait window, 60 frames a second while it has focus and about
-/// 10 while it is in the background or minimised, a frame time clamped after a stall, and the
-/// renderer. Esc belongs to the game (settings), so it does not close the window.
+/// The windowed host: a resizable portrait window, 60 frames a second while it has focus and 10
+/// while it is in the background; minimised, the game goes on at real time and nothing is drawn. A
+/// frame time is clamped after a stall. Esc belongs to the game (settings), so it does not close the window.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -30,11 +30,13 @@ public sealed class WindowHost : IDisposable
     private readonly SceneRenderer m_Scene;
     private readonly UiRenderer m_Ui;
     private readonly InputMapper m_Input;
+    private readonly WindowKeeper m_Keeper;
     private RaylibAudio? m_Audio;
     private int m_FrameRate = -1;
 
     /// <param name="smoothEdgesToo">Builds the smoothing pass even with multisampling (for the benchmark's comparison).</param>
-    public WindowHost(LaunchOptions options, Log log, AntiAliasing antiAliasing = AntiAliasing.EdgeSmoothing, bool smoothEdgesToo = false)
+    /// <param name="settingsDir">Where the window's remembered size and position are kept; none remembers nothing.</param>
+    public WindowHost(LaunchOptions options, Log log, AntiAliasing antiAliasing = AntiAliasing.EdgeSmoothing, bool smoothEdgesToo = false, string? settingsDir = null)
     {
         m_Options = options;
         m_Log = log;
@@ -49,6 +51,8 @@ public sealed class WindowHost : IDisposable
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        m_Keeper = new WindowKeeper(settingsDir, log);
+        m_Keeper.Restore(options.SizeGiven);
         WindowIcon.Apply(log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.SetClipPlanes(SceneRenderer.NearPlane, SceneRenderer.FarPlane);
@@ -85,12 +89,24 @@ public sealed class WindowHost : IDisposable
         bool everFocused = false;
         bool captured = false;
         bool firstFrame = true;
+        var hidden = new WallClockSteps();
+        bool wasMinimised = false;
         while (!stop.Requested && !Raylib.WindowShouldClose())
         {
+            if (Raylib.IsWindowMinimized())
+            {
+                if (!wasMinimised)
+                    hidden.Start(clock.Elapsed.TotalSeconds);
+                wasMinimised = true;
+                if (RunHidden(session, clock, ref hidden, limit))
+                    break;
+                continue;
+            }
+            wasMinimised = false;
             bool focused = Raylib.IsWindowFocused();
             everFocused |= focused;
             // A window that never had focus (a bare X server in CI) is not in the background.
-            bool idle = Raylib.IsWindowMinimized() || (everFocused && !focused);
+            bool idle = everFocused && !focused;
             SetFrameRate(idle ? IdleFrameRate : m_Window.TargetFrameRate);
 
             float dt = Raylib.GetFrameTime();
@@ -98,6 +114,7 @@ public sealed class WindowHost : IDisposable
                 dt = 1f / 60f;
             dt = MathF.Min(dt, MaxFrameTime);
 
+            m_Keeper.Tick(clock.Elapsed.TotalSeconds);
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
             m_Input.Write(session.World.Input, width, height);
@@ -125,6 +142,28 @@ public sealed class WindowHost : IDisposable
             // Closed by the player or a signal: draw the final state once more for the picture.
             DrawFrame(session, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), capture: true);
         }
+        m_Keeper.Save();
+    }
+
+    /// <summary>
+    /// One wake-up of a minimised window: nobody sees it, so nothing is drawn, but the game goes on at
+    /// real time (the gym earns while the player is away) in steps as long as a drawn frame's at most.
+    /// Returns true when the run's limit was reached.
+    /// </summary>
+    private bool RunHidden(GameSession session, Stopwatch clock, ref WallClockSteps steps, RunLimit limit)
+    {
+        Raylib.WaitTime(1.0 / IdleFrameRate);
+        // Without a drawn frame nothing else reads the window's events.
+        Raylib.PollInputEvents();
+        double now = clock.Elapsed.TotalSeconds;
+        float step;
+        while ((step = steps.Next(now, MaxFrameTime)) > 0f)
+        {
+            session.Frame(step, clock.Elapsed.TotalSeconds);
+            if (limit.Reached(session.World))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The start of the log line that reports how long the first frame took to appear.</summary>
@@ -164,16 +203,37 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// One frame as <see cref="Run"/> draws it, for callers that pace frames themselves (the benchmark):
-    /// input, the game's frame, then drawing, with no frame-rate cap.
+    /// input, the game's frame, then drawing, at <paramref name="frameRate"/> frames a second (0: no cap).
     /// </summary>
-    public void StepAndDraw(GameSession session, float deltaTime, double clock, bool capture = false)
+    public void StepAndDraw(GameSession session, float deltaTime, double clock, bool capture = false, int frameRate = 0)
+    {
+        SetFrameRate(frameRate);
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        m_Input.Write(session.World.Input, width, height);
+        session.Frame(deltaTime, clock);
+        DrawFrame(session, width, height, capture);
+    }
+
+    /// <summary>One frame of the game without drawing it (the gallery runs up to a screen this way).</summary>
+    public void StepOnly(GameSession session, float deltaTime, double clock)
+    {
+        SetFrameRate(0);
+        m_Input.Write(session.World.Input, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        session.Frame(deltaTime, clock);
+        // The window must keep answering the X server while nothing is drawn.
+        Raylib.PollInputEvents();
+    }
+
+    /// <summary>One frame drawn, its picture written to <paramref name="path"/> when one is given.</summary>
+    public void StepDrawAndCapture(GameSession session, float deltaTime, double clock, string? path)
     {
         SetFrameRate(0);
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         m_Input.Write(session.World.Input, width, height);
         session.Frame(deltaTime, clock);
-        DrawFrame(session, width, height, capture);
+        DrawFrame(session, width, height, capture: path != null, path);
     }
 
     private void SetFrameRate(int fps)
@@ -184,7 +244,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(fps);
     }
 
-    private void DrawFrame(GameSession session, int width, int height, bool capture)
+    private void DrawFrame(GameSession session, int width, int height, bool capture, string? capturePath = null)
     {
         var world = session.World;
         Raylib.BeginDrawing();
@@ -194,7 +254,8 @@ public sealed class WindowHost : IDisposable
         bool ui = (m_Scene.Features & RenderFeatures.Interface) != 0;
         if (ui)
             m_Ui.Paint(world, new System.Numerics.Vector2(width, height));
-        m_Scene.Draw(world, width, height, ui ? m_Ui.Layer : null);
+        bool inPass = ui && (m_Scene.Features & RenderFeatures.LayersInPass) != 0;
+        m_Scene.Draw(world, width, height, inPass ? m_Ui.Layer : null);
         if (m_Scene.Present())
         {
             m_Ui.Composed();
@@ -208,10 +269,11 @@ public sealed class WindowHost : IDisposable
         FocusRingPainter.Draw(world, m_Text);
         m_Toast.Draw(m_Text, width, height);
         m_Pulse.Draw(width, height);
-        if (capture && m_Options.ScreenshotPath != null)
+        string? path = capturePath ?? m_Options.ScreenshotPath;
+        if (capture && path != null)
         {
             Rlgl.DrawRenderBatchActive();
-            WriteScreenshot(m_Options.ScreenshotPath);
+            WriteScreenshot(path);
         }
         Raylib.EndDrawing();
     }

@@ -13,6 +13,8 @@ public sealed class CommandLineParserTests
     [InlineData("--headless --screenshot x.png", "--screenshot needs the window; it cannot be combined with --headless")]
     [InlineData("--nope", "unknown option '--nope'")]
     [InlineData("--autoplay-input mouse", "--autoplay-input expects pointer, keys or pad, not 'mouse'")]
+    [InlineData("--gallery", "--gallery needs a value")]
+    [InlineData("--gallery g --headless", "--gallery draws its own pictures in a window; it cannot be combined with --headless, --autoplay or --screenshot")]
     public void ABadCommandLineIsRefusedWithOneLine(string line, string expected)
     {
         Assert.False(CommandLineParser.TryParse(line.Split(' '), out _, out var error));
@@ -64,5 +66,17 @@ public sealed class CommandLineParserTests
         Assert.True(CommandLineParser.TryParse(line.Split(' '), out var options, out var error), error);
         Assert.Equal(autoplay, options.Autoplay);
         Assert.Equal(device, options.AutoplayDevice);
+    }
+
+    [Fact]
+    public void TheGalleryTakesEverySizeInOrderAndASizeGivenIsMarked()
+    {
+        Assert.True(CommandLineParser.TryParse("--gallery out --size 540x960 --size 1000x600".Split(' '), out var options, out _));
+        Assert.Equal("out", options.GalleryDirectory);
+        Assert.Equal(new[] { (540, 960), (1000, 600) }, options.Sizes);
+        Assert.True(options.SizeGiven);
+        Assert.True(CommandLineParser.TryParse(new[] { "--frames", "3" }, out var plain, out _));
+        Assert.False(plain.SizeGiven);
+        Assert.Empty(plain.Sizes);
     }
 }

@@ -210,4 +210,43 @@ public sealed class PrefStoreDamageTests : IDisposable
         // The details still reach the log.
         Assert.Contains(m_Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("could not be read ("));
     }
+
+    /// <summary>One member whose text is not valid (half a UTF-16 pair, invalid UTF-8) or nested past any reader's default is left out alone.</summary>
+    [Theory]
+    [InlineData("\"x\\ud800y\"")]
+    [InlineData("\"x\\udc00\"")]
+    [InlineData("BAD_UTF8")]
+    [InlineData("DEEP")]
+    public void OneUnreadableMemberIsSkippedAndTheRestOfTheFileKept(string bad)
+    {
+        var before = Encoding.UTF8.GetBytes("{\"Level\": 7, \"Coins\": ");
+        var value = bad switch
+        {
+            "BAD_UTF8" => [(byte)'"', (byte)'x', 0xFF, 0xFE, (byte)'"'],
+            "DEEP" => Encoding.UTF8.GetBytes(new string('[', 200) + new string(']', 200)),
+            _ => Encoding.UTF8.GetBytes(bad),
+        };
+        var after = Encoding.UTF8.GetBytes(", \"Team\": \"Hawks\"}");
+        File.WriteAllBytes(PrefsPath, [.. before, .. value, .. after]);
+        var store = Open();
+
+        Assert.Equal(7, store.GetInt("Level"));
+        Assert.Equal("Hawks", store.GetString("Team"));
+        Assert.False(store.HasKey("Coins"));
+        Assert.Empty(CorruptCopies());
+        Assert.Equal(1, store.SkippedValueCount);
+        Assert.Contains("\"Coins\"", Assert.Single(m_Log.Lines, l => l.Level == LogLevel.Error).Text);
+        // The kept values save and load again.
+        Assert.True(store.Flush());
+        Assert.Equal(7, Open().GetInt("Level"));
+    }
+
+    [Fact]
+    public void AKeyWrittenTwiceIsLoggedAndTakesItsLastValue()
+    {
+        File.WriteAllText(PrefsPath, "{\"Coins\": 5, \"Level\": 2, \"Coins\": 9, \"Coins\": 11}");
+        var store = Open();
+        Assert.Equal(11, store.GetInt("Coins"));
+        Assert.Contains("\"Coins\" is written more than once", Assert.Single(m_Log.Lines, l => l.Level == LogLevel.Error).Text);
+    }
 }

@@ -137,7 +137,7 @@ public class CameraManagerTests
         GameManager.Instance!.Player = coach.AddComponent(new PlayerBehaviour());
         scene.Run(2f);
         Assert.Same(coach.Transform, gym.Follow);
-        var expected = coach.Transform.Position + gym.FollowOffset;
+        var expected = coach.Transform.Position + gym.FittedOffset(gym.FittedAspect);
         Assert.Equal(expected.Z, gym.Transform.Position.Z, 1);
         Assert.Same(gym, scene.World.FindComponent<CameraBrain>()!.LiveCamera);
     }

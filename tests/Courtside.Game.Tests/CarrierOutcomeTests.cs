@@ -86,4 +86,31 @@ public class CarrierOutcomeTests
         f.Run(1f);
         Assert.Equal(frozenAt, sled.Position);
     }
+
+    /// <summary>
+    /// One straight leg is one move a step: the float remainder of a full-length move must not count
+    /// as budget left, or a second full move runs in the same step and the carrier goes twice as fast.
+    /// </summary>
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(2.5f)]
+    public void AStraightRouteIsRunAtThreeUnitsASecond(float length)
+    {
+        var court = MiniGameFixture.Court(DrawCourtLayout.ZoneFinish, 40f);
+        var f = new MiniGameFixture(MiniGameFixture.Courts(court));
+        f.Manager.StartDrawGame();
+        f.Step();
+        var carrier = f.Manager.SimulationCharacter!;
+        var start = carrier.Transform.Position with { Y = 0f };
+        carrier.Move([start, start + new System.Numerics.Vector3(0.37f, 0f, length)]);
+        int frames = 0;
+        while (carrier.IsWalking && frames < 600)
+        {
+            f.Step();
+            frames++;
+        }
+        float seconds = frames * MiniGameFixture.Dt;
+        float expected = MathF.Sqrt(0.37f * 0.37f + length * length) / SimulationCharacterBehaviour.Speed;
+        Assert.InRange(seconds, expected - 0.05f, expected + 0.05f);
+    }
 }

@@ -59,6 +59,31 @@ public class DrawLevelQueueTests
         Assert.Equal(new[] { 0, 1, 2, 3 }, secondRound.OrderBy(i => i));
     }
 
+    /// <summary>
+    /// A saved order such as "1,0,3,1,2" is the round boundary, not a repeat: its first court is the
+    /// last of the old round (handed out now) and the rest a whole new round. Over many games every
+    /// run of four in a row from the start is each court once.
+    /// </summary>
+    [Fact]
+    public void TheOrderSavedAtARoundBoundaryHoldsTheLastCourtThenAWholeRound()
+    {
+        var queue = Queue("");
+        var played = new List<int>();
+        for (int game = 0; game < 40; game++)
+        {
+            played.Add(queue.GetDrawIndex());
+            if (game % 4 == 3)
+            {
+                var saved = Registry.DrawLevelOrder.Split(',').Select(int.Parse).ToList();
+                Assert.Equal(5, saved.Count);
+                Assert.Equal(played[^1], saved[0]);
+                Assert.Equal(new[] { 0, 1, 2, 3 }, saved.Skip(1).OrderBy(i => i));
+            }
+        }
+        for (int round = 0; round < 10; round++)
+            Assert.Equal(new[] { 0, 1, 2, 3 }, played.Skip(round * 4).Take(4).OrderBy(i => i));
+    }
+
     [Fact]
     public void AfterARestartTheCourtHandedOutLastComesAgain()
     {

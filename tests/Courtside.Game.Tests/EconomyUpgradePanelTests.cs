@@ -10,9 +10,9 @@ namespace Courtside.Game.Tests;
 [Collection(GameStaticsCollection.Name)]
 public sealed class EconomyUpgradePanelTests
 {
-    private static (EconomyFixture Gym, PlayerBehaviour Coach, CoachUpgradePanel Panel) Build(int coins)
+    internal static (EconomyFixture Gym, PlayerBehaviour Coach, CoachUpgradePanel Panel) Build(int coins, Engine.Storage.PrefStore? store = null)
     {
-        var gym = new EconomyFixture();
+        var gym = new EconomyFixture(store);
         Registry.CoinCount = coins;
         PlayerBehaviour coach;
         CoachUpgradePanel panel;

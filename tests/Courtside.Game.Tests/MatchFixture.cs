@@ -23,9 +23,9 @@ internal sealed class MatchFixture
     /// Whether the mini-games' manager exists. Without it every action button resumes the match at
     /// once, which is what the match's own rules are tested against.
     /// </param>
-    public MatchFixture(int day = 1, int seed = 3, bool withMiniGames = false)
+    public MatchFixture(int day = 1, int seed = 3, bool withMiniGames = false, Engine.Storage.PrefStore? store = null)
     {
-        World = new World(seed);
+        World = new World(seed, prefs: store ?? Engine.Storage.PrefStore.InMemory());
         Session.Begin(World);
         Registry.CurrentLevelNo = day;
         Registry.TutorialPassed = true;

@@ -1,4 +1,6 @@
 using Courtside.Engine.Core;
+using Courtside.Engine.Logging;
+using Courtside.Engine.Storage;
 using Courtside.Game.Game;
 using Courtside.Game.Match;
 using Courtside.Game.Matchday;
@@ -141,5 +143,100 @@ public sealed class SeasonRecordTests
         replay.RunUntil(() => replay.Panel.CurrentState == SimulationPanel.State.Leaderboard);
         var after = SeasonRecord.Parse(Registry.WinsAndLoses, 10);
         Assert.All(after, line => Assert.Equal(2, line.Wins + line.Losses));
+    }
+
+    [Theory]
+    [InlineData("a-b,c-d", "0-0,0-0")]
+    [InlineData(",,,,", "0-0,0-0,0-0,0-0,0-0")]
+    [InlineData("-5-3,2-1", "0-0,2-1")]
+    [InlineData("1-2-3,2-1", "0-0,2-1")]
+    [InlineData("3-1, 7 ,2-2", "3-1,0-0,2-2")]
+    public void AMalformedRecordItemIsRefusedAndTheRestKept(string saved, string repaired)
+    {
+        Assert.Equal(repaired, SeasonRecordText.Repair(saved, recordedDays: 0, out var problem));
+        Assert.NotNull(problem);
+    }
+
+    [Fact]
+    public void AGoodRecordIsLeftAsItIs()
+    {
+        Assert.Equal("3-1,1-3", SeasonRecordText.Repair("3-1,1-3", 4, out var problem));
+        Assert.Null(problem);
+    }
+
+    /// <summary>Each day gives the ten teams five wins and five losses, so one lost row is what the others leave.</summary>
+    [Fact]
+    public void OneMalformedRowIsRebuiltFromTheRecordedDays()
+    {
+        var repaired = SeasonRecordText.Repair("x,1-4,2-3,3-2,2-3,3-2,2-3,3-2,2-3,2-3", recordedDays: 5, out var problem);
+        Assert.Equal("5-0,1-4,2-3,3-2,2-3,3-2,2-3,3-2,2-3,2-3", repaired);
+        Assert.Contains("rebuilt", problem);
+    }
+
+    [Fact]
+    public void TheLoadCheckRepairsTheRecordWithOneLoggedLine()
+    {
+        var store = PrefStore.InMemory();
+        store.SetString(Registry.WinsAndLosesKey, "1-0,a-b,0-1");
+        var log = new Log();
+        SavedValueLimits.Check(store, log);
+        Assert.Equal("1-0,0-0,0-1", store.GetString(Registry.WinsAndLosesKey));
+        Assert.Single(log.Lines, l => l.Text.Contains(Registry.WinsAndLosesKey, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWinOrLossAtTheIntegerLimitStaysThere(bool won)
+    {
+        var record = SeasonRecord.Parse("2147483647-2147483647,0-0", 10);
+        SeasonRecord.AddMatchDay(record, 1, won, new GameRandom(1));
+        Assert.StartsWith("2147483647-2147483647,", SeasonRecord.Write(record));
+    }
+
+    /// <summary>A level missing or behind the recorded days is rebuilt from them, as the day after the last recorded.</summary>
+    [Theory]
+    [InlineData(null, 24)]
+    [InlineData("abc", 24)]
+    [InlineData("-5", 24)]
+    [InlineData("23", 23)]
+    [InlineData("24", 24)]
+    [InlineData("30", 30)]
+    public void TheLevelFollowsTheRecordedMatchDays(string? savedLevel, int level)
+    {
+        var store = PrefStore.InMemory();
+        store.SetInt(Registry.RecordedMatchDayKey, 23);
+        if (savedLevel != null)
+            store.SetString(Registry.CurrentLevelKey, savedLevel);
+        SavedValueLimits.Check(store, new Log());
+        Assert.Equal(level, store.GetInt(Registry.CurrentLevelKey));
+    }
+
+    /// <summary>
+    /// Day 5 was recorded as a win, then the game closed on the league table; the replay is lost. The
+    /// table, the screen and the reward must all say the loss.
+    /// </summary>
+    [Fact]
+    public void AReplayedDayThatEndsTheOtherWayChangesTheRecordedResult()
+    {
+        const string recorded = "5-0,1-4,2-3,3-2,2-3,3-2,2-3,3-2,2-3,2-3";
+        var match = new MatchFixture(day: 5);
+        Registry.WinsAndLoses = recorded;
+        Registry.RecordedMatchDay = 5;
+        Registry.RecordedMatchWon = true;
+        match.StartMatch();
+        match.RunUntil(() => match.Panel.CurrentState == SimulationPanel.State.Leaderboard);
+        Assert.False(match.Panel.DidWin);
+        Assert.Equal("YOU LOSE", match.Panel.m_ResultText!.Value);
+        var record = SeasonRecord.Parse(Registry.WinsAndLoses, 10);
+        var before = SeasonRecord.Parse(recorded, 10);
+        int opponent = MatchDays.OpponentOf(5);
+        Assert.Equal(new WinLossRecord(4, 1, 0), record[0]);
+        Assert.Equal(before[opponent] with { Wins = before[opponent].Wins + 1, Losses = before[opponent].Losses - 1 }, record[opponent]);
+        Assert.False(Registry.RecordedMatchWon);
+        // Replayed once more the same way, nothing moves again.
+        var again = Registry.WinsAndLoses;
+        match.Panel.AdjustWinsAndLoses();
+        Assert.Equal(again, Registry.WinsAndLoses);
     }
 }

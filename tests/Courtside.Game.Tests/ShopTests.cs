@@ -350,7 +350,7 @@ public sealed class ShopTests
         var shop = new ShopFixture();
         shop.OpenOn("HATS");
         var rects = shop.Panel.SceneObject.GetComponentsInChildren<RectTransform>(includeInactive: true);
-        var card = rects.First(r => r.SceneObject.Name == "Card" && r.Transform.Parent == shop.Panel.Transform).CanvasRect;
+        var card = rects.First(r => r.SceneObject.Name == "Card" && r.Transform.Parent?.Parent == shop.Panel.Transform).CanvasRect;
         var pill = shop.Panel.BonusText!.GetComponent<RectTransform>()!.CanvasRect;
         var name = shop.Panel.NameText!.GetComponent<RectTransform>()!.CanvasRect;
         // The card is drawn over the pill: any shared row hides part of the pill.
@@ -447,5 +447,86 @@ public sealed class ShopTests
         for (int i = 0; i < items.Count; i++)
             names[i] = items[i].UniqueName;
         return names;
+    }
+
+    /// <summary>
+    /// The random unlock pays, grants and saves in the frame of the click: a game closed or killed
+    /// during the two-second roulette keeps the prize it paid for.
+    /// </summary>
+    [Fact]
+    public void TheUnlockGrantsAndSavesThePrizeWhenItPaysBeforeTheRoulette()
+    {
+        var shop = new ShopFixture();
+        shop.OpenOn("HATS");
+        Registry.CoinCount = 1000;
+        shop.Store.Flush();
+        shop.Panel.UnlockClick();
+        shop.World.Frame(ShopFixture.Dt);
+        Assert.True(shop.Panel.IsUnlocking);
+        Assert.False(shop.Store.IsDirty, "the payment and the prize are flushed at once");
+        Assert.Equal(400, shop.Store.GetInt(Registry.CoinCountKey));
+        var owned = Registry.ParseList(shop.Store.GetString(Registry.OwnedAccessoriesKey));
+        var prize = Assert.Single(owned, name => name.StartsWith('h') && name != "h1");
+        Assert.True(shop.Item(prize).IsOwned);
+        // The roulette still lights the prize's cell among the others and reveals it at its end.
+        shop.Run(2.2f);
+        Assert.False(shop.Panel.IsUnlocking);
+        Assert.True(shop.Item(prize).IsEquipped);
+    }
+
+    /// <summary>Remote prices that would give coins, or wrap them, are refused with one line each and fall back.</summary>
+    [Theory]
+    [InlineData("{\"hats\":{\"Price\":-2147483648}}", 600 + 0 * 50, 1)]
+    [InlineData("{\"hats\":{\"Price\":-5,\"PriceIncrease\":-7}}", 600, 2)]
+    [InlineData("{\"hats\":{\"Price\":2147483000,\"PriceIncrease\":1000}}", 600, 1)]
+    [InlineData("{\"hats\":{\"Price\":100,\"PriceIncrease\":1073741824}}", 600, 1)]
+    [InlineData("{\"hats\":{\"Price\":100,\"PriceIncrease\":0}}", 100, 0)]
+    public void BadRemotePricesAreRefusedAndTheFallbackUsed(string remote, int price, int refusals)
+    {
+        var shop = new ShopFixture(remoteUnlockJson: remote);
+        shop.OpenOn("HATS");
+        Assert.Equal(price, shop.Panel.ActiveFilter!.GetUnlockRandomPrice());
+        Assert.Equal(refusals, shop.World.Log.Lines.Count(l => l.Text.StartsWith("Shop tuning refused", StringComparison.Ordinal)));
+        Registry.CoinCount = 5000;
+        shop.Panel.UnlockClick();
+        shop.Run(2.5f);
+        Assert.Equal(5000 - price, Registry.CoinCount);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    public void AWatchMultiplierNotAboveZeroIsRefusedForTheDefault(float multiplier)
+    {
+        var shop = new ShopFixture(remoteMultiplier: multiplier);
+        shop.OpenOn("HATS");
+        Assert.Equal(ShopManager.DefaultWatchAndRewardCoinMultiplier, shop.Shop.WatchAndRewardCoinMultiplier);
+        Assert.Equal(300, shop.Panel.ActiveFilter!.GetWatchAndRewardCoinPrice());
+        // The configuration reader already leaves out a negative value; 0 reaches the shop and is refused there.
+        Assert.Equal(multiplier == 0f ? 1 : 0, shop.World.Log.Lines.Count(l => l.Text.Contains("watchAndRewardCoinMultiplier", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void EquippingTheEquippedItemAgainKeepsItEquippedAndSaved()
+    {
+        var shop = new ShopFixture();
+        Assert.True(shop.Item("h1").IsEquipped);
+        shop.Shop.SetEquippedItem("h1");
+        Assert.True(shop.Item("h1").IsEquipped);
+        Assert.Same(shop.Item("h1"), shop.Shop.GetEquippedItem(ShopItemCategory.Category1));
+        Assert.Contains("h1", Registry.ParseList(shop.Store.GetString(Registry.EquippedAccessoriesKey)));
+    }
+
+    [Fact]
+    public void ASubTabWithAnEmptyIdNamesItsOwnPriceSet()
+    {
+        var shop = new ShopFixture(remoteUnlockJson: "{\"\":{\"Price\":111},\"head\":{\"Price\":999}}");
+        shop.OpenOn("GLASSES");
+        shop.Tab("GLASSES").Id = string.Empty;
+        Assert.Equal(string.Empty, shop.Tab("HEAD").GetFilterId());
+        Assert.Equal(111, shop.Panel.ActiveFilter!.GetUnlockRandomPrice());
+        // Without an id at all the parent's set decides.
+        shop.Tab("GLASSES").Id = null;
+        Assert.Equal("head", shop.Tab("HEAD").GetFilterId());
     }
 }

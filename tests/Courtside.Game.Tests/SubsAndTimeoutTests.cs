@@ -1,6 +1,8 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Content;
+using Courtside.Game.Data;
 using Courtside.Game.Game;
 using Courtside.Game.Minigames;
 
@@ -122,7 +124,10 @@ public class SubsAndTimeoutTests
         var view = level.GetComponent<MiniGameView>()!;
         var camera = f.Director.VirtualCameras[cameraIndex];
         Assert.Same(camera, f.Director.CurrentVirtualCamera);
-        Assert.True(Vector3.Distance(view.Eye!.Position, camera.Transform.Position) < 1e-4f);
+        // A level that names what its camera must show gets the eye's direction, stood back as far as the window needs.
+        var expected = view.Subject == null ? view.Eye!.Position : view.Focus!.Position + camera.FittedOffset(camera.FittedAspect);
+        Assert.True(Vector3.Distance(expected, camera.Transform.Position) < 1e-3f);
+        Assert.True(Vector3.Distance(view.Focus!.Position, camera.Transform.Position) >= Vector3.Distance(view.Focus.Position, view.Eye!.Position) - 1e-3f);
         var towards = Vector3.Normalize(view.Focus!.Position - view.Eye.Position);
         Assert.True(Vector3.Dot(towards, camera.Transform.Forward) > 0.9999f);
     }
@@ -169,6 +174,30 @@ public class SubsAndTimeoutTests
         // Lost 0.6: rested players in [0.7, 0.8], tired ones in [0.1, 0.4].
         Assert.All(level.SubCharacters, p => Assert.InRange(p.Energy, 0.7f - 1e-4f, 0.8f + 1e-4f));
         Assert.All(level.TiredPlayers, p => Assert.InRange(p.Energy, 0.1f - 1e-4f, 0.4f + 1e-4f));
+    }
+
+    /// <summary>
+    /// Every press during the timeout is a tap, the one on the end button included: ten bars at 0.55
+    /// with that one press give 0.625 and four points, not 0.55 and three.
+    /// </summary>
+    [Fact]
+    public void ThePressOnTheEndButtonIsCountedAsATap()
+    {
+        var (f, level) = OpenTimeout(0.3f);
+        var canvas = f.World.FindObject("Canvas")!;
+        var button = UiStyle.PillButton(f.World, "EndButton", canvas.Transform, "BACK TO GAME", new Vector2(0.5f, 0.5f),
+            Vector2.Zero, new Vector2(600, 150), Palette.Accent, () => f.Manager.EndTimeoutGame());
+        foreach (var player in level.TiredPlayers.Concat(level.SubCharacters))
+            player.Energy = 0.55f;
+        var (min, max) = button.GetComponent<Engine.UI.RectTransform>()!.CanvasRect;
+        var centre = (min + max) / 2;
+        var pixel = new Vector2(centre.X * 0.5f, (1920 - centre.Y) * 0.5f);
+        f.World.Input.SetPointer(pixel, true);
+        f.Step();
+        f.World.Input.SetPointer(pixel, false);
+        f.Step();
+        Assert.Equal(new[] { "timeout:4" }, f.Match.Results);
+        Assert.Equal(0.625f, f.Match.Energy, 4);
     }
 
     [Fact]

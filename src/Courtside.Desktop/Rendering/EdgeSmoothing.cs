@@ -25,69 +25,67 @@ public sealed class EdgeSmoothing : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
+    /// <summary>
+    /// Five exact reads and no branch: on a software renderer a branch skips no work and a filtered
+    /// read costs several exact ones. LAYERS puts the labels and the interface on in the same pass.
+    /// </summary>
+    private const string FragmentBody = """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform sampler2D labels;
-        uniform sampler2D interfaceLayer;
         uniform vec2 texel;
         uniform vec3 skyTop;
         uniform vec3 skyBottom;
-        uniform float layers;
+        #ifdef LAYERS
+        uniform sampler2D labels;
+        uniform sampler2D interfaceLayer;
+        #endif
         out vec4 finalColor;
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
         // The scene's texture holds premultiplied colour over nothing: the sky fills what it leaves.
-        vec3 overSky(vec4 c, float y)
+        vec3 sceneAt(ivec2 p)
         {
-            return c.rgb + mix(skyBottom, skyTop, clamp(y, 0.0, 1.0)) * (1.0 - c.a);
+            vec4 c = texelFetch(texture0, p, 0);
+            return c.rgb + mix(skyBottom, skyTop, clamp((float(p.y) + 0.5) * texel.y, 0.0, 1.0)) * (1.0 - c.a);
         }
-
-        vec3 sceneAt(ivec2 p) { return overSky(texelFetch(texture0, p, 0), (float(p.y) + 0.5) * texel.y); }
-        vec3 sceneNear(vec2 uv) { return overSky(texture(texture0, uv), uv.y); }
 
         vec3 smoothed()
         {
-            // The five taps that decide whether a pixel is on an edge read texels exactly, without
-            // filtering: most pixels stop after them.
             ivec2 p = ivec2(gl_FragCoord.xy);
             ivec2 last = textureSize(texture0, 0) - 1;
             vec3 centre = sceneAt(p);
-            float nw = luma(sceneAt(clamp(p + ivec2(-1, -1), ivec2(0), last)));
-            float ne = luma(sceneAt(clamp(p + ivec2(1, -1), ivec2(0), last)));
-            float sw = luma(sceneAt(clamp(p + ivec2(-1, 1), ivec2(0), last)));
-            float se = luma(sceneAt(clamp(p + ivec2(1, 1), ivec2(0), last)));
+            vec3 up = sceneAt(clamp(p + ivec2(0, 1), ivec2(0), last));
+            vec3 down = sceneAt(clamp(p + ivec2(0, -1), ivec2(0), last));
+            vec3 right = sceneAt(clamp(p + ivec2(1, 0), ivec2(0), last));
+            vec3 left = sceneAt(clamp(p + ivec2(-1, 0), ivec2(0), last));
             float m = luma(centre);
-            float low = min(m, min(min(nw, ne), min(sw, se)));
-            float high = max(m, max(max(nw, ne), max(sw, se)));
-            // Flat areas (most of the picture) leave here.
-            if (high - low < max(0.0625, high * 0.166))
-                return centre;
-            // The edge runs across the brightness gradient; blend along it, farther for sharper edges.
-            vec2 along = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float damp = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
-            float scale = 1.0 / (min(abs(along.x), abs(along.y)) + damp);
-            along = clamp(along * scale, vec2(-4.0), vec2(4.0)) * texel;
-            vec3 near = 0.5 * (sceneNear(fragTexCoord - along / 6.0) + sceneNear(fragTexCoord + along / 6.0));
-            vec3 wide = near * 0.5 + 0.25 * (sceneNear(fragTexCoord - along * 0.5) + sceneNear(fragTexCoord + along * 0.5));
-            float wideLuma = luma(wide);
-            return wideLuma < low || wideLuma > high ? near : wide;
+            float u = luma(up);
+            float d = luma(down);
+            float r = luma(right);
+            float l = luma(left);
+            float low = min(m, min(min(u, d), min(r, l)));
+            float high = max(m, max(max(u, d), max(r, l)));
+            // Flat areas (most of the picture) keep their colour exactly.
+            float edge = step(max(0.0625, high * 0.166), high - low);
+            // An edge that runs across the picture changes brightness up and down: its steps are
+            // smoothed with the pixels beside it along the edge, and the other way round.
+            float across = step(abs(r - m) + abs(l - m), abs(u - m) + abs(d - m));
+            vec3 along = mix(up + down, right + left, across) * 0.5;
+            return mix(centre, along, edge * 0.5);
         }
 
         void main()
         {
             vec3 colour = smoothed();
-            if (layers > 0.5)
-            {
-                // Labels, then the interface, over the scene: both hold premultiplied colour.
-                ivec2 p = ivec2(gl_FragCoord.xy);
-                vec4 label = texelFetch(labels, p, 0);
-                colour = label.rgb + colour * (1.0 - label.a);
-                vec4 ui = texelFetch(interfaceLayer, p, 0);
-                colour = ui.rgb + colour * (1.0 - ui.a);
-            }
+        #ifdef LAYERS
+            // Labels, then the interface, over the scene: both hold premultiplied colour.
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            vec4 label = texelFetch(labels, p, 0);
+            colour = label.rgb + colour * (1.0 - label.a);
+            vec4 ui = texelFetch(interfaceLayer, p, 0);
+            colour = ui.rgb + colour * (1.0 - ui.a);
+        #endif
             finalColor = vec4(colour, 1.0);
         }
         """;
@@ -97,10 +95,13 @@ public sealed class EdgeSmoothing : IDisposable
     private const int InterfaceSlot = 12;
 
     private readonly Shader m_Shader;
+    private readonly Shader m_LayeredShader;
     private readonly int m_Texel;
     private readonly int m_SkyTop;
     private readonly int m_SkyBottom;
-    private readonly int m_Layers;
+    private readonly int m_LayeredTexel;
+    private readonly int m_LayeredSkyTop;
+    private readonly int m_LayeredSkyBottom;
     private readonly int m_Labels;
     private readonly int m_Interface;
     private RenderTexture2D m_Target;
@@ -109,16 +110,20 @@ public sealed class EdgeSmoothing : IDisposable
 
     public EdgeSmoothing()
     {
-        m_Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        // Two programs, the scene alone and the scene with its layers, chosen on the CPU.
+        m_Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + FragmentBody);
+        m_LayeredShader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n#define LAYERS\n" + FragmentBody);
         m_Texel = Raylib.GetShaderLocation(m_Shader, "texel");
         m_SkyTop = Raylib.GetShaderLocation(m_Shader, "skyTop");
         m_SkyBottom = Raylib.GetShaderLocation(m_Shader, "skyBottom");
-        m_Layers = Raylib.GetShaderLocation(m_Shader, "layers");
-        m_Labels = Raylib.GetShaderLocation(m_Shader, "labels");
-        m_Interface = Raylib.GetShaderLocation(m_Shader, "interfaceLayer");
+        m_LayeredTexel = Raylib.GetShaderLocation(m_LayeredShader, "texel");
+        m_LayeredSkyTop = Raylib.GetShaderLocation(m_LayeredShader, "skyTop");
+        m_LayeredSkyBottom = Raylib.GetShaderLocation(m_LayeredShader, "skyBottom");
+        m_Labels = Raylib.GetShaderLocation(m_LayeredShader, "labels");
+        m_Interface = Raylib.GetShaderLocation(m_LayeredShader, "interfaceLayer");
     }
 
-    public bool IsValid => Raylib.IsShaderValid(m_Shader);
+    public bool IsValid => Raylib.IsShaderValid(m_Shader) && Raylib.IsShaderValid(m_LayeredShader);
 
     /// <summary>
     /// Sends the following drawing into the scene texture, remade when the window changes size. It
@@ -158,19 +163,19 @@ public sealed class EdgeSmoothing : IDisposable
     /// </summary>
     public unsafe bool Draw(Vector3 skyTop, Vector3 skyBottom, Texture2D? labels, Texture2D? ui)
     {
-        Raylib.SetShaderValue(m_Shader, m_Texel, new Vector2(1f / m_Width, 1f / m_Height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(m_Shader, m_SkyTop, skyTop, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(m_Shader, m_SkyBottom, skyBottom, ShaderUniformDataType.Vec3);
         bool layers = labels is { } l && ui is { } u && Fits(l) && Fits(u);
-        Raylib.SetShaderValue(m_Shader, m_Layers, layers ? 1f : 0f, ShaderUniformDataType.Float);
+        var shader = layers ? m_LayeredShader : m_Shader;
+        Raylib.SetShaderValue(shader, layers ? m_LayeredTexel : m_Texel, new Vector2(1f / m_Width, 1f / m_Height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, layers ? m_LayeredSkyTop : m_SkyTop, skyTop, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, layers ? m_LayeredSkyBottom : m_SkyBottom, skyBottom, ShaderUniformDataType.Vec3);
         if (layers)
         {
-            Rlgl.EnableShader(m_Shader.Id);
+            Rlgl.EnableShader(shader.Id);
             Bind(m_Labels, LabelSlot, labels!.Value.Id);
             Bind(m_Interface, InterfaceSlot, ui!.Value.Id);
             Rlgl.ActiveTextureSlot(0);
         }
-        Raylib.BeginShaderMode(m_Shader);
+        Raylib.BeginShaderMode(shader);
         // Every pixel is replaced: blending would only read the window for nothing.
         Rlgl.DisableColorBlend();
         // Render textures are stored bottom-up: a negative source height flips them back.
@@ -195,5 +200,6 @@ public sealed class EdgeSmoothing : IDisposable
         if (m_Target.Id != 0)
             Raylib.UnloadRenderTexture(m_Target);
         Raylib.UnloadShader(m_Shader);
+        Raylib.UnloadShader(m_LayeredShader);
     }
 }

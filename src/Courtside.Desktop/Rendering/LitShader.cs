@@ -7,9 +7,11 @@ namespace Courtside.Desktop.Rendering;
 
 /// <summary>
 /// The surface shader of the scene: a wrapped directional light, a sky/ground hemisphere ambient,
-/// a soft highlight and rim, and the shadow map with a small filtered lookup. Unlit surfaces keep
-/// their colour. A second, depth-only shader fills the shadow map. Both draw instanced: the
-/// transform and colour of every item come from the instance transform.
+/// a soft highlight and rim, lit per vertex, and the shadow map read twice per pixel. Unlit surfaces
+/// keep their colour. Each case (unlit; lit one- or two-sided, with or without shadows) is a program
+/// of its own, built when first used and chosen by <see cref="SetSurface"/> and
+/// <see cref="SetShadow"/>. A second, depth-only shader fills the shadow map. All draw instanced:
+/// the transform and colour of every item come from the instance transform.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -42,111 +44,129 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private const string VertexSource = """
-        #version 330
+    /// <summary>
+    /// The vertex stage does the lighting: the surfaces are smooth primitives of many small
+    /// triangles, where light per vertex looks as light per pixel does at a fraction of the cost on a
+    /// software renderer. It hands on what the light leaves in shadow and what the shadow takes away,
+    /// so the pixel stage only looks the shadow up. UNLIT, TWO_SIDED and SHADOWS choose the case.
+    /// </summary>
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 lightVP;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec3 shadowCoord;
-        // One colour per item: a flat input costs the rasteriser nothing to interpolate.
+        #ifdef UNLIT
         flat out vec4 fragColor;
-        """ + InstanceUnpack + """
-        void main()
-        {
-            mat4 model = instanceModel();
-            vec4 world = model * vec4(vertexPosition, 1.0);
-            // The cofactor matrix is the inverse transpose up to a factor; its sign keeps mirrored
-            // objects' normals pointing out.
-            mat3 a = mat3(model);
-            mat3 cofactor = mat3(cross(a[1], a[2]), cross(a[2], a[0]), cross(a[0], a[1]));
-            float det = dot(a[0], cofactor[0]);
-            fragNormal = normalize(cofactor * vertexNormal) * (det < 0.0 ? -1.0 : 1.0);
-            fragPosition = world.xyz;
-            // The light's projection is orthographic, so its map coordinates interpolate exactly.
-            vec4 light = lightVP * world;
-            shadowCoord = light.xyz / light.w * 0.5 + 0.5;
-            fragColor = instanceColor();
-            gl_Position = mvp * world;
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec3 shadowCoord;
-        flat in vec4 fragColor;
+        #else
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 skyColor;
         uniform vec3 groundColor;
         uniform vec3 viewPos;
-        uniform float unlit;
-        uniform float twoSided;
-        uniform sampler2D shadowMap;
+        // Colour with the direct light shadowed, and what the direct light adds.
+        out vec3 litShade;
+        out vec3 litDirect;
+        flat out float alpha;
+        #ifdef SHADOWS
+        uniform mat4 lightVP;
         uniform float shadowStrength;
-        out vec4 finalColor;
+        out vec3 shadowCoord;
+        out float shadowWeight;
+        #endif
+        #endif
 
-        float shadowAt(vec3 n, vec3 l)
+        """ + InstanceUnpack + """
+
+        // A little extra saturation keeps colours candy-bright after the grey ambient. It is linear,
+        // so it can be taken of each part of the colour on its own.
+        vec3 saturated(vec3 c)
         {
-            vec3 p = shadowCoord;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
-                return 0.0;
-            float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
-            float z = p.z - bias;
-            // The 2 x 2 texels around the point, read exactly: soft enough edges at a fraction of a
-            // 3 x 3 kernel's cost, and unfiltered reads are the cheapest a software renderer has.
-            ivec2 last = textureSize(shadowMap, 0) - 1;
-            ivec2 t = ivec2(floor(p.xy * vec2(last + 1) - 0.5));
-            ivec2 t0 = clamp(t, ivec2(0), last);
-            ivec2 t1 = clamp(t + 1, ivec2(0), last);
-            float sum = (z > texelFetch(shadowMap, t0, 0).r ? 1.0 : 0.0)
-                      + (z > texelFetch(shadowMap, ivec2(t1.x, t0.y), 0).r ? 1.0 : 0.0)
-                      + (z > texelFetch(shadowMap, ivec2(t0.x, t1.y), 0).r ? 1.0 : 0.0)
-                      + (z > texelFetch(shadowMap, t1, 0).r ? 1.0 : 0.0);
-            return sum * 0.25;
+            float luma = dot(c, vec3(0.299, 0.587, 0.114));
+            return mix(vec3(luma), c, 1.12);
         }
-
         void main()
         {
-            vec4 base = fragColor;
-            if (unlit > 0.5)
-            {
-                finalColor = base;
-                return;
-            }
-            vec3 n = normalize(fragNormal);
-            vec3 v = normalize(viewPos - fragPosition);
-            if (twoSided > 0.5 && dot(n, v) < 0.0)
-                n = -n;
+            mat4 model = instanceModel();
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * world;
+            vec4 base = instanceColor();
+        #ifdef UNLIT
+            fragColor = base;
+        #else
+            // The cofactor matrix is the inverse transpose up to a factor; its sign keeps mirrored
+            // objects' normals pointing out.
+            mat3 a = mat3(model);
+            mat3 cofactor = mat3(cross(a[1], a[2]), cross(a[2], a[0]), cross(a[0], a[1]));
+            float det = dot(a[0], cofactor[0]);
+            vec3 n = normalize(cofactor * vertexNormal) * (det < 0.0 ? -1.0 : 1.0);
+            vec3 v = normalize(viewPos - world.xyz);
+        #ifdef TWO_SIDED
+            n = dot(n, v) < 0.0 ? -n : n;
+        #endif
             // lightDir arrives normalised.
             vec3 l = -lightDir;
             float ndl = dot(n, l);
             // Wrapped diffuse keeps the dark side readable, as casual games like it.
             float diffuse = clamp((ndl + 0.35) / 1.35, 0.0, 1.0);
-            float shadow = shadowStrength > 0.0 ? shadowStrength * shadowAt(n, l) * step(0.0, ndl + 0.1) : 0.0;
             float hemi = n.y * 0.5 + 0.5;
             vec3 ambient = ambientColor * mix(groundColor, skyColor, hemi);
             vec3 h = normalize(l + v);
-            // Powers by multiplication: pow() is an exp and a log per pixel on a software renderer.
+            // Powers by multiplication: pow() is an exp and a log on a software renderer.
             float nh = max(dot(n, h), 0.0);
             float nh4 = nh * nh * nh * nh;
             float nh8 = nh4 * nh4;
-            float highlight = nh8 * nh8 * nh8 * nh4 * 0.22 * (1.0 - shadow) * step(0.0, ndl);
+            float highlight = nh8 * nh8 * nh8 * nh4 * 0.22 * step(0.0, ndl);
             float edge = 1.0 - max(dot(n, v), 0.0);
             float rim = edge * edge * edge * 0.18;
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse * (1.0 - shadow) * 0.6);
-            lit += lightColor * highlight + skyColor * rim * 0.5;
-            // A little extra saturation keeps colours candy-bright after the grey ambient.
-            float luma = dot(lit, vec3(0.299, 0.587, 0.114));
-            lit = mix(vec3(luma), lit, 1.12);
-            finalColor = vec4(lit, base.a);
+            litShade = saturated(base.rgb * ambient + skyColor * rim * 0.5);
+            litDirect = saturated(base.rgb * lightColor * diffuse * 0.6 + lightColor * highlight);
+            alpha = base.a;
+        #ifdef SHADOWS
+            // The light's projection is orthographic, so its map coordinates interpolate exactly; the
+            // depth bias rides in the depth.
+            vec4 light = lightVP * world;
+            shadowCoord = light.xyz / light.w * 0.5 + 0.5;
+            shadowCoord.z -= max(0.0025 * (1.0 - ndl), 0.0006);
+            shadowWeight = shadowStrength * step(0.0, ndl + 0.1);
+        #endif
+        #endif
         }
+        """;
+
+    private const string FragmentBody = """
+        out vec4 finalColor;
+        #ifdef UNLIT
+        flat in vec4 fragColor;
+        void main() { finalColor = fragColor; }
+        #else
+        in vec3 litShade;
+        in vec3 litDirect;
+        flat in float alpha;
+        #ifdef SHADOWS
+        in vec3 shadowCoord;
+        in float shadowWeight;
+        uniform sampler2D shadowMap;
+        #endif
+        void main()
+        {
+        #ifdef SHADOWS
+            // Two exact reads, diagonally across the 2 x 2 texels around the point, without branches:
+            // half the cost of reading all four, and edges still soften by a step. Off the map is unshadowed.
+            vec3 p = shadowCoord;
+            ivec2 last = textureSize(shadowMap, 0) - 1;
+            ivec2 t = ivec2(floor(p.xy * vec2(last + 1) - 0.5));
+            ivec2 t0 = clamp(t, ivec2(0), last);
+            ivec2 t1 = clamp(t + 1, ivec2(0), last);
+            float inside = step(0.0, p.x) * step(p.x, 1.0) * step(0.0, p.y) * step(p.y, 1.0) * step(p.z, 1.0);
+            float covered = step(texelFetch(shadowMap, t0, 0).r, p.z) + step(texelFetch(shadowMap, t1, 0).r, p.z);
+            float shadow = shadowWeight * inside * covered * 0.5;
+            finalColor = vec4(litShade + litDirect * (1.0 - shadow), alpha);
+        #else
+            finalColor = vec4(litShade + litDirect, alpha);
+        #endif
+        }
+        #endif
         """;
 
     private const string DepthVertexSource = """
@@ -166,43 +186,38 @@ public sealed class LitShader : IDisposable
 
     public const int ShadowSlot = 10;
 
-    private readonly int m_LightDir;
-    private readonly int m_LightColor;
-    private readonly int m_Ambient;
-    private readonly int m_Sky;
-    private readonly int m_Ground;
-    private readonly int m_ViewPos;
-    private readonly int m_Unlit;
-    private readonly int m_TwoSided;
-    private readonly int m_LightVP;
-    private readonly int m_ShadowMap;
-    private readonly int m_ShadowStrength;
-    private float m_LastUnlit = -1;
-    private float m_LastTwoSided = -1;
+    [Flags]
+    private enum Case
+    {
+        Lit = 0,
+        Unlit = 1,
+        TwoSided = 2,
+        Shadows = 4,
+    }
+
+    private readonly LitVariant?[] m_Variants = new LitVariant?[8];
+    private LitVariant? m_Current;
+    private int m_SceneVersion;
+    private int m_ShadowVersion;
+    private Vector3 m_LightDirection = new(0, -1, 0);
+    private Vector3 m_LightColor = Vector3.One;
+    private Vector3 m_AmbientColor = new(0.5f);
+    private Vector3 m_SkyColor = Vector3.One;
+    private Vector3 m_GroundColor = Vector3.One;
+    private Vector3 m_ViewPosition;
+    private Matrix4x4 m_LightViewProjection = Matrix4x4.Identity;
+    private float m_ShadowStrength;
+    private bool m_Unlit;
+    private bool m_TwoSided;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         DepthShader = Raylib.LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
-        m_LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        m_LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        m_Ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
-        m_Sky = Raylib.GetShaderLocation(Shader, "skyColor");
-        m_Ground = Raylib.GetShaderLocation(Shader, "groundColor");
-        m_ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        m_Unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        m_TwoSided = Raylib.GetShaderLocation(Shader, "twoSided");
-        m_LightVP = Raylib.GetShaderLocation(Shader, "lightVP");
-        m_ShadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
-        m_ShadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
-
-        PinInstanceTransform(Shader);
         PinInstanceTransform(DepthShader);
-
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
         DepthMaterial = Raylib.LoadMaterialDefault();
         DepthMaterial.Shader = DepthShader;
+        // The commonest case is built at once, so that a broken driver shows at start-up.
+        m_Current = Variant(Case.Lit);
     }
 
     /// <summary>Raylib's model matrix of an item with its colour in the bottom row, where the shaders read it.</summary>
@@ -217,62 +232,106 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>Raylib's instanced draw takes the instance attribute's location from the model-matrix slot.</summary>
-    private static unsafe void PinInstanceTransform(Shader shader)
+    public static unsafe void PinInstanceTransform(Shader shader)
     {
         if (shader.Locs != null)
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceTransformLocation;
     }
 
-    public Shader Shader { get; }
     public Shader DepthShader { get; }
-    public Material Material;
     public Material DepthMaterial;
 
-    public bool IsValid => Raylib.IsShaderValid(Shader) && Raylib.IsShaderValid(DepthShader);
+    /// <summary>The material of the case chosen by the last <see cref="SetSurface"/> and <see cref="SetShadow"/>, its settings uploaded.</summary>
+    public Material Material => Current().Material;
+
+    public bool IsValid => Current().IsValid && Raylib.IsShaderValid(DepthShader);
 
     public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 sky, Vector3 ground, Vector3 viewPosition)
     {
-        Raylib.SetShaderValue(Shader, m_LightDir, Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, m_LightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, m_Ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, m_Sky, sky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, m_Ground, ground, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, m_ViewPos, viewPosition, ShaderUniformDataType.Vec3);
-        m_LastUnlit = -1;
-        m_LastTwoSided = -1;
+        m_LightDirection = Vector3.Normalize(lightDirection);
+        m_LightColor = lightColor;
+        m_AmbientColor = ambient;
+        m_SkyColor = sky;
+        m_GroundColor = ground;
+        m_ViewPosition = viewPosition;
+        m_SceneVersion++;
     }
 
-    public unsafe void SetShadow(Matrix4x4 lightViewProjection, uint depthTexture, float strength)
+    /// <summary>The shadow map every lit case reads (bound to <see cref="ShadowSlot"/>); a strength of 0 draws without shadows.</summary>
+    public void SetShadow(Matrix4x4 lightViewProjection, uint depthTexture, float strength)
     {
-        Raylib.SetShaderValueMatrix(Shader, m_LightVP, lightViewProjection);
-        Raylib.SetShaderValue(Shader, m_ShadowStrength, strength, ShaderUniformDataType.Float);
-        Rlgl.EnableShader(Shader.Id);
-        Rlgl.ActiveTextureSlot(ShadowSlot);
-        Rlgl.EnableTexture(depthTexture);
-        int slot = ShadowSlot;
-        Rlgl.SetUniform(m_ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.ActiveTextureSlot(0);
+        m_LightViewProjection = lightViewProjection;
+        m_ShadowStrength = depthTexture == 0 ? 0f : strength;
+        m_ShadowVersion++;
+        m_Current = null;
+        if (m_ShadowStrength > 0f)
+        {
+            Rlgl.ActiveTextureSlot(ShadowSlot);
+            Rlgl.EnableTexture(depthTexture);
+            Rlgl.ActiveTextureSlot(0);
+        }
     }
 
     public void SetSurface(bool unlit, bool twoSided)
     {
-        float u = unlit ? 1 : 0;
-        float t = twoSided ? 1 : 0;
-        if (u != m_LastUnlit)
+        if (unlit == m_Unlit && twoSided == m_TwoSided && m_Current != null)
+            return;
+        m_Unlit = unlit;
+        m_TwoSided = twoSided;
+        m_Current = null;
+    }
+
+    private LitVariant Current()
+    {
+        if (m_Current != null)
+            return m_Current;
+        var which = m_Unlit ? Case.Unlit
+            : (m_TwoSided ? Case.TwoSided : Case.Lit) | (m_ShadowStrength > 0f ? Case.Shadows : Case.Lit);
+        var variant = Variant(which);
+        if (variant.SceneVersion != m_SceneVersion && !m_Unlit)
         {
-            Raylib.SetShaderValue(Shader, m_Unlit, u, ShaderUniformDataType.Float);
-            m_LastUnlit = u;
+            Raylib.SetShaderValue(variant.Shader, variant.LightDir, m_LightDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(variant.Shader, variant.LightColor, m_LightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(variant.Shader, variant.Ambient, m_AmbientColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(variant.Shader, variant.Sky, m_SkyColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(variant.Shader, variant.Ground, m_GroundColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(variant.Shader, variant.ViewPos, m_ViewPosition, ShaderUniformDataType.Vec3);
+            variant.SceneVersion = m_SceneVersion;
         }
-        if (t != m_LastTwoSided)
+        if (variant.ShadowVersion != m_ShadowVersion && (which & Case.Shadows) != 0)
         {
-            Raylib.SetShaderValue(Shader, m_TwoSided, t, ShaderUniformDataType.Float);
-            m_LastTwoSided = t;
+            Raylib.SetShaderValueMatrix(variant.Shader, variant.LightVP, m_LightViewProjection);
+            Raylib.SetShaderValue(variant.Shader, variant.ShadowStrength, m_ShadowStrength, ShaderUniformDataType.Float);
+            variant.ShadowVersion = m_ShadowVersion;
         }
+        m_Current = variant;
+        return variant;
+    }
+
+    private unsafe LitVariant Variant(Case which)
+    {
+        if (m_Variants[(int)which] is { } built)
+            return built;
+        var defines = "#version 330\n"
+            + ((which & Case.Unlit) != 0 ? "#define UNLIT\n" : "")
+            + ((which & Case.TwoSided) != 0 ? "#define TWO_SIDED\n" : "")
+            + ((which & Case.Shadows) != 0 ? "#define SHADOWS\n" : "");
+        var variant = new LitVariant(defines + VertexBody, defines + FragmentBody);
+        if ((which & Case.Shadows) != 0)
+        {
+            Rlgl.EnableShader(variant.Shader.Id);
+            int slot = ShadowSlot;
+            Rlgl.SetUniform(variant.ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.DisableShader();
+        }
+        m_Variants[(int)which] = variant;
+        return variant;
     }
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Shader);
+        foreach (var variant in m_Variants)
+            variant?.Dispose();
         Raylib.UnloadShader(DepthShader);
     }
 }

@@ -11,6 +11,10 @@ namespace Courtside.Desktop.Rendering;
 /// drawing order (<see cref="Describe"/>); <see cref="OverlayChanges"/> finds the areas to paint
 /// again, and the owner paints each of them, clipped to it. The texture holds premultiplied colour,
 /// so that it blends onto the scene as drawing straight to the window would.
+///
+/// Rule for what goes in: nothing that changes every frame while it plays. A sparkle or pulse that
+/// plays over and over repaints its area in most frames and the cache saves nothing; such elements
+/// are drawn over the cache as sprites of their own (see <see cref="UiRenderer"/>).
 /// </summary>
 public sealed class OverlayCache : IDisposable
 {
@@ -18,7 +22,7 @@ public sealed class OverlayCache : IDisposable
     private RenderTexture2D m_Target;
     private int m_Width;
     private int m_Height;
-    private Vector2[] m_Bands = new Vector2[128];
+    private Vector4[] m_Boxes = new Vector4[128];
     private int m_Painting = -1;
 
     /// <summary>Window pixels painted in the last frame (0 when nothing changed).</summary>
@@ -107,55 +111,67 @@ public sealed class OverlayCache : IDisposable
     public void Commit() => m_Changes.Commit();
 
     /// <summary>
-    /// Blends the texture onto the window, only in the horizontal bands the elements reach: an
-    /// interface covers the top and bottom of the window, and blending empty pixels is not free.
+    /// Blends the texture onto the window only where the elements reach: the boxes of their ink,
+    /// merged until none overlaps another (so no pixel is blended twice). An interface covers a strip
+    /// at the top, a few buttons and the joystick at the bottom; blending empty pixels is not free.
     /// </summary>
     public void Composite()
     {
-        int bands = 0;
+        int boxes = 0;
         for (int i = 0; i < m_Changes.PaintedCount; i++)
         {
             var ink = m_Changes.PaintedInk(i);
+            float left = MathF.Max(0f, MathF.Floor(ink.X));
             float top = MathF.Max(0f, MathF.Floor(ink.Y));
+            float right = MathF.Min(m_Width, MathF.Ceiling(ink.Right));
             float bottom = MathF.Min(m_Height, MathF.Ceiling(ink.Bottom));
-            if (ink.Width <= 0 || bottom <= top)
+            if (right <= left || bottom <= top)
                 continue;
-            if (bands == m_Bands.Length)
-                Array.Resize(ref m_Bands, bands * 2);
-            m_Bands[bands++] = new Vector2(top, bottom);
+            if (boxes == m_Boxes.Length)
+                Array.Resize(ref m_Boxes, boxes * 2);
+            m_Boxes[boxes++] = new Vector4(left, top, right, bottom);
         }
-        if (bands == 0)
+        boxes = MergeOverlapping(m_Boxes, boxes);
+        if (boxes == 0)
             return;
-        // Insertion sort by top edge, then merge overlapping bands; the lists are short.
-        for (int i = 1; i < bands; i++)
-        {
-            var band = m_Bands[i];
-            int j = i - 1;
-            while (j >= 0 && m_Bands[j].X > band.X)
-            {
-                m_Bands[j + 1] = m_Bands[j];
-                j--;
-            }
-            m_Bands[j + 1] = band;
-        }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        int k = 0;
-        while (k < bands)
+        for (int i = 0; i < boxes; i++)
         {
-            float top = m_Bands[k].X;
-            float bottom = m_Bands[k].Y;
-            k++;
-            while (k < bands && m_Bands[k].X <= bottom)
-            {
-                bottom = MathF.Max(bottom, m_Bands[k].Y);
-                k++;
-            }
-            // Render textures are stored bottom-up: the band's rows are counted from the bottom, and
+            var b = m_Boxes[i];
+            // Render textures are stored bottom-up: the box's rows are counted from the bottom, and
             // a negative source height flips them back.
-            var source = new Rectangle(0, m_Height - bottom, m_Width, -(bottom - top));
-            Raylib.DrawTextureRec(m_Target.Texture, source, new Vector2(0, top), Color.White);
+            var source = new Rectangle(b.X, m_Height - b.W, b.Z - b.X, -(b.W - b.Y));
+            Raylib.DrawTextureRec(m_Target.Texture, source, new Vector2(b.X, b.Y), Color.White);
         }
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// Replaces boxes (left, top, right, bottom) that overlap by the box around both until none
+    /// overlaps; returns how many are left. The lists are short.
+    /// </summary>
+    public static int MergeOverlapping(Vector4[] boxes, int count)
+    {
+        bool merged = true;
+        while (merged)
+        {
+            merged = false;
+            for (int i = 0; i < count; i++)
+            {
+                for (int j = i + 1; j < count; j++)
+                {
+                    var a = boxes[i];
+                    var b = boxes[j];
+                    if (a.X >= b.Z || b.X >= a.Z || a.Y >= b.W || b.Y >= a.W)
+                        continue;
+                    boxes[i] = new Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Z, b.Z), MathF.Max(a.W, b.W));
+                    boxes[j] = boxes[--count];
+                    merged = true;
+                    j = i;
+                }
+            }
+        }
+        return count;
     }
 
     public static Rectangle Inflate(Rectangle r, float x, float y) =>

@@ -20,5 +20,11 @@ public enum RenderFeatures
     Labels = 16,
     /// <summary>The canvases, through their cached texture.</summary>
     Interface = 32,
+    /// <summary>
+    /// Not drawn by the game, kept for the benchmark's comparison: the labels and the interface put on
+    /// the window by the smoothing pass, through two more reads of every pixel, instead of blended on
+    /// after it where they are (measured dearer in CPU on the software renderer).
+    /// </summary>
+    LayersInPass = 64,
     All = Shadows | EdgeSmoothing | Lighting | RingsAndLines | Labels | Interface,
 }

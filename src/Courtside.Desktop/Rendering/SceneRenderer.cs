@@ -98,7 +98,7 @@ public sealed class SceneRenderer : IDisposable
     public long TriangleCount { get; private set; }
 
     /// <summary>Frames between two redraws of the shadow map.</summary>
-    public const int ShadowRefreshInterval = 2;
+    public const int ShadowRefreshInterval = 4;
 
     private int m_ShadowFrame;
     private bool m_ShadowDrawn;
@@ -165,8 +165,9 @@ public sealed class SceneRenderer : IDisposable
         var ambient = light != null ? ColorConvert.Rgb(light.Ambient) : new Vector3(0.45f, 0.47f, 0.55f);
 
         bool shadows = m_ShadowMap.IsValid && Has(RenderFeatures.Shadows);
-        // The shadow map is redrawn every other frame: at 60 frames a second the lag does not show,
-        // and the depth pass is the most expensive part of a frame on a software renderer.
+        // The shadow map is redrawn every fourth frame: at 60 frames a second the lag of moving
+        // shadows does not show, and the depth pass is among the dearest parts of a frame on a
+        // software renderer. It is read with the light's camera it was drawn with.
         bool shadowFrame = shadows && (m_ShadowFrame++ % ShadowRefreshInterval == 0 || !m_ShadowDrawn);
         ViewVolume? shadowVolume = null;
         Camera3D lightCamera = default;
@@ -219,7 +220,11 @@ public sealed class SceneRenderer : IDisposable
         else
             m_Shader.SetShadow(Matrix4x4.Identity, 0, 0f);
 
+        // Opaque surfaces replace what is behind them: blending would only read the target for nothing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawPassItems(DrawPass.Opaque, ref index, cull: true);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
         if (Has(RenderFeatures.RingsAndLines))
         {
@@ -251,7 +256,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the queue's items of one pass from <paramref name="index"/> on, one instanced call per run of a batch.</summary>
     private void DrawPassItems(DrawPass pass, ref int index, bool cull)
     {
-        var material = pass == DrawPass.Shadow ? m_Shader.DepthMaterial : m_Shader.Material;
         while (index < m_Queue.Count && m_Queue[index].Pass == pass)
         {
             ref readonly var first = ref m_Queue[index];
@@ -272,6 +276,7 @@ public sealed class SceneRenderer : IDisposable
                 flags |= SurfaceFlags.Unlit;
             if (pass != DrawPass.Shadow)
                 m_Shader.SetSurface((flags & SurfaceFlags.Unlit) != 0, (flags & SurfaceFlags.TwoSided) != 0);
+            var material = pass == DrawPass.Shadow ? m_Shader.DepthMaterial : m_Shader.Material;
             if (cull && (flags & SurfaceFlags.TwoSided) == 0)
             {
                 Rlgl.EnableBackfaceCulling();

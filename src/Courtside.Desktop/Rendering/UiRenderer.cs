@@ -12,6 +12,12 @@ namespace Courtside.Desktop.Rendering;
 /// Draws every active canvas: reference units scaled uniformly into the window and letterboxed,
 /// elements depth first in hierarchy order so that children cover their parents. The canvases are
 /// kept in an <see cref="OverlayCache"/>: only what changed is painted again.
+///
+/// The cache is only worth having while most frames change nothing in it. Anything that animates
+/// every frame while it plays (a burst, a pulse, a banner sliding in) must not live in it: mark its
+/// graphic <see cref="Graphic.Floating"/> and it is drawn over the cache each frame instead, or do
+/// not restart it while it plays. An element that changes in most frames repaints its area of the
+/// cache in most frames; the benchmark reports the share of frames that repaint the interface.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -29,6 +35,9 @@ public sealed class UiRenderer : IDisposable
     private bool m_Painting;
     private bool m_Cached;
     private World? m_World;
+    // Floating graphics found by this frame's describing walk, with their canvases, drawn over the cache.
+    private readonly List<Graphic> m_Floating = new();
+    private readonly List<Canvas> m_FloatingCanvases = new();
 
     public UiRenderer(IconPainter icons, TextPainter text)
     {
@@ -50,6 +59,8 @@ public sealed class UiRenderer : IDisposable
         m_World = world;
         // Model icons are baked into their own textures, so before the cached layer is painted.
         m_ModelIcons.BakePending(world);
+        m_Floating.Clear();
+        m_FloatingCanvases.Clear();
         m_Cached = m_Cache.Begin((int)screen.X, (int)screen.Y);
         if (!m_Cached)
             return;
@@ -71,8 +82,30 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The texture <see cref="Paint"/> brought up to date (premultiplied colour, the window's size), or null when it paints straight to the window.</summary>
     public Texture2D? Layer => m_World != null && m_Cached ? m_Cache.Texture : null;
 
-    /// <summary>Forgets the frame when another pass put <see cref="Layer"/> on the window.</summary>
-    public void Composed() => m_World = null;
+    /// <summary>When another pass put <see cref="Layer"/> on the window: draws the floating graphics over it and ends the frame.</summary>
+    public void Composed()
+    {
+        if (m_World != null)
+            DrawFloating();
+        m_World = null;
+    }
+
+    /// <summary>Graphics drawn over the cache in the last frame (see <see cref="Graphic.Floating"/>).</summary>
+    public int FloatingCount => m_Floating.Count;
+
+    private void DrawFloating()
+    {
+        m_Painting = true;
+        for (int i = 0; i < m_Floating.Count; i++)
+        {
+            m_Canvas = m_FloatingCanvases[i];
+            m_Scale = m_Canvas.ScaleFactor(m_Screen);
+            if (m_Floating[i] is UiImage image)
+                DrawImage(image);
+            else if (m_Floating[i] is UiText text)
+                DrawText(text);
+        }
+    }
 
     /// <summary>Puts the canvases painted by <see cref="Paint"/> on the window.</summary>
     public void Composite()
@@ -82,6 +115,7 @@ public sealed class UiRenderer : IDisposable
         if (m_Cached)
         {
             m_Cache.Composite();
+            DrawFloating();
         }
         else
         {
@@ -115,6 +149,16 @@ public sealed class UiRenderer : IDisposable
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
+            if (m_Cached && components[i] is Graphic { Floating: true } floating)
+            {
+                // Kept out of the cache: found while describing, drawn over it afterwards.
+                if (!m_Painting && floating.IsActiveAndEnabled)
+                {
+                    m_Floating.Add(floating);
+                    m_FloatingCanvases.Add(m_Canvas);
+                }
+                continue;
+            }
             switch (components[i])
             {
                 case UiImage image when image.IsActiveAndEnabled:

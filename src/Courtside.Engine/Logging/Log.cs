@@ -1,3 +1,5 @@
+using Courtside.Engine.Storage;
+
 namespace Courtside.Engine.Logging;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Courtside.Engine.Logging;
 public sealed class Log : IDisposable
 {
     private readonly List<(LogLevel Level, string Text)> m_Lines = new();
-    private StreamWriter? m_File;
+    private AppendFile? m_File;
 
     public Log(bool toConsole = false) => ToConsole = toConsole;
 
@@ -17,18 +19,22 @@ public sealed class Log : IDisposable
     public int ErrorCount { get; private set; }
     public event Action<LogLevel, string>? LineWritten;
 
-    /// <summary>Appends every later line to the file at <paramref name="path"/>.</summary>
-    public void OpenFile(string path)
+    /// <summary>Largest log file; past it the file becomes the one older copy and a new one begins.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>
+    /// Appends every later line to the file at <paramref name="path"/>, rotated past
+    /// <see cref="MaxFileBytes"/>. A link, a pipe or another special file there is refused with one line.
+    /// </summary>
+    public void OpenFile(string path, long maxBytes = MaxFileBytes)
     {
         m_File?.Dispose();
-        try
+        m_File = AppendFile.Open(path, maxBytes);
+        if (!m_File.IsOpen)
         {
-            m_File = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+            var problem = m_File.Problem;
             m_File = null;
-            Write(LogLevel.Error, $"Cannot open the log file {path}: {e.Message}");
+            Write(LogLevel.Error, $"Cannot open the log file {path}: {problem}; lines go to the console only.");
         }
     }
 
@@ -38,6 +44,8 @@ public sealed class Log : IDisposable
 
     public void Write(LogLevel level, string text)
     {
+        // One call is one line, whatever a logged key or value holds.
+        text = LogText.Escape(text);
         if (level == LogLevel.Error)
             ErrorCount++;
         if (KeepLines)
@@ -53,26 +61,14 @@ public sealed class Log : IDisposable
     {
         if (m_File == null)
             return;
-        try
-        {
-            m_File.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
-        {
-            // A full disk must not take the game down through its own log: the file is given up
-            // for this run, and the lines still reach the console.
-            var file = m_File;
-            m_File = null;
-            try
-            {
-                file.Dispose();
-            }
-            catch (IOException)
-            {
-                // Closing flushes the same unwritable buffer; the file is already given up.
-            }
-            Console.Error.WriteLine($"error: the log file cannot be written ({e.Message}); later lines go to the console only.");
-        }
+        if (m_File.AppendLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}"))
+            return;
+        // A full disk must not take the game down through its own log: the file is given up for
+        // this run, and the lines still reach the console.
+        var problem = m_File.Problem;
+        m_File.Dispose();
+        m_File = null;
+        Console.Error.WriteLine($"error: the log file cannot be written ({problem}); later lines go to the console only.");
     }
 
     public void Dispose()

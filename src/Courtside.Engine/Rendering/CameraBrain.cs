@@ -26,8 +26,11 @@ public sealed class CameraBrain : Component
     public VirtualCamera? FindLive()
     {
         VirtualCamera? best = null;
-        foreach (var cam in World.VirtualCameras)
+        // By index: a foreach over the read-only list boxes its enumerator every frame.
+        var cameras = World.VirtualCameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var cam = cameras[i];
             if (best == null || cam.Priority > best.Priority ||
                 (cam.Priority == best.Priority && cam.ActivationStamp > best.ActivationStamp))
                 best = cam;

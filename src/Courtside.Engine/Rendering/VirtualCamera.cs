@@ -19,6 +19,38 @@ public sealed class VirtualCamera : Component
     /// <summary>Limits of the followed position (x and z), so the view stays over the gym.</summary>
     public Vector2? MinXZ { get; set; }
     public Vector2? MaxXZ { get; set; }
+
+    /// <summary>The point a camera without a follow target keeps <see cref="FollowOffset"/> from, when it has a <see cref="Subject"/>.</summary>
+    public Vector3? Focus { get; set; }
+
+    /// <summary>
+    /// What the camera must show, as offsets from its focus (the followed point, or <see cref="Focus"/>).
+    /// The camera keeps its rotation and the direction of <see cref="FollowOffset"/>, and stands back
+    /// along it as far as the window's shape needs for all of them to be in view (never nearer than
+    /// the offset itself): a tall window backs it off, a wide one shows more at the sides.
+    /// </summary>
+    public Vector3[]? Subject { get; set; }
+
+    /// <summary>Where the subject sits in the room the window's height leaves: 0 on the bottom edge, 0.5 in the middle, 1 on the top edge.</summary>
+    public float SubjectAlign { get; set; }
+
+    /// <summary>
+    /// The part of the window the subject must fit (min x, min y, max x, max y in the window's
+    /// normalised coordinates, −1 to 1, y up): a screen that covers part of the window sets it to the part left open.
+    /// </summary>
+    public Vector4 Viewport { get; set; } = CameraFit.WholeWindow;
+
+    /// <summary>The window shape the camera framed its subject for last (width over height).</summary>
+    public float FittedAspect { get; private set; }
+
+    /// <summary>The offset from the focus at which the subject fits a window of this aspect.</summary>
+    public Vector3 FittedOffset(float aspect)
+    {
+        float length = FollowOffset.Length();
+        if (Subject == null || length <= 1e-5f)
+            return FollowOffset;
+        return CameraFit.Offset(Transform.Rotation, FollowOffset / length, FieldOfView, aspect, Subject, length, SubjectAlign, Viewport);
+    }
     /// <summary>Set when this camera was last made live; ties in priority go to the newest.</summary>
     public long ActivationStamp { get; set; }
     /// <summary>Seconds the view takes to arrive at this camera (0 cuts); null takes the brain's default blend.</summary>
@@ -29,13 +61,22 @@ public sealed class VirtualCamera : Component
 
     protected override void LateUpdate()
     {
+        var screen = World.Input.ScreenSize;
+        float aspect = screen.Y > 0 ? screen.X / screen.Y : 1f;
+        FittedAspect = aspect;
         if (Follow == null || Follow.SceneObject.IsDestroyed)
+        {
+            if (Focus is { } focus && Subject != null)
+                Transform.Position = focus + FittedOffset(aspect);
             return;
-        var goal = Follow.Position + FollowOffset;
+        }
+        // The limits hold the followed point, so they mean the same however far the camera stands back.
+        var target = Follow.Position;
         if (MinXZ is { } min)
-            goal = new Vector3(MathF.Max(goal.X, min.X), goal.Y, MathF.Max(goal.Z, min.Y));
+            target = new Vector3(MathF.Max(target.X, min.X), target.Y, MathF.Max(target.Z, min.Y));
         if (MaxXZ is { } max)
-            goal = new Vector3(MathF.Min(goal.X, max.X), goal.Y, MathF.Min(goal.Z, max.Y));
+            target = new Vector3(MathF.Min(target.X, max.X), target.Y, MathF.Min(target.Z, max.Y));
+        var goal = target + FittedOffset(aspect);
         float t = Damping <= 0 ? 1f : 1f - MathF.Exp(-Time.DeltaTime * 3f / Damping);
         Transform.Position = Vector3.Lerp(Transform.Position, goal, t);
     }

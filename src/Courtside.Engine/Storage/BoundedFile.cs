@@ -27,7 +27,12 @@ public static class BoundedFile
                 problem = "it is a folder, not a file";
                 return false;
             }
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+            using var stream = OpenWithoutWaiting(path);
+            if (stream == null)
+            {
+                problem = "it is not a regular file (a pipe, a socket or a device that cannot be read whole)";
+                return false;
+            }
             // Devices and pipes report no length, so the limit is enforced while reading, not from the length.
             var buffer = new byte[Math.Min(maxBytes + 1L, stream.CanSeek ? Math.Max(stream.Length, 0) + 1 : 64 * 1024)];
             int filled = 0;
@@ -56,6 +61,30 @@ public static class BoundedFile
             problem = e.Message;
             return false;
         }
+    }
+
+    /// <summary>
+    /// Opens for reading without waiting on a pipe: read-only opening of a pipe blocks until some
+    /// program writes to it, so the file is opened for reading and writing first (which returns at
+    /// once) and refused (none) when it cannot seek; only a file that may not be written is opened
+    /// read-only.
+    /// </summary>
+    private static FileStream? OpenWithoutWaiting(string path)
+    {
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 1);
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException and not FileNotFoundException and not DirectoryNotFoundException)
+        {
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        }
+        // Devices such as /dev/zero seek and are bounded by the size limit; what cannot seek is a pipe or a socket.
+        if (stream.CanSeek)
+            return stream;
+        stream.Dispose();
+        return null;
     }
 
     /// <summary>The text without a leading UTF-8 byte-order mark.</summary>

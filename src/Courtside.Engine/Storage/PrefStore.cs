@@ -64,6 +64,9 @@ public sealed class PrefStore
 
     public bool IsDirty { get; private set; }
 
+    /// <summary>Flushes that wrote the file since the store was opened.</summary>
+    public int FlushCount { get; private set; }
+
     /// <summary>Set, in the player's words, when the saved file could not be read at start; the host tells the player once.</summary>
     public string? LoadProblem { get; private set; }
 
@@ -203,6 +206,7 @@ public sealed class PrefStore
             if (File.Exists(m_Path))
                 WriteBackup();
             File.Move(temp, m_Path, overwrite: true);
+            FlushCount++;
             IsDirty = false;
             m_DirtySince = -1;
             if (SaveProblem != null)
@@ -383,11 +387,58 @@ public sealed class PrefStore
         if (!TryParse(bytes, values, out problem, skipped))
             return false;
         foreach (var key in skipped)
-            m_Log?.Error($"The saved value of \"{Shorten(key)}\" in {path} is neither an integer nor a text; its default is used and the rest of the progress is kept.");
+            m_Log?.Error($"The saved value of \"{Shorten(key)}\" in {path} is neither an integer nor a readable text; its default is used and the rest of the progress is kept.");
+        SkippedValueCount = skipped.Count;
+        // A key written twice (a hand edit, a merge) takes its last value; say so rather than choose silently.
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var repeated = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (key, _) in values)
+        {
+            if (!seen.Add(key) && repeated.Add(key))
+                m_Log?.Error($"The key \"{Shorten(key)}\" is written more than once in {path}; its last value is used.");
+        }
         return true;
     }
 
     private static string Shorten(string text) => text.Length <= 60 ? text : text[..60] + "…";
+
+    /// <summary>How many saved values of the file loaded were left out as unreadable (the host tells the player).</summary>
+    public int SkippedValueCount { get; private set; }
+
+    /// <summary>
+    /// Adds a problem found in the loaded values after the store opened (a value that fell back);
+    /// the host shows <see cref="LoadProblem"/> once, so the player hears of it too.
+    /// </summary>
+    public void AddLoadProblem(string text) => LoadProblem = LoadProblem == null ? text : LoadProblem + " " + text;
+
+    /// <summary>True when <paramref name="text"/> holds half of a UTF-16 pair alone, which no file can hold as text.</summary>
+    private static bool HasLoneSurrogate(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                i++;
+            else if (char.IsSurrogate(text[i]))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Stands for a member whose name could not be read, in the list of left-out values.</summary>
+    public const string UnreadableName = "(a name that is not valid text)";
+
+    private static string? ReadableString(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            var text = reader.GetString();
+            return text == null || HasLoneSurrogate(text) ? null : text;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>Parses the saved text; false when it is not one object of integers and strings.</summary>
     public static bool TryParse(ReadOnlySpan<byte> bytes, List<KeyValuePair<string, object>> values, out string problem) =>
@@ -403,7 +454,9 @@ public sealed class PrefStore
         problem = string.Empty;
         try
         {
-            var reader = new Utf8JsonReader(BoundedFile.WithoutByteOrderMark(bytes), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+            // Depth is bounded by the file's size limit, not the reader's default 64: a deeply nested
+            // value is one bad member, skipped like any other, not an unreadable file.
+            var reader = new Utf8JsonReader(BoundedFile.WithoutByteOrderMark(bytes), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow, MaxDepth = BoundedFile.MaxBytes });
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
                 problem = "not a JSON object";
@@ -420,15 +473,17 @@ public sealed class PrefStore
                     }
                     return true;
                 }
-                var key = reader.GetString()!;
+                // Invalid UTF-8 or half a UTF-16 pair in a name or a text spoils that member only.
+                var key = ReadableString(ref reader) ?? UnreadableName;
                 reader.Read();
+                string? text = reader.TokenType == JsonTokenType.String ? ReadableString(ref reader) : null;
                 switch (reader.TokenType)
                 {
-                    case JsonTokenType.Number when reader.TryGetInt32(out var i):
+                    case JsonTokenType.Number when key != UnreadableName && reader.TryGetInt32(out var i):
                         values.Add(new(key, i));
                         break;
-                    case JsonTokenType.String:
-                        values.Add(new(key, reader.GetString()!));
+                    case JsonTokenType.String when key != UnreadableName && text != null:
+                        values.Add(new(key, text));
                         break;
                     default:
                         if (skipped == null)

@@ -4,8 +4,10 @@ using Courtside.Engine.Core;
 namespace Courtside.Engine.UI;
 
 /// <summary>
-/// The root of a user interface: reference resolution 1080 × 1920 scaled uniformly into the window
-/// and letterboxed. The world calls <see cref="ProcessInput"/> before the physics steps of every
+/// The root of a user interface. Its root rectangle is the whole window in canvas units: one scale
+/// maps the reference's short side (1080 of 1080 × 1920) onto the window's short side, so a portrait
+/// window is 1080 units wide and a landscape one 1080 units high, and elements anchored to an edge of
+/// the root stick to that edge of the window. The world calls <see cref="ProcessInput"/> before the physics steps of every
 /// frame, so a touch that lands on a canvas element is taken before the world sees it.
 /// </summary>
 public sealed class Canvas : Component
@@ -29,23 +31,40 @@ public sealed class Canvas : Component
     protected override void OnEnable() => World.RegisterCanvas(this);
     protected override void OnDisable() => World.UnregisterCanvas(this);
 
-    /// <summary>Canvas units per window pixel inverse: window = canvas × Scale + Offset (y flipped).</summary>
-    public float ScaleFactor(Vector2 screen) => MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
+    /// <summary>
+    /// A further factor on the window's fit (an interface-size setting of the player); 1 keeps the fit.
+    /// Every size on the canvas goes through <see cref="ScaleFactor"/>, so this is the one place to change it.
+    /// </summary>
+    public float ScaleMultiplier { get; set; } = 1f;
+
+    /// <summary>Window pixels per canvas unit for a window of this size.</summary>
+    public float ScaleFactor(Vector2 screen) => FitScale(screen, ReferenceResolution) * MathF.Max(ScaleMultiplier, 0.01f);
+
+    /// <summary>The scale that puts the reference's short side onto the window's short side.</summary>
+    public static float FitScale(Vector2 screen, Vector2 reference)
+    {
+        float shortSide = MathF.Max(MathF.Min(screen.X, screen.Y), 1f);
+        return shortSide / MathF.Max(MathF.Min(reference.X, reference.Y), 1f);
+    }
+
+    /// <summary>The root rectangle's size in canvas units: the whole window.</summary>
+    public Vector2 RootSize(Vector2 screen) => Vector2.Max(screen, Vector2.One) / ScaleFactor(screen);
+
+    /// <summary>The root rectangle's size for the window the world's input describes (what layout uses).</summary>
+    public Vector2 Size => RootSize(World.Input.ScreenSize);
 
     /// <summary>Window pixels (origin top left, y down) to canvas units (origin bottom left, y up).</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPoint, Vector2 screen)
     {
         float scale = ScaleFactor(screen);
-        var offset = (screen - ReferenceResolution * scale) * 0.5f;
-        var p = (screenPoint - offset) / scale;
-        return new Vector2(p.X, ReferenceResolution.Y - p.Y);
+        var p = screenPoint / scale;
+        return new Vector2(p.X, RootSize(screen).Y - p.Y);
     }
 
     public Vector2 CanvasToScreen(Vector2 canvasPoint, Vector2 screen)
     {
         float scale = ScaleFactor(screen);
-        var offset = (screen - ReferenceResolution * scale) * 0.5f;
-        return new Vector2(canvasPoint.X * scale + offset.X, (ReferenceResolution.Y - canvasPoint.Y) * scale + offset.Y);
+        return new Vector2(canvasPoint.X * scale, (RootSize(screen).Y - canvasPoint.Y) * scale);
     }
 
     /// <summary>The topmost active raycast target under a canvas point, or none.</summary>

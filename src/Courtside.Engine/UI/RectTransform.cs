@@ -56,7 +56,7 @@ public sealed class RectTransform : Component
             {
                 var canvas = GetComponent<Canvas>();
                 parentMin = Vector2.Zero;
-                parentMax = canvas?.ReferenceResolution ?? SizeDelta;
+                parentMax = canvas?.Size ?? SizeDelta;
                 if (canvas != null)
                     return (parentMin, parentMax);
             }

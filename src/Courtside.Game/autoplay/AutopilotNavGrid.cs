@@ -35,11 +35,22 @@ public sealed class AutopilotNavGrid
         m_Queue = new int[m_Blocked.Length];
     }
 
-    /// <summary>Marks the cells that solid colliders leave no room in.</summary>
+    // What the grid was last built from: each collider with where it stood, so that an unchanged gym
+    // (nearly every look) is not measured cell by cell again.
+    private readonly List<Collider> m_BuiltFrom = new();
+    private readonly List<ColliderPose> m_BuiltPoses = new();
+
+    private readonly record struct ColliderPose(Vector3 Centre, Quaternion Rotation, float Radius);
+
+    /// <summary>Marks the cells that solid colliders leave no room in; nothing to do when none moved, came or went.</summary>
     public void Rebuild(World world, SceneObject? ignore)
     {
-        Array.Clear(m_Blocked);
         var colliders = world.Physics.Colliders;
+        if (SameAsBuilt(colliders, ignore))
+            return;
+        Remember(colliders, ignore);
+        m_LastStart = -1;
+        Array.Clear(m_Blocked);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -60,6 +71,40 @@ public sealed class AutopilotNavGrid
                         m_Blocked[cell] = true;
                 }
             }
+        }
+    }
+
+    private static bool Counts(Collider c, SceneObject? ignore) =>
+        !(c.IsTrigger || c.IsDynamic || (ignore != null && c.SceneObject.Transform.IsChildOf(ignore.Transform)));
+
+    private static ColliderPose PoseOf(Collider c) => new(c.WorldCenter, c.Transform.Rotation, c.BoundingRadius);
+
+    /// <summary>Whether the colliders that block cells are the very ones the grid was built from, standing where they stood.</summary>
+    private bool SameAsBuilt(IReadOnlyList<Collider> colliders, SceneObject? ignore)
+    {
+        int seen = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Counts(c, ignore))
+                continue;
+            if (seen == m_BuiltFrom.Count || !ReferenceEquals(c, m_BuiltFrom[seen]) || PoseOf(c) != m_BuiltPoses[seen])
+                return false;
+            seen++;
+        }
+        return seen == m_BuiltFrom.Count;
+    }
+
+    private void Remember(IReadOnlyList<Collider> colliders, SceneObject? ignore)
+    {
+        m_BuiltFrom.Clear();
+        m_BuiltPoses.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (!Counts(colliders[i], ignore))
+                continue;
+            m_BuiltFrom.Add(colliders[i]);
+            m_BuiltPoses.Add(PoseOf(colliders[i]));
         }
     }
 
@@ -91,9 +136,28 @@ public sealed class AutopilotNavGrid
     /// The next point to walk to on the way from <paramref name="from"/> to <paramref name="to"/>, or
     /// null when no free way exists. A goal inside a blocked cell is reached at the nearest free cell.
     /// </summary>
+    // The last search's question and answer: the coach asks every frame but crosses a cell only every
+    // few, and the answer depends on nothing else while the grid stands.
+    private int m_LastStart = -1;
+    private Vector2 m_LastTarget;
+    private Vector2? m_LastWaypoint;
+
+    /// <summary>Where to head next on the way from <paramref name="from"/> to <paramref name="to"/>; null when there is no way.</summary>
     public Vector2? NextWaypoint(Vector3 from, Vector3 to)
     {
         int start = CellOf(from);
+        var target = new Vector2(to.X, to.Z);
+        if (start == m_LastStart && target == m_LastTarget)
+            return m_LastWaypoint;
+        var waypoint = Search(start, to);
+        m_LastStart = start;
+        m_LastTarget = target;
+        m_LastWaypoint = waypoint;
+        return waypoint;
+    }
+
+    private Vector2? Search(int start, Vector3 to)
+    {
         int goal = CellOf(to);
         if (start == goal)
             return new Vector2(to.X, to.Z);

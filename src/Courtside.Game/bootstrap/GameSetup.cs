@@ -27,6 +27,8 @@ public static class GameSetup
         GameManager.LevelDataSource = static () => Config.Config.Instance.GetLevelData();
         var analytics = new Services.JsonLinesAnalytics(dataDir == null ? null : System.IO.Path.Combine(dataDir, AnalyticsFileName));
         analytics.WriteFailed += message => world.Log.Error("Could not write analytics: " + message);
+        // Opened (and rotated, or refused with one line) at start, not at the first event.
+        analytics.Open();
         Services.Analytics.Publisher = analytics;
         Services.Analytics.Social = analytics;
         Intro.OnIntroStart = static introWorld => { _ = Services.Analytics.Instance; };

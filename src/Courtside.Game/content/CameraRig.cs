@@ -32,11 +32,31 @@ public static class CameraRig
     public const float GymFov = 56f;
     public const float GymDamping = 0.35f;
     /// <summary>
-    /// Limits of the gym camera's x and z, so the view never leaves the gym: at the front limit the
-    /// bottom of a portrait window meets the low front wall, at the back limit the back wall fills the top.
+    /// Limits of the point the gym camera follows (x and z), so the view never leaves the gym: at the
+    /// front limit the bottom of a portrait window meets the low front wall, at the back limit the
+    /// back wall fills the top.
     /// </summary>
-    public static readonly Vector2 GymMinXZ = new(-Level001.HalfWidth + 4.5f, GymRestFocus.Z + GymFollowOffset.Z);
-    public static readonly Vector2 GymMaxXZ = new(Level001.HalfWidth - 4.5f, Level001.Depth + GymFollowOffset.Z - 6f);
+    public static readonly Vector2 GymMinXZ = new(-Level001.HalfWidth + 4.5f, GymRestFocus.Z);
+    public static readonly Vector2 GymMaxXZ = new(Level001.HalfWidth - 4.5f, Level001.Depth - 6f);
+
+    /// <summary>
+    /// What the gym view must show around the point it follows, at any window shape: the floor from
+    /// the front wall (with the board, its pad and the coach's spawn point when the view is at the
+    /// front) to some way ahead, and the board's top.
+    /// </summary>
+    public static readonly Vector3[] GymSubject =
+    {
+        new(-6.4f, 0, -8.6f), new(6.4f, 0, -8.6f),
+        new(-6.4f, 0, 5f), new(6.4f, 0, 5f),
+        new(-6.4f, 2.8f, -5f), new(-2.1f, 2.8f, -5f),
+    };
+
+    /// <summary>What a close-up must show around the spot it looks at.</summary>
+    public static readonly Vector3[] CloseUpSubject =
+    {
+        new(-2.6f, 0, -1.6f), new(2.6f, 0, -1.6f), new(-2.6f, 0, 2.6f), new(2.6f, 0, 2.6f),
+        new(-2.2f, 2.8f, 1.5f), new(2.2f, 2.8f, 1.5f),
+    };
 
     // Close-ups in the gym. The hint close-ups are aimed at their objects once the level is built
     // (see AimCloseUp); until then they rest over the front of the gym.
@@ -72,6 +92,17 @@ public static class CameraRig
         gym.Damping = GymDamping;
         gym.MinXZ = GymMinXZ;
         gym.MaxXZ = GymMaxXZ;
+        gym.Subject = GymSubject;
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            if (i is PassDrawing or Substitution or Timeout)
+                continue;
+            // A close-up frames its spot whatever the window's shape; the spot comes with AimCloseUp.
+            var close = cameras[i];
+            close.Focus = close.Transform.Position - CloseUpOffset;
+            close.FollowOffset = CloseUpOffset;
+            close.Subject = CloseUpSubject;
+        }
         gym.SceneObject.AddComponent(new CoachFollowCamera());
         // A mini-game court lies far beside the gym: a blend there would fly over empty floor and sky
         // for most of its length, so its view cuts in.
@@ -95,6 +126,7 @@ public static class CameraRig
         var t = cameras[index].Transform;
         t.Position = spot + CloseUpOffset;
         t.Rotation = MathEx.LookRotation(-CloseUpOffset);
+        cameras[index].Focus = spot;
     }
 
     private static VirtualCamera View(World world, SceneObject root, string name, Vector3 position, float pitch, float fov)

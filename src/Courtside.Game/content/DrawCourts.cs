@@ -24,6 +24,12 @@ public static class DrawCourts
     public static readonly Vector3 Eye = new(0, 20.5f, -11f);
     public static readonly Vector3 Focus = new(0, 0, 3.1f);
     public const float FieldOfView = 50f;
+    /// <summary>The court's corners, the far scoreboard's top and the near line, from the focus: what the camera must show.</summary>
+    public static readonly Vector3[] Subject =
+    {
+        new(-HalfWidth - 0.6f, 0, NearEnd - 0.6f - 3.1f), new(HalfWidth + 0.6f, 0, NearEnd - 0.6f - 3.1f),
+        new(-HalfWidth - 0.6f, 0, FarEnd + 0.6f - 3.1f), new(HalfWidth + 0.6f, 0, FarEnd + 0.6f - 3.1f),
+    };
 
     public static readonly RigBuilder.Look CarrierLook = new(Palette.HomeJersey, Palette.White, Palette.HomeShorts, Palette.DarkSkin, Number: 7);
     public static readonly RigBuilder.Look DefenderLook = new(Palette.DefenderKit, Palette.CoachTrim, Palette.DefenderKit, Palette.Skin);
@@ -80,7 +86,7 @@ public static class DrawCourts
         cursor.SetActive(false);
         level.Cursor = cursor.Transform;
 
-        MiniGamePlayers.View(world, root, Eye, Focus, FieldOfView);
+        MiniGamePlayers.View(world, root, Eye, Focus, FieldOfView).Subject = Subject;
         return root;
     }
 

@@ -41,6 +41,8 @@ public static class HudBuilder
 
     public const float JoystickBaseSize = 300f;
     public const float JoystickHandleSize = 140f;
+    /// <summary>Where the joystick shows while keys or a pad drive it, from the window's bottom left corner.</summary>
+    public static readonly Vector2 JoystickCornerPosition = new(JoystickBaseSize * 0.5f + SideMargin, JoystickBaseSize * 0.5f + SideMargin);
 
     static readonly Vector2 TopLeft = new(0, 1);
     static readonly Vector2 TopRight = new(1, 1);
@@ -77,7 +79,7 @@ public static class HudBuilder
     {
         var area = UiFactory.Stretched(world, "GymJoystick", root);
         area.SceneObject.AddComponent(new GuiCollider());
-        var baseRect = UiFactory.Element(world, "Base", area.Transform, Vector2.Zero, new Vector2(540, 330), new Vector2(JoystickBaseSize, JoystickBaseSize));
+        var baseRect = UiFactory.Element(world, "Base", area.Transform, Vector2.Zero, JoystickCornerPosition, new Vector2(JoystickBaseSize, JoystickBaseSize));
         var ring = UiFactory.Image(baseRect, ImageShape.Circle, Palette.White.WithAlpha(0.18f));
         ring.Outline = Palette.White.WithAlpha(0.75f);
         ring.OutlineWidth = 8f;
@@ -92,9 +94,11 @@ public static class HudBuilder
             Base = baseRect,
             Handle = handle,
             HandleRange = JoystickBaseSize * 0.45f,
-            KeyboardRestPosition = new Vector2(540, 330),
-            // A faint joystick waiting at the bottom tells a new player where to drag.
-            HideWhenIdle = false,
+            // Keys and a pad show it in the bottom left corner, away from the coach and the pads.
+            KeyboardRestPosition = JoystickCornerPosition,
+            // It shows only while pressed, where the press began: a resting knob would sit over the
+            // coach's spawn point and the board's pad.
+            HideWhenIdle = true,
         });
     }
 
@@ -264,6 +268,8 @@ public static class HudBuilder
         var (soundButton, soundText) = SwitchRow(world, box.Transform, "Sound", IconNames.Sound, "SOUND", 150f, settings.OnSoundClicked);
         var (vibrationButton, vibrationText) = SwitchRow(world, box.Transform, "Vibration", IconNames.Vibration, "VIBRATION", -70f, settings.OnVibrationClicked);
         settings.SoundButton = soundButton;
+        // Keys and the pad start on the first switch.
+        soundButton.FocusPriority = FocusNavigator.FirstFocus;
         settings.SoundText = soundText;
         settings.VibrationButton = vibrationButton;
         settings.VibrationText = vibrationText;
@@ -291,7 +297,10 @@ public static class HudBuilder
         canvasObject.AddComponent(new RectTransform());
         canvasObject.AddComponent(new Canvas { SortOrder = DebugSortOrder });
         var panel = UiStyle.Dimmer(world, "DebugPanel", canvasObject.Transform);
-        var card = UiFactory.Element(world, "Card", panel.Transform, Top, new Vector2(0, -60), new Vector2(DebugOptionsPanel.CardWidth, 400), new Vector2(0.5f, 1f));
+        // The card grows with its rows; in a short window it shrinks to fit (see DebugOptionsPanel).
+        var content = UiFactory.Stretched(world, "Content", panel.Transform);
+        content.SceneObject.AddComponent(new FitLayout());
+        var card = UiFactory.Element(world, "Card", content.Transform, Top, new Vector2(0, -60), new Vector2(DebugOptionsPanel.CardWidth, 400), new Vector2(0.5f, 1f));
         var cardImage = UiFactory.Image(card, ImageShape.RoundedRectangle, Palette.NightCard, raycast: true);
         cardImage.Roundness = 0.04f;
         cardImage.Outline = Palette.Gold;

@@ -66,6 +66,12 @@ public static class MatchBoard
                     .AddComponent(new TextMesh { Text = ":", Size = 0.42f, Color = Palette.Gold });
         }
 
+        // The raised board hides the floor behind it from the gym camera: it fades while the coach is there.
+        stand.AddComponent(new Gym.Facilities.SeeThroughWhenBehind
+        {
+            HiddenMin = new Vector2(Position.X - 1.9f, Position.Z + BoardDepth - 0.2f),
+            HiddenMax = new Vector2(Position.X + 1.9f, Position.Z + BoardDepth + 3.2f),
+        });
         // The hint close-up looks at the middle of the board so the arrow above it stays in view.
         CameraRig.AimCloseUp(CameraRig.Board, ui.Transform.Position);
         var arrow = GymEconomyKit.Marker(world, stand.Transform, new Vector3(0, BoardHeight + 2.5f, -0.6f));

@@ -47,19 +47,30 @@ public static class MatchScreenBuilder
         return panel;
     }
 
-    private static RectTransform Screen(World world, string name, Transform parent)
+    /// <summary>
+    /// A screen: a backdrop over the whole window (it takes every touch, so nothing reaches the gym
+    /// joystick under it) and the content laid out by a <see cref="FitLayout"/> inside it.
+    /// </summary>
+    private static (RectTransform Screen, FitLayout Content) Screen(World world, string name, Transform parent, Vector2? wideSize)
     {
         var screen = UiFactory.Stretched(world, name, parent);
-        // The backdrop takes every touch, so nothing reaches the gym joystick under it.
         UiFactory.Image(screen, ImageShape.Rectangle, Palette.Backdrop, raycast: true);
-        // Broad bands give the dark backdrop some depth.
+        // Broad bands across the window give the dark backdrop some depth.
         for (int i = 0; i < 4; i++)
         {
-            var stripe = UiFactory.Element(world, "Stripe" + i, screen.Transform, new Vector2(0.5f, 0), new Vector2(0, 240 + i * 480), new Vector2(1080, 240));
+            var stripe = UiFactory.Element(world, "Stripe" + i, screen.Transform, new Vector2(0.5f, (1 + 2 * i) / 8f), Vector2.Zero, new Vector2(0, 240));
+            stripe.AnchorMin = new Vector2(0, stripe.AnchorMin.Y);
+            stripe.AnchorMax = new Vector2(1, stripe.AnchorMax.Y);
             UiFactory.Image(stripe, ImageShape.Rectangle, Palette.BackdropStripe);
         }
-        return screen;
+        var content = UiFactory.Stretched(world, "Content", screen.Transform);
+        var layout = content.SceneObject.AddComponent(new FitLayout { TallSize = new Vector2(1080, 1920), WideSize = wideSize });
+        return (screen, layout);
     }
+
+    /// <summary>An empty slot that holds an element which animates its own anchored position, so the layout can move the slot instead.</summary>
+    private static RectTransform Slot(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiFactory.Element(world, name, parent, anchor, position, size);
 
     /// <summary>A shape with a rim; the outline and shadow are what make the screen's cards and badges read as one set.</summary>
     private static Image Shape(RectTransform rect, ImageShape shape, Color fill, float roundness, Color outline, float outlineWidth, bool shadow = true)
@@ -82,19 +93,25 @@ public static class MatchScreenBuilder
 
     private static SceneObject BuildStartScreen(World world, Transform parent, SimulationPanel panel)
     {
-        var screen = Screen(world, "StartScreen", parent);
-        panel.StartTitleText = UiStyle.Caption(world, "Title", screen.Transform, "MATCH DAY", UiStyle.Title, Top, new Vector2(0, -300), new Vector2(1000, 130), Palette.Gold);
+        var (screen, content) = Screen(world, "StartScreen", parent, StartWideSize);
+        var box = content.Transform;
+        panel.StartTitleText = UiStyle.Caption(world, "Title", box, "MATCH DAY", UiStyle.Title, Top, new Vector2(0, -300), new Vector2(1000, 130), Palette.Gold);
+        content.SetWide(panel.StartTitleText.Rect, Top, new Vector2(0, -300), new Vector2(1000, 130));
         for (int side = 0; side < 2; side++)
         {
             float y = side == 0 ? 300 : -330;
-            var header = UiStyle.Pill(world, side == 0 ? "PlayerHeader" : "OpponentHeader", screen.Transform, Centre, new Vector2(0, y), new Vector2(960, 300),
+            var headerSize = new Vector2(960, 300);
+            var slot = Slot(world, side == 0 ? "PlayerSlot" : "OpponentSlot", box, Centre, new Vector2(0, y), headerSize);
+            content.SetWide(slot, Centre, new Vector2(side == 0 ? -StartWideHeaderX : StartWideHeaderX, -60), headerSize);
+            var header = UiStyle.Pill(world, side == 0 ? "PlayerHeader" : "OpponentHeader", slot.Transform, Centre, Vector2.Zero, headerSize,
                 side == 0 ? Palette.Accent : Palette.OpponentBubble);
             var logo = Logo(world, "Logo", header.Transform, LeftMiddle, new Vector2(170, 0), 240f);
             var name = UiStyle.Caption(world, "TeamName", header.Transform, "TEAM", UiStyle.Large, LeftMiddle, new Vector2(610, 22), new Vector2(620, 110));
             UiStyle.Caption(world, "Role", header.Transform, side == 0 ? "YOUR TEAM" : "OPPONENT", UiStyle.Small, LeftMiddle, new Vector2(610, -62), new Vector2(620, 50), Palette.Gold);
             panel.m_StartTeamUiS[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo };
         }
-        var vs = UiFactory.Element(world, "Versus", screen.Transform, Centre, new Vector2(0, -15), new Vector2(210, 210));
+        var vs = UiFactory.Element(world, "Versus", box, Centre, new Vector2(0, -15), new Vector2(210, 210));
+        content.SetWide(vs, Centre, new Vector2(0, -60), new Vector2(210, 210));
         Shape(vs, ImageShape.Circle, Palette.Gold, 0.5f, Color.White, 8f);
         UiStyle.Caption(world, "Text", vs.Transform, "VS", 96f, Centre, Vector2.Zero, new Vector2(200, 140));
         return screen.SceneObject;
@@ -102,10 +119,13 @@ public static class MatchScreenBuilder
 
     private static SceneObject BuildGameScreen(World world, Transform parent, SimulationPanel panel)
     {
-        var screen = Screen(world, "GameScreen", parent);
+        var (screen, content) = Screen(world, "GameScreen", parent, GameWideSize);
+        var box = content.Transform;
         // The commentary goes first so that the scoreboard covers a line on its way out at the top.
-        BuildCommentary(world, screen.Transform, panel);
-        var board = UiFactory.Element(world, "Scoreboard", screen.Transform, Top, new Vector2(0, -ScoreboardTop), new Vector2(1020, ScoreboardHeight), new Vector2(0.5f, 1));
+        BuildCommentary(world, content, panel);
+        var board = UiFactory.Element(world, "Scoreboard", box, Top, new Vector2(0, -ScoreboardTop), new Vector2(1020, ScoreboardHeight), new Vector2(0.5f, 1));
+        // Wide: the scoreboard over the action buttons on the left, the commentary on the right.
+        content.SetWide(board, Top, new Vector2(-GameWideColumnX, -ScoreboardTop), new Vector2(1020, ScoreboardHeight), new Vector2(0.5f, 1));
         Shape(board, ImageShape.RoundedRectangle, Palette.Scoreboard, 0.12f, Palette.Gold, 6f);
         for (int side = 0; side < 2; side++)
         {
@@ -132,14 +152,17 @@ public static class MatchScreenBuilder
         var quarter = UiStyle.Pill(world, "Quarter", board.Transform, Top, new Vector2(0, -100), new Vector2(200, 100), Palette.Accent);
         panel.m_QuarterText = UiStyle.Caption(world, "QuarterText", quarter.Transform, "Q1", UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 90));
 
-        BuildActionButtons(world, screen.Transform, panel);
+        BuildActionButtons(world, content, panel);
         return screen.SceneObject;
     }
 
-    private static void BuildCommentary(World world, Transform screen, SimulationPanel panel)
+    private static void BuildCommentary(World world, FitLayout content, SimulationPanel panel)
     {
         float height = LineHeight * SimulationPanel.VisibleLines;
-        var window = UiFactory.Element(world, "Commentary", screen, Top, new Vector2(0, -CommentaryTop), new Vector2(1080, height), new Vector2(0.5f, 1));
+        var window = UiFactory.Element(world, "Commentary", content.Transform, Top, new Vector2(0, -CommentaryTop), new Vector2(1080, height), new Vector2(0.5f, 1));
+        content.SetWide(window, Top, new Vector2(GameWideColumnX, -GameWideCommentaryTop), new Vector2(1040, height), new Vector2(0.5f, 1));
+        // Lines parked beside the window before they slide in, or on their way out, stay unseen.
+        window.SceneObject.AddComponent(new RectMask());
         var column = UiFactory.Element(world, "Column", window.Transform, Top, SimulationPanel.ColumnStart, new Vector2(1000, LineHeight), new Vector2(0.5f, 1));
         panel.m_ActionParent = column;
         var lines = new CommentatorSetup[CommentaryLines];
@@ -160,8 +183,9 @@ public static class MatchScreenBuilder
         panel.m_CommentatorSetups = lines;
     }
 
-    private static void BuildActionButtons(World world, Transform screen, SimulationPanel panel)
+    private static void BuildActionButtons(World world, FitLayout content, SimulationPanel panel)
     {
+        var screen = content.Transform;
         var actions = new (string Name, string Caption, string Icon, Color Fill, int Uses, IncrementalIdleButton.ButtonType Type)[]
         {
             ("PassPlay", "PASS PLAY", IconNames.Arrow, Palette.Blue, TechnicalUses, IncrementalIdleButton.ButtonType.Technical),
@@ -174,6 +198,7 @@ public static class MatchScreenBuilder
             var action = actions[i];
             int index = i;
             var rect = UiFactory.Element(world, action.Name + "Button", screen, Bottom, new Vector2((i - 1) * ActionButtonGap, ActionButtonY), ActionButtonSize);
+            content.SetWide(rect, Bottom, new Vector2(-GameWideColumnX + (i - 1) * ActionButtonGap, ActionButtonY), ActionButtonSize);
             var card = Shape(rect, ImageShape.RoundedRectangle, action.Fill, 0.18f, Color.White, 7f);
             var icon = UiFactory.Icon(world, "Icon", rect.Transform, action.Icon, Centre, new Vector2(0, 40), 150f, Color.White);
             var caption = UiStyle.Caption(world, "Caption", rect.Transform, action.Caption, 44f, Bottom, new Vector2(0, 55), new Vector2(300, 70));
@@ -205,6 +230,7 @@ public static class MatchScreenBuilder
 
         // The first-time hint: a hand over the pass-play button.
         var hint = UiFactory.Element(world, "ActionHint", screen, Bottom, new Vector2(-ActionButtonGap, ActionButtonY + ActionButtonSize.Y / 2 + 90), new Vector2(300, 160));
+        content.SetWide(hint, Bottom, new Vector2(-GameWideColumnX - ActionButtonGap, ActionButtonY + ActionButtonSize.Y / 2 + 90), new Vector2(300, 160));
         var hintText = UiStyle.Caption(world, "Text", hint.Transform, "TAP TO PLAY!", 48f, Top, new Vector2(0, 0), new Vector2(420, 60), Palette.Gold);
         hint.SceneObject.AddComponent(new DevicePrompt { Target = hintText, Pointer = "TAP TO PLAY!", Keyboard = "PRESS 1 TO PLAY!", Gamepad = "PRESS A TO PLAY!" });
         UiFactory.Icon(world, "Hand", hint.Transform, IconNames.Hand, Bottom, new Vector2(40, 10), 130f, Color.White).SceneObject.AddComponent(new UiBob());
@@ -214,13 +240,18 @@ public static class MatchScreenBuilder
 
     private static SceneObject BuildLeaderboard(World world, Transform parent, SimulationPanel panel)
     {
-        var screen = Screen(world, "LeaderboardScreen", parent);
-        panel.m_MatchDayText = UiStyle.Caption(world, "MatchDayText", screen.Transform, "MATCH DAY 1", UiStyle.Medium, Top, new Vector2(0, -235), new Vector2(900, 70), Palette.Gold);
-        panel.m_ResultText = UiStyle.Caption(world, "ResultText", screen.Transform, "YOU WIN", 110f, Top, new Vector2(0, -330), new Vector2(1000, 130));
+        var (screen, content) = Screen(world, "LeaderboardScreen", parent, LeagueWideSize);
+        var box = content.Transform;
+        panel.m_MatchDayText = UiStyle.Caption(world, "MatchDayText", box, "MATCH DAY 1", UiStyle.Medium, Top, new Vector2(0, -235), new Vector2(900, 70), Palette.Gold);
+        panel.m_ResultText = UiStyle.Caption(world, "ResultText", box, "YOU WIN", 110f, Top, new Vector2(0, -330), new Vector2(1000, 130));
+        // Wide: the result and the reward on the left, the table on the right.
+        content.SetWide(panel.m_MatchDayText.Rect, Centre, new Vector2(-LeagueWideColumnX, 260), new Vector2(900, 70));
+        content.SetWide(panel.m_ResultText.Rect, Centre, new Vector2(-LeagueWideColumnX, 150), new Vector2(1000, 130));
 
         int rows = TeamTable.TeamCount;
         float cardHeight = rows * RowHeight + 110;
-        var card = UiFactory.Element(world, "Table", screen.Transform, Top, new Vector2(0, -TableTop), new Vector2(1000, cardHeight), new Vector2(0.5f, 1));
+        var card = UiFactory.Element(world, "Table", box, Top, new Vector2(0, -TableTop), new Vector2(1000, cardHeight), new Vector2(0.5f, 1));
+        content.SetWide(card, Centre, new Vector2(LeagueWideColumnX, -40), new Vector2(1000, cardHeight));
         Shape(card, ImageShape.RoundedRectangle, Palette.TableCard, 0.05f, Palette.Gold, 6f);
         UiStyle.Caption(world, "TeamHeading", card.Transform, "TEAM", UiStyle.Small, TopLeft, new Vector2(510, -52), new Vector2(560, 50), Palette.Gold, TextAlignment.Left);
         UiStyle.Caption(world, "WinsHeading", card.Transform, "W", UiStyle.Small, TopRight, new Vector2(-220, -52), new Vector2(100, 50), Palette.Gold);
@@ -246,10 +277,12 @@ public static class MatchScreenBuilder
         }
         panel.m_LeaderboardSetup = setups;
 
-        var reward = UiStyle.Pill(world, "Reward", screen.Transform, Bottom, new Vector2(0, 330), new Vector2(420, 120), Palette.PillFill, Palette.Gold);
+        var reward = UiStyle.Pill(world, "Reward", box, Bottom, new Vector2(0, 330), new Vector2(420, 120), Palette.PillFill, Palette.Gold);
+        content.SetWide(reward, Bottom, new Vector2(-LeagueWideColumnX, 330), new Vector2(420, 120));
         UiFactory.Icon(world, "Coin", reward.Transform, IconNames.Coin, LeftMiddle, new Vector2(80, 0), 90f, Color.White);
         panel.m_ClaimMoneyText = UiStyle.Caption(world, "ClaimMoneyText", reward.Transform, "+0", UiStyle.Large, Centre, new Vector2(40, 0), new Vector2(300, 100), Palette.Gold);
-        var claim = UiStyle.PillButton(world, "ClaimButton", screen.Transform, "CLAIM", Bottom, new Vector2(0, 160), new Vector2(520, 150), Palette.Green, panel.ChangeState, UiStyle.Large);
+        var claim = UiStyle.PillButton(world, "ClaimButton", box, "CLAIM", Bottom, new Vector2(0, 160), new Vector2(520, 150), Palette.Green, panel.ChangeState, UiStyle.Large);
+        content.SetWide(claim.GetComponent<RectTransform>()!, Bottom, new Vector2(-LeagueWideColumnX, 160), new Vector2(520, 150));
         claim.SceneObject.SetActive(false);
         claim.FocusPriority = FocusNavigator.FirstFocus;
         panel.m_ClaimButton = claim;

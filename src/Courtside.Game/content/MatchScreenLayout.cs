@@ -28,6 +28,16 @@ public static class MatchScreenLayout
     public static readonly Vector2 ActionButtonSize = new(310, 330);
     public const float ActionButtonGap = 340f;
 
+    // Wide windows: the start screen's two teams side by side; the game screen's scoreboard and
+    // buttons in a left column beside the commentary; the result beside the league table.
+    public static readonly Vector2 StartWideSize = new(2360, 1080);
+    public const float StartWideHeaderX = 580f;
+    public static readonly Vector2 GameWideSize = new(2080, 1080);
+    public const float GameWideColumnX = 520f;
+    public const float GameWideCommentaryTop = 200f;
+    public static readonly Vector2 LeagueWideSize = new(2480, 1080);
+    public const float LeagueWideColumnX = 700f;
+
     // League table.
     public const float TableTop = 420f;
     public const float RowHeight = 92f;

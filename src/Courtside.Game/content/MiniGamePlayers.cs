@@ -70,6 +70,30 @@ public static class MiniGamePlayers
         return players;
     }
 
+    /// <summary>
+    /// What a level's camera must show: every player of the rows (feet and a head's height above,
+    /// with a little room around), as offsets from the focus.
+    /// </summary>
+    public static Vector3[] Subject(Vector3 focus, float[][] first, float[][] second, float height = 2.2f, float room = 0.7f)
+    {
+        var points = new List<Vector3>();
+        foreach (var row in new[] { first, second })
+        {
+            foreach (var spot in row)
+            {
+                if (spot.Length < 2)
+                    continue;
+                for (int corner = 0; corner < 4; corner++)
+                {
+                    var at = new Vector3(spot[0] + (corner % 2 == 0 ? -room : room), 0, spot[1] + (corner < 2 ? -room : room));
+                    points.Add(at - focus);
+                    points.Add(at + new Vector3(0, height, 0) - focus);
+                }
+            }
+        }
+        return points.ToArray();
+    }
+
     /// <summary>The level's camera pose: an eye point and a focus point placed with the level.</summary>
     public static MiniGameView View(World world, SceneObject root, Vector3 eye, Vector3 focus, float fieldOfView = 50f)
     {

@@ -27,6 +27,11 @@ public static class ShopPanelBuilder
     public static readonly Vector2 SubTabSize = new(250, 76);
     public static readonly Vector2 UnlockButtonSize = new(640, 150);
     public static readonly Vector2 ShopButtonSize = new(150, 150);
+    /// <summary>Wide windows: the design's size, the preview column's middle (left of centre) and width, the card's middle (right of centre).</summary>
+    public static readonly Vector2 WideSize = new(2000, 1080);
+    public const float WideColumnX = 500f;
+    public const float WideColumnWidth = 900f;
+    public const float WideCardX = 460f;
 
     static readonly Vector2 Top = new(0.5f, 1);
     static readonly Vector2 TopLeft = new(0, 1);
@@ -43,30 +48,40 @@ public static class ShopPanelBuilder
         // A clear layer over the whole window: while the shop is open no touch reaches the gym.
         UiFactory.Image(panelRect, ImageShape.Rectangle, new Color(0, 0, 0, 0), raycast: true);
         var panel = new ShopPanel();
+        // Tall windows: the preview over the card. Wide ones: the preview on the left, the card on the right.
+        var layoutRect = UiFactory.Stretched(world, "Content", panelRect.Transform);
+        var layout = layoutRect.SceneObject.AddComponent(new FitLayout { TallSize = new Vector2(1080, 1920), WideSize = WideSize });
+        var content = layoutRect.Transform;
 
-        var dragArea = UiFactory.Element(world, "PreviewDragArea", panelRect.Transform, Top, new Vector2(0, -200), new Vector2(1080, 680), new Vector2(0.5f, 1));
+        var dragArea = UiFactory.Element(world, "PreviewDragArea", content, Top, new Vector2(0, -200), new Vector2(1080, 680), new Vector2(0.5f, 1));
+        layout.SetWide(dragArea, new Vector2(0.5f, 0.5f), new Vector2(-WideColumnX, 60), new Vector2(WideColumnWidth, 760));
         UiFactory.Image(dragArea, ImageShape.Rectangle, new Color(0, 0, 0, 0), raycast: true);
         dragArea.SceneObject.AddComponent(new ShopDummyRotator());
 
         // Top bar: coins, title, close.
-        var coinPill = UiStyle.Pill(world, "CoinPill", panelRect.Transform, TopLeft, new Vector2(HudBuilder.SideMargin + 214, -HudBuilder.TopMargin - 56), HudBuilder.CoinPillSize, Palette.PillFill);
+        var coinPill = UiStyle.Pill(world, "CoinPill", content, TopLeft, new Vector2(HudBuilder.SideMargin + 214, -HudBuilder.TopMargin - 56), HudBuilder.CoinPillSize, Palette.PillFill);
         UiStyle.Badge(world, "Coin", coinPill.Transform, LeftMiddle, Vector2.Zero, 128f, Palette.Gold, IconNames.Coin, Palette.CoinInk);
         panel.CoinText = UiStyle.Caption(world, "CoinText", coinPill.Transform, "0", UiStyle.Large, LeftMiddle, new Vector2(190, 0), new Vector2(200, 100), alignment: TextAlignment.Left);
-        var ribbon = UiStyle.Pill(world, "Ribbon", panelRect.Transform, Top, new Vector2(40, -HudBuilder.TopMargin - 56), new Vector2(330, 112), Palette.Accent);
+        var ribbon = UiStyle.Pill(world, "Ribbon", content, Top, new Vector2(40, -HudBuilder.TopMargin - 56), new Vector2(330, 112), Palette.Accent);
+        layout.SetWide(ribbon, TopLeft, new Vector2(HudBuilder.SideMargin + 214 + 380, -HudBuilder.TopMargin - 56), new Vector2(330, 112));
         UiStyle.Caption(world, "Title", ribbon.Transform, "SHOP", UiStyle.Large, Centre, Vector2.Zero, new Vector2(320, 100));
-        UiStyle.RoundButton(world, "Close", panelRect.Transform, IconNames.Close, TopRight,
+        UiStyle.RoundButton(world, "Close", content, IconNames.Close, TopRight,
             new Vector2(-HudBuilder.SideMargin - HudBuilder.GearSize / 2, -HudBuilder.TopMargin - HudBuilder.GearSize / 2), HudBuilder.GearSize, Palette.Red, panel.ExitClick);
 
         // The previewed accessory's name and bonus, just above the card's top (the card is drawn over
         // anything lower).
         float cardTop = CardMargin + CardHeight;
-        panel.NameText = UiStyle.Caption(world, "NameText", panelRect.Transform, "", UiStyle.Large, Bottom, new Vector2(0, cardTop + 120), new Vector2(1000, 90));
+        panel.NameText = UiStyle.Caption(world, "NameText", content, "", UiStyle.Large, Bottom, new Vector2(0, cardTop + 120), new Vector2(1000, 90));
+        layout.SetWide(panel.NameText.Rect, Bottom, new Vector2(-WideColumnX, 150), new Vector2(WideColumnWidth, 90));
         // The bonus pill carries its own text, so it shows and hides with it.
-        var bonus = UiStyle.Pill(world, "BonusText", panelRect.Transform, Bottom, new Vector2(0, cardTop + 40), new Vector2(420, 64), Palette.Gold, Palette.Ink);
+        var bonus = UiStyle.Pill(world, "BonusText", content, Bottom, new Vector2(0, cardTop + 40), new Vector2(420, 64), Palette.Gold, Palette.Ink);
+        layout.SetWide(bonus, Bottom, new Vector2(-WideColumnX, 70), new Vector2(420, 64));
         panel.BonusText = bonus.SceneObject.AddComponent(new Text { Value = "", FontSize = UiStyle.Small, Color = Palette.Ink, Shadow = false });
         panel.BonusText.SceneObject.SetActive(false);
 
-        var card = UiFactory.Element(world, "Card", panelRect.Transform, Bottom, new Vector2(0, CardMargin), new Vector2(1080 - CardMargin * 2, CardHeight), new Vector2(0.5f, 0));
+        var cardSize = new Vector2(1080 - CardMargin * 2, CardHeight);
+        var card = UiFactory.Element(world, "Card", content, Bottom, new Vector2(0, CardMargin), cardSize, new Vector2(0.5f, 0));
+        layout.SetWide(card, Bottom, new Vector2(WideCardX, CardMargin), cardSize, new Vector2(0.5f, 0));
         var cardImage = UiFactory.Image(card, ImageShape.RoundedRectangle, Palette.White, raycast: true);
         cardImage.Roundness = 0.06f;
         cardImage.Outline = Palette.CardInk;
@@ -77,7 +92,9 @@ public static class ShopPanelBuilder
 
         // The pages span the canvas (items per page follow its width); the mask keeps a sliding page inside the card.
         float gridHeight = 2 * CellSize.Y + CellSpacing + 20;
-        var mask = UiFactory.Element(world, "GridMask", panelRect.Transform, Bottom, new Vector2(0, CardMargin + CardHeight + GridTop), new Vector2(1080 - CardMargin * 2 - 16, gridHeight + 90), new Vector2(0.5f, 1));
+        var maskSize = new Vector2(1080 - CardMargin * 2 - 16, gridHeight + 90);
+        var mask = UiFactory.Element(world, "GridMask", content, Bottom, new Vector2(0, CardMargin + CardHeight + GridTop), maskSize, new Vector2(0.5f, 1));
+        layout.SetWide(mask, Bottom, new Vector2(WideCardX, CardMargin + CardHeight + GridTop), maskSize, new Vector2(0.5f, 1));
         mask.SceneObject.AddComponent(new RectMask());
         var container = UiFactory.Element(world, "ElementContainer", mask.Transform, Top, Vector2.Zero, new Vector2(1080, gridHeight), new Vector2(0.5f, 1));
         var elements = container.SceneObject.AddComponent(new ShopElementContainer
@@ -109,7 +126,8 @@ public static class ShopPanelBuilder
         panel.WatchWinButton = UiFactory.Button(watch, panel.RewardedClick);
         watch.SceneObject.SetActive(false);
 
-        var messageHolder = UiFactory.Element(world, "MessageHolder", panelRect.Transform, Bottom, new Vector2(0, CardMargin + 330), new Vector2(1000, 100));
+        var messageHolder = UiFactory.Element(world, "MessageHolder", content, Bottom, new Vector2(0, CardMargin + 330), new Vector2(1000, 100));
+        layout.SetWide(messageHolder, Bottom, new Vector2(WideCardX, CardMargin + 330), new Vector2(1000, 100));
         panel.YouNeedMoreText = UiStyle.Caption(world, "YouNeedMoreText", messageHolder.Transform, "", UiStyle.Large, Centre, Vector2.Zero, new Vector2(1000, 100), Palette.Gold);
         panel.YouNeedMoreText.SceneObject.SetActive(false);
 
@@ -118,6 +136,12 @@ public static class ShopPanelBuilder
         blocker.SceneObject.SetActive(false);
         panel.IgnoreClickImage = blocker.SceneObject;
 
+        // The shop's camera frames the stand inside the preview's frame (the drag area less the name
+        // and bonus under it), wherever the layout puts it.
+        var frame = UiFactory.Element(world, "PreviewFrame", content, Top, new Vector2(0, -200), new Vector2(1080, 500), new Vector2(0.5f, 1));
+        layout.SetWide(frame, new Vector2(0.5f, 0.5f), new Vector2(-WideColumnX, 60), new Vector2(WideColumnWidth, 700));
+        if (shop.ShopCamera != null)
+            frame.SceneObject.AddComponent(new CameraViewportFromRect { Camera = shop.ShopCamera });
         panelRect.SceneObject.SetActive(false);
         panelRect.SceneObject.AddComponent(panel);
         shop.Panel = panel;

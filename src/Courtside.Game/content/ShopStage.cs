@@ -25,6 +25,11 @@ public static class ShopStage
     public const float CameraFov = 40f;
     /// <summary>Height above the stand's top of the point the camera frames.</summary>
     public const float FocusHeight = 0.45f;
+    /// <summary>The stand and an accessory on it, from the framed point: what the shop camera must show.</summary>
+    public static readonly Vector3[] StandSubject =
+    {
+        new(-1.1f, -0.8f, 0), new(1.1f, -0.8f, 0), new(-0.9f, 1.4f, 0), new(0.9f, 1.4f, 0),
+    };
 
     public static ShopManager Build(World world, ShopCatalogueFile file)
     {
@@ -60,7 +65,16 @@ public static class ShopStage
         var cameraObject = new SceneObject(world, "CM Shop", root.Transform);
         cameraObject.Transform.Position = focus + CameraOffset;
         cameraObject.Transform.Rotation = MathEx.LookRotation(focus - cameraObject.Transform.Position) * MathEx.Euler(CameraLookBelow, 0, 0);
-        var camera = cameraObject.AddComponent(new VirtualCamera { FieldOfView = CameraFov, Priority = 0 });
+        var camera = cameraObject.AddComponent(new VirtualCamera
+        {
+            FieldOfView = CameraFov,
+            Priority = 0,
+            Focus = focus,
+            FollowOffset = CameraOffset,
+            Subject = StandSubject,
+            // In the middle of the preview area the shop screen leaves open (see CameraViewportFromRect).
+            SubjectAlign = 0.5f,
+        });
 
         return root.AddComponent(new ShopManager
         {

@@ -31,7 +31,7 @@ public static class SubsCourt
             HitLayers = 1 << Game.Layer.MiniGamePlayer,
             Circles = circles,
         });
-        MiniGamePlayers.View(world, root, Eye, Focus);
+        MiniGamePlayers.View(world, root, Eye, Focus).Subject = MiniGamePlayers.Subject(Focus, layout.Court, layout.Bench);
         return root;
     });
 

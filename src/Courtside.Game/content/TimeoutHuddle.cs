@@ -21,7 +21,7 @@ public static class TimeoutHuddle
         var tired = MiniGamePlayers.Row(world, root.Transform, "Tired", layout.Tired, 0f, 4);
         var rested = MiniGamePlayers.Row(world, root.Transform, "Rested", layout.Rested, 180f, 11, MiniGamePlayers.SeatedBarHeight);
         root.AddComponent(new TimeoutLevel { SubCharacters = rested, TiredPlayers = tired });
-        MiniGamePlayers.View(world, root, Eye, Focus);
+        MiniGamePlayers.View(world, root, Eye, Focus).Subject = MiniGamePlayers.Subject(Focus, layout.Tired, layout.Rested);
         return root;
     });
 

@@ -50,7 +50,12 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
         Options = DebugOptions.EnsureCreated();
         CollectRows();
         if (Card != null)
+        {
             BuildRows(Card);
+            // The card and its margins are the design a short window shrinks to fit.
+            if (Card.ParentRect?.GetComponent<FitLayout>() is { } fit)
+                fit.TallSize = new Vector2(CardWidth + 140, Card.SizeDelta.Y + 120);
+        }
         Panel?.SetActive(false);
     }
 

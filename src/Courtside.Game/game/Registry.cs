@@ -31,6 +31,7 @@ public static class Registry
     public const string SoundPrefKey = "SoundPrefKey";
     public const string WinsAndLosesKey = "WinsAndLosesKey";
     public const string RecordedMatchDayKey = "RecordedMatchDayKey";
+    public const string RecordedMatchWonKey = "RecordedMatchWonKey";
     public const string UpgradesKey = "UpgradesKey";
     public const string AreaLeftPriceKey = "AreaLeftPriceKey";
     public const string PhysicalPowersKey = "PhysicalPowersKey";
@@ -64,6 +65,9 @@ public static class Registry
     public static int CurrentLevelNo { get => GetInt(CurrentLevelKey, 1, SavedValueLimits.LevelNumber); set => SetInt(CurrentLevelKey, value, SavedValueLimits.LevelNumber); }
     /// <summary>The last match day whose result the season record holds; 0 before the first.</summary>
     public static int RecordedMatchDay { get => GetInt(RecordedMatchDayKey, 0, SavedValueLimits.LevelIndex); set => SetInt(RecordedMatchDayKey, value, SavedValueLimits.LevelIndex); }
+    /// <summary>Whether the player won the match day <see cref="RecordedMatchDay"/> as recorded; absent in saves older than it.</summary>
+    public static bool RecordedMatchWon { get => GetFlag(RecordedMatchWonKey, 0); set => SetFlag(RecordedMatchWonKey, value); }
+    public static bool HasRecordedMatchResult => s_Store.HasKey(RecordedMatchWonKey);
     public static int ExtendedLevelLastIndex { get => GetInt(ExtendedLevelLastIndexKey, 0, SavedValueLimits.LevelIndex); set => SetInt(ExtendedLevelLastIndexKey, value, SavedValueLimits.LevelIndex); }
     public static int CoinCount { get => GetInt(CoinCountKey, 0, SavedValueLimits.Count); set => SetInt(CoinCountKey, value, SavedValueLimits.Count); }
     public static int CoachPoint { get => GetInt(CoachPointKey, 0, SavedValueLimits.Count); set => SetInt(CoachPointKey, value, SavedValueLimits.Count); }
@@ -115,7 +119,14 @@ public static class Registry
     /// Brings every loaded value into its range and to its kind (see <see cref="SavedValueLimits"/>);
     /// the host calls it once after the store is opened. Each value changed is logged once.
     /// </summary>
-    public static void CheckLoadedValues(Courtside.Engine.Logging.Log log) => SavedValueLimits.Check(s_Store, log);
+    public static void CheckLoadedValues(Courtside.Engine.Logging.Log log)
+    {
+        int fellBack = SavedValueLimits.Check(s_Store, log) + s_Store.SkippedValueCount;
+        // The player hears of it in the window too, not only in the log.
+        if (fellBack > 0)
+            s_Store.AddLoadProblem($"{fellBack} saved value(s) were damaged and fell back to a sensible value; the rest of your progress is kept. " +
+                                   $"The log in the data folder says which{(s_Store.DataDirectory is { } folder ? ": " + folder : ".")}");
+    }
 
     /// <summary>Writes both accessory lists (owned first) and makes the store durable.</summary>
     public static void Save()

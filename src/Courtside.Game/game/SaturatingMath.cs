@@ -14,4 +14,7 @@ public static class SaturatingMath
         long product = (long)a * b;
         return product > int.MaxValue ? int.MaxValue : product < int.MinValue ? int.MinValue : (int)product;
     }
+
+    /// <summary>The negative of <paramref name="a"/>; the negative of the lowest integer is the highest.</summary>
+    public static int Negate(int a) => a == int.MinValue ? int.MaxValue : -a;
 }

@@ -48,6 +48,7 @@ public static class SavedValueLimits
         Registry.MoneyTutorialPassedKey, Registry.MatchdayTutorialPassedKey, Registry.CollectMoneyTutorialPassedKey,
         Registry.HandTutorialPassedKey, Registry.SubHandTutorialPassedKey, Registry.TimeoutHandTutorialPassedKey,
         Registry.IncrementalHandTutorialPassedKey, Registry.VibrationPrefKey, Registry.SoundPrefKey,
+        Registry.RecordedMatchWonKey,
     ];
 
     private static readonly string[] s_Texts =
@@ -68,7 +69,8 @@ public static class SavedValueLimits
     /// <summary>Checks every known key of <paramref name="store"/>; returns how many values were changed.</summary>
     public static int Check(PrefStore store, Log log)
     {
-        int changed = 0;
+        // First, so that a damaged level is reported once, as rebuilt, and not also as fallen back to 1.
+        int changed = CheckLevelAgainstRecord(store, log);
         foreach (var (key, range) in s_Integers)
             changed += CheckInteger(store, log, key, range);
         foreach (var key in s_Flags)
@@ -84,7 +86,44 @@ public static class SavedValueLimits
         }
         foreach (var (key, range) in s_IdValueLists)
             changed += CheckIdValueList(store, log, key, range);
+        changed += CheckSeasonRecord(store, log);
         return changed;
+    }
+
+    private static int CheckSeasonRecord(PrefStore store, Log log)
+    {
+        if (!store.IsString(Registry.WinsAndLosesKey))
+            return 0;
+        var text = store.GetString(Registry.WinsAndLosesKey);
+        var repaired = SeasonRecordText.Repair(text, store.GetInt(Registry.RecordedMatchDayKey), out var problem);
+        if (problem == null)
+            return 0;
+        log.Error($"The saved value of \"{Registry.WinsAndLosesKey}\" has {problem}");
+        store.SetString(Registry.WinsAndLosesKey, repaired);
+        return 1;
+    }
+
+    /// <summary>
+    /// The level is the coming match day, so it is never below the last recorded one: a missing or
+    /// damaged level (read as 1) beside a record of 23 days is rebuilt as day 24, the day after the
+    /// last one recorded (the claim that follows a recorded day is saved at once).
+    /// </summary>
+    private static int CheckLevelAgainstRecord(PrefStore store, Log log)
+    {
+        int recorded = store.HasKey(Registry.RecordedMatchDayKey) ? LevelIndex.Clamp(store.GetInt(Registry.RecordedMatchDayKey)) : 0;
+        if (recorded <= 0)
+            return 0;
+        bool present = store.HasKey(Registry.CurrentLevelKey);
+        bool readable = store.IsInt(Registry.CurrentLevelKey) ||
+                        (store.IsString(Registry.CurrentLevelKey) && int.TryParse(store.GetString(Registry.CurrentLevelKey).Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _));
+        int level = readable ? store.GetInt(Registry.CurrentLevelKey) : 1;
+        if (readable && level >= recorded)
+            return 0;
+        int rebuilt = LevelNumber.Clamp(SaturatingMath.Add(recorded, 1));
+        string was = !present ? "missing" : readable ? level.ToString(CultureInfo.InvariantCulture) : $"the text \"{Shorten(store.GetString(Registry.CurrentLevelKey))}\"";
+        log.Error($"The saved value of \"{Registry.CurrentLevelKey}\" ({was}) is behind the {recorded} recorded match days; {rebuilt} is used.");
+        store.SetInt(Registry.CurrentLevelKey, rebuilt);
+        return 1;
     }
 
     private static int CheckInteger(PrefStore store, Log log, string key, SavedValueRange range)

@@ -250,7 +250,9 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             game.GameStep = GameStep.Idle;
         int day = Registry.CurrentLevelNo + 1;
         Registry.CurrentLevelNo = day;
-        AddMoney((200 * day + 200) / (m_DidWin ? 1 : 2));
+        AddMoney(SaturatingMath.Add(SaturatingMath.Multiply(200, day), 200) / (m_DidWin ? 1 : 2));
+        // Saved at once: a crash in the next moments must not replay a match already paid.
+        Registry.Save();
         EventManager.IdleStarted.Raise();
         Analytics.Instance?.SendPassLevel();
         m_CurrentState = State.Start;
@@ -265,11 +267,11 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         var coach = GameManager.Instance?.Player;
         if (Exists(coach))
         {
-            coach!.Money += amount;
+            coach!.Money = SaturatingMath.Add(coach.Money, amount);
             return;
         }
         // No coach in the scene (a bare match screen): the reward still reaches the saved coins.
-        Registry.CoinCount += amount;
+        Registry.CoinCount = SaturatingMath.Add(Registry.CoinCount, amount);
         EventManager.CoinCountChanged.Raise(Registry.CoinCount);
     }
 
@@ -611,6 +613,14 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             SeasonRecord.AddMatchDay(m_WinsAndLoses, day, m_DidWin, World.Random);
             WriteWinsAndLoses();
             Registry.RecordedMatchDay = day;
+            Registry.RecordedMatchWon = m_DidWin;
+        }
+        else if (Registry.HasRecordedMatchResult && Registry.RecordedMatchWon != m_DidWin)
+        {
+            // The replay ended the other way: the table must say what the screen says and the claim pays.
+            SeasonRecord.ChangeResult(m_WinsAndLoses, day, m_DidWin);
+            WriteWinsAndLoses();
+            Registry.RecordedMatchWon = m_DidWin;
         }
         AdjustLeaderboard();
     }

@@ -33,7 +33,27 @@ public static class SeasonRecord
     }
 
     private static int ReadNumber(string[] parts, int index) =>
-        index < parts.Length && int.TryParse(parts[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
+        parts.Length == 2 && int.TryParse(parts[index], NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
+
+    /// <summary>
+    /// Changes the recorded result of match day <paramref name="day"/> for the player (team 0) and
+    /// that day's opponent to <paramref name="didWin"/>: a replayed day that ends the other way moves
+    /// one win to a loss for one side and back for the other. The other teams' results of the day stay.
+    /// </summary>
+    public static void ChangeResult(List<WinLossRecord> record, int day, bool didWin)
+    {
+        if (record.Count == 0)
+            return;
+        record[0] = Moved(record[0], didWin);
+        int opponent = MatchDays.OpponentOf(day);
+        if (opponent < record.Count)
+            record[opponent] = Moved(record[opponent], !didWin);
+    }
+
+    private static WinLossRecord Moved(WinLossRecord line, bool toWin) =>
+        toWin
+            ? line with { Wins = SaturatingMath.Add(line.Wins, 1), Losses = Math.Max(line.Losses - 1, 0) }
+            : line with { Losses = SaturatingMath.Add(line.Losses, 1), Wins = Math.Max(line.Wins - 1, 0) };
 
     public static string Write(IReadOnlyList<WinLossRecord> record)
     {
@@ -77,7 +97,7 @@ public static class SeasonRecord
     }
 
     private static WinLossRecord Add(WinLossRecord line, bool win) =>
-        win ? line with { Wins = line.Wins + 1 } : line with { Losses = line.Losses + 1 };
+        win ? line with { Wins = SaturatingMath.Add(line.Wins, 1) } : line with { Losses = SaturatingMath.Add(line.Losses, 1) };
 
     /// <summary>The record from the weakest to the best: by wins, then losses, then team index, all ascending.</summary>
     public static List<WinLossRecord> SortedWeakestFirst(IReadOnlyList<WinLossRecord> record)

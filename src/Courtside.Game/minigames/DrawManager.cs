@@ -590,6 +590,11 @@ public sealed class DrawManager : Component
             if (view.Focus != null)
                 camera.Transform.LookAt(view.Focus.Position);
             camera.FieldOfView = view.FieldOfView;
+            // With a subject the camera keeps this direction and stands back as far as the window's shape needs.
+            camera.Subject = view.Focus != null ? view.Subject : null;
+            camera.Focus = view.Focus?.Position;
+            if (view.Focus != null)
+                camera.FollowOffset = view.Eye.Position - view.Focus.Position;
         }
         director.ChangeCamera(index);
     }

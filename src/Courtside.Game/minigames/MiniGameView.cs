@@ -8,4 +8,6 @@ public sealed class MiniGameView : Component
     public Transform? Eye { get; set; }
     public Transform? Focus { get; set; }
     public float FieldOfView { get; set; } = 50f;
+    /// <summary>What the camera must show, as offsets from <see cref="Focus"/>; none keeps the eye point as it is.</summary>
+    public System.Numerics.Vector3[]? Subject { get; set; }
 }

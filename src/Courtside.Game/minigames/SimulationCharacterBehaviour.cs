@@ -26,6 +26,8 @@ public sealed class SimulationCharacterBehaviour : Component
 
     public const float Speed = 3f;
     public const float ArriveDistanceSquared = 0.0001f;
+    /// <summary>The share of a step's budget that counts as used up (float rounding of the moves).</summary>
+    public const float BudgetTolerance = 1e-4f;
     public const float RoutineSeconds = 1.5f;
     public const float DropHeight = 0.25f;
     public const float DropSeconds = 0.4f;
@@ -103,7 +105,9 @@ public sealed class SimulationCharacterBehaviour : Component
             Transform.Position = next;
             if (Vector3.DistanceSquared(next, target) <= ArriveDistanceSquared)
                 m_Index++;
-            if (budget <= 0f)
+            // A full-length move leaves a float remainder of about 1e-7, not 0: counted as budget,
+            // it would buy a second full move in the same step and double the speed on a straight leg.
+            if (budget <= step * BudgetTolerance)
                 break;
         }
     }

@@ -36,7 +36,9 @@ public sealed class TimeoutLevel : Component
 
     protected override void Update()
     {
-        if (World.Input.PointerPressed && !World.PointerOverUi)
+        // Every touch counts, on a button too: the press on "BACK TO GAME" is the player's last tap
+        // (its click, on release, ends the timeout in a later frame).
+        if (World.Input.PointerPressed)
             Tap();
         // Space and the pad's A tap too, unless the focus stands on a control (the end button) to press.
         else if (World.Focus.Enabled && World.Input.WasPressed(Key.Space, Key.PadA) && !World.Focus.RingVisible && World.Focus.TakePress())

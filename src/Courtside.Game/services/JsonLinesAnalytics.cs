@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Courtside.Engine.Storage;
 
 namespace Courtside.Game.Services;
 
@@ -10,10 +11,28 @@ namespace Courtside.Game.Services;
 /// </summary>
 public sealed class JsonLinesAnalytics : IPublisherAnalytics, ISocialAppEvents
 {
+    /// <summary>Largest analytics file (about 200 played hours); past it the file becomes the one older copy.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     private readonly string? m_Path;
     private readonly List<string> m_Recent = new();
+    private AppendFile? m_File;
 
     public JsonLinesAnalytics(string? path) => m_Path = path;
+
+    /// <summary>
+    /// Opens the file (rotated past <see cref="MaxFileBytes"/>); a link, a pipe or another special
+    /// file there is refused and reported through <see cref="WriteFailed"/> once. Opened at the first
+    /// line when not called.
+    /// </summary>
+    public void Open()
+    {
+        if (m_Path == null || m_File != null)
+            return;
+        m_File = AppendFile.Open(m_Path, MaxFileBytes);
+        if (!m_File.IsOpen)
+            WriteFailed?.Invoke($"{m_Path}: {m_File.Problem}; analytics are kept in memory only");
+    }
 
     /// <summary>The lines written so far in this run (kept for tests and the debug panel, capped).</summary>
     public IReadOnlyList<string> Recent => m_Recent;
@@ -80,16 +99,17 @@ public sealed class JsonLinesAnalytics : IPublisherAnalytics, ISocialAppEvents
         m_Recent.Add(line);
         if (m_Path == null)
             return;
-        try
+        Open();
+        // Analytics must never stop the game: a refused file stays refused for the run, and a failed
+        // line is reported once and the next one tries again.
+        if (m_File!.IsOpen && !m_File.AppendLine(line) && !m_WriteFailureReported)
         {
-            File.AppendAllText(m_Path, line + "\n");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Analytics must never stop the game; the next event tries again.
-            WriteFailed?.Invoke(e.Message);
+            m_WriteFailureReported = true;
+            WriteFailed?.Invoke(m_File.Problem ?? "the line could not be written");
         }
     }
+
+    private bool m_WriteFailureReported;
 
     /// <summary>Raised when a line could not be appended (the host logs it).</summary>
     public event Action<string>? WriteFailed;

@@ -223,11 +223,11 @@ public sealed class ShopElementContainer : Component
     /// <summary>
     /// The roulette: lights the unowned cells of the current page in a shuffled order, one per step,
     /// <see cref="PerPage"/> steps that slow down and add up to two seconds. It is only a show: the
-    /// prize was drawn before.
+    /// prize was drawn (and granted) before; <paramref name="prize"/> still takes part as if unowned.
     /// </summary>
-    public IEnumerator PlayUnlockAnimations()
+    public IEnumerator PlayUnlockAnimations(ShopItem? prize = null)
     {
-        CollectUnownedOfCurrentPage();
+        CollectUnownedOfCurrentPage(prize);
         var cells = new List<ShopPanelElement>(m_Scratch);
         cells.Shuffle(World.Random);
         if (cells.Count <= 1)
@@ -253,7 +253,7 @@ public sealed class ShopElementContainer : Component
     /// <summary>How much each roulette wait grows so that n waits starting at 0.1 s add up to two seconds.</summary>
     public static float RouletteStep(int n) => n <= 1 ? 0f : (RouletteSeconds - RouletteStartWait * n) * 2f / (n * n - n);
 
-    private void CollectUnownedOfCurrentPage()
+    private void CollectUnownedOfCurrentPage(ShopItem? countedUnowned = null)
     {
         m_Scratch.Clear();
         if (m_Scroll == null)
@@ -262,7 +262,8 @@ public sealed class ShopElementContainer : Component
         int page = m_Scroll.CurrentPage;
         for (int i = page * n; i < page * n + n && i < m_ShopElements.Count; i++)
         {
-            if (m_ShopElements[i].ShopItem is { IsOwned: false })
+            var item = m_ShopElements[i].ShopItem;
+            if (item != null && (!item.IsOwned || ReferenceEquals(item, countedUnowned)))
                 m_Scratch.Add(m_ShopElements[i]);
         }
     }

@@ -136,7 +136,8 @@ public abstract class ShopFilter : Component
             if (sub != null)
                 return sub;
         }
-        return string.IsNullOrEmpty(Id) ? null : Id;
+        // An empty id is an id (a price set named ""); only a missing one hands the choice to the parent.
+        return Id;
     }
 
     public virtual int GetUnlockRandomPrice() => ShopManager.Instance?.GetUnlockRandomPrice(GetFilterId()) ?? ShopManager.DefaultPrice;

@@ -139,20 +139,59 @@ public sealed class ShopManager : Component
         brain.DefaultBlendTime = director.DefaultBlendTime;
     }
 
-    /// <summary>Reads the unlock prices per price set and the watch-reward multiplier, falling back to 600, 50 and 2.</summary>
+    /// <summary>
+    /// Reads the unlock prices per price set and the watch-reward multiplier, falling back to 600, 50
+    /// and 2. A negative price or increase, one whose price for the last item of the catalogue would
+    /// pass the integer limit, or a multiplier that is not above 0 would give or take coins that no
+    /// purchase explains: each is refused with one logged line and its fallback used.
+    /// </summary>
     public void ReadRemoteConfig()
     {
         var config = m_Config ?? Config.Config.Instance;
         var economy = config.GetUnlockRandomEconomy();
-        m_DefaultUnlockData = new ShopUnlockData(economy?.Default?.Price ?? DefaultPrice, economy?.Default?.PriceIncrease ?? DefaultPriceIncrease);
+        m_DefaultUnlockData = CheckedUnlockData("default", economy?.Default, DefaultPrice, DefaultPriceIncrease);
         if (economy != null)
         {
             foreach (var (id, item) in economy.Items)
-                m_UnlockDataCollection[id] = new ShopUnlockData(item.Price ?? DefaultPrice, item.PriceIncrease ?? DefaultPriceIncrease);
+                m_UnlockDataCollection[id] = CheckedUnlockData(id, item, DefaultPrice, DefaultPriceIncrease);
         }
         if (config.GetWatchAndRewardCoinMultiplier() is { } multiplier)
-            m_WatchAndRewardCoinMultiplier = multiplier;
+        {
+            if (multiplier > 0f && float.IsFinite(multiplier))
+                m_WatchAndRewardCoinMultiplier = multiplier;
+            else
+                LogRefused($"watchAndRewardCoinMultiplier {multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not above 0; {m_WatchAndRewardCoinMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture)} is used.");
+        }
     }
+
+    private ShopUnlockData CheckedUnlockData(string id, Config.UnlockRandomEconomyItem? item, int fallbackPrice, int fallbackIncrease)
+    {
+        int price = item?.Price ?? fallbackPrice;
+        int increase = item?.PriceIncrease ?? fallbackIncrease;
+        if (price < 0)
+        {
+            LogRefused($"the unlock price of \"{Shorten(id)}\" ({price}) is negative; {fallbackPrice} is used.");
+            price = fallbackPrice;
+        }
+        if (increase < 0)
+        {
+            LogRefused($"the unlock price increase of \"{Shorten(id)}\" ({increase}) is negative; {fallbackIncrease} is used.");
+            increase = fallbackIncrease;
+        }
+        // Every item of the catalogue bought in one tab must still give a price inside the integer range.
+        long highest = price + (long)increase * Math.Max(ShopInventory.Items.Count, 1);
+        if (highest > int.MaxValue)
+        {
+            LogRefused($"the unlock price of \"{Shorten(id)}\" ({price} rising by {increase}) passes the integer limit; {fallbackPrice} rising by {fallbackIncrease} is used.");
+            price = fallbackPrice;
+            increase = fallbackIncrease;
+        }
+        return new ShopUnlockData(price, increase);
+    }
+
+    private void LogRefused(string text) => World.Log.Error("Shop tuning refused: " + text);
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     /// <summary>Restores ownership and equipping from the saved lists, gives the initially owned items on the first start, then sets up the screen.</summary>
     public void Initialize()
@@ -227,7 +266,8 @@ public sealed class ShopManager : Component
     /// <summary>Makes the item its category's entry, unequipping the one before it; the item's own flag and saved name are its callers' work.</summary>
     public void EquipShopItem(ShopItem shopItem)
     {
-        if (m_EquippedItems.TryGetValue(shopItem.ItemCategory, out var previous))
+        // Equipping the item already equipped keeps it: unequipping "the one before" would clear its own flag and saved name.
+        if (m_EquippedItems.TryGetValue(shopItem.ItemCategory, out var previous) && !ReferenceEquals(previous, shopItem))
         {
             previous.IsEquipped = false;
             Registry.RemoveFromEquippedAccessories(previous.UniqueName);
@@ -257,13 +297,17 @@ public sealed class ShopManager : Component
     public int GetUnlockRandomPrice(string? filterId)
     {
         var data = GetUnlockData(filterId);
-        return data.Price + data.PriceIncrease * GetOwnedItemCount();
+        return SaturatingMath.Add(data.Price, SaturatingMath.Multiply(data.PriceIncrease, GetOwnedItemCount()));
     }
 
     public int GetWatchAndRewardCoinPrice(string? filterId) => WatchReward(GetUnlockRandomPrice(filterId));
 
     /// <summary>The unlock price divided by the multiplier, truncated towards zero.</summary>
-    public int WatchReward(int unlockPrice) => (int)(unlockPrice / m_WatchAndRewardCoinMultiplier);
+    public int WatchReward(int unlockPrice)
+    {
+        double reward = unlockPrice / (double)m_WatchAndRewardCoinMultiplier;
+        return reward >= int.MaxValue ? int.MaxValue : reward <= 0 || double.IsNaN(reward) ? 0 : (int)reward;
+    }
 
     /// <summary>Shows the item on the stand in its category's style; a category without a style keeps the old preview.</summary>
     public void PreviewItem(ShopItem? shopItem)

@@ -221,22 +221,31 @@ public sealed class ShopPanel : Component, IShopPanel
             AnimateYouNeedMore(YouNeedMoreMessage);
             yield break;
         }
-        AddCoins(-price);
+        // Paid, drawn, granted and saved in one frame: closing the game during the roulette must not
+        // keep the price and lose the prize. The roulette after it only reveals what is already owned.
         var prize = container.GetRandomAccessory();
+        AddCoins(SaturatingMath.Negate(price));
+        if (prize != null)
+        {
+            ShopManager.Instance?.SetOwnedItem(prize.UniqueName);
+            if (GameManager.Instance is { } game)
+                game.LastReceivedGift = prize;
+            Analytics.Instance?.SendShopItemBuy(prize.ItemCategory.ToString(), prize.UniqueName);
+        }
+        else
+        {
+            Registry.Save();
+        }
         IgnoreClickImage?.SetActive(true);
         container.SelectedShopItem = null;
-        yield return container.PlayUnlockAnimations();
+        yield return container.PlayUnlockAnimations(prize);
         IgnoreClickImage?.SetActive(false);
         if (prize == null)
             yield break;
-        ShopManager.Instance?.SetOwnedItem(prize.UniqueName);
         ItemSelected(prize);
         // The prize lands on the stand with the game's celebration.
         Presentation.ConfettiManager.Instance?.StartConfetti();
         Presentation.AudioManager.Instance?.PlaySuccessSound();
-        if (GameManager.Instance is { } game)
-            game.LastReceivedGift = prize;
-        Analytics.Instance?.SendShopItemBuy(prize.ItemCategory.ToString(), prize.UniqueName);
         container.Refresh();
         UpdateButtonsText();
     }
@@ -246,9 +255,9 @@ public sealed class ShopPanel : Component, IShopPanel
     {
         var player = GameManager.Instance?.Player;
         if (player != null && !player.IsDestroyed)
-            player.Money += amount;
+            player.Money = SaturatingMath.Add(player.Money, amount);
         else
-            Registry.CoinCount += amount;
+            Registry.CoinCount = SaturatingMath.Add(Registry.CoinCount, amount);
     }
 
     /// <summary>The floating message: it rises 400 units in a second while it fades out over two and a half.</summary>

@@ -68,11 +68,7 @@ public sealed class CoachUpgradePanel : Component
         var player = GameManager.Instance?.Player;
         if (player == null)
             return;
-        player.Money -= price;
-        if (m_IsAssistant)
-            Analytics.Instance?.AssistantUpgrade(index);
-        else
-            Analytics.Instance?.CoachUpgrade(index);
+        player.Money = SaturatingMath.Add(player.Money, SaturatingMath.Negate(price));
         if (index == SpeedButton)
         {
             if (m_IsAssistant)
@@ -84,6 +80,12 @@ public sealed class CoachUpgradePanel : Component
             Registry.AssistantAttribute1 += 1;
         else
             Registry.CoachAttribute1 += 1;
+        // A purchase is saved at once, before it is reported: a crash right after it keeps it.
+        Registry.Save();
+        if (m_IsAssistant)
+            Analytics.Instance?.AssistantUpgrade(index);
+        else
+            Analytics.Instance?.CoachUpgrade(index);
         AdjustPanel(m_IsAssistant);
     }
 }

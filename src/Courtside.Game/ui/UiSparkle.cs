@@ -5,7 +5,7 @@ using Courtside.Engine.UI;
 
 namespace Courtside.Game.UI;
 
-/// <summary>A burst on the interface: its image grows and fades once, then hides.</summary>
+/// <summary>A burst on the interface: its image grows and fades once, then hides. Its image floats over the cached interface.</summary>
 public sealed class UiSparkle : Component
 {
     public const float Seconds = 0.45f;
@@ -30,6 +30,11 @@ public sealed class UiSparkle : Component
     /// <summary>Plays the burst from the start; works while the object or a parent is hidden.</summary>
     public void Play()
     {
+        // It changes every frame while it plays, and plays again and again: drawn over the cached
+        // interface, never into it.
+        m_Image ??= GetComponent<Image>();
+        if (m_Image != null)
+            m_Image.Floating = true;
         SceneObject.SetActive(true);
         Transform.KillTweens();
         World.Tweens.KillTarget(this);

@@ -203,7 +203,7 @@ public sealed class PlayerBehaviour : Component
 
     private void OnPointerUp() => m_PointerEntered = false;
 
-    private void OnSuccessfulPayment(int amount) => Money -= amount;
+    private void OnSuccessfulPayment(int amount) => Money = SaturatingMath.Add(Money, SaturatingMath.Negate(amount));
 
     private void OnSimulationStart()
     {

@@ -69,8 +69,11 @@ public sealed class PurchaseAreaStructure
         LeftPrice = m_LeftPrice - paid;
         EventManager.SuccessfulPayment.Raise(paid);
         SimulationManager.Instance?.AdjustLeftPrice(Id, LeftPrice);
-        if (m_LeftPrice <= 0)
-            Analytics.Instance?.ItemBought(Id);
+        if (m_LeftPrice > 0)
+            return;
+        // A purchase is saved at once, before it is reported: a crash right after it keeps it.
+        Registry.Save();
+        Analytics.Instance?.ItemBought(Id);
     }
 
     /// <summary>Shows the price group while unbought; once bought, hands the upgrade pad to the scene and shows it.</summary>

@@ -76,10 +76,12 @@ public sealed class UpgradeAreaStructure
         simulation?.AdjustLeftPrice(Id, LeftPrice);
         if (m_LeftPrice > 0)
             return;
-        Analytics.Instance?.ItemBought(Id);
         Level = m_Level + 1;
         simulation?.AdjustUpgradeLevels(Id, Level);
-        LeftPrice = Price * Level;
+        LeftPrice = SaturatingMath.Multiply(Price, Level);
         simulation?.AdjustLeftPrice(Id, LeftPrice);
+        // A purchase is saved at once, before it is reported: a crash right after it keeps it.
+        Registry.Save();
+        Analytics.Instance?.ItemBought(Id);
     }
 }

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Courtside.Engine.Core;
+using Courtside.Engine.Mathematics;
+using Courtside.Engine.Rendering;
+using Courtside.Engine.UI;
+using Courtside.Game.Content;
+using Courtside.Game.Gallery;
+using Courtside.Game.Gym.Coach;
+
+namespace Courtside.Game.Tests;
+
+/// <summary>Every window shape: cameras keep their subject in view, and a match screen hides the scene behind it.</summary>
+public class WindowShapeTests
+{
+    public static TheoryData<float> Aspects => new() { 9f / 21f, 9f / 16f, 1f, 16f / 9f, 21f / 9f };
+
+    /// <summary>A camera posed by a virtual camera's fit for the aspect; every subject point must land inside the window.</summary>
+    private static void AssertSubjectInView(Quaternion rotation, Vector3 focus, Vector3 offset, float fov, Vector3[] subject, float aspect, float align = 0f)
+    {
+        var world = new World();
+        Camera camera;
+        VirtualCamera view;
+        using (world.Construct())
+        {
+            camera = new SceneObject(world, "Camera").AddComponent(new Camera { FieldOfView = fov });
+            view = new SceneObject(world, "View").AddComponent(new VirtualCamera { FieldOfView = fov, FollowOffset = offset, Subject = subject, Focus = focus });
+        }
+        view.Transform.Rotation = rotation;
+        view.SubjectAlign = align;
+        var screen = new Vector2(1000f * aspect, 1000f);
+        camera.Transform.Rotation = rotation;
+        camera.Transform.Position = focus + view.FittedOffset(aspect);
+        foreach (var point in subject)
+        {
+            Assert.True(camera.WorldToScreenPoint(focus + point, screen, out var pixel), $"{point} behind the camera");
+            Assert.InRange(pixel.X, -0.5f, screen.X + 0.5f);
+            Assert.InRange(pixel.Y, -0.5f, screen.Y + 0.5f);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Aspects))]
+    public void TheGymViewShowsTheWholeBoardAndTheFloorAround(float aspect) =>
+        AssertSubjectInView(MathEx.Euler(CameraRig.GymPitch, 0, 0), CameraRig.GymRestFocus, CameraRig.GymFollowOffset, CameraRig.GymFov, CameraRig.GymSubject, aspect);
+
+    [Theory]
+    [MemberData(nameof(Aspects))]
+    public void AHintCloseUpShowsItsObject(float aspect) =>
+        AssertSubjectInView(MathEx.LookRotation(-CameraRig.CloseUpOffset), CameraRig.BoardFocus, CameraRig.CloseUpOffset, 50f, CameraRig.CloseUpSubject, aspect);
+
+    [Theory]
+    [MemberData(nameof(Aspects))]
+    public void TheDrawingCourtIsWhole(float aspect) =>
+        AssertSubjectInView(MathEx.LookRotation(DrawCourts.Focus - DrawCourts.Eye), DrawCourts.Focus, DrawCourts.Eye - DrawCourts.Focus, DrawCourts.FieldOfView, DrawCourts.Subject, aspect);
+
+    [Theory]
+    [MemberData(nameof(Aspects))]
+    public void TheShopStandIsInView(float aspect)
+    {
+        var focus = ShopStage.StandPosition + new Vector3(0, ShopStage.StandHeight + ShopStage.FocusHeight, 0);
+        var rotation = MathEx.LookRotation(-ShopStage.CameraOffset) * MathEx.Euler(ShopStage.CameraLookBelow, 0, 0);
+        AssertSubjectInView(rotation, focus, ShopStage.CameraOffset, ShopStage.CameraFov, ShopStage.StandSubject, aspect, 0.5f);
+    }
+
+    [Theory]
+    [InlineData("match-start", 1000, 600)]
+    [InlineData("match-game", 1000, 600)]
+    [InlineData("league", 1000, 600)]
+    [InlineData("claim", 1000, 600)]
+    [InlineData("match-game", 400, 1000)]
+    [InlineData("league", 400, 1000)]
+    public void AStagedMatchScreenHidesTheSceneInEveryWindowPixel(string name, int width, int height)
+    {
+        var staged = GalleryStaging.Screens.First(s => s.Name == name);
+        var screen = new Vector2(width, height);
+        var scene = new UiTestScene(world =>
+        {
+            world.Input.ScreenSize = screen;
+            GalleryStaging.ApplySave(world.Prefs);
+            staged.Save?.Invoke(world.Prefs);
+        });
+        scene.Run(staged.SecondsBefore);
+        staged.Stage?.Invoke(scene.World);
+        scene.Run(staged.SecondsAfter);
+
+        // The screen shown is an opaque backdrop over the whole window: no pixel of the scene shows beside it.
+        var canvas = scene.Gui.Canvas!;
+        var backdrops = scene.World.AllComponents.OfType<Image>()
+            .Where(i => i.IsActiveAndEnabled && i.SceneObject.Name.EndsWith("Screen", StringComparison.Ordinal) && i.Color.A >= 0.999f)
+            .ToList();
+        var backdrop = Assert.Single(backdrops);
+        var (min, max) = backdrop.Rect.CanvasRect;
+        var topLeft = canvas.CanvasToScreen(new Vector2(min.X, max.Y), screen);
+        var bottomRight = canvas.CanvasToScreen(new Vector2(max.X, min.Y), screen);
+        Assert.True(topLeft.X <= 0.01f && topLeft.Y <= 0.01f && bottomRight.X >= width - 0.01f && bottomRight.Y >= height - 0.01f,
+            $"{name} backdrop {topLeft}..{bottomRight} in {screen}");
+        // Parked commentary lines are clipped by their window, which lies inside the screen.
+        var commentary = scene.World.FindObject("Commentary")?.GetComponent<RectTransform>();
+        if (commentary != null && commentary.SceneObject.ActiveInHierarchy)
+        {
+            Assert.NotNull(commentary.GetComponent<RectMask>());
+            var (cmin, cmax) = commentary.CanvasRect;
+            var root = canvas.Size;
+            Assert.True(cmin.X >= -0.5f && cmax.X <= root.X + 0.5f && cmin.Y >= -0.5f && cmax.Y <= root.Y + 0.5f, $"commentary {cmin}..{cmax} in {root}");
+        }
+    }
+
+    [Fact]
+    public void TheBoardTurnsSeeThroughWhileTheCoachStandsBehindIt()
+    {
+        var scene = new UiTestScene();
+        scene.Run(GalleryStaging.Settle);
+        var board = scene.World.AllComponents.OfType<Gym.Facilities.SeeThroughWhenBehind>().Single();
+        var face = board.SceneObject.GetComponentsInChildren<MeshRenderer>().First(r => r.SceneObject.Name == "Face");
+        var coach = scene.Game.Player!;
+        Assert.Equal(1f, face.Material.Color.A);
+
+        coach.Transform.Position = MatchBoard.Position + new Vector3(0, 0, MatchBoard.BoardDepth + 1.4f);
+        scene.Run(0.5f);
+        Assert.True(board.CoachBehind);
+        Assert.Equal(Gym.Facilities.SeeThroughWhenBehind.SeeThroughAlpha, face.Material.Color.A, 3);
+
+        coach.Transform.Position = MatchBoard.Position + new Vector3(6f, 0, 0);
+        scene.Run(0.5f);
+        Assert.False(board.CoachBehind);
+        Assert.Equal(1f, face.Material.Color.A, 3);
+    }
+}
