@@ -187,4 +187,23 @@ public sealed class FocusNavigatorTests
         Assert.Null(s.World.Focus.Focused);
         Assert.Equal([0, 0, 0, 0], s.Clicks);
     }
+
+    [Fact]
+    public void AnArrowHeldDownStepsAgainAfterADelay()
+    {
+        var s = new Screen(new(100, 1500), new(300, 1500), new(500, 1500), new(700, 1500), new(900, 1500));
+        s.Tap(Key.Tab);
+        Assert.Equal(0, s.FocusedIndex);
+        s.World.Input.SetKey(Key.Right, true);
+        s.World.Frame(1f / 60);
+        Assert.Equal(1, s.FocusedIndex);
+        // Held for less than the delay: no more steps.
+        for (int i = 0; i < (int)(FocusNavigator.RepeatDelaySeconds * 60) - 2; i++)
+            s.World.Frame(1f / 60);
+        Assert.Equal(1, s.FocusedIndex);
+        // Then one step per repeat interval.
+        for (int i = 0; i < (int)((FocusNavigator.RepeatSeconds * 2 + 0.05) * 60) + 2; i++)
+            s.World.Frame(1f / 60);
+        Assert.Equal(4, s.FocusedIndex);
+    }
 }

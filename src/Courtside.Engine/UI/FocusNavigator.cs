@@ -25,6 +25,9 @@ public sealed class FocusNavigator
     public const int FirstFocus = 10;
     /// <summary>A stick pushed past this reads as one step of the d-pad; it must come back under half of it first.</summary>
     public const float StickStep = 0.6f;
+    /// <summary>An arrow held this long steps again, and then every <see cref="RepeatSeconds"/>.</summary>
+    public const double RepeatDelaySeconds = 0.4;
+    public const double RepeatSeconds = 0.12;
 
     private readonly World m_World;
     private readonly List<object> m_Targets = new();
@@ -37,6 +40,8 @@ public sealed class FocusNavigator
     private long m_PressTakenFrame = -1;
     private long m_LastScanFrame = -100;
     private bool m_StickPushed;
+    private Vector2 m_HeldDirection;
+    private double m_NextRepeat;
     private bool m_JoystickWalks;
 
     internal FocusNavigator(World world) => m_World = world;
@@ -132,12 +137,13 @@ public sealed class FocusNavigator
         bool directionKey = input.WasPressed(Key.Up) || input.WasPressed(Key.Down) || input.WasPressed(Key.Left) || input.WasPressed(Key.Right) ||
             input.WasPressed(Key.PadUp) || input.WasPressed(Key.PadDown) || input.WasPressed(Key.PadLeft) || input.WasPressed(Key.PadRight);
         bool stickStep = StickFlick(input, out var stickDirection);
+        bool repeat = RepeatStep(input, directionKey, out var repeatDirection);
         bool shoulder = input.WasPressed(Key.PadLeftShoulder) || input.WasPressed(Key.PadRightShoulder);
         bool press = PressKey(input) && m_PressTakenFrame != frame;
         bool tab = input.WasPressed(Key.Tab);
         if (!keysInUse && !directionKey && !stickStep && !shoulder && !press && !tab)
             return;
-        if (directionKey || stickStep || shoulder || press || tab || frame - m_LastScanFrame >= ScanFrames)
+        if (directionKey || stickStep || repeat || shoulder || press || tab || frame - m_LastScanFrame >= ScanFrames)
             Scan();
         bool directionsClaimed = m_ClaimFrame == frame || m_JoystickWalks;
         if (!directionsClaimed)
@@ -152,6 +158,8 @@ public sealed class FocusNavigator
                 direction = new Vector2(1, 0);
             else if (stickStep)
                 direction = stickDirection;
+            else if (repeat)
+                direction = repeatDirection;
         }
         else if (m_JoystickWalks && m_ClaimFrame != frame)
         {
@@ -184,6 +192,37 @@ public sealed class FocusNavigator
             Activated?.Invoke(target);
         }
         RefreshFocusedRect();
+    }
+
+    /// <summary>An arrow or d-pad direction held past the delay steps again now and then.</summary>
+    private bool RepeatStep(InputState input, bool pressedNow, out Vector2 direction)
+    {
+        var held = HeldDirection(input);
+        double now = m_World.Time.Now;
+        direction = held;
+        if (held == Vector2.Zero || pressedNow || held != m_HeldDirection)
+        {
+            m_HeldDirection = held;
+            m_NextRepeat = now + RepeatDelaySeconds;
+            return false;
+        }
+        if (now < m_NextRepeat)
+            return false;
+        m_NextRepeat = now + RepeatSeconds;
+        return true;
+    }
+
+    private static Vector2 HeldDirection(InputState input)
+    {
+        if (input.IsHeld(Key.Up, Key.PadUp))
+            return new Vector2(0, -1);
+        if (input.IsHeld(Key.Down, Key.PadDown))
+            return new Vector2(0, 1);
+        if (input.IsHeld(Key.Left, Key.PadLeft))
+            return new Vector2(-1, 0);
+        if (input.IsHeld(Key.Right, Key.PadRight))
+            return new Vector2(1, 0);
+        return Vector2.Zero;
     }
 
     private bool StickFlick(InputState input, out Vector2 direction)
