@@ -88,6 +88,7 @@ if (json)
         ["lit_cpu_ms_per_frame"] = results.LitCpuMsPerFrame,
         ["flat_cpu_ms_per_frame"] = results.FlatCpuMsPerFrame,
         ["busy_cores"] = results.BusyCores,
+        ["capped_fps"] = results.CappedFps,
         ["frame_ms_1080p"] = results.FrameMs1080p,
         ["cpu_ms_per_frame_1080p"] = results.CpuMsPerFrame1080p,
         ["interface_repaint_share"] = results.InterfaceRepaintShare,
@@ -134,7 +135,7 @@ Console.WriteLine($"| ratio game / that | {F(results.FrameMs / results.LitBareFr
 Console.WriteLine($"| process CPU a frame: game / lit loop / flat loop (ms) | {F(results.CpuMsPerFrame, "F2")} / {F(results.LitCpuMsPerFrame, "F2")} / {F(results.FlatCpuMsPerFrame, "F2")} | |");
 Console.WriteLine($"| CPU ratio game / lit loop | {F(results.CpuMsPerFrame / results.LitCpuMsPerFrame, "F2")} | ≤ 1.10 |");
 Console.WriteLine($"| CPU ratio game / flat loop | {F(results.CpuMsPerFrame / results.FlatCpuMsPerFrame, "F2")} | ≤ 2.5 |");
-Console.WriteLine($"| cores busy at the 60 fps cap | {F(results.BusyCores, "F2")} | ≤ 2 |");
+Console.WriteLine($"| cores busy at the 60 fps cap (frames a second reached) | {F(results.BusyCores, "F2")} ({F(results.CappedFps, "F1")}) | ≤ 2 |");
 Console.WriteLine($"| windowed frame time, full gym, 1920 × 1080 (ms) | {F(results.FrameMs1080p, "F2")} | ≤ 16.7 |");
 Console.WriteLine($"| process CPU a frame at 1920 × 1080 (ms) | {F(results.CpuMsPerFrame1080p, "F2")} | ≤ 3 × 540 × 960 |");
 Console.WriteLine($"| share of frames repainting the interface / the labels | {F(results.InterfaceRepaintShare, "F3")} / {F(results.LabelRepaintShare, "F3")} | |");

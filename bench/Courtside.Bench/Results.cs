@@ -16,6 +16,8 @@ public sealed class Results
     public double FlatCpuMsPerFrame = double.NaN;
     /// <summary>CPU time over wall time at the 60 fps cap.</summary>
     public double BusyCores = double.NaN;
+    /// <summary>Frames a second reached at the 60 fps cap (the busy-cores figure holds for this rate).</summary>
+    public double CappedFps = double.NaN;
     public double FrameMs1080p = double.NaN;
     public double CpuMsPerFrame1080p = double.NaN;
     /// <summary>Shares of the measured frames that painted the interface's cached texture, and the labels' sprites, again.</summary>

@@ -90,6 +90,7 @@ public static class WindowMeasure
         var cost = TimedBlock(host, session, clock, CappedFrames, frameRate: 60);
         double seconds = wall.Elapsed.TotalSeconds;
         results.BusyCores = cost.CpuMs / cost.WallMs;
+        results.CappedFps = CappedFrames / seconds;
         results.Notes.Add(FormattableString.Invariant(
             $"window: at the 60 fps cap {CappedFrames / seconds:F1} frames a second, {cost.CpuMs:F2} ms of CPU a frame, {results.BusyCores:F2} cores busy"));
     }

@@ -55,7 +55,8 @@ public sealed class InputMapper : IDisposable
         input.SetKey(Key.Escape, Down(KeyboardKey.Escape));
         input.SetKey(Key.F1, Down(KeyboardKey.F1));
         // Alt+Enter belongs to the window (fullscreen), not to the game.
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) ||
+            Raylib.IsKeyPressed(KeyboardKey.LeftAlt) || Raylib.IsKeyPressed(KeyboardKey.RightAlt);
         input.SetKey(Key.Enter, !alt && (Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter)));
         input.SetKey(Key.Space, Down(KeyboardKey.Space));
         input.SetKey(Key.R, Down(KeyboardKey.R));

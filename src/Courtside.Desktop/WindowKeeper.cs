@@ -52,8 +52,7 @@ public sealed class WindowKeeper
     /// <summary>Once a frame: the fullscreen keys, and a settled change written.</summary>
     public void Tick(double now)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        if (FullscreenKeysPressed())
             ToggleFullscreen();
         if (!m_Current.Fullscreen && ReadWindow())
             m_ChangedAt = now;
@@ -62,6 +61,25 @@ public sealed class WindowKeeper
             m_ChangedAt = -1;
             Save();
         }
+    }
+
+    /// <summary>
+    /// F11, or Enter with Alt held, since the last frame. Read from the window's queue of key presses,
+    /// so a tap that comes and goes between two frames still counts; nothing else reads that queue.
+    /// </summary>
+    private static bool FullscreenKeysPressed()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool toggle = false;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            var pressed = (KeyboardKey)key;
+            if (pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt)
+                alt = true;
+            else if (pressed == KeyboardKey.F11 || (alt && pressed is KeyboardKey.Enter or KeyboardKey.KpEnter))
+                toggle = true;
+        }
+        return toggle;
     }
 
     public void ToggleFullscreen()

@@ -47,11 +47,25 @@ public class DrawRouteTests
         {
             Assert.Equal(Carrier(f), f.Manager.RawRoute[0]);
             Assert.Equal(4, f.Manager.RawRoute.Count);
+            Assert.Empty(f.Match.Hints);
         }
         else
         {
             Assert.Empty(f.Manager.RawRoute);
+            // The player is told where a route begins.
+            Assert.Equal(new[] { DrawManager.MissedCarrierHint }, f.Match.Hints);
         }
+    }
+
+    [Fact]
+    public void PlayWithNoRouteSaysSoAndTheCarrierStays()
+    {
+        var f = Open();
+        var start = Carrier(f);
+        f.Manager.Simulate();
+        f.Step(10);
+        Assert.Equal(new[] { DrawManager.NoRouteHint }, f.Match.Hints);
+        Assert.Equal(start, Carrier(f));
     }
 
     [Fact]

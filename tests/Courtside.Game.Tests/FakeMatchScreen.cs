@@ -30,6 +30,10 @@ internal sealed class FakeMatchScreen : IMatchScreen
     public bool IsOnButton { get; set; }
 
     public void OnButton(bool isOnButton) => IsOnButton = isOnButton;
+
+    public List<string> Hints { get; } = new();
+
+    public void ShowHint(string hint) => Hints.Add(hint);
     public IReadOnlyList<SceneObject> StateParents => m_Parents;
 
     public void GameEnded(bool didWin)

@@ -1,3 +1,4 @@
+using Courtside.Engine.UI;
 using Courtside.Game.Game;
 using Courtside.Game.Match;
 using Courtside.Game.Matchday;
@@ -8,8 +9,8 @@ namespace Courtside.Game.Tests;
 public sealed class MatchFlowTests
 {
     [Theory]
-    [InlineData(1, true, "+200", 600)]
-    [InlineData(5, false, "+300", 700)]
+    [InlineData(1, true, "+600", 600)]
+    [InlineData(5, false, "+700", 700)]
     public void AMatchWithoutActionsIsDecidedByTheDayAndPaysItsReward(int day, bool playerWins, string claimText, int added)
     {
         var match = new MatchFixture(day);
@@ -32,6 +33,8 @@ public sealed class MatchFlowTests
         int coins = Registry.CoinCount;
         match.Panel.m_ClaimButton.Click();
         Assert.Equal(coins + added, Registry.CoinCount);
+        // What the result screen promised is what the claim paid.
+        Assert.Equal("+" + (Registry.CoinCount - coins), claimText);
         Assert.Equal(day + 1, Registry.CurrentLevelNo);
         Assert.Equal(GameStep.Idle, match.Game.GameStep);
         Assert.False(match.Simulation.SimulationReady);
@@ -217,7 +220,52 @@ public sealed class MatchFlowTests
         match.Run(SimulationPanel.StartScreenSeconds - 0.1f);
         Assert.Equal(1f, call.Button.Transform.LocalScale.X, 3);
         match.Run(0.25f);
-        Assert.True(call.Button.Transform.LocalScale.X > 1.05f);
+        Assert.True(call.Button.Transform.LocalScale.X > 1.02f);
+    }
+
+    [Fact]
+    public void SwellingActionButtonsKeepClearOfEachOtherAndOfTheBadges()
+    {
+        var match = new MatchFixture(day: 4);
+        match.StartMatch();
+        var buttons = match.Panel.m_IncrementalIdleButtons;
+        float widest = 0f;
+        // Through the whole pulse, frame by frame.
+        for (int frame = 0; frame < 240; frame++)
+        {
+            match.Step();
+            for (int i = 0; i + 1 < buttons.Length; i++)
+            {
+                var (_, leftMax) = buttons[i].Button!.GetComponent<RectTransform>()!.CanvasRect;
+                var (rightMin, _) = buttons[i + 1].Button!.GetComponent<RectTransform>()!.CanvasRect;
+                Assert.True(leftMax.X < rightMin.X, $"buttons {i} and {i + 1} touch at frame {frame}");
+                // The left button's badge sits at its top right corner, next to the right button.
+                var (_, badgeMax) = buttons[i].MoneyText!.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.CanvasRect;
+                Assert.True(badgeMax.X < rightMin.X, $"button {i + 1} covers the badge of {i} at frame {frame}");
+            }
+            widest = MathF.Max(widest, buttons[0].Button!.Transform.LocalScale.X);
+        }
+        Assert.True(widest > 1.02f, "the buttons never pulsed");
+    }
+
+    [Fact]
+    public void AtTheFinalWhistleTheButtonsLookSpentAndTakeNoPress()
+    {
+        var match = new MatchFixture(day: 4);
+        match.StartMatch();
+        match.RunUntil(() => match.Panel.GameHasEnded);
+        foreach (var button in match.Panel.m_IncrementalIdleButtons)
+        {
+            Assert.True(button.IsSpent);
+            Assert.False(button.Button!.Interactable);
+            Assert.Equal(IncrementalIdleButton.GreyedOut, button.Images[0].Color.A, 3);
+        }
+        // A new match brings them back.
+        match.Run(SimulationPanel.FinalSeconds + 3f);
+        match.Panel.ChangeState();
+        match.Simulation.StartSimulation();
+        match.Panel.StartSimulation();
+        Assert.All(match.Panel.m_IncrementalIdleButtons, b => Assert.True(b.Button!.Interactable));
     }
 
     [Fact]

@@ -115,17 +115,54 @@ public sealed class ShopTests
         shop.OpenOn("HATS");
         Registry.CoinCount = 599;
         shop.Panel.UnlockClick();
-        shop.Run(0.5f);
+        shop.Run(0.05f);
+        // The refused press shakes the button.
+        Assert.NotEqual(0f, shop.Panel.UnlockButton!.GetComponent<RectTransform>()!.AnchoredPosition.X);
+        shop.Run(0.45f);
         Assert.Equal(599, Registry.CoinCount);
         Assert.Equal("h1;g1;s1;", shop.Store.GetString(Registry.OwnedAccessoriesKey));
         var message = shop.Panel.YouNeedMoreText!;
-        Assert.True(message.SceneObject.ActiveSelf);
+        var backing = shop.Panel.YouNeedMoreBacking!;
+        Assert.True(message.SceneObject.ActiveInHierarchy);
         Assert.Equal("You Need More " + IconNames.CoinToken, message.Value);
-        // It rises and fades: halfway up after half a second, and gone after two and a half.
-        Assert.InRange(message.Rect.AnchoredPosition.Y, 100f, 399f);
-        shop.Run(2.2f);
-        Assert.Equal(400f, message.Rect.AnchoredPosition.Y, 1f);
+        // It stands on a dark backing of its own, above the unlock button and below the grid, fully opaque while it is read.
+        Assert.True(backing.SceneObject.ActiveSelf);
+        Assert.Equal(1f, message.Color.A, 2);
+        var (pillMin, pillMax) = backing.Rect.CanvasRect;
+        var (_, buttonMax) = shop.Panel.UnlockButton!.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(pillMin.Y >= buttonMax.Y - 1f);
+        // The unlock button is grey, and back at rest after its shake.
+        Assert.Equal(Data.Palette.Grey, shop.Panel.UnlockButton.GetComponent<Image>()!.Color);
+        Assert.Equal(0f, shop.Panel.UnlockButton.GetComponent<RectTransform>()!.AnchoredPosition.X, 2);
+        // Then it fades and goes.
+        shop.Run(ShopPanel.MessagePopSeconds + ShopPanel.MessageHoldSeconds + ShopPanel.MessageFadeSeconds);
+        Assert.False(backing.SceneObject.ActiveSelf);
         Assert.Equal(0f, message.Color.A, 2);
+    }
+
+    [Fact]
+    public void TheUnlockButtonIsBrightOnlyWhileThePriceCanBePaidAndAPreviewedLockedItemSaysHowItIsWon()
+    {
+        var shop = new ShopFixture();
+        Registry.CoinCount = 5000;
+        shop.OpenOn("HATS");
+        shop.Run(0.1f);
+        var image = shop.Panel.UnlockButton!.GetComponent<Image>()!;
+        var bright = image.Color;
+        Assert.NotEqual(Data.Palette.Grey, bright);
+        Registry.CoinCount = 10;
+        shop.Run(0.1f);
+        Assert.Equal(Data.Palette.Grey, image.Color);
+        Registry.CoinCount = 5000;
+        shop.Run(0.1f);
+        Assert.Equal(bright, image.Color);
+
+        var locked = shop.Shop.Items.First(i => !i.IsOwned && i.IsVisible);
+        shop.Panel.ItemSelected(locked);
+        Assert.True(shop.Panel.LockedHint!.ActiveSelf);
+        var owned = shop.Shop.Items.First(i => i.IsOwned);
+        shop.Panel.ItemSelected(owned);
+        Assert.False(shop.Panel.LockedHint.ActiveSelf);
     }
 
     [Fact]

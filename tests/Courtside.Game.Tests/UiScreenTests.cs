@@ -222,15 +222,27 @@ public class UiScreenTests
     }
 
     [Fact]
-    public void CoinLabelChangesOnEveryCoinNotification()
+    public void CoinLabelCountsUpToEveryGainAndPunchesThePill()
     {
         var scene = new UiTestScene();
         var coins = scene.Gui.PlayPanel!.m_CoinText!;
+        var pill = scene.Gui.PlayPanel.CoinTarget!.Transform;
         EventManager.CoinCountChanged.Raise(250);
+        scene.World.Frame(1f / 60f);
+        // Part way: the label is counting, not jumping.
+        int partway = int.Parse(coins.Value);
+        Assert.InRange(partway, 1, 249);
+        for (int i = 0; i < 60 && coins.Value != "250"; i++)
+            scene.World.Frame(1f / 60f);
         Assert.Equal("250", coins.Value);
+        // The arrival punches the pill.
+        Assert.True(scene.World.Tweens.IsTweening(pill));
+        // A drop (a purchase) shows at once.
+        EventManager.CoinCountChanged.Raise(100);
+        Assert.Equal("100", coins.Value);
         coins.Value = "stale";
-        EventManager.CoinCountChanged.Raise(250);
-        Assert.Equal("250", coins.Value);
+        EventManager.CoinCountChanged.Raise(100);
+        Assert.Equal("100", coins.Value);
     }
 
     [Fact]

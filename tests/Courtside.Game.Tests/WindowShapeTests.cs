@@ -125,4 +125,44 @@ public class WindowShapeTests
         Assert.False(board.CoachBehind);
         Assert.Equal(1f, face.Material.Color.A, 3);
     }
+
+    [Theory]
+    [InlineData("gym")]
+    [InlineData("match-start")]
+    [InlineData("match-game")]
+    [InlineData("league")]
+    [InlineData("claim")]
+    [InlineData("shop-head-hats")]
+    [InlineData("shop-feet")]
+    [InlineData("settings")]
+    [InlineData("upgrade")]
+    public void EveryTextOnAStagedScreenIsAtLeast14PixelsHighAt1000By600(string name)
+    {
+        var staged = GalleryStaging.Screens.First(s => s.Name == name);
+        var screen = new Vector2(1000, 600);
+        var scene = new UiTestScene(world =>
+        {
+            world.Input.ScreenSize = screen;
+            GalleryStaging.ApplySave(world.Prefs);
+            staged.Save?.Invoke(world.Prefs);
+        });
+        scene.Run(staged.SecondsBefore);
+        staged.Stage?.Invoke(scene.World);
+        scene.Run(staged.SecondsAfter);
+
+        var canvas = scene.Gui.Canvas!;
+        float scale = canvas.ScaleFactor(screen);
+        var small = new List<string>();
+        foreach (var text in scene.World.AllComponents.OfType<Text>())
+        {
+            if (!text.IsActiveAndEnabled || string.IsNullOrWhiteSpace(text.Value) || text.GetComponentInParent<Canvas>() != canvas)
+                continue;
+            var s = text.Rect.ToCanvas.Scale;
+            float pixels = text.FontSize * MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Y)) * scale;
+            // Texts scaled to nothing are on their way in or out (a pop, a slide), not read.
+            if (pixels > 1f && pixels < 14f)
+                small.Add($"{text.SceneObject.Name} '{text.Value}' {pixels:F1} px");
+        }
+        Assert.True(small.Count == 0, string.Join("; ", small));
+    }
 }

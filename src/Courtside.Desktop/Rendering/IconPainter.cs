@@ -27,7 +27,7 @@ public sealed class IconPainter
     {
         IconNames.Coin or IconNames.Gear or IconNames.Hand or IconNames.Lock or IconNames.Star or IconNames.Bolt or IconNames.Water or IconNames.Ball or IconNames.Close or IconNames.Check or
         IconNames.Sound or IconNames.Vibration or IconNames.Trophy or IconNames.Whistle or IconNames.Circle or IconNames.Plus or IconNames.Minus or IconNames.Play or IconNames.Heart or
-        IconNames.Arrow or IconNames.Bubble or IconNames.Info or IconNames.Mouse => true,
+        IconNames.Arrow or IconNames.ArrowDown or IconNames.Bubble or IconNames.Info or IconNames.Mouse => true,
         _ => false,
     };
 
@@ -59,6 +59,7 @@ public sealed class IconPainter
             case IconNames.Play: Triangle(-0.45f, -0.75f, 0.75f, 0f, -0.45f, 0.75f, Tint(Color.White)); break;
             case IconNames.Heart: Heart(); break;
             case IconNames.Arrow: Arrow(); break;
+            case IconNames.ArrowDown: ArrowDown(); break;
             case IconNames.Bubble: Bubble(); break;
             case IconNames.Info: Info(); break;
             case IconNames.Mouse: Mouse(); break;
@@ -287,6 +288,14 @@ public sealed class IconPainter
         var c = Tint(Color.White);
         Line(-0.7f, 0, 0.35f, 0, 0.3f, c);
         Triangle(0.1f, -0.6f, 0.85f, 0, 0.1f, 0.6f, c);
+    }
+
+    // The arrow turned a quarter clockwise: the same shape, the same winding.
+    private void ArrowDown()
+    {
+        var c = Tint(Color.White);
+        Line(0, -0.7f, 0, 0.35f, 0.3f, c);
+        Triangle(0.6f, 0.1f, 0, 0.85f, -0.6f, 0.1f, c);
     }
 
     private void Bubble()

@@ -44,7 +44,8 @@ public sealed class Toast
 
     public void Draw(TextPainter text, int width, int height)
     {
-        float unit = MathF.Min(width / 1080f, height / 1920f);
+        // The overlay's own scale, so a notice reads at the size of the screens' text in any window.
+        float unit = Courtside.Engine.UI.Canvas.FitScale(new System.Numerics.Vector2(width, height), new System.Numerics.Vector2(1080, 1920));
         float size = MathF.Max(12f, 34f * unit);
         float margin = 40f * unit;
         float innerWidth = width - 2 * margin - 2 * size;

@@ -129,6 +129,15 @@ public sealed class Transform
 
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
+    /// <summary>Puts this transform after its siblings, so it is drawn over them.</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent == null)
+            return;
+        Parent.m_Children.Remove(this);
+        Parent.m_Children.Add(this);
+    }
+
     /// <summary>Moves this transform under <paramref name="parent"/> (none for the world root).</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {

@@ -27,6 +27,9 @@ namespace Courtside.Engine.Core;
 ///   requested scene load, take effect. The host draws afterwards.</item>
 /// </list>
 /// Components and objects created during a phase join from the next phase that iterates them.
+/// <para><see cref="TimeScale"/> scales the frame's time for everything but input and the tweens marked
+/// unscaled: at 0 the clock, physics, routines and delayed calls stand still while the interface still
+/// takes touches and animates.</para>
 /// </summary>
 public sealed class World
 {
@@ -76,6 +79,9 @@ public sealed class World
     }
 
     public GameTime Time { get; } = new();
+
+    /// <summary>How fast game time runs against the host's frame time; 0 pauses the world (see the class summary).</summary>
+    public float TimeScale { get; set; } = 1f;
     public InputState Input { get; } = new();
     public GameRandom Random { get; set; }
     public PrefStore Prefs { get; }
@@ -352,6 +358,8 @@ public sealed class World
     {
         if (deltaTime < 0)
             deltaTime = 0;
+        float unscaled = deltaTime;
+        deltaTime *= Math.Max(0f, TimeScale);
         Time.BeginFrame(deltaTime);
         FlushPendingAwake();
         // Topmost canvas first, so an overlay takes a touch before the canvases under it; once one
@@ -388,7 +396,7 @@ public sealed class World
         }
         RunRoutines(fixedStep: false);
         RunInvokes();
-        Tweens.Tick(deltaTime);
+        Tweens.Tick(deltaTime, unscaled);
         count = m_LateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {

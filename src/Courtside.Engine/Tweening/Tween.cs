@@ -63,6 +63,7 @@ public sealed class Tween
         UpdateWithTarget = null;
         CompleteCallback = null;
         CompleteWithTarget = null;
+        IgnoresTimeScale = false;
     }
 
     /// <summary>Drops what the tween points at when it goes back to the pool, so that the pool keeps nothing alive.</summary>
@@ -99,6 +100,8 @@ public sealed class Tween
     public RotateMode RotateMode { get; internal set; } = RotateMode.Fast;
     public bool IsActive { get; internal set; } = true;
     public bool IsComplete { get; internal set; }
+    /// <summary>Runs on the host's frame time even while the world is paused (an interface that opens over a pause).</summary>
+    public bool IgnoresTimeScale { get; private set; }
     internal Action? UpdateCallback { get; private set; }
     internal Action<object>? UpdateWithTarget { get; private set; }
     internal Action? CompleteCallback { get; private set; }
@@ -116,6 +119,12 @@ public sealed class Tween
     public Tween SetEase(Curve curve)
     {
         EaseCurve = curve;
+        return this;
+    }
+
+    public Tween SetUnscaled(bool unscaled = true)
+    {
+        IgnoresTimeScale = unscaled;
         return this;
     }
 

@@ -126,7 +126,8 @@ public sealed class TweenManager
         m_Tweens.RemoveRange(keep, m_Tweens.Count - keep);
     }
 
-    internal void Tick(float deltaTime)
+    /// <summary>Advances every tween by the world's scaled time, or by the host's frame time when it ignores the scale.</summary>
+    internal void Tick(float deltaTime, float unscaledDeltaTime)
     {
         m_Ticking = true;
         try
@@ -136,7 +137,7 @@ public sealed class TweenManager
             {
                 var tween = m_Tweens[i];
                 if (tween.IsActive)
-                    Advance(tween, deltaTime);
+                    Advance(tween, tween.IgnoresTimeScale ? unscaledDeltaTime : deltaTime);
             }
         }
         finally

@@ -27,6 +27,7 @@ public static class StaticState
         Analytics.ResetStatics();
         Config.Config.ResetStatics();
         GuiManager.ResetStatics();
+        UiMotion.ResetStatics();
         CameraManager.ResetStatics();
         VibrationManager.ResetStatics();
         AudioManager.ResetStatics();

@@ -65,7 +65,8 @@ public static class GymPieces
         var outline = ring.AddComponent(new RingRenderer { Material = new Material(color, name + "Ring") { Unlit = true }, Radius = RingRadius, Thickness = 0.12f });
         outline.Material.SetFloat(RingRenderer.Arc2, 0);
         var spawn = SceneKit.Node(world, "ItemPosition", root.Transform, new Vector3(0, 0.85f, 0.55f));
-        var marker = GymTemplates.Marker(world, root.Transform, new Vector3(0, 2.4f, 0.3f));
+        // Straight over the pad the coach stands on, not over the crate behind it.
+        var marker = GymTemplates.Marker(world, root.Transform, new Vector3(0, 2.4f, 0f));
         return root.AddComponent(new CollectAreaBehaviour { ItemTemplate = item, ItemType = ItemTypeOf(item), ItemPosition = spawn.Transform, Outline = outline, TutorialParent = marker });
     }
 

@@ -119,7 +119,7 @@ public static class GymTemplates
     public static SceneObject Marker(World world, Transform parent, Vector3 localPosition)
     {
         var marker = SceneKit.Node(world, "TutorialMarker", parent, localPosition);
-        marker.AddComponent(new Billboard { Icon = IconNames.Arrow, Size = new Vector2(0.8f, 0.8f), Color = Palette.Accent });
+        marker.AddComponent(new Billboard { Icon = IconNames.ArrowDown, Size = new Vector2(0.9f, 0.9f), Color = Palette.Accent });
         marker.SetActive(false);
         return marker;
     }

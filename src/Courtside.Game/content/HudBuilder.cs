@@ -24,7 +24,9 @@ public static class HudBuilder
     public const float SideMargin = 40f;
     public static readonly Vector2 CoinPillSize = new(300, 112);
     public const float GearSize = 124f;
-    public static readonly Vector2 LevelTitleBox = new(380, 110);
+    /// <summary>Wide enough, at its type size, for "LEVEL 100" on one line between the coin pill and the gear.</summary>
+    public static readonly Vector2 LevelTitleBox = new(400, 110);
+    public const float LevelTitleSize = 68f;
     // Second row: match day and team power side by side under the title.
     public const float SecondRowY = -250f;
     public static readonly Vector2 InfoPillSize = new(400, 104);
@@ -38,6 +40,10 @@ public static class HudBuilder
     const float TopPlateOverhang = 60f;
     /// <summary>The plate and the HUD's own pills in the gym: the pills' colour without its see-through.</summary>
     public static readonly Color HudFill = Palette.PillFill.WithAlpha(1f);
+
+    public const float MatchdayFontSize = 38f;
+    /// <summary>The tutorial's instruction line, under the second row.</summary>
+    public const float TutorialLineY = -360f;
 
     public const float JoystickBaseSize = 300f;
     public const float JoystickHandleSize = 140f;
@@ -65,10 +71,12 @@ public static class HudBuilder
         gui.LevelPassedPanel = BuildLevelPassed(world, root, gui);
         gui.GameoverPanel = BuildGameOver(world, root, gui);
         gui.UpgradePanel = BuildUpgradePanel(world, root);
+        gui.FlyLayer = BuildFlyLayer(world, root);
         gui.SettingsButton = UiStyle.RoundButton(world, "SettingsButton", root, IconNames.Gear, TopRight,
             new Vector2(-SideMargin - GearSize / 2, -TopMargin - GearSize / 2), GearSize, Palette.Blue, gui.OnSettingsPressed).SceneObject;
         gui.SettingsPanel = BuildSettings(world, root, gui);
         gui.WelcomeBackPanel = BuildWelcomeBack(world, root, gui.PlayPanel?.m_CoinText?.GetComponent<RectTransform>());
+        gui.Transition = BuildTransition(world, root);
 
         canvasObject.AddComponent(gui);
         BuildDebugCanvas(world);
@@ -124,15 +132,17 @@ public static class HudBuilder
         UiStyle.Badge(world, "Coin", coinPill.Transform, LeftMiddle, new Vector2(0, 0), 128f, Palette.Gold, IconNames.Coin, Palette.CoinInk);
         var coinText = UiStyle.Caption(world, "CoinText", coinPill.Transform, "0", UiStyle.Large, LeftMiddle,
             new Vector2(190, 0), new Vector2(200, 100), alignment: TextAlignment.Left);
+        var coinCounter = coinText.SceneObject.AddComponent(new CountUpNumber { Label = coinText, PunchTarget = coinPill.Transform });
 
-        var levelText = UiStyle.Caption(world, "LevelText", gym.Transform, "LEVEL 01", 78f, Top,
-            new Vector2(55, -TopMargin - GearSize / 2), LevelTitleBox);
+        var levelText = UiStyle.Caption(world, "LevelText", gym.Transform, "LEVEL 01", LevelTitleSize, Top,
+            new Vector2(60, -TopMargin - GearSize / 2), LevelTitleBox);
 
         float rowOffset = (InfoPillSize.X + InfoPillGap) / 2;
         var matchdayPill = UiStyle.Pill(world, "MatchdayPill", gym.Transform, Top, new Vector2(-rowOffset, SecondRowY), InfoPillSize, Palette.Accent);
         UiStyle.Badge(world, "Whistle", matchdayPill.Transform, LeftMiddle, new Vector2(52, 0), 84f, Palette.Ink, IconNames.Trophy, Palette.Gold);
-        var matchdayText = UiStyle.Caption(world, "MatchdayText", matchdayPill.Transform, "Matchday 1", UiStyle.Medium, LeftMiddle,
-            new Vector2(245, 0), new Vector2(290, 90));
+        // Sized for the longest day the save allows ("Matchday 100" and beyond) on one line.
+        var matchdayText = UiStyle.Caption(world, "MatchdayText", matchdayPill.Transform, "Matchday 1", MatchdayFontSize, LeftMiddle,
+            new Vector2(248, 0), new Vector2(296, 90));
 
         var powerPill = UiStyle.Pill(world, "TeamPowerPill", gym.Transform, Top, new Vector2(rowOffset, SecondRowY), InfoPillSize, HudFill);
         var sparkle = UiFactory.Element(world, "PowerSparkle", powerPill.Transform, LeftMiddle, new Vector2(52, 0), new Vector2(120, 120));
@@ -144,6 +154,11 @@ public static class HudBuilder
         UiStyle.Caption(world, "PowerCaption", powerPill.Transform, "TEAM POWER", 26f, LeftMiddle, new Vector2(245, 24), new Vector2(290, 36), Palette.Gold);
         var powerText = UiStyle.Caption(world, "TeamPowerText", powerPill.Transform, "0", UiStyle.Medium, LeftMiddle,
             new Vector2(245, -14), new Vector2(290, 60));
+
+        var guide = UiStyle.Instruction(world, "TutorialLine", gym.Transform, Top, new Vector2(0, TutorialLineY), 640f);
+        gym.SceneObject.AddComponent(new TutorialGuide { Line = guide });
+        // The tutorial's line shows how to walk on the device in use.
+        UiStyle.Glyph(world, "WalkGlyph", guide.Transform, LeftMiddle, new Vector2(-10, 0), "WASD", "STICK", mouse: true);
 
         // The gym's own gear: the overlay's settings button is hidden while playing, and the player
         // still needs a way in.
@@ -163,8 +178,39 @@ public static class HudBuilder
             LevelText = matchLevelText,
             m_PanelParents = new SceneObject?[] { gym.SceneObject, match.SceneObject },
             m_CoinText = coinText,
+            CoinCounter = coinCounter,
+            CoinTarget = coinPill,
             SimulationPanel = matchScreen,
         });
+    }
+
+    /// <summary>The layer on which coins and points fly to their counters: a few pieces made once.</summary>
+    private static FlyLayer BuildFlyLayer(World world, Transform root)
+    {
+        var layer = UiFactory.Stretched(world, "FlyLayer", root);
+        var fly = new FlyLayer { Layer = layer };
+        for (int i = 0; i < FlyLayer.MaxCoins; i++)
+        {
+            var coin = UiFactory.Icon(world, "FlyingCoin" + i, layer.Transform, IconNames.Coin, Vector2.Zero, Vector2.Zero, 96f, Color.White);
+            coin.SceneObject.SetActive(false);
+            fly.Coins.Add(coin.Rect);
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            var label = UiStyle.Caption(world, "FlyingPoints" + i, layer.Transform, "+1", 96f, Vector2.Zero, Vector2.Zero, new Vector2(260, 120), Palette.Gold);
+            label.SceneObject.SetActive(false);
+            fly.Labels.Add(label);
+        }
+        return layer.SceneObject.AddComponent(fly);
+    }
+
+    /// <summary>The veil of the screen transitions, over everything else on the overlay.</summary>
+    private static ScreenTransition BuildTransition(World world, Transform root)
+    {
+        var veil = UiFactory.Stretched(world, "TransitionVeil", root);
+        var image = UiFactory.Image(veil, ImageShape.Rectangle, Palette.Backdrop);
+        image.Roundness = 0;
+        return veil.SceneObject.AddComponent(new ScreenTransition { Veil = image });
     }
 
     private static MainMenuPanel BuildMainMenu(World world, Transform root, GuiManager gui)
@@ -190,7 +236,7 @@ public static class HudBuilder
     private static LevelPassedPanel BuildLevelPassed(World world, Transform root, GuiManager gui)
     {
         var panel = UiStyle.Dimmer(world, "LevelPassedPanel", root);
-        var card = UiStyle.CardBox(world, "Card", panel.Transform, Centre, new Vector2(0, 80), new Vector2(880, 760));
+        var card = UiStyle.CardBox(world, "Card", FittedBox(world, panel.Transform, new Vector2(1000, 1100)), Centre, new Vector2(0, 80), new Vector2(880, 760));
         for (int i = -1; i <= 1; i++)
             UiFactory.Icon(world, "Star", card.Transform, IconNames.Star, Top, new Vector2(i * 190, i == 0 ? -40 : -10), i == 0 ? 210f : 160f, Palette.Gold);
         var completed = UiFactory.Label(world, "LevelCompletedText", card.Transform, "LEVEL 1 COMPLETED", UiStyle.Large, Palette.CardInk,
@@ -203,7 +249,7 @@ public static class HudBuilder
     private static GameoverPanel BuildGameOver(World world, Transform root, GuiManager gui)
     {
         var panel = UiStyle.Dimmer(world, "GameoverPanel", root);
-        var card = UiStyle.CardBox(world, "Card", panel.Transform, Centre, new Vector2(0, 80), new Vector2(880, 700));
+        var card = UiStyle.CardBox(world, "Card", FittedBox(world, panel.Transform, new Vector2(1000, 1060)), Centre, new Vector2(0, 80), new Vector2(880, 700));
         UiStyle.Badge(world, "Whistle", card.Transform, Top, new Vector2(0, -20), 200f, Palette.Red, IconNames.Whistle, Color.White);
         UiFactory.Label(world, "Title", card.Transform, "LEVEL FAILED", UiStyle.Large, Palette.CardInk, Centre, new Vector2(0, 20), new Vector2(820, 120));
         var retry = UiStyle.PillButton(world, "RetryButton", card.Transform, "TRY AGAIN", Bottom, new Vector2(0, 120), new Vector2(520, 140),
@@ -259,7 +305,7 @@ public static class HudBuilder
     {
         var panel = UiFactory.Stretched(world, "SettingsPanel", root);
         var dimmer = UiStyle.Dimmer(world, "Dimmer", panel.Transform);
-        var box = UiStyle.CardBox(world, "SettingsContainer", panel.Transform, Centre, new Vector2(0, 60), new Vector2(860, 900));
+        var box = UiStyle.CardBox(world, "SettingsContainer", FittedBox(world, panel.Transform, new Vector2(1000, 1180)), Centre, new Vector2(0, 60), new Vector2(860, 900));
         var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(560, 124), Palette.Accent);
         UiStyle.Caption(world, "Title", ribbon.Transform, "SETTINGS", UiStyle.Large, Centre, Vector2.Zero, new Vector2(540, 110));
         UiStyle.RoundButton(world, "Close", box.Transform, IconNames.Close, TopRight, new Vector2(-10, -10), 112f, Palette.Red, gui.OnSettingsCloseClicked);
@@ -277,6 +323,17 @@ public static class HudBuilder
         UiStyle.PillButton(world, "PrivacyButton", box.Transform, "PRIVACY POLICY", Bottom, new Vector2(0, 110), new Vector2(560, 110),
             Palette.Blue, settings.PrivacyUrl, UiStyle.Medium - 6);
         return panel.SceneObject.AddComponent(settings);
+    }
+
+    /// <summary>
+    /// A layer over the whole panel that keeps a centred card of <paramref name="design"/> (the card,
+    /// its ribbon and its margins) inside a short window, or one made short by a larger interface scale.
+    /// </summary>
+    private static Transform FittedBox(World world, Transform panel, Vector2 design)
+    {
+        var content = UiFactory.Stretched(world, "Content", panel);
+        content.SceneObject.AddComponent(new FitLayout { TallSize = design });
+        return content.Transform;
     }
 
     private static (Button Button, Text Label) SwitchRow(World world, Transform box, string name, string icon, string caption, float y, Action onClick)

@@ -26,6 +26,8 @@ public static class MatchScreenBuilder
     static readonly Vector2 TopRight = new(1, 1);
     static readonly Vector2 BottomLeft = new(0, 0);
     static readonly Vector2 BottomRight = new(1, 0);
+    /// <summary>The smallest type of these screens: wide windows draw them at about 0.42 of a 1080-high canvas, and it must stay 14 px at 1000 × 600.</summary>
+    const float ReadableSmall = 34f;
 
     public static SimulationPanel Build(World world, Transform parent)
     {
@@ -36,11 +38,13 @@ public static class MatchScreenBuilder
         var game = BuildGameScreen(world, root.Transform, panel);
         var table = BuildLeaderboard(world, root.Transform, panel);
         var draw = BuildDrawControls(world, root.Transform, panel);
-        var subs = BuildSubsControls(world, root.Transform);
-        var timeout = BuildTimeoutControls(world, root.Transform);
+        var subs = BuildSubsControls(world, root.Transform, panel);
+        var timeout = BuildTimeoutControls(world, root.Transform, panel);
         panel.m_StateParents = new[] { start, game, table, draw, subs, timeout };
         for (int i = 1; i < panel.m_StateParents.Length; i++)
             panel.m_StateParents[i].SetActive(false);
+        // Over whichever screen shows: the banner that answers a mini-game.
+        panel.Banner = BuildBanner(world, root.Transform);
 
         root.SceneObject.AddComponent(panel);
         root.SceneObject.SetActive(false);
@@ -107,7 +111,7 @@ public static class MatchScreenBuilder
                 side == 0 ? Palette.Accent : Palette.OpponentBubble);
             var logo = Logo(world, "Logo", header.Transform, LeftMiddle, new Vector2(170, 0), 240f);
             var name = UiStyle.Caption(world, "TeamName", header.Transform, "TEAM", UiStyle.Large, LeftMiddle, new Vector2(610, 22), new Vector2(620, 110));
-            UiStyle.Caption(world, "Role", header.Transform, side == 0 ? "YOUR TEAM" : "OPPONENT", UiStyle.Small, LeftMiddle, new Vector2(610, -62), new Vector2(620, 50), Palette.Gold);
+            UiStyle.Caption(world, "Role", header.Transform, side == 0 ? "YOUR TEAM" : "OPPONENT", ReadableSmall, LeftMiddle, new Vector2(610, -62), new Vector2(620, 50), Palette.Gold);
             panel.m_StartTeamUiS[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo };
         }
         var vs = UiFactory.Element(world, "Versus", box, Centre, new Vector2(0, -15), new Vector2(210, 210));
@@ -123,6 +127,8 @@ public static class MatchScreenBuilder
         var box = content.Transform;
         // The commentary goes first so that the scoreboard covers a line on its way out at the top.
         BuildCommentary(world, content, panel);
+        var counters = new CountUpNumber?[2];
+        panel.ScoreCounters = counters;
         var board = UiFactory.Element(world, "Scoreboard", box, Top, new Vector2(0, -ScoreboardTop), new Vector2(1020, ScoreboardHeight), new Vector2(0.5f, 1));
         // Wide: the scoreboard over the action buttons on the left, the commentary on the right.
         content.SetWide(board, Top, new Vector2(-GameWideColumnX, -ScoreboardTop), new Vector2(1020, ScoreboardHeight), new Vector2(0.5f, 1));
@@ -133,9 +139,10 @@ public static class MatchScreenBuilder
             var header = UiFactory.Element(world, side == 0 ? "PlayerHeader" : "OpponentHeader", board.Transform, Centre, new Vector2(sign * 300, 0), new Vector2(400, ScoreboardHeight));
             var logo = Logo(world, "Logo", header.Transform, Top, new Vector2(sign * -80, -90), 130f);
             var score = UiStyle.Caption(world, "Score", header.Transform, "0", 130f, Top, new Vector2(sign * 90, -95), new Vector2(220, 150), Color.White);
+            counters[side] = score.SceneObject.AddComponent(new CountUpNumber { Label = score });
             var name = UiStyle.Caption(world, "TeamName", header.Transform, "TEAM", 40f, Centre, new Vector2(0, -35), new Vector2(400, 60));
             var bars = new Image[EnergyBarCount];
-            UiStyle.Caption(world, "EnergyCaption", header.Transform, "ENERGY", 24f, Bottom, new Vector2(0, 92), new Vector2(400, 34), Palette.Gold);
+            UiStyle.Caption(world, "EnergyCaption", header.Transform, "ENERGY", 30f, Bottom, new Vector2(0, 94), new Vector2(400, 40), Palette.Gold);
             for (int b = 0; b < EnergyBarCount; b++)
             {
                 var track = UiFactory.Element(world, "Bar" + b, header.Transform, Bottom, new Vector2((b - 2) * 70, 50), new Vector2(60, 30));
@@ -202,7 +209,8 @@ public static class MatchScreenBuilder
             var card = Shape(rect, ImageShape.RoundedRectangle, action.Fill, 0.18f, Color.White, 7f);
             var icon = UiFactory.Icon(world, "Icon", rect.Transform, action.Icon, Centre, new Vector2(0, 40), 150f, Color.White);
             var caption = UiStyle.Caption(world, "Caption", rect.Transform, action.Caption, 44f, Bottom, new Vector2(0, 55), new Vector2(300, 70));
-            var usesRect = UiFactory.Element(world, "Uses", rect.Transform, TopRight, new Vector2(-18, -18), new Vector2(96, 96));
+            // Inside the card's corner far enough that the next card, even mid-pulse, never covers it.
+            var usesRect = UiFactory.Element(world, "Uses", rect.Transform, TopRight, new Vector2(-46, -34), new Vector2(96, 96));
             var usesDisc = Shape(usesRect, ImageShape.Circle, Palette.Red, 0.5f, Color.White, 5f, shadow: false);
             var uses = UiStyle.Caption(world, "UsesText", usesRect.Transform, action.Uses.ToString(), 50f, Centre, Vector2.Zero, new Vector2(90, 80));
             var sparkleRect = UiFactory.Element(world, "PressEffect", rect.Transform, Centre, Vector2.Zero, new Vector2(300, 300));
@@ -253,9 +261,9 @@ public static class MatchScreenBuilder
         var card = UiFactory.Element(world, "Table", box, Top, new Vector2(0, -TableTop), new Vector2(1000, cardHeight), new Vector2(0.5f, 1));
         content.SetWide(card, Centre, new Vector2(LeagueWideColumnX, -40), new Vector2(1000, cardHeight));
         Shape(card, ImageShape.RoundedRectangle, Palette.TableCard, 0.05f, Palette.Gold, 6f);
-        UiStyle.Caption(world, "TeamHeading", card.Transform, "TEAM", UiStyle.Small, TopLeft, new Vector2(510, -52), new Vector2(560, 50), Palette.Gold, TextAlignment.Left);
-        UiStyle.Caption(world, "WinsHeading", card.Transform, "W", UiStyle.Small, TopRight, new Vector2(-220, -52), new Vector2(100, 50), Palette.Gold);
-        UiStyle.Caption(world, "LossesHeading", card.Transform, "L", UiStyle.Small, TopRight, new Vector2(-90, -52), new Vector2(100, 50), Palette.Gold);
+        UiStyle.Caption(world, "TeamHeading", card.Transform, "TEAM", ReadableSmall + 2, TopLeft, new Vector2(510, -52), new Vector2(560, 50), Palette.Gold, TextAlignment.Left);
+        UiStyle.Caption(world, "WinsHeading", card.Transform, "W", ReadableSmall + 2, TopRight, new Vector2(-220, -52), new Vector2(100, 50), Palette.Gold);
+        UiStyle.Caption(world, "LossesHeading", card.Transform, "L", ReadableSmall + 2, TopRight, new Vector2(-90, -52), new Vector2(100, 50), Palette.Gold);
 
         var setups = new LeaderboardSetup[rows];
         for (int r = 0; r < rows; r++)
@@ -310,36 +318,46 @@ public static class MatchScreenBuilder
         UiStyle.Glyph(world, "ResetGlyph", reset.Transform, Top, new Vector2(0, 30), "R", "Y", height: 52f);
         play.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
         reset.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
+        // Child 3: the hint for a stroke or a play that did nothing.
+        panel.DrawHint = UiStyle.Instruction(world, "Hint", controls.Transform, Top, new Vector2(0, -350), 820f);
         return controls.SceneObject;
     }
 
-    private static SceneObject BuildSubsControls(World world, Transform parent)
+    private static SceneObject BuildSubsControls(World world, Transform parent, SimulationPanel panel)
     {
         var controls = UiFactory.Stretched(world, "SubsControls", parent);
         // Child 0: submit; children 1 and 2: the two hint hands.
         UiStyle.PillButton(world, "SubmitButton", controls.Transform, "SUBMIT", Bottom, new Vector2(0, 190), new Vector2(480, 150), Palette.Green, () => Minigames.DrawManager.Instance?.EndSubsGame());
         HintHand(world, controls.Transform, "HintHand1", new Vector2(-200, 200));
         HintHand(world, controls.Transform, "HintHand2", new Vector2(200, 200));
-        Instruction(world, controls.Transform, "SWAP A TIRED PLAYER!", "PICK WITH THE ARROWS!", "PICK WITH THE D-PAD!", "ENTER", "A");
+        // Child 3: the instruction.
+        panel.SubsInstruction = UiStyle.Instruction(world, "Instruction", controls.Transform, Top, new Vector2(0, -250), 820f, UiStyle.Medium);
+        // Its glyph: the press that picks a player on this device.
+        UiStyle.Glyph(world, "InstructionGlyph", panel.SubsInstruction.Transform, LeftMiddle, new Vector2(-10, 0), "ENTER", "A", mouse: true);
         return controls.SceneObject;
     }
 
-    private static SceneObject BuildTimeoutControls(World world, Transform parent)
+    private static SceneObject BuildTimeoutControls(World world, Transform parent, SimulationPanel panel)
     {
         var controls = UiFactory.Stretched(world, "TimeoutControls", parent);
         // Child 0: end the timeout; child 1: the hint hand.
         UiStyle.PillButton(world, "EndButton", controls.Transform, "BACK TO GAME", Bottom, new Vector2(0, 190), new Vector2(600, 150), Palette.Accent, () => Minigames.DrawManager.Instance?.EndTimeoutGame(), UiStyle.Medium);
         HintHand(world, controls.Transform, "HintHand", new Vector2(0, 200));
-        Instruction(world, controls.Transform, "TAP TO CHEER THEM UP!", "PRESS TO CHEER THEM UP!", "PRESS TO CHEER THEM UP!", "SPACE", "A");
+        // Child 2: the instruction.
+        panel.TimeoutInstruction = UiStyle.Instruction(world, "Instruction", controls.Transform, Top, new Vector2(0, -250), 820f, UiStyle.Medium);
+        // Its glyph: the key or button that cheers on this device.
+        UiStyle.Glyph(world, "InstructionGlyph", panel.TimeoutInstruction.Transform, LeftMiddle, new Vector2(-10, 0), "SPACE", "A", mouse: true);
         return controls.SceneObject;
     }
 
-    /// <summary>A mini-game's instruction line under the title, worded for the device in use, with its key glyph.</summary>
-    private static void Instruction(World world, Transform parent, string pointer, string keyboard, string gamepad, string key, string button)
+    private static ResultBanner BuildBanner(World world, Transform parent)
     {
-        var line = UiStyle.Caption(world, "Instruction", parent, pointer, UiStyle.Medium, Top, new Vector2(0, -250), new Vector2(1000, 80), Palette.Gold);
-        line.SceneObject.AddComponent(new DevicePrompt { Target = line, Pointer = pointer, Keyboard = keyboard, Gamepad = gamepad });
-        UiStyle.Glyph(world, "InstructionGlyph", line.Transform, Bottom, new Vector2(0, -45), key, button, mouse: true);
+        var rect = UiFactory.Element(world, "ResultBanner", parent, Centre, new Vector2(0, 180), new Vector2(820, 300));
+        var backing = Shape(rect, ImageShape.RoundedRectangle, Palette.Green, 0.3f, Color.White, 8f);
+        var title = UiStyle.Caption(world, "Title", rect.Transform, "GOAL!", UiStyle.Title, Top, new Vector2(0, -90), new Vector2(800, 130));
+        var points = UiStyle.Caption(world, "Points", rect.Transform, "+5", UiStyle.Large + 10, Bottom, new Vector2(0, 70), new Vector2(400, 100), Palette.Gold);
+        rect.SceneObject.SetActive(false);
+        return rect.SceneObject.AddComponent(new ResultBanner { Backing = backing, Title = title, Points = points, SuccessColor = Palette.Green, FailureColor = Palette.Red });
     }
 
     private static void HintHand(World world, Transform parent, string name, Vector2 position)

@@ -38,12 +38,14 @@ public static class MiniGamePlayers
         // Tilted toward the camera, which looks down from the near side.
         holder.Transform.LocalRotation = MathEx.Euler(-40f, 0, 0);
         var back = SceneKit.Shape(world, "Back", holder.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(BarLength + 0.1f, 0.05f, 0.3f), Palette.BarBack);
-        back.GetComponent<MeshRenderer>()!.CastsShadow = false;
+        var backRenderer = back.GetComponent<MeshRenderer>()!;
+        backRenderer.CastsShadow = false;
+        backRenderer.Material.Unlit = true;
         var fill = SceneKit.Shape(world, "Fill", holder.Transform, PrimitiveShape.Box, new Vector3(0, 0.03f, 0), new Vector3(BarLength, 0.05f, 0.2f), Palette.GainGreen);
         var fillRenderer = fill.GetComponent<MeshRenderer>()!;
         fillRenderer.CastsShadow = false;
         fillRenderer.Material.Unlit = true;
-        var bar = holder.AddComponent(new EnergyBar { Fill = fill.Transform, FillRenderer = fillRenderer, Length = BarLength });
+        var bar = holder.AddComponent(new EnergyBar { Fill = fill.Transform, FillRenderer = fillRenderer, BackRenderer = backRenderer, Length = BarLength });
         return obj.AddComponent(new SubCharacterBehaviour
         {
             EnergyUi = bar,

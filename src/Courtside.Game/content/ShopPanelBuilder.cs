@@ -78,6 +78,12 @@ public static class ShopPanelBuilder
         layout.SetWide(bonus, Bottom, new Vector2(-WideColumnX, 70), new Vector2(420, 64));
         panel.BonusText = bonus.SceneObject.AddComponent(new Text { Value = "", FontSize = UiStyle.Small, Color = Palette.Ink, Shadow = false });
         panel.BonusText.SceneObject.SetActive(false);
+        var locked = UiStyle.Pill(world, "LockedHint", content, Bottom, new Vector2(0, cardTop + 200), new Vector2(620, 70), Palette.Ink.WithAlpha(0.9f), Palette.Gold);
+        layout.SetWide(locked, Bottom, new Vector2(-WideColumnX, 230), new Vector2(620, 70));
+        UiFactory.Icon(world, "Lock", locked.Transform, IconNames.Lock, LeftMiddle, new Vector2(48, 0), 46f, Palette.Gold);
+        UiStyle.Caption(world, "LockedHintText", locked.Transform, ShopPanel.LockedItemHint, UiStyle.Small, Centre, new Vector2(26, 0), new Vector2(540, 60));
+        locked.SceneObject.SetActive(false);
+        panel.LockedHint = locked.SceneObject;
 
         var cardSize = new Vector2(1080 - CardMargin * 2, CardHeight);
         var card = UiFactory.Element(world, "Card", content, Bottom, new Vector2(0, CardMargin), cardSize, new Vector2(0.5f, 0));
@@ -126,10 +132,13 @@ public static class ShopPanelBuilder
         panel.WatchWinButton = UiFactory.Button(watch, panel.RewardedClick);
         watch.SceneObject.SetActive(false);
 
+        // The message stands on a dark pill of its own just over the unlock button, clear of the grid's icons.
         var messageHolder = UiFactory.Element(world, "MessageHolder", content, Bottom, new Vector2(0, CardMargin + 330), new Vector2(1000, 100));
         layout.SetWide(messageHolder, Bottom, new Vector2(WideCardX, CardMargin + 330), new Vector2(1000, 100));
-        panel.YouNeedMoreText = UiStyle.Caption(world, "YouNeedMoreText", messageHolder.Transform, "", UiStyle.Large, Centre, Vector2.Zero, new Vector2(1000, 100), Palette.Gold);
-        panel.YouNeedMoreText.SceneObject.SetActive(false);
+        var backing = UiStyle.Pill(world, "YouNeedMoreBacking", messageHolder.Transform, Centre, Vector2.Zero, new Vector2(760, 110), Palette.Ink.WithAlpha(0.94f), Palette.Gold);
+        panel.YouNeedMoreBacking = backing.SceneObject.GetComponent<Image>();
+        panel.YouNeedMoreText = UiStyle.Caption(world, "YouNeedMoreText", backing.Transform, "", UiStyle.Medium, Centre, Vector2.Zero, new Vector2(720, 100), Palette.Gold);
+        backing.SceneObject.SetActive(false);
 
         var blocker = UiFactory.Stretched(world, "IgnoreClickImage", panelRect.Transform);
         UiFactory.Image(blocker, ImageShape.Rectangle, new Color(0, 0, 0, 0), raycast: true);

@@ -14,6 +14,8 @@ public static class ShopSetup
         var shop = ShopStage.Build(world, file);
         shop.SceneObject.AddComponent(new CoachOutfit { Shop = shop });
         ShopPanelBuilder.Build(world, gui.SceneObject.Transform, gui, shop, file);
+        // The transitions' veil stays over every screen, the shop's included.
+        gui.Transition?.Transform.SetAsLastSibling();
         var gymHud = gui.PlayPanel?.SceneObject.Transform.Find("GymHud");
         if (gymHud != null && shop.ShopInventory.Items.Count > 0)
             ShopPanelBuilder.BuildOpenButton(world, gymHud, gui, shop.ShopInventory.Items[0].Icon ?? IconNames.Star);

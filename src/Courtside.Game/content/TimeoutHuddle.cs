@@ -10,8 +10,9 @@ namespace Courtside.Game.Content;
 /// <summary>The timeout huddle: the coach at a tactics board, the tired players round it and the rested ones on the bench behind.</summary>
 public static class TimeoutHuddle
 {
-    public static readonly Vector3 Eye = new(0, 12.5f, -10f);
-    public static readonly Vector3 Focus = new(0, 0.4f, 0.5f);
+    // Steep and close: the huddle, bars included, fills the width of an upright window and more of its height.
+    public static readonly Vector3 Eye = new(0, 15.5f, -7.2f);
+    public static readonly Vector3 Focus = new(0, 0.6f, 0.4f);
 
     public static Template Template(HuddleLayout layout, Vector3 position) => new("TimeoutLevel", world =>
     {

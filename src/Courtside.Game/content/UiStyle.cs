@@ -105,6 +105,19 @@ public static class UiStyle
         });
     }
 
+    /// <summary>
+    /// An instruction line: white words on a dark pill of their own, readable over any scene. Hidden
+    /// until something shows it.
+    /// </summary>
+    public static InstructionLine Instruction(World world, string name, Transform parent, Vector2 anchor, Vector2 position, float width, float fontSize = 40f)
+    {
+        var size = new Vector2(width, fontSize * 2f);
+        var rect = Pill(world, name, parent, anchor, position, size, Palette.Ink.WithAlpha(0.88f), Palette.Gold);
+        var label = Caption(world, "Text", rect.Transform, string.Empty, fontSize, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(40, 10));
+        rect.SceneObject.SetActive(false);
+        return rect.SceneObject.AddComponent(new InstructionLine { Label = label });
+    }
+
     /// <summary>A full-screen dark layer that also stops touches from reaching the play area.</summary>
     public static RectTransform Dimmer(World world, string name, Transform parent)
     {

@@ -35,5 +35,6 @@ public static class UpgradePanelKit
             buttons[i] = new UpgradeButton { PriceText = price, Button = button };
         }
         panel.UpgradeButtons = buttons;
+        panel.NeedMoreLine = UiStyle.Instruction(world, "NeedMore", card, new Vector2(0.5f, 1f), new Vector2(0, 150), 640f, UiStyle.Medium);
     }
 }

@@ -28,11 +28,11 @@ public static class GalleryStaging
         {
             new("title", Fresh, null, 0.3f, 0f),
             new("gym", null, null, Settle, 0.5f),
-            new("gym-late", LateSave, null, Settle, 0.5f),
+            new("gym-late", LateSave, BuyEverything, Settle, 2.5f),
             new("coach-behind-board", null, PutCoachBehindBoard, Settle, 1f),
             // The hint's close-up holds for a couple of seconds after the gym appears.
             new("board-hint", BoardHintSave, null, 1.2f, 1.3f),
-            new("match-start", null, StartMatch, Settle, 0.8f),
+            new("match-start", null, StartMatch, Settle, 1.5f),
             new("match-game", null, StartMatch, Settle, 7f),
             new("pass-drawing", null, w => { StartMatch(w); After(w, 4f, () => Press(0)); }, Settle, 6f),
             new("substitution", null, w => { StartMatch(w); After(w, 4f, () => Press(1)); }, Settle, 6f),
@@ -133,6 +133,28 @@ public static class GalleryStaging
         // The first match day with its hint still to come: the countdown is over at once on day 1.
         prefs.SetInt(Registry.CurrentLevelKey, 1);
         prefs.SetInt(Registry.MatchdayTutorialPassedKey, 0);
+    }
+
+    /// <summary>Marks every area, zone and tribune of the loaded gym paid, then loads the gym again from the save.</summary>
+    private static void BuyEverything(World world)
+    {
+        var ids = new List<string>();
+        foreach (var component in world.AllComponents)
+        {
+            string? id = component switch
+            {
+                Gym.Facilities.TrainingAreaBehaviour area when area.Trigger != null => area.PurchaseAreaStructure.Id,
+                Gym.Facilities.ZoneAreaBehaviour zone => zone.PurchaseAreaStructure.Id,
+                Gym.Facilities.TribuneBehaviour tribune => tribune.PurchaseAreaStructure.Id,
+                _ => null,
+            };
+            if (!string.IsNullOrEmpty(id) && !ids.Contains(id))
+                ids.Add(id);
+        }
+        // Through the match manager, which keeps the saved prices in memory and writes them back.
+        foreach (var id in ids)
+            SimulationManager.Instance?.AdjustLeftPrice(id, 0);
+        GameManager.Instance?.Restart();
     }
 
     private static void PutCoachBehindBoard(World world)

@@ -24,7 +24,8 @@ public sealed class IncrementalIdleButton
     }
 
     public const float PulseDelay = 2f;
-    public const float PulseScale = 1.25f;
+    /// <summary>Small enough that a swelling button keeps clear of its neighbours and their badges.</summary>
+    public const float PulseScale = 1.05f;
     public const float PulseSeconds = 0.3f;
     public const int PulseLoops = 4;
     public const float GreyedOut = 0.5f;
@@ -34,6 +35,7 @@ public sealed class IncrementalIdleButton
     private Color[]? m_BaseColors;
     private Color?[]? m_BaseOutlines;
     private Color m_BaseTextColor;
+    private bool m_Spent;
 
     public Button? Button { get; set; }
     public Text? MoneyText { get; set; }
@@ -69,13 +71,9 @@ public sealed class IncrementalIdleButton
         WriteUses();
         Energy = 1f;
         m_Index = -1;
+        m_Spent = false;
         if (Button != null)
-        {
-            var t = Button.Transform;
-            t.KillTweens();
-            t.LocalScale = System.Numerics.Vector3.One;
-            t.TweenScale(PulseScale, PulseSeconds).SetEase(Ease.InOutSine).SetLoops(PulseLoops, LoopType.Yoyo).SetDelay(PulseDelay);
-        }
+            UiMotion.Pulse(Button.Transform, PulseScale, PulseSeconds, PulseLoops / 2, PulseDelay);
         UiParent?.SetActive(false);
         CheckAvailability();
     }
@@ -84,7 +82,7 @@ public sealed class IncrementalIdleButton
     public void CheckAvailability()
     {
         CaptureColors();
-        bool available = m_Price > 0;
+        bool available = m_Price > 0 && !m_Spent;
         if (Button != null)
             Button.Interactable = available;
         float x = available ? 1f : GreyedOut;
@@ -98,6 +96,20 @@ public sealed class IncrementalIdleButton
         if (MoneyText != null)
             MoneyText.Color = Tint(m_BaseTextColor, x);
     }
+
+    /// <summary>The final whistle: the button greys and takes no more presses, whatever uses were left.</summary>
+    public void Spend()
+    {
+        m_Spent = true;
+        if (Button != null)
+        {
+            Button.Transform.KillTweens();
+            Button.Transform.LocalScale = System.Numerics.Vector3.One;
+        }
+        CheckAvailability();
+    }
+
+    public bool IsSpent => m_Spent;
 
     /// <summary>One press: with a use left it is reported, shown and handed to the match screen.</summary>
     public void Pay()

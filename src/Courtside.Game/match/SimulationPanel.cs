@@ -102,6 +102,20 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     public IncrementalIdleButton[] m_IncrementalIdleButtons { get; set; } = Array.Empty<IncrementalIdleButton>();
     /// <summary>First-time hint pointing at the action buttons.</summary>
     public SceneObject? m_IncrementalTutorialParent { get; set; }
+    /// <summary>The banner that answers a mini-game's end.</summary>
+    public ResultBanner? Banner { get; set; }
+    /// <summary>The game screen's two scores, counting up as points arrive: [0] the player, [1] the opponent.</summary>
+    public CountUpNumber?[] ScoreCounters { get; set; } = Array.Empty<CountUpNumber?>();
+    /// <summary>The drawing screen's hint line (a stroke that missed the carrier, play with no route).</summary>
+    public InstructionLine? DrawHint { get; set; }
+    /// <summary>The substitution game's instruction.</summary>
+    public InstructionLine? SubsInstruction { get; set; }
+    /// <summary>The timeout's instruction.</summary>
+    public InstructionLine? TimeoutInstruction { get; set; }
+
+    public const float HintSeconds = 2.5f;
+    /// <summary>The +N of a result leaves the banner once it has popped in.</summary>
+    public const float PointsFlyDelay = 0.45f;
 
     public State CurrentState => m_CurrentState;
     public float Energy
@@ -178,6 +192,9 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         m_Script = null;
         EventManager.SimulationStartedEvent.Raise();
         SetJoystickShown(false);
+        Banner?.Hide();
+        for (int i = 0; i < ScoreCounters.Length; i++)
+            ScoreCounters[i]?.Jump(0);
         m_GameTeamUiS[0].OpenEnergyBars();
         if (!Registry.IncrementalHandTutorialPassed)
             m_IncrementalTutorialParent?.SetActive(true);
@@ -250,7 +267,11 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             game.GameStep = GameStep.Idle;
         int day = Registry.CurrentLevelNo + 1;
         Registry.CurrentLevelNo = day;
-        AddMoney(SaturatingMath.Add(SaturatingMath.Multiply(200, day), 200) / (m_DidWin ? 1 : 2));
+        int reward = Reward(day, m_DidWin);
+        // The coins leave the reward pill for the gym's counter, which counts up as they land.
+        if (m_ClaimMoneyText != null)
+            GuiManager.Instance?.PlayPanel?.FlyCoinsIn(UiMotion.CanvasCentre(m_ClaimMoneyText.Rect), reward);
+        AddMoney(reward);
         // Saved at once: a crash in the next moments must not replay a match already paid.
         Registry.Save();
         EventManager.IdleStarted.Raise();
@@ -362,11 +383,17 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         }
         m_GameEnded = true;
         SetQuarter("FINAL");
+        foreach (var button in m_IncrementalIdleButtons)
+            button.Spend();
         yield return Wait.Seconds(FinalSeconds);
+        // The screen promises exactly what the claim will pay, which is reckoned on the next day's number.
         if (m_ClaimMoneyText != null)
-            m_ClaimMoneyText.Value = "+" + ((100 * day + 100) / (m_DidWin ? 1 : 2)).ToString("0", CultureInfo.InvariantCulture);
+            m_ClaimMoneyText.Value = "+" + Reward(day + 1, m_DidWin).ToString("0", CultureInfo.InvariantCulture);
         ChangeState();
     }
+
+    /// <summary>The coins a claim pays on reaching day <paramref name="nextDay"/>; a loss pays half.</summary>
+    public static int Reward(int nextDay, bool didWin) => SaturatingMath.Add(SaturatingMath.Multiply(200, nextDay), 200) / (didWin ? 1 : 2);
 
     /// <summary>The quarter of step i of n: the steps are split in four by i / (n − 1).</summary>
     public static int Quarter(int step, int steps)
@@ -396,10 +423,8 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             return;
         var player = m_PlayerScores[step].ToString("0", CultureInfo.InvariantCulture);
         var opponent = m_OpponentScores[step].ToString("0", CultureInfo.InvariantCulture);
-        if (m_GameTeamUiS[0].ScoreTexts != null)
-            m_GameTeamUiS[0].ScoreTexts!.Value = player;
-        if (m_GameTeamUiS.Length > 1 && m_GameTeamUiS[1].ScoreTexts != null)
-            m_GameTeamUiS[1].ScoreTexts!.Value = opponent;
+        WriteScore(0, m_PlayerScores[step], player);
+        WriteScore(1, m_OpponentScores[step], opponent);
         DrawManager.Instance?.SetScores(player, opponent);
     }
 
@@ -417,6 +442,18 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             button.Click();
     }
 
+    /// <summary>A score counts up to its new value where a counter shows it; otherwise it is written at once.</summary>
+    private void WriteScore(int side, int value, string text)
+    {
+        if (side < ScoreCounters.Length && ScoreCounters[side] is { } counter)
+            counter.CountTo(value);
+        else if (side < m_GameTeamUiS.Length && m_GameTeamUiS[side].ScoreTexts is { } label)
+            label.Value = text;
+    }
+
+    /// <summary>The canvas point of the player's score, where won points fly.</summary>
+    private Vector2? PlayerScorePoint => m_GameTeamUiS.Length > 0 && m_GameTeamUiS[0].ScoreTexts is { } label ? UiMotion.CanvasCentre(label.Rect) : null;
+
     /// <summary>Uses action button <paramref name="index"/>: Technical 0, PepTalk 1, Call 2.</summary>
     public void PressButton(int index)
     {
@@ -433,6 +470,11 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             throw new ArgumentOutOfRangeException(nameof(buttonFunction));
         AddToSeries(m_PlayerScores, 1);
         BreakTie(playerSide: true);
+        // The action's point flies from the button to the score; the mini-game's scoreboard shows it too.
+        var pressed = (int)buttonFunction < m_IncrementalIdleButtons.Length ? m_IncrementalIdleButtons[(int)buttonFunction].Button : null;
+        if (pressed != null && PlayerScorePoint is { } scorePoint)
+            GuiManager.Instance?.FlyLayer?.FlyText("+1", UiMotion.CanvasCentre(pressed.GetComponent<RectTransform>()!), scorePoint);
+        ShowScores(m_Step);
         switch (buttonFunction)
         {
             case IncrementalIdleButton.ButtonType.Technical:
@@ -456,6 +498,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     public void PlayMiniGameButton(int index)
     {
         m_MiniGameEnded = false;
+        GuiManager.Instance?.Transition?.Play();
         if (GameScreen < m_StateParents.Length)
             m_StateParents[GameScreen].SetActive(false);
         var draw = DrawManager.Instance;
@@ -491,16 +534,19 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             case 0:
                 HideChild(children, 0);
                 HideChild(children, 2);
+                DrawHint?.Hide();
                 break;
             case 1:
                 HideChild(children, 0);
                 if (!Registry.SubHandTutorialPassed && children.Count > 1)
                     children[1].SceneObject.SetActive(true);
+                SubsInstruction?.Show("Swap your tired players");
                 break;
             case 2:
                 HideChild(children, 0);
                 if (!Registry.TimeoutHandTutorialPassed && children.Count > 1)
                     children[1].SceneObject.SetActive(true);
+                TimeoutInstruction?.Show("Tap to recover!");
                 break;
         }
         Invoke(index == 0 ? "PopDrawControls" : index == 1 ? "PopSubsControls" : "PopTimeoutControls", ControlDelay);
@@ -554,6 +600,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         BreakTie(playerSide: didWin);
         DrawManager.Instance?.OnIdleStart();
         ResumeMatch();
+        Announce(didWin ? "GOAL!" : "BLOCKED!", didWin ? PassDrawingPoints : 0, didWin);
     }
 
     /// <summary>The substitution result: the player gets the count, the opponent the rest of five.</summary>
@@ -563,6 +610,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         AddToSeries(m_OpponentScores, SubstitutionPoints - count);
         BreakTie(playerSide: true);
         ResumeMatch();
+        Announce(count >= SuccessPoints ? "FRESH LEGS!" : "STILL TIRED!", count, count >= SuccessPoints);
     }
 
     /// <summary>The timeout result: the count goes to the player.</summary>
@@ -571,10 +619,27 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         AddToSeries(m_PlayerScores, count);
         BreakTie(playerSide: true);
         ResumeMatch();
+        Announce(count >= SuccessPoints ? "RECOVERED!" : "OUT OF BREATH!", count, count >= SuccessPoints);
     }
+
+    /// <summary>A mini-game brought at least this many of its five points: its banner is a success.</summary>
+    public const int SuccessPoints = 3;
+
+    /// <summary>The banner over the resumed match, and its points flying to the score, which counts up to them.</summary>
+    private void Announce(string title, int points, bool success)
+    {
+        Banner?.Show(title, "+" + points.ToString(CultureInfo.InvariantCulture), success);
+        if (points > 0 && Banner != null && PlayerScorePoint is { } scorePoint)
+            GuiManager.Instance?.FlyLayer?.FlyText("+" + points.ToString(CultureInfo.InvariantCulture), UiMotion.CanvasCentre(Banner.GetComponent<RectTransform>()!), scorePoint, delay: PointsFlyDelay);
+        ShowScores(m_Step);
+    }
+
+    /// <summary>A hint on the drawing screen, for a stroke or a play that did nothing.</summary>
+    public void ShowHint(string hint) => DrawHint?.Show(hint, HintSeconds);
 
     private void ResumeMatch()
     {
+        GuiManager.Instance?.Transition?.Play();
         CameraManager.Instance?.ChangeCamera(0);
         ShowOnly(GameScreen);
         m_MiniGameEnded = true;

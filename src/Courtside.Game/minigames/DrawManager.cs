@@ -38,6 +38,8 @@ public sealed class DrawManager : Component
     public const float MinPointSpacing = 0.25f;
     /// <summary>Dragged points float a little over the floor so the line stays visible.</summary>
     public const float LineLift = 0.2f;
+    public const string MissedCarrierHint = "Start your route on the player";
+    public const string NoRouteHint = "Draw a route first";
     public const int ScorePerBasket = 5;
     public static readonly Vector2 HandGoal = new(0, 1400);
     /// <summary>How fast the key and pad cursor crosses the court, in units a second at full deflection.</summary>
@@ -219,7 +221,8 @@ public sealed class DrawManager : Component
 
     protected override void Update()
     {
-        if (!m_SimulationStarted || m_Line == null || DrawLevel == null)
+        // A paused match (the settings are open over it) takes no strokes.
+        if (!m_SimulationStarted || m_Line == null || DrawLevel == null || World.TimeScale <= 0f)
             return;
         var input = World.Input;
         if (input.PointerPressed)
@@ -357,6 +360,9 @@ public sealed class DrawManager : Component
             started = true;
         }
         m_StartedDrawing |= started && !m_CursorStroke && World.Input.PointerPressed;
+        // A touch on the court away from the carrier and the route's end starts nothing: say why.
+        if (!started && !m_StartedDrawing)
+            MatchScreen?.ShowHint(MissedCarrierHint);
         return started;
     }
 
@@ -415,8 +421,13 @@ public sealed class DrawManager : Component
     /// <summary>Play: the carrier runs the line as it is shown. Fewer than two points do nothing.</summary>
     public void Simulate()
     {
-        if (m_Line == null || m_Line.Points.Count < 2 || !m_SimulationStarted)
+        if (m_Line == null || !m_SimulationStarted)
             return;
+        if (m_Line.Points.Count < 2)
+        {
+            MatchScreen?.ShowHint(NoRouteHint);
+            return;
+        }
         var controls = Controls(DrawControlsIndex);
         if (controls != null)
         {

@@ -8,7 +8,8 @@ namespace Courtside.Game.Minigames;
 
 /// <summary>
 /// A bar over a player's head whose fill (0 to 1) shows the player's energy: the fill grows from the
-/// bar's left end and turns from red through yellow to green.
+/// bar's left end and turns from red through yellow to green. The empty part of the bar shows the same
+/// colour dimmed, so a nearly empty bar still reads red (tired) rather than black.
 /// </summary>
 public sealed class EnergyBar : Component
 {
@@ -18,6 +19,10 @@ public sealed class EnergyBar : Component
     /// <summary>The fill box, a child of the bar, one bar length wide at scale 1.</summary>
     public Transform? Fill { get; set; }
     public MeshRenderer? FillRenderer { get; set; }
+    /// <summary>The bar's back, behind the fill.</summary>
+    public MeshRenderer? BackRenderer { get; set; }
+    /// <summary>How much of the fill's colour the back keeps.</summary>
+    public const float BackTint = 0.45f;
     public float Length { get; set; } = 1f;
 
     public float FillAmount
@@ -42,11 +47,18 @@ public sealed class EnergyBar : Component
             var position = Fill.LocalPosition;
             Fill.LocalPosition = new Vector3(-Length * 0.5f + width * 0.5f, position.Y, position.Z);
         }
+        var color = FillColor(m_FillAmount);
         if (FillRenderer != null)
-        {
-            FillRenderer.Material.Color = m_FillAmount < 0.5f
-                ? Color.Lerp(Palette.EnergyEmpty, Palette.Gold, m_FillAmount * 2f)
-                : Color.Lerp(Palette.Gold, Palette.GainGreen, (m_FillAmount - 0.5f) * 2f);
-        }
+            FillRenderer.Material.Color = color;
+        if (BackRenderer != null)
+            BackRenderer.Material.Color = Color.Lerp(Palette.BarBack, color, BackTint);
+    }
+
+    /// <summary>Red when empty, yellow at half, green when full.</summary>
+    public static Color FillColor(float fill)
+    {
+        return fill < 0.5f
+            ? Color.Lerp(Palette.EnergyEmpty, Palette.Gold, fill * 2f)
+            : Color.Lerp(Palette.Gold, Palette.GainGreen, (fill - 0.5f) * 2f);
     }
 }

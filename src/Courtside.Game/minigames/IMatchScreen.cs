@@ -26,6 +26,9 @@ public interface IMatchScreen
     /// <summary>Pointer entered (true) or left (false) a drawing-screen control; cleared when a drawing court goes.</summary>
     void OnButton(bool isOnButton);
 
+    /// <summary>A short hint on the drawing screen, for an input that did nothing.</summary>
+    void ShowHint(string hint);
+
     /// <summary>The six screen objects: start, game, league table, drawing, substitution and timeout controls.</summary>
     IReadOnlyList<SceneObject> StateParents { get; }
 }

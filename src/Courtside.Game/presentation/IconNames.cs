@@ -26,6 +26,8 @@ public static class IconNames
     public const string Play = "play";
     public const string Heart = "heart";
     public const string Arrow = "arrow";
+    /// <summary>The arrow pointing down, for a marker over its target.</summary>
+    public const string ArrowDown = "arrow-down";
     public const string Bubble = "bubble";
     public const string Info = "info";
     /// <summary>The pointer's glyph in prompts: a mouse.</summary>
@@ -37,6 +39,6 @@ public static class IconNames
     /// <summary>Every icon name above, for the painter's check and the tests.</summary>
     public static readonly IReadOnlyList<string> All =
     [
-        Coin, Gear, Hand, Lock, Star, Bolt, Water, Ball, Close, Check, Sound, Vibration, Trophy, Whistle, Circle, Plus, Minus, Play, Heart, Arrow, Bubble, Info, Mouse,
+        Coin, Gear, Hand, Lock, Star, Bolt, Water, Ball, Close, Check, Sound, Vibration, Trophy, Whistle, Circle, Plus, Minus, Play, Heart, Arrow, ArrowDown, Bubble, Info, Mouse,
     ];
 }

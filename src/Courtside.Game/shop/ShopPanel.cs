@@ -23,9 +23,11 @@ public sealed class ShopPanel : Component, IShopPanel
     public const string YouNeedMoreMessage = "You Need More " + IconNames.CoinToken;
     public const string NoMoreItemMessage = "No more item to unlock";
     public const string BonusFormat = "{0}% BONUS CASH";
-    public const float MessageRise = 400f;
-    public const float MessageRiseSeconds = 1f;
-    public const float MessageFadeSeconds = 2.5f;
+    public const float MessagePopSeconds = 0.25f;
+    public const float MessageHoldSeconds = 1.6f;
+    public const float MessageFadeSeconds = 0.5f;
+    /// <summary>The lock's words on a previewed item that cannot be bought.</summary>
+    public const string LockedItemHint = "Win it with UNLOCK RANDOM";
 
     private readonly List<Tween> m_YouNeedMoreSequence = new();
     private ShopFilter? m_ActiveFilter;
@@ -33,6 +35,7 @@ public sealed class ShopPanel : Component, IShopPanel
     private ShopManager? m_SubscribedShop;
     private Routine? m_UnlockRoutine;
     private int m_ShownCoins = int.MinValue;
+    private Engine.Rendering.Color? m_UnlockColor;
 
     public List<ShopFilter> Filters { get; set; } = new();
     public ShopElementContainer? ElementContainer { get; set; }
@@ -41,6 +44,10 @@ public sealed class ShopPanel : Component, IShopPanel
     public Text? UnlockText { get; set; }
     public Button? UnlockButton { get; set; }
     public Text? YouNeedMoreText { get; set; }
+    /// <summary>The message's own backing, shown and faded with it.</summary>
+    public Image? YouNeedMoreBacking { get; set; }
+    /// <summary>Says how a previewed, not yet owned item is won.</summary>
+    public SceneObject? LockedHint { get; set; }
     public Text? NameText { get; set; }
     public Text? BonusText { get; set; }
     public SceneObject? IgnoreClickImage { get; set; }
@@ -91,7 +98,7 @@ public sealed class ShopPanel : Component, IShopPanel
     {
         SceneObject.SetActive(true);
         Analytics.Instance?.SendShopOpen();
-        YouNeedMoreText?.SceneObject.SetActive(false);
+        HideMessage();
         IgnoreClickImage?.SetActive(false);
         bool opened = false;
         if (GameManager.Instance?.LastReceivedGift is ShopItem gift)
@@ -154,6 +161,7 @@ public sealed class ShopPanel : Component, IShopPanel
             UnlockText.Value = string.Format(UnlockTextFormat, ActiveFilter.GetUnlockRandomPrice());
         if (WatchWinText != null)
             WatchWinText.Value = string.Format(WatchWinTextFormat, ActiveFilter.GetWatchAndRewardCoinPrice());
+        RefreshUnlockLook();
     }
 
     /// <summary>A cell was clicked or the roulette ended: owned items are selected and equipped, visible ones previewed.</summary>
@@ -219,6 +227,8 @@ public sealed class ShopPanel : Component, IShopPanel
         if (Registry.CoinCount < price)
         {
             AnimateYouNeedMore(YouNeedMoreMessage);
+            if (UnlockButton != null)
+                UiMotion.Shake(UnlockButton.GetComponent<RectTransform>()!, 0f);
             yield break;
         }
         // Paid, drawn, granted and saved in one frame: closing the game during the roulette must not
@@ -260,29 +270,50 @@ public sealed class ShopPanel : Component, IShopPanel
             Registry.CoinCount = SaturatingMath.Add(Registry.CoinCount, amount);
     }
 
-    /// <summary>The floating message: it rises 400 units in a second while it fades out over two and a half.</summary>
+    /// <summary>The message on its backing: it pops in over the unlock button, stays to be read, then fades.</summary>
     public void AnimateYouNeedMore(string text)
     {
         var label = YouNeedMoreText;
         if (label == null)
             return;
+        var holder = YouNeedMoreBacking?.SceneObject ?? label.SceneObject;
+        holder.SetActive(true);
         label.SceneObject.SetActive(true);
         label.Value = text;
         for (int i = 0; i < m_YouNeedMoreSequence.Count; i++)
             m_YouNeedMoreSequence[i].Kill();
         m_YouNeedMoreSequence.Clear();
-        label.Color = label.Color with { A = 1f };
-        var rect = label.GetComponent<RectTransform>();
-        if (rect != null)
-        {
-            rect.AnchoredPosition = Vector2.Zero;
-            m_YouNeedMoreSequence.Add(rect.TweenAnchorPosY(MessageRise, MessageRiseSeconds));
-        }
-        m_YouNeedMoreSequence.Add(World.TweenFloat(label, () => label.Color.A, a => label.Color = label.Color with { A = a }, 0f, MessageFadeSeconds));
+        SetMessageAlpha(1f);
+        var t = holder.Transform;
+        t.KillTweens();
+        t.LocalScale = UiMotion.Enabled ? new Vector3(0.6f, 0.6f, 1f) : Vector3.One;
+        if (UiMotion.Enabled)
+            m_YouNeedMoreSequence.Add(t.TweenScale(1f, MessagePopSeconds).SetEase(Ease.OutBack));
+        m_YouNeedMoreSequence.Add(World.TweenFloat(label, () => label.Color.A, SetMessageAlpha, 0f, MessageFadeSeconds)
+            .SetDelay(MessagePopSeconds + MessageHoldSeconds)
+            .OnComplete(HideMessage));
+    }
+
+    private void SetMessageAlpha(float alpha)
+    {
+        if (YouNeedMoreText != null)
+            YouNeedMoreText.Color = YouNeedMoreText.Color with { A = alpha };
+        if (YouNeedMoreBacking != null)
+            YouNeedMoreBacking.Color = YouNeedMoreBacking.Color with { A = 0.94f * alpha };
+    }
+
+    private void HideMessage()
+    {
+        if (YouNeedMoreBacking != null)
+            YouNeedMoreBacking.SceneObject.SetActive(false);
+        else
+            YouNeedMoreText?.SceneObject.SetActive(false);
     }
 
     private void OnPreviewItemChanged(ShopItem shopItem)
     {
+        // A previewed item not owned yet is won only by chance: the preview says how.
+        LockedHint?.SetActive(!shopItem.IsOwned);
         if (NameText != null)
         {
             bool named = !string.IsNullOrWhiteSpace(shopItem.Title);
@@ -373,12 +404,23 @@ public sealed class ShopPanel : Component, IShopPanel
 
     private void WriteCoins()
     {
-        if (CoinText == null)
-            return;
         int coins = Registry.CoinCount;
         if (coins == m_ShownCoins)
             return;
         m_ShownCoins = coins;
-        CoinText.Value = coins.ToString();
+        if (CoinText != null)
+            CoinText.Value = coins.ToString();
+        RefreshUnlockLook();
+    }
+
+    /// <summary>The unlock button greys while the active tab's price is more than the coins; it still answers a press.</summary>
+    private void RefreshUnlockLook()
+    {
+        var image = UnlockButton?.GetComponent<Image>();
+        if (image == null || ActiveFilter == null)
+            return;
+        m_UnlockColor ??= image.Color;
+        bool affordable = Registry.CoinCount >= ActiveFilter.GetUnlockRandomPrice();
+        image.Color = affordable ? m_UnlockColor.Value : Data.Palette.Grey;
     }
 }

@@ -21,7 +21,13 @@ public sealed class CoachUpgradePanel : Component
     public const int SpeedButton = 1;
 
     private bool m_IsAssistant;
+    private Action<int>? m_OnCoinCountChanged;
 
+    public const string YouNeedMoreMessage = "You Need More " + Presentation.IconNames.CoinToken;
+    public const float MessageSeconds = 1.8f;
+
+    /// <summary>Told when a press cannot be paid for.</summary>
+    public InstructionLine? NeedMoreLine { get; set; }
     public Text? TitleText { get; set; }
 
     /// <summary>[0] capacity, [1] speed.</summary>
@@ -42,6 +48,30 @@ public sealed class CoachUpgradePanel : Component
 
     public int Price(int index) => PriceForLevel(AttributeLevel(m_IsAssistant, index));
 
+    protected override void Awake() => m_OnCoinCountChanged = _ => RefreshLook();
+
+    protected override void OnEnable()
+    {
+        EventManager.CoinCountChanged.AddListener(m_OnCoinCountChanged!);
+        RefreshLook();
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.CoinCountChanged.RemoveListener(m_OnCoinCountChanged!);
+        NeedMoreLine?.Hide();
+    }
+
+    /// <summary>Whether button <paramref name="index"/> can be bought now: coins enough and a level left.</summary>
+    public bool CanBuy(int index) => Registry.CoinCount >= Price(index) && AttributeLevel(m_IsAssistant, index) < SavedValueLimits.MaxAttributeLevel;
+
+    /// <summary>A button that cannot be bought now is greyed; it still answers a press with a shake.</summary>
+    public void RefreshLook()
+    {
+        for (int i = 0; i < UpgradeButtons.Length; i++)
+            UpgradeButtons[i].ShowAffordable(CanBuy(i));
+    }
+
     public void AdjustPanel(bool isAssistant)
     {
         m_IsAssistant = isAssistant;
@@ -56,6 +86,7 @@ public sealed class CoachUpgradePanel : Component
             if (UpgradeButtons[i].Button is { } button)
                 button.FocusPriority = Registry.CoinCount >= Price(i) ? Engine.UI.FocusNavigator.FirstFocus - i : 0;
         }
+        RefreshLook();
     }
 
     /// <summary>Buys one level of the attribute of button <paramref name="index"/>; nothing without enough coins.</summary>
@@ -64,7 +95,13 @@ public sealed class CoachUpgradePanel : Component
         int price = Price(index);
         // At the top level the saved value cannot rise, so selling one more would only take the coins.
         if (Registry.CoinCount < price || AttributeLevel(m_IsAssistant, index) >= SavedValueLimits.MaxAttributeLevel)
+        {
+            if (index < UpgradeButtons.Length)
+                UpgradeButtons[index].Refuse();
+            if (Registry.CoinCount < price)
+                NeedMoreLine?.Show(YouNeedMoreMessage, MessageSeconds);
             return;
+        }
         var player = GameManager.Instance?.Player;
         if (player == null)
             return;

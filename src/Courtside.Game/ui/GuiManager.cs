@@ -46,6 +46,10 @@ public sealed class GuiManager : Component, IUiInputReceiver
     public Text? m_TeamPowerText { get; set; }
     public Text? m_MatchdayText { get; set; }
     public UiSparkle? m_TeamPowerParticle { get; set; }
+    /// <summary>The fade between the game's places.</summary>
+    public ScreenTransition? Transition { get; set; }
+    /// <summary>The layer on which coins and points fly to their counters.</summary>
+    public FlyLayer? FlyLayer { get; set; }
 
     /// <summary>True when the shop opened, false when it closed.</summary>
     public event Action<bool>? OnShopStateChanged;
@@ -192,6 +196,7 @@ public sealed class GuiManager : Component, IUiInputReceiver
 
     public void OpenShop()
     {
+        Transition?.Play();
         ShopPanel?.Open();
         if (!(GameHooks.ShopIsOpenGetter?.Invoke() ?? false))
             GameHooks.ShopIsOpenSetter?.Invoke(true);
@@ -201,6 +206,7 @@ public sealed class GuiManager : Component, IUiInputReceiver
 
     public void CloseShop()
     {
+        Transition?.Play();
         ShopPanel?.Close();
         if (GameHooks.ShopIsOpenGetter?.Invoke() ?? false)
             GameHooks.ShopIsOpenSetter?.Invoke(false);

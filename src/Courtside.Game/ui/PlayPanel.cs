@@ -19,6 +19,12 @@ public sealed class PlayPanel : Component
     public ISimulationPanel? SimulationPanel { get; set; }
 
     public Text? m_CoinText { get; set; }
+    /// <summary>Counts the coin label up to each new amount and punches the pill.</summary>
+    public CountUpNumber? CoinCounter { get; set; }
+    /// <summary>Where flying coins land.</summary>
+    public RectTransform? CoinTarget { get; set; }
+
+    private float m_CountDelay;
 
     protected override void Awake() => m_OnCoinCountChanged = OnCoinCountChanged;
 
@@ -26,16 +32,47 @@ public sealed class PlayPanel : Component
     {
         EventManager.CoinCountChanged.AddListener(m_OnCoinCountChanged!);
         // Until the coach announces its money, show what the save holds.
-        if (m_CoinText != null)
-            m_CoinText.SetNumber(Registry.CoinCount);
+        if (CoinCounter != null)
+            CoinCounter.Jump(Registry.CoinCount);
+        else
+            m_CoinText?.SetNumber(Registry.CoinCount);
     }
 
     protected override void OnDisable() => EventManager.CoinCountChanged.RemoveListener(m_OnCoinCountChanged!);
 
     private void OnCoinCountChanged(int amount)
     {
-        if (m_CoinText != null)
-            m_CoinText.SetNumber(amount);
+        if (CoinCounter != null)
+        {
+            CoinCounter.CountTo(amount, m_CountDelay);
+            m_CountDelay = 0f;
+        }
+        else
+        {
+            m_CoinText?.SetNumber(amount);
+        }
+    }
+
+    /// <summary>
+    /// Coins about to be paid fly from a canvas point to the coin pill; the next gain counts up as
+    /// they land. Call it just before the coins are added.
+    /// </summary>
+    public void FlyCoinsIn(System.Numerics.Vector2 from, int amount)
+    {
+        var fly = GuiManager.Instance?.FlyLayer;
+        if (fly == null || CoinTarget == null || amount <= 0)
+            return;
+        var target = UiMotion.CanvasCentre(CoinTarget);
+        // One coin for every 100 paid, a few at least.
+        float seconds = fly.FlyCoins(from, target, Math.Max(4, amount / 100), OnCoinLanded);
+        // The count starts as the first coin lands and runs while the rest arrive.
+        m_CountDelay = seconds > 0f ? FlyLayer.FlightSeconds : 0f;
+    }
+
+    private void OnCoinLanded()
+    {
+        if (CoinTarget != null)
+            UiMotion.Punch(CoinTarget.Transform, 1.1f);
     }
 
     public void UpdatePanel()
@@ -43,6 +80,7 @@ public sealed class PlayPanel : Component
         if (LevelText != null)
             LevelText.Value = string.Format("LEVEL {0}", Registry.CurrentLevelNo);
         var step = GameManager.Instance?.GameStep ?? GameStep.Idle;
+        GuiManager.Instance?.Transition?.Play();
         for (int i = 0; i < m_PanelParents.Length; i++)
             m_PanelParents[i]?.SetActive(i == (int)step);
         if (step == GameStep.Simulation)

@@ -20,6 +20,7 @@ public sealed class SettingsPanel : Component
 
     private bool mSoundOn = true;
     private bool mVibrationOn = true;
+    private bool m_Paused;
 
     public Button? SoundButton { get; set; }
     public Button? VibrationButton { get; set; }
@@ -35,6 +36,9 @@ public sealed class SettingsPanel : Component
     public static string AssetsDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
     public bool IsShown => SceneObject.ActiveSelf && (Dimmer == null || Dimmer.ActiveSelf);
+
+    /// <summary>True while the open panel holds the match (its clock, script and mini-games) still.</summary>
+    public bool IsPausing => m_Paused;
 
     public bool SoundOn
     {
@@ -65,6 +69,15 @@ public sealed class SettingsPanel : Component
         SoundOn = Registry.SoundEnabled;
     }
 
+    // A panel taken away while open must not leave the world paused.
+    protected override void OnDisable()
+    {
+        if (!m_Paused)
+            return;
+        m_Paused = false;
+        World.TimeScale = 1f;
+    }
+
     public void InitPanel()
     {
         if (SettingsContainer != null)
@@ -76,15 +89,26 @@ public sealed class SettingsPanel : Component
     {
         SceneObject.SetActive(true);
         Dimmer?.SetActive(true);
+        // A match must not play on behind the panel; the gym's economy may, as an idle game's does.
+        if (GameManager.Instance is { GameStep: GameStep.Simulation })
+        {
+            m_Paused = true;
+            World.TimeScale = 0f;
+        }
         if (SettingsContainer == null)
             return;
         SettingsContainer.Transform.KillTweens();
         SettingsContainer.Transform.LocalScale = Vector3.Zero;
-        SettingsContainer.Transform.TweenScale(1f, ShowSeconds).SetEase(Ease.OutBack);
+        SettingsContainer.Transform.TweenScale(1f, ShowSeconds).SetEase(Ease.OutBack).SetUnscaled();
     }
 
     public void Close()
     {
+        if (m_Paused)
+        {
+            m_Paused = false;
+            World.TimeScale = 1f;
+        }
         SceneObject.SetActive(false);
         if (SettingsContainer != null)
         {

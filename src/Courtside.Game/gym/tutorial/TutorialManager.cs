@@ -22,6 +22,15 @@ public sealed class TutorialManager : Component
         OpenTribune = 2,
     }
 
+    /// <summary>The one-time hint now on screen, for the instruction line.</summary>
+    public enum TutorialHint
+    {
+        None = 0,
+        Water = 1,
+        Bin = 2,
+        Money = 3,
+    }
+
     public const float HintTime = 2.25f;
     public const float HintCloseTime = 0.3f;
     /// <summary>Steps beyond one per dispenser in the collecting and giving tasks.</summary>
@@ -56,7 +65,11 @@ public sealed class TutorialManager : Component
         }
     }
 
+    /// <summary>The live instance without making one (for readers that only look).</summary>
+    public static TutorialManager? Existing => s_Instance;
+
     public TutorialTask CurrentTutorialTask { get; set; } = TutorialTask.CollectBalls;
+    public TutorialHint ActiveHint { get; private set; }
     public int TaskCount => m_TaskCount;
 
     /// <summary>
@@ -239,6 +252,7 @@ public sealed class TutorialManager : Component
             return;
         Registry.WaterTutorialPassed = true;
         Registry.Save();
+        ActiveHint = TutorialHint.Water;
         StartHint(nameof(FinishWaterTutorial), CameraSwitch.WaterTutorial, Indicator(0));
     }
 
@@ -248,6 +262,7 @@ public sealed class TutorialManager : Component
             return;
         Registry.TrashTutorialPassed = true;
         Registry.Save();
+        ActiveHint = TutorialHint.Bin;
         StartHint(nameof(FinishTrashTutorial), CameraSwitch.TrashTutorial, Indicator(1));
     }
 
@@ -257,6 +272,7 @@ public sealed class TutorialManager : Component
             return;
         Registry.MoneyTutorialPassed = true;
         Registry.Save();
+        ActiveHint = TutorialHint.Money;
         CameraSwitch.ChangeCamera(CameraSwitch.MoneyTutorial);
         IdleAreaToOpen?.AdjustTutorialParent(true);
         Invoke(nameof(FinishMoneyTutorial), HintTime);
@@ -277,8 +293,9 @@ public sealed class TutorialManager : Component
         Invoke(finish, HintTime);
     }
 
-    private static void FinishHint(SceneObject? marker)
+    private void FinishHint(SceneObject? marker)
     {
+        ActiveHint = TutorialHint.None;
         CameraSwitch.ChangeCamera(CameraSwitch.Gym);
         if (marker == null || marker.IsDestroyed)
             return;
