@@ -6,6 +6,11 @@ using Courtside.Bench;
 if (args.Length > 0 && args[0] == StartupMeasure.ChildFlag)
     return Courtside.Desktop.Program.Main(args[1..]);
 
+if (args.Length is 3 or 5 && args[0] == SoundReport.Flag)
+    return args.Length == 3
+        ? SoundReport.Run(args[1], args[2])
+        : SoundReport.Run(args[1], args[2], double.Parse(args[3], CultureInfo.InvariantCulture), double.Parse(args[4], CultureInfo.InvariantCulture));
+
 // Two screenshots side by side: how many pixels differ (see ImageCompare).
 if (args.Length is 3 or 4 && args[0] == "--compare")
     return ImageCompare.Run(args[1], args[2], args.Length == 4 ? args[3] : null);
@@ -31,6 +36,7 @@ if (args.Length == 8 && args[0] == "--crop")
 
 bool json = false;
 bool windowOnly = false;
+bool soundOnly = false;
 string? screenshotPath = null;
 string? releaseExecutable = null;
 for (int i = 0; i < args.Length; i++)
@@ -39,18 +45,29 @@ for (int i = 0; i < args.Length; i++)
         json = true;
     else if (args[i] == "--window-only")
         windowOnly = true;
+    else if (args[i] == "--sound")
+        soundOnly = true;
     else if (args[i] == "--release" && i + 1 < args.Length)
         releaseExecutable = args[++i];
     else if (args[i] == "--screenshot" && i + 1 < args.Length)
         screenshotPath = args[++i];
     else
     {
-        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--window-only] [--release EXECUTABLE] [--screenshot PATH] | --compare A.png B.png [DIFF.png] | --write-full-gym DIR | --picture PATH WIDTH HEIGHT | --crop IN OUT X Y W H SCALE");
+        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--window-only] [--sound] [--release EXECUTABLE] [--screenshot PATH] | --compare A.png B.png [DIFF.png] | --write-full-gym DIR | --picture PATH WIDTH HEIGHT | --crop IN OUT X Y W H SCALE | --sound-report FILE.wav OUT.png [FROM TO]");
         return 2;
     }
 }
 
 var results = new Results();
+if (soundOnly)
+{
+    SoundMeasure.Run(results);
+    Console.WriteLine($"| making every sound at start, first time / median (ms) | {results.SynthesisFirstMs:F1} / {results.SynthesisMs:F1} | ≤ 30 |");
+    Console.WriteLine($"| managed bytes allocated per frame by sound (autoplay) | {results.SoundAllocBytesPerFrame:F2} | 0 |");
+    foreach (var note in results.Notes)
+        Console.WriteLine($"- {note}");
+    return 0;
+}
 var ids = FullGym.PurchaseIds();
 results.Notes.Add($"full gym: {ids.Count} purchases paid");
 
@@ -62,6 +79,7 @@ if (!windowOnly)
     SaveMeasure.Run(headlessStore, results);
     LateAutoplayMeasure.Run(ids, results);
     LongAutoplayMeasure.Run(results);
+    SoundMeasure.Run(results);
 }
 
 var windowStore = Courtside.Engine.Storage.PrefStore.InMemory();
@@ -97,6 +115,9 @@ if (json)
         ["startup_ms"] = results.StartupMs,
         ["release_startup_ms"] = results.ReleaseStartupMs,
         ["save_flush_ms"] = results.SaveFlushMs,
+        ["sound_synthesis_first_ms"] = results.SynthesisFirstMs,
+        ["sound_synthesis_ms"] = results.SynthesisMs,
+        ["sound_alloc_bytes_per_frame"] = results.SoundAllocBytesPerFrame,
         ["draw_calls"] = results.DrawCalls,
         ["triangles"] = results.Triangles,
         ["long_autoplay_live_objects_h1"] = results.LiveObjectsHour1,
@@ -146,6 +167,8 @@ Console.WriteLine($"| meshes a frame | {results.MeshesPerFrame} | |");
 Console.WriteLine($"| process start to first drawn frame (ms) | {F(results.StartupMs, "F0")} | |");
 Console.WriteLine($"| the same, release build (ms) | {F(results.ReleaseStartupMs, "F0")} | ≤ 300 |");
 Console.WriteLine($"| one save flush (ms) | {F(results.SaveFlushMs, "F2")} | |");
+Console.WriteLine($"| making every sound at start, first time / median (ms) | {F(results.SynthesisFirstMs, "F1")} / {F(results.SynthesisMs, "F1")} | ≤ 30 |");
+Console.WriteLine($"| managed bytes allocated per frame by sound (autoplay) | {F(results.SoundAllocBytesPerFrame, "F2")} | 0 |");
 Console.WriteLine($"| six-hour autoplay: live objects after hour 1 / hour 6 | {F(results.LiveObjectsHour1, "F0")} / {F(results.LiveObjectsHour6, "F0")} | flat |");
 Console.WriteLine($"| six-hour autoplay: live components after hour 1 / hour 6 | {F(results.LiveComponentsHour1, "F0")} / {F(results.LiveComponentsHour6, "F0")} | flat |");
 Console.WriteLine($"| six-hour autoplay: simulated s per s in hour 1 / hour 6 | {F(results.LongSimSpeedHour1, "F0")} / {F(results.LongSimSpeedHour6, "F0")} | |");

@@ -28,6 +28,10 @@ public sealed class Results
     public double StartupMs = double.NaN;
     public double ReleaseStartupMs = double.NaN;
     public double SaveFlushMs = double.NaN;
+    /// <summary>Making every sound of the table, the first time in the process and the median of later times.</summary>
+    public double SynthesisFirstMs = double.NaN;
+    public double SynthesisMs = double.NaN;
+    public double SoundAllocBytesPerFrame = double.NaN;
     public double LongSimSpeedHour1 = double.NaN;
     public double LongSimSpeedHour6 = double.NaN;
     public double LiveObjectsHour1 = double.NaN;

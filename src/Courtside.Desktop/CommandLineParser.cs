@@ -7,7 +7,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: courtside [--version] [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--screenshot PATH] " +
-        "[--autoplay] [--autoplay-input pointer|keys|pad] [--seed N] [--size WxH] [--remote-config PATH] [--gallery DIR] [--help]";
+        "[--audio-out FILE.wav] [--autoplay] [--autoplay-input pointer|keys|pad] [--seed N] [--size WxH] [--remote-config PATH] [--gallery DIR] [--help]";
 
     /// <summary>What --help prints: the usage line and one line per option.</summary>
     public const string Help =
@@ -17,6 +17,7 @@ public static class CommandLineParser
         "  --frames N            stop after N frames, save and exit\n" +
         "  --seconds S           stop after S simulated seconds, save and exit\n" +
         "  --screenshot PATH     after the last frame, write a PNG of the window\n" +
+        "  --audio-out FILE.wav  write the game's sound to a WAV file (headless: the same for the same seed)\n" +
         "  --autoplay            the autopilot plays\n" +
         "  --autoplay-input D    the device the autopilot plays through: pointer (default), keys or pad\n" +
         "  --seed N              seed of the random source\n" +
@@ -71,6 +72,7 @@ public static class CommandLineParser
                 case "--frames":
                 case "--seconds":
                 case "--screenshot":
+                case "--audio-out":
                 case "--seed":
                 case "--size":
                 case "--remote-config":
@@ -134,6 +136,11 @@ public static class CommandLineParser
                 if (value.Length == 0)
                     return Fail(out error, "--screenshot needs a file path");
                 options.ScreenshotPath = value;
+                return true;
+            case "--audio-out":
+                if (value.Length == 0)
+                    return Fail(out error, "--audio-out needs a file path");
+                options.AudioOutPath = value;
                 return true;
             case "--gallery":
                 if (value.Length == 0)

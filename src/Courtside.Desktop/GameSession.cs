@@ -15,9 +15,12 @@ public sealed class GameSession
     private readonly Autopilot? m_Autopilot;
 
     /// <summary>Builds the world and loads the first scene through <paramref name="setup"/>.</summary>
-    public GameSession(int seed, PrefStore prefs, Log log, Services services, Action<World> setup, bool autoplay = false,
+    /// <param name="sound">Where the mix goes after every frame; none where the game's sound is not heard or recorded.</param>
+    /// <param name="device">The device the autopilot plays through.</param>
+    public GameSession(int seed, PrefStore prefs, Log log, Services services, Action<World> setup, bool autoplay = false, SoundOutput? sound = null,
         AutopilotDevice device = AutopilotDevice.Pointer)
     {
+        Sound = sound;
         Prefs = prefs;
         Log = log;
         World = new World(seed, prefs, log, services);
@@ -32,6 +35,7 @@ public sealed class GameSession
     public World World { get; }
     public PrefStore Prefs { get; }
     public Log Log { get; }
+    public SoundOutput? Sound { get; }
 
     /// <summary>
     /// Runs one frame. <paramref name="clock"/> is the host's clock in seconds, what the game reads as
@@ -44,6 +48,7 @@ public sealed class GameSession
         World.Time.RealNow = clock;
         m_Autopilot?.BeforeFrame(World, deltaTime);
         World.Frame(deltaTime);
+        Sound?.AfterFrame(deltaTime);
         Prefs.Tick(saveClock ?? clock);
     }
 

@@ -14,6 +14,8 @@ public sealed class LaunchOptions
     /// <summary>Stop after this many simulated seconds; none runs until closed.</summary>
     public double? Seconds { get; set; }
     public string? ScreenshotPath { get; set; }
+    /// <summary>--audio-out: the WAV file the game's mix is written to.</summary>
+    public string? AudioOutPath { get; set; }
     public bool Autoplay { get; set; }
     /// <summary>--autoplay-input: the device the autopilot plays through.</summary>
     public Game.Autoplay.AutopilotDevice AutoplayDevice { get; set; }

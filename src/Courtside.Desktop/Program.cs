@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Courtside.Engine.Audio;
 using Courtside.Engine.Core;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
@@ -17,6 +18,7 @@ namespace Courtside.Desktop;
 public static class Program
 {
     public const string LogFileName = "courtside.log";
+    public const string AudioOutExtension = ".wav";
 
     /// <summary>What --version prints and the log's first line starts with.</summary>
     public static string VersionLine => $"courtside {GameVersion.Current}";
@@ -43,6 +45,11 @@ public static class Program
         if (options.ScreenshotPath != null && ScreenshotTarget.Problem(options.ScreenshotPath) is { } screenshotProblem)
         {
             Console.Error.WriteLine($"courtside: --screenshot: {screenshotProblem}");
+            return 2;
+        }
+        if (options.AudioOutPath != null && ScreenshotTarget.Problem(options.AudioOutPath, AudioOutExtension) is { } audioProblem)
+        {
+            Console.Error.WriteLine($"courtside: --audio-out: {audioProblem}");
             return 2;
         }
         if (!options.Headless && DisplayCheck.Problem() is { } displayProblem)
@@ -124,16 +131,22 @@ public static class Program
 
     private static void RunHeadless(LaunchOptions options, GameOptions gameOptions, PrefStore prefs, Log log, StopSignal stop)
     {
-        var services = new Services { Options = gameOptions };
-        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay, options.AutoplayDevice);
+        // Headless, sound is made only to be recorded; otherwise the quiet service stands in.
+        using var sound = options.AudioOutPath == null ? null : new SoundOutput(new Mixer(options.Seed), options.AudioOutPath);
+        var services = sound == null ? new Services { Options = gameOptions } : new Services { Options = gameOptions, Audio = sound.Mixer };
+        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay, sound, options.AutoplayDevice);
         HeadlessHost.Run(session, options, stop);
+        if (sound != null)
+            log.Info(sound.Summary(options.AudioOutPath!));
     }
 
     private static void RunWindowed(LaunchOptions options, GameOptions gameOptions, PrefStore prefs, Log log, StopSignal stop)
     {
         using var host = new WindowHost(options, log, settingsDir: gameOptions.DataDirectory);
         var services = host.CreateServices(gameOptions);
-        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay, options.AutoplayDevice);
+        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay, host.Sound, options.AutoplayDevice);
         host.Run(session, stop, prefs.LoadProblem);
+        if (options.AudioOutPath != null && host.Sound != null)
+            log.Info(host.Sound.Summary(options.AudioOutPath));
     }
 }

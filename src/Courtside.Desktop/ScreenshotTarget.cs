@@ -6,7 +6,10 @@ public static class ScreenshotTarget
     public const string Extension = ".png";
 
     /// <summary>Null when a PNG can be written at <paramref name="path"/>, else the reason in one line.</summary>
-    public static string? Problem(string path)
+    public static string? Problem(string path) => Problem(path, Extension);
+
+    /// <summary>Null when a file ending in <paramref name="extension"/> can be written at <paramref name="path"/> (also the sound recording's check).</summary>
+    public static string? Problem(string path, string extension)
     {
         string full;
         try
@@ -17,8 +20,8 @@ public static class ScreenshotTarget
         {
             return $"'{path}' is not a usable file path ({e.Message})";
         }
-        if (!string.Equals(Path.GetExtension(full), Extension, StringComparison.OrdinalIgnoreCase))
-            return $"'{path}' must end in {Extension}";
+        if (!string.Equals(Path.GetExtension(full), extension, StringComparison.OrdinalIgnoreCase))
+            return $"'{path}' must end in {extension}";
         if (Directory.Exists(full))
             return $"'{path}' is a folder";
         try

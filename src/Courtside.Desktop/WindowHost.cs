@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Courtside.Desktop.Platform;
 using Courtside.Desktop.Rendering;
+using Courtside.Engine.Audio;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Raylib_cs;
@@ -31,7 +32,8 @@ public sealed class WindowHost : IDisposable
     private readonly UiRenderer m_Ui;
     private readonly InputMapper m_Input;
     private readonly WindowKeeper m_Keeper;
-    private RaylibAudio? m_Audio;
+    private RaylibAudio? m_Device;
+    private SoundOutput? m_Sound;
     private int m_FrameRate = -1;
 
     /// <param name="smoothEdgesToo">Builds the smoothing pass even with multisampling (for the benchmark's comparison).</param>
@@ -68,17 +70,21 @@ public sealed class WindowHost : IDisposable
 
     public Services CreateServices(GameOptions options)
     {
-        m_Audio ??= new RaylibAudio(m_Log);
+        m_Device ??= new RaylibAudio(m_Log, SoundSynthesiser.SampleRate);
+        m_Sound ??= new SoundOutput(new Mixer(m_Options.Seed), m_Options.AudioOutPath, m_Device);
         return new Services
         {
             Window = m_Window,
-            Audio = m_Audio,
+            Audio = m_Sound.Mixer,
             Haptics = m_Pulse,
             Urls = new XdgUrlOpener(m_Log),
             Options = options,
             Clock = new SystemClock(),
         };
     }
+
+    /// <summary>Where the window's sound goes, once <see cref="CreateServices"/> has made it.</summary>
+    public SoundOutput? Sound => m_Sound;
 
     public void Run(GameSession session, StopSignal stop, string? loadProblem)
     {
@@ -299,7 +305,9 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
-        m_Audio?.Dispose();
+        // The device first: its thread must stop writing before the recording is closed.
+        m_Device?.Dispose();
+        m_Sound?.Dispose();
         m_Input.Dispose();
         m_Scene.Dispose();
         m_Ui.Dispose();

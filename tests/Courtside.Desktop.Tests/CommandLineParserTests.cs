@@ -7,6 +7,8 @@ public sealed class CommandLineParserTests
     [InlineData("--data-dir --autoplay", "--data-dir needs a value, not the option '--autoplay'")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value, not the option '--frames'")]
     [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--audio-out --headless", "--audio-out needs a value, not the option '--headless'")]
+    [InlineData("--audio-out=", "--audio-out needs a file path")]
     [InlineData("--size 100x200", "--size must be at least 270x480, not '100x200'")]
     [InlineData("--size 270x479", "--size must be at least 270x480, not '270x479'")]
     [InlineData("--size 10", "--size expects WIDTHxHEIGHT such as 540x960, not '10'")]
@@ -43,6 +45,17 @@ public sealed class CommandLineParserTests
         Assert.Equal(width, options.Width);
         Assert.Equal(height, options.Height);
         Assert.False(options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--headless --autoplay --audio-out /tmp/a.wav", true)]
+    [InlineData("--audio-out=a.wav --frames 10", false)]
+    public void TheSoundMayBeRecordedHeadlessOrWindowed(string line, bool headless)
+    {
+        Assert.True(CommandLineParser.TryParse(line.Split(' '), out var options, out var error), error);
+        Assert.EndsWith("a.wav", options.AudioOutPath);
+        Assert.Equal(headless, options.Headless);
+        Assert.Contains("--audio-out", CommandLineParser.Help);
     }
 
     [Fact]

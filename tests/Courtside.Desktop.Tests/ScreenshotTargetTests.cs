@@ -30,4 +30,16 @@ public sealed class ScreenshotTargetTests : IDisposable
         Assert.True(Directory.Exists(Path.GetDirectoryName(path)));
         Assert.False(File.Exists(path));
     }
+
+    [Theory]
+    [InlineData("sound.png", "must end in .wav")]
+    [InlineData("sound.wav", null)]
+    public void TheSoundRecordingIsCheckedTheSameWayForItsOwnEnding(string relative, string? reason)
+    {
+        var problem = ScreenshotTarget.Problem(Path.Combine(m_Folder, relative), Program.AudioOutExtension);
+        if (reason == null)
+            Assert.Null(problem);
+        else
+            Assert.Contains(reason, problem);
+    }
 }

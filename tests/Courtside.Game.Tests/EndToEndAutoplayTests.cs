@@ -1,4 +1,6 @@
+using System.Security.Cryptography;
 using System.Text.Json;
+using Courtside.Engine.Audio;
 using Courtside.Engine.Core;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
@@ -14,7 +16,8 @@ namespace Courtside.Game.Tests;
 
 /// <summary>
 /// Ten simulated minutes of the whole game on a fresh save, played by the autopilot through the
-/// same input a person uses, as the headless host runs it: the gym loop and several match days.
+/// same input a person uses, as the headless host runs it with --audio-out: the gym loop and
+/// several match days, and the game's sound recorded on the frame clock.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class EndToEndAutoplayTests
@@ -25,13 +28,22 @@ public sealed class EndToEndAutoplayTests
     /// <summary>The longest a match with its mini-games may still take once the ten minutes are up.</summary>
     private const int MatchFinishFrames = 3 * 60 * 60;
 
-    private sealed record Run(byte[] Prefs, Log Log, List<string> TrainingAreaIds, bool BottleCarriedInTutorial);
+    /// <summary>Different sounds the mixer must have started in the ten minutes.</summary>
+    private const int MinDistinctSounds = 15;
+
+    private sealed record Run(byte[] Prefs, Log Log, List<string> TrainingAreaIds, bool BottleCarriedInTutorial, Recording Sound);
+
+    private sealed record Recording(byte[] Hash, int DistinctPlayed, string Counts, long Clipped, float Peak, double Rms, double QuietestMinuteRms);
 
     private static Run Play(string dataDir)
     {
         var log = new Log();
         var prefs = PrefStore.Open(dataDir, log);
-        var services = new Engine.Platform.Services { Options = new GameOptions { DataDirectory = dataDir } };
+        var mixer = new Mixer(Seed);
+        var wavPath = Path.Combine(dataDir, "sound.wav");
+        var wav = new WavWriter(wavPath, mixer.SampleRate);
+        var clock = new MixClock(mixer, wav);
+        var services = new Engine.Platform.Services { Options = new GameOptions { DataDirectory = dataDir }, Audio = mixer };
         var world = new World(Seed, prefs, log, services);
         Session.Begin(world);
         GameSetup.Register(world, dataDir);
@@ -44,6 +56,7 @@ public sealed class EndToEndAutoplayTests
         {
             pilot.BeforeFrame(world, FrameTime);
             world.Frame(FrameTime);
+            clock.Advance(FrameTime);
             prefs.Tick(world.Time.Now);
             if (!bottleInTutorial && TutorialManager.IsTutorialActive() && GameManager.Instance?.Player is { } coach)
                 bottleInTutorial = coach.StackedItems.Any(static item => item.ItemType == StackableItemBehaviour.Type.WaterBottle);
@@ -53,8 +66,10 @@ public sealed class EndToEndAutoplayTests
         {
             pilot.BeforeFrame(world, FrameTime);
             world.Frame(FrameTime);
+            clock.Advance(FrameTime);
             prefs.Tick(world.Time.Now);
         }
+        wav.Dispose();
         Assert.Equal(GameStep.Idle, GameManager.Instance?.GameStep);
         Assert.True(prefs.Flush());
         var areas = new List<string>();
@@ -64,7 +79,30 @@ public sealed class EndToEndAutoplayTests
             if (component is TrainingAreaBehaviour { Trigger: not null } area && component.SceneObject.GetComponent<AssistantCoachBehaviour>() == null)
                 areas.Add(area.PurchaseAreaStructure.Id);
         }
-        return new Run(File.ReadAllBytes(Path.Combine(dataDir, PrefStore.FileName)), log, areas, bottleInTutorial);
+        var counts = string.Join(", ", mixer.SoundNames.Select(name => $"{name} {mixer.PlayCount(name)}"));
+        var (rms, quietest) = Loudness(wavPath, mixer.SampleRate);
+        var sound = new Recording(SHA256.HashData(File.ReadAllBytes(wavPath)), mixer.DistinctPlayed, counts, wav.ClippedSamples, clock.Peak, rms, quietest);
+        return new Run(File.ReadAllBytes(Path.Combine(dataDir, PrefStore.FileName)), log, areas, bottleInTutorial, sound);
+    }
+
+    /// <summary>The recording's RMS level overall and that of its quietest whole minute, read back from the file.</summary>
+    private static (double Rms, double QuietestMinute) Loudness(string path, int rate)
+    {
+        var bytes = File.ReadAllBytes(path);
+        int count = (bytes.Length - 44) / 2;
+        double total = 0, minute = 0, quietest = double.MaxValue;
+        for (int i = 0; i < count; i++)
+        {
+            double v = BitConverter.ToInt16(bytes, 44 + 2 * i) / 32768.0;
+            total += v * v;
+            minute += v * v;
+            if ((i + 1) % (60 * rate) == 0)
+            {
+                quietest = Math.Min(quietest, Math.Sqrt(minute / (60 * rate)));
+                minute = 0;
+            }
+        }
+        return (Math.Sqrt(total / Math.Max(1, count)), quietest);
     }
 
     [Fact]
@@ -109,8 +147,17 @@ public sealed class EndToEndAutoplayTests
             }
             Assert.Equal(wins, losses);
 
+            // The sound: heard throughout, never at full scale, and of many kinds (counted by the mixer).
+            var sound = run.Sound;
+            Assert.True(sound.DistinctPlayed >= MinDistinctSounds, $"{sound.DistinctPlayed} different sounds: {sound.Counts}");
+            Assert.Equal(0, sound.Clipped);
+            Assert.True(sound.Peak <= Mixer.LimiterCeiling, $"peak {sound.Peak}");
+            Assert.True(sound.Rms > 0.01, $"RMS {sound.Rms}");
+            Assert.True(sound.QuietestMinuteRms > 0.003, $"quietest minute's RMS {sound.QuietestMinuteRms}");
+
             var again = Play(second.FullName);
             Assert.Equal(run.Prefs, again.Prefs);
+            Assert.Equal(sound.Hash, again.Sound.Hash);
         }
         finally
         {

@@ -143,20 +143,23 @@ public class UiScreenTests
     }
 
     [Fact]
-    public void SoundSwitchStoresTheFlagAndSetsTheVolume()
+    public void SoundSwitchStoresTheFlagAndMutesTheMixKeepingItsVolume()
     {
         var scene = new UiTestScene();
         var settings = scene.Gui.SettingsPanel!;
-        Assert.Equal(1f, scene.Audio.MasterVolume);
+        Assert.False(scene.Audio.Muted);
+        settings.MasterSlider!.Value = 0.6f;
 
         settings.OnSoundClicked();
-        Assert.Equal(0f, scene.Audio.MasterVolume);
+        Assert.True(scene.Audio.Muted);
+        Assert.Equal(0.6f, scene.Audio.MasterVolume);
         Assert.Equal(0, scene.World.Prefs.GetInt(Registry.SoundPrefKey, -1));
         Assert.Equal("OFF", settings.SoundText!.Value);
         Assert.Equal(settings.OffSprite, settings.SoundButton!.GetComponent<Engine.UI.Image>()!.Color);
 
         settings.OnSoundClicked();
-        Assert.Equal(1f, scene.Audio.MasterVolume);
+        Assert.False(scene.Audio.Muted);
+        Assert.Equal(0.6f, scene.Audio.MasterVolume);
         Assert.Equal(1, scene.World.Prefs.GetInt(Registry.SoundPrefKey, -1));
         Assert.Equal("ON", settings.SoundText.Value);
     }
@@ -165,7 +168,7 @@ public class UiScreenTests
     public void StoredSilenceIsAppliedAtStart()
     {
         var scene = new UiTestScene(_ => Registry.SoundEnabled = false);
-        Assert.Equal(0f, scene.Audio.MasterVolume);
+        Assert.True(scene.Audio.Muted);
         Assert.False(scene.Gui.SettingsPanel!.SoundOn);
     }
 

@@ -1,41 +1,55 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Courtside.Engine.Audio;
 using Courtside.Engine.Logging;
-using Courtside.Engine.Platform;
 using Raylib_cs;
 
 namespace Courtside.Desktop.Platform;
 
 /// <summary>
-/// Sound through Raylib's audio device. The few sounds the game uses are synthesised at start so
-/// nothing has to ship as a file. Without an audio device everything stays silent.
+/// The game's mix through Raylib's audio device: one stream whose callback, on the device's own
+/// thread, asks the mixer for exactly the samples the device needs. A slow or stalled frame of the
+/// game therefore never starves the device, and a new sound is heard one device period later.
+/// Without a sound system or a device it stays closed, and the game's sound goes only where the
+/// <see cref="MixClock"/> sends it.
 /// </summary>
-public sealed class RaylibAudio : IAudioService, IDisposable
+public sealed class RaylibAudio : IDisposable
 {
-    private const int SampleRate = 44100;
+    // The device's callback is a plain function, so it finds the one open stream's mixer here.
+    private static Mixer? s_Mixer;
+    private static MixClock? s_Clock;
+    private static Exception? s_Failure;
 
-    private readonly Dictionary<string, Sound> m_Sounds = new(StringComparer.Ordinal);
-    private readonly bool m_Ready;
-    private float m_Volume = 1f;
+    private readonly Log m_Log;
+    private AudioStream m_Stream;
+    private bool m_FailureLogged;
 
-    public RaylibAudio(Log log)
+    public RaylibAudio(Log log, int sampleRate)
     {
+        m_Log = log;
         if (!SoundSystemPresent())
         {
             log.Info("No sound system found; the game runs silent.");
             return;
         }
         Raylib.InitAudioDevice();
-        m_Ready = Raylib.IsAudioDeviceReady();
-        if (!m_Ready)
+        if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No audio device; the game runs silent.");
             return;
         }
-        Add("success", SoundSynth.Chime(SampleRate));
-        Add("click", SoundSynth.Click(SampleRate));
-        Add("coin", SoundSynth.Coin(SampleRate));
-        Add("pop", SoundSynth.Pop(SampleRate));
-        Raylib.SetMasterVolume(m_Volume);
+        m_Stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 1);
+        if (!Raylib.IsAudioStreamValid(m_Stream))
+        {
+            log.Info("The audio device refused the game's stream; the game runs silent.");
+            Raylib.CloseAudioDevice();
+            return;
+        }
+        Ready = true;
     }
+
+    /// <summary>Whether a device plays the mix.</summary>
+    public bool Ready { get; }
 
     /// <summary>
     /// Opening the device where there is no sound card and no sound server only fills the terminal
@@ -52,47 +66,59 @@ public sealed class RaylibAudio : IAudioService, IDisposable
                (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
-    public float MasterVolume
+    /// <summary>Starts the device pulling from <paramref name="mixer"/>; what it renders is also recorded through <paramref name="clock"/>.</summary>
+    public unsafe void Start(Mixer mixer, MixClock clock)
     {
-        get => m_Volume;
-        set
+        if (!Ready || s_Mixer != null)
+            return;
+        s_Clock = clock;
+        s_Mixer = mixer;
+        Raylib.SetAudioStreamCallback(m_Stream, &Fill);
+        Raylib.PlayAudioStream(m_Stream);
+    }
+
+    /// <summary>Called once a frame on the main thread: reports a failure of the device's thread in the log.</summary>
+    public void Check()
+    {
+        if (s_Failure is { } failure && !m_FailureLogged)
         {
-            m_Volume = Math.Clamp(value, 0f, 1f);
-            if (m_Ready)
-                Raylib.SetMasterVolume(m_Volume);
+            m_FailureLogged = true;
+            m_Log.Error("The sound stopped: " + failure);
         }
     }
 
-    public void Play(string sound)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void Fill(void* buffer, uint frames)
     {
-        if (m_Ready && m_Sounds.TryGetValue(sound, out var s))
-            Raylib.PlaySound(s);
-    }
-
-    private unsafe void Add(string name, short[] samples)
-    {
-        fixed (short* data = samples)
+        var output = new Span<float>(buffer, (int)frames);
+        var mixer = s_Mixer;
+        if (mixer == null || s_Failure != null)
         {
-            var wave = new Wave
-            {
-                SampleCount = (uint)samples.Length,
-                SampleRate = SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = data,
-            };
-            // LoadSoundFromWave copies the samples into the device's buffer.
-            m_Sounds[name] = Raylib.LoadSoundFromWave(wave);
+            output.Clear();
+            return;
+        }
+        try
+        {
+            mixer.Render(output);
+            s_Clock?.Recorded(output);
+        }
+        catch (Exception e)
+        {
+            // No exception may cross back into the device's thread; the main thread logs it.
+            s_Failure = e;
+            output.Clear();
         }
     }
 
     public void Dispose()
     {
-        if (!m_Ready)
+        if (!Ready)
             return;
-        foreach (var sound in m_Sounds.Values)
-            Raylib.UnloadSound(sound);
-        m_Sounds.Clear();
+        // Once the device is closed no callback runs, so the recording may be closed after it.
+        Raylib.StopAudioStream(m_Stream);
+        Raylib.UnloadAudioStream(m_Stream);
         Raylib.CloseAudioDevice();
+        s_Mixer = null;
+        s_Clock = null;
     }
 }

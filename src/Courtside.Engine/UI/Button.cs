@@ -12,6 +12,8 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     /// <summary>Keys and the pad focus the button with the highest value first when it appears (0: no claim).</summary>
     public int FocusPriority { get; set; }
     public bool IsPressed { get; private set; }
+    /// <summary>The sound a click plays, by name; none is silent.</summary>
+    public string? ClickSound { get; set; }
 
     public void AddListener(Action listener) => m_Listeners.Add(listener);
     public void RemoveAllListeners() => m_Listeners.Clear();
@@ -21,6 +23,8 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     {
         if (!Interactable || !IsActiveAndEnabled)
             return;
+        if (ClickSound != null)
+            World.Services.Audio.Play(ClickSound);
         for (int i = 0; i < m_Listeners.Count; i++)
             m_Listeners[i]();
     }

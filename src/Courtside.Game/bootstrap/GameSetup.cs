@@ -33,6 +33,8 @@ public static class GameSetup
         Services.Analytics.Social = analytics;
         Intro.OnIntroStart = static introWorld => { _ = Services.Analytics.Instance; };
         Session.Bind(world);
+        // The sounds are made once, before any scene can play one.
+        world.Services.Audio.Load(SoundTable.Recipes);
         world.Scenes.Register(FirstScene, IntroScene.Build);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
         world.Templates.Register(Level001.Path, Level001.Build);

@@ -54,7 +54,9 @@ public static class GameScene
         var matchScreen = gui.PlayPanel?.SimulationPanel as Match.SimulationPanel;
         simulation.GetComponent<Matchday.SimulationManager>()!.SimulationPanel = matchScreen;
         MiniGameScene.Build(world, camera).MatchScreen = matchScreen;
-        new SceneObject(world, "AudioManager").AddComponent(new AudioManager());
+        var audio = new SceneObject(world, "AudioManager");
+        audio.AddComponent(new AudioManager());
+        audio.AddComponent(new Gym.Facilities.GymAmbience());
         BuildConfetti(world, mainCamera.Transform);
     }
 

@@ -305,14 +305,17 @@ public static class HudBuilder
     {
         var panel = UiFactory.Stretched(world, "SettingsPanel", root);
         var dimmer = UiStyle.Dimmer(world, "Dimmer", panel.Transform);
-        var box = UiStyle.CardBox(world, "SettingsContainer", FittedBox(world, panel.Transform, new Vector2(1000, 1180)), Centre, new Vector2(0, 60), new Vector2(860, 900));
+        var box = UiStyle.CardBox(world, "SettingsContainer", FittedBox(world, panel.Transform, new Vector2(1000, 1500)), Centre, new Vector2(0, 40), new Vector2(860, 1220));
         var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(560, 124), Palette.Accent);
         UiStyle.Caption(world, "Title", ribbon.Transform, "SETTINGS", UiStyle.Large, Centre, Vector2.Zero, new Vector2(540, 110));
         UiStyle.RoundButton(world, "Close", box.Transform, IconNames.Close, TopRight, new Vector2(-10, -10), 112f, Palette.Red, gui.OnSettingsCloseClicked);
 
         var settings = new SettingsPanel { SettingsContainer = box, Dimmer = dimmer.SceneObject, OnSprite = Palette.Green, OffSprite = Palette.Grey };
-        var (soundButton, soundText) = SwitchRow(world, box.Transform, "Sound", IconNames.Sound, "SOUND", 150f, settings.OnSoundClicked);
-        var (vibrationButton, vibrationText) = SwitchRow(world, box.Transform, "Vibration", IconNames.Vibration, "VIBRATION", -70f, settings.OnVibrationClicked);
+        var (soundButton, soundText) = SwitchRow(world, box.Transform, "Sound", IconNames.Sound, "SOUND", 360f, settings.OnSoundClicked);
+        settings.MasterSlider = VolumeSliderRow.Build(world, box.Transform, "MasterVolume", "MASTER", new Vector2(0, 190));
+        settings.EffectsSlider = VolumeSliderRow.Build(world, box.Transform, "EffectsVolume", "EFFECTS", new Vector2(0, 35));
+        settings.AmbienceSlider = VolumeSliderRow.Build(world, box.Transform, "AmbienceVolume", "AMBIENCE", new Vector2(0, -120));
+        var (vibrationButton, vibrationText) = SwitchRow(world, box.Transform, "Vibration", IconNames.Vibration, "VIBRATION", -300f, settings.OnVibrationClicked);
         settings.SoundButton = soundButton;
         // Keys and the pad start on the first switch.
         soundButton.FocusPriority = FocusNavigator.FirstFocus;

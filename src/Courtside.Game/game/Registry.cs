@@ -29,6 +29,9 @@ public static class Registry
     public const string IncrementalHandTutorialPassedKey = "IncrementalHandTutorialPassedKey";
     public const string VibrationPrefKey = "VibrationPrefKey";
     public const string SoundPrefKey = "SoundPrefKey";
+    public const string MasterVolumeKey = "MasterVolumeKey";
+    public const string EffectsVolumeKey = "EffectsVolumeKey";
+    public const string AmbienceVolumeKey = "AmbienceVolumeKey";
     public const string WinsAndLosesKey = "WinsAndLosesKey";
     public const string RecordedMatchDayKey = "RecordedMatchDayKey";
     public const string RecordedMatchWonKey = "RecordedMatchWonKey";
@@ -92,6 +95,10 @@ public static class Registry
     public static bool IncrementalHandTutorialPassed { get => GetFlag(IncrementalHandTutorialPassedKey, 0); set => SetFlag(IncrementalHandTutorialPassedKey, value); }
     public static bool VibrationEnabled { get => GetFlag(VibrationPrefKey, 0); set => SetFlag(VibrationPrefKey, value); }
     public static bool SoundEnabled { get => GetFlag(SoundPrefKey, 1); set => SetFlag(SoundPrefKey, value); }
+    /// <summary>The volumes of the settings' sliders, in percent.</summary>
+    public static int MasterVolume { get => GetInt(MasterVolumeKey, SavedValueLimits.FullVolume, SavedValueLimits.Volume); set => SetInt(MasterVolumeKey, value, SavedValueLimits.Volume); }
+    public static int EffectsVolume { get => GetInt(EffectsVolumeKey, SavedValueLimits.FullVolume, SavedValueLimits.Volume); set => SetInt(EffectsVolumeKey, value, SavedValueLimits.Volume); }
+    public static int AmbienceVolume { get => GetInt(AmbienceVolumeKey, SavedValueLimits.FullVolume, SavedValueLimits.Volume); set => SetInt(AmbienceVolumeKey, value, SavedValueLimits.Volume); }
 
     public static string WinsAndLoses { get => GetString(WinsAndLosesKey); set => SetString(WinsAndLosesKey, value); }
     public static string Upgrades { get => GetString(UpgradesKey); set => SetString(UpgradesKey, value); }

@@ -20,6 +20,10 @@ public static class SavedValueLimits
     /// <summary>Highest level of an upgrade pad (a tribune's income grows with it).</summary>
     public const int MaxUpgradeLevel = 1_000;
 
+    /// <summary>A volume slider at its top, in percent.</summary>
+    public const int FullVolume = 100;
+
+    public static readonly SavedValueRange Volume = new(0, FullVolume);
     public static readonly SavedValueRange LevelNumber = new(1, MaxLevelNumber);
     public static readonly SavedValueRange LevelIndex = new(0, MaxLevelNumber);
     public static readonly SavedValueRange Count = new(0, int.MaxValue);
@@ -39,6 +43,9 @@ public static class SavedValueLimits
         (Registry.AssistantAttribute1Key, AttributeLevel),
         (Registry.AssistantAttribute2Key, AttributeLevel),
         (Registry.AwayRateKey, Count),
+        (Registry.MasterVolumeKey, Volume),
+        (Registry.EffectsVolumeKey, Volume),
+        (Registry.AmbienceVolumeKey, Volume),
     ];
 
     // Flags accept any integer (greater than 0 is true), so only their kind is checked.

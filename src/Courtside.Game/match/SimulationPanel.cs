@@ -63,6 +63,10 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     private State m_CurrentState = State.Start;
     private List<WinLossRecord> m_WinsAndLoses = new();
     private float m_Energy = 1f;
+    /// <summary>The claimed coins are heard counting up: this many ticks, this far apart.</summary>
+    public const int ClaimCoinTicks = 12;
+    public const float ClaimCoinTickSeconds = 0.06f;
+
     private int[] m_PlayerScores = Array.Empty<int>();
     private int[] m_OpponentScores = Array.Empty<int>();
     private bool m_MiniGameEnded = true;
@@ -251,7 +255,10 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         var old = m_CurrentState;
         m_CurrentState = old + 1;
         if (old == State.Start)
+        {
             m_Script = StartRoutine(MatchScript());
+            AudioManager.Play(SoundNames.Whistle);
+        }
         if (m_CurrentState == State.Leaderboard)
         {
             m_ClaimButton?.SceneObject.SetActive(false);
@@ -274,6 +281,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         AddMoney(reward);
         // Saved at once: a crash in the next moments must not replay a match already paid.
         Registry.Save();
+        AudioManager.PlayRun(SoundNames.ClaimCoin, ClaimCoinTicks, ClaimCoinTickSeconds, 0.5f);
         EventManager.IdleStarted.Raise();
         Analytics.Instance?.SendPassLevel();
         m_CurrentState = State.Start;
@@ -351,6 +359,8 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         for (int i = 0; i < n; i++)
         {
             m_Step = i;
+            if (i > 0 && Quarter(i, n) != Quarter(i - 1, n))
+                AudioManager.Play(SoundNames.Whistle);
             SetQuarter("Q" + Quarter(i, n).ToString(CultureInfo.InvariantCulture));
             if (i >= VisibleLines && m_ActionParent != null)
             {
@@ -362,6 +372,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             var current = m_CommentatorSetups[i].Parent;
             current?.TweenAnchorPosX(0f, LineSlideSeconds).SetEase(Ease.InOutSine);
             ShowScores(i);
+            PlayScoreSound(i);
             yield return Wait.Seconds(StepSeconds);
             Energy = m_Energy - 1f / n;
             if (m_GameTeamUiS.Length > 1)
@@ -385,6 +396,9 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         SetQuarter("FINAL");
         foreach (var button in m_IncrementalIdleButtons)
             button.Spend();
+        AudioManager.Play(SoundNames.FinalWhistle);
+        if (m_DidWin)
+            AudioManager.Cheer();
         yield return Wait.Seconds(FinalSeconds);
         // The screen promises exactly what the claim will pay, which is reckoned on the next day's number.
         if (m_ClaimMoneyText != null)
@@ -394,6 +408,22 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
 
     /// <summary>The coins a claim pays on reaching day <paramref name="nextDay"/>; a loss pays half.</summary>
     public static int Reward(int nextDay, bool didWin) => SaturatingMath.Add(SaturatingMath.Multiply(200, nextDay), 200) / (didWin ? 1 : 2);
+
+    /// <summary>A line of the match that scored for the player is a basket and a cheer; one that did not, a ball off the rim.</summary>
+    private void PlayScoreSound(int step)
+    {
+        if (step <= 0 || step >= m_PlayerScores.Length)
+            return;
+        if (m_PlayerScores[step] > m_PlayerScores[step - 1])
+        {
+            AudioManager.Play(SoundNames.Basket);
+            AudioManager.Cheer();
+        }
+        else if (m_OpponentScores[step] > m_OpponentScores[step - 1])
+        {
+            AudioManager.Play(SoundNames.Miss);
+        }
+    }
 
     /// <summary>The quarter of step i of n: the steps are split in four by i / (n − 1).</summary>
     public static int Quarter(int step, int steps)

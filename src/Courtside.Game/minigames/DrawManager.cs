@@ -358,6 +358,7 @@ public sealed class DrawManager : Component
         {
             m_Positions.Add(new Vector3(hit.X, 0f, hit.Z));
             started = true;
+            AudioManager.Play(SoundNames.Stroke);
         }
         m_StartedDrawing |= started && !m_CursorStroke && World.Input.PointerPressed;
         // A touch on the court away from the carrier and the route's end starts nothing: say why.
@@ -378,7 +379,10 @@ public sealed class DrawManager : Component
     {
         HideHand();
         if (m_Positions.Count == 0 || Vector3.Distance(hit, m_Positions[^1]) >= MinPointSpacing)
+        {
             m_Positions.Add(hit + new Vector3(0, LineLift, 0));
+            AudioManager.Play(SoundNames.Stroke);
+        }
     }
 
     private bool CastToFloor(Vector2 pixel, Vector2 screen, out Vector3 point)
@@ -443,6 +447,7 @@ public sealed class DrawManager : Component
         HideHand();
         m_LinePositions = m_Line.Points.ToArray();
         m_SimulationCharacter?.Move(m_LinePositions);
+        AudioManager.Play(SoundNames.Run);
     }
 
     /// <summary>Clears the route; drawing goes on, the key cursor back on the carrier.</summary>
@@ -479,6 +484,7 @@ public sealed class DrawManager : Component
             return;
         m_ResultSent = true;
         m_SimulationStarted = false;
+        PlayOutcome(didWin);
         if (didWin)
             Analytics.Instance?.MiniGameSuccess();
         else
@@ -500,6 +506,7 @@ public sealed class DrawManager : Component
 
     public void SubMiniGameEnded(int count)
     {
+        PlayOutcome(count >= WonPoints);
         SendOutcome(count);
         MatchScreen?.GameEnded(count);
     }
@@ -527,14 +534,25 @@ public sealed class DrawManager : Component
 
     public void TimeoutMiniGameEnded(int count)
     {
+        PlayOutcome(count >= WonPoints);
         SendOutcome(count);
         MatchScreen?.TimeoutEnded(count);
     }
 
-    /// <summary>The substitution and timeout games count as won when they bring at least three of their five points.</summary>
+    /// <summary>The substitution and timeout games count as won when they bring at least this many of their five points.</summary>
+    public const int WonPoints = 3;
+
+    /// <summary>A won mini-game chimes and the crowd cheers; a lost one sounds its failure.</summary>
+    private static void PlayOutcome(bool won)
+    {
+        AudioManager.Play(won ? SoundNames.Success : SoundNames.Failure);
+        if (won)
+            AudioManager.Cheer();
+    }
+
     private static void SendOutcome(int points)
     {
-        if (points >= 3)
+        if (points >= WonPoints)
             Analytics.Instance?.MiniGameSuccess();
         else
             Analytics.Instance?.MiniGameFail();

@@ -135,6 +135,7 @@ public sealed class SimulationCharacterBehaviour : Component
             ModelAnimator?.SetTrigger(Fail);
             m_ShotBefore = true;
             VibrationManager.Instance?.HapticFail();
+            AudioManager.Play(SoundNames.Miss, 0.7f);
             StartRoutine(EndAfter(false));
         }
         else if (obj.CompareTag(ShootZoneTag) || obj.CompareTag(DunkZoneTag))
@@ -222,6 +223,7 @@ public sealed class SimulationCharacterBehaviour : Component
         DrawManager.Instance?.ChangeScore(false);
         HoopAnimator(target)?.SetTrigger(Basket);
         VibrationManager.Instance?.HapticBasket();
+        AudioManager.Play(SoundNames.Basket);
         BounceUnder(target);
     }
 
@@ -232,6 +234,7 @@ public sealed class SimulationCharacterBehaviour : Component
         HoopAnimator(target)?.SetTrigger(Dunk);
         ReleaseBall();
         VibrationManager.Instance?.HapticBasket();
+        AudioManager.Play(SoundNames.Basket);
         DrawManager.Instance?.ChangeScore(false);
         BounceUnder(target);
     }

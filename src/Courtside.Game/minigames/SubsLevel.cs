@@ -1,7 +1,8 @@
-using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Game;
+using Courtside.Game.Presentation;
+using System.Numerics;
 
 namespace Courtside.Game.Minigames;
 
@@ -89,6 +90,7 @@ public sealed class SubsLevel : Component
             }
             m_SelectedCharacter = player;
             player.Select();
+            AudioManager.Play(SoundNames.Tap);
             var circle = Circles[player.Transform.LocalPosition.Z < BenchBorder ? 0 : 1];
             if (circle != null)
             {
@@ -105,6 +107,7 @@ public sealed class SubsLevel : Component
         if (selected == player)
         {
             player.Deselect();
+            AudioManager.Play(SoundNames.Tap, 0.8f);
             return;
         }
         if (!Registry.SubHandTutorialPassed)
@@ -115,6 +118,7 @@ public sealed class SubsLevel : Component
         }
         var from = selected.Transform.Position;
         var to = player.Transform.Position;
+        AudioManager.Play(SoundNames.Swap);
         selected.ChangePlace(to);
         selected.Deselect();
         player.ChangePlace(from);

@@ -1,6 +1,7 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Input;
 using Courtside.Game.Game;
+using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Minigames;
 
@@ -62,6 +63,8 @@ public sealed class TimeoutLevel : Component
             player.AddEnergy();
         foreach (var player in SubCharacters)
             player.AddEnergy();
+        // The fresher the huddle, the higher the tap.
+        AudioManager.Play(SoundNames.Tap, AudioManager.Pitch(12f * Math.Clamp(GetEnergy(), 0f, 1f) - 3f));
     }
 
     /// <summary>The average energy of all the players (ten in the huddle).</summary>

@@ -1,9 +1,10 @@
-using System.Collections;
-using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
+using Courtside.Game.Presentation;
 using Courtside.Game.UI;
+using System.Collections;
+using System.Numerics;
 
 namespace Courtside.Game.Shop;
 
@@ -241,6 +242,8 @@ public sealed class ShopElementContainer : Component
         {
             var cell = cells[i % cells.Count];
             cell.SetEnableBorder(true);
+            // The ticks slow with the waits and sink a little towards the prize.
+            AudioManager.Play(SoundNames.RouletteTick, AudioManager.Pitch(-0.25f * i));
             float wait = RouletteStartWait + step * i;
             if (wait <= 0)
                 yield return null;

@@ -255,7 +255,7 @@ public sealed class ShopPanel : Component, IShopPanel
         ItemSelected(prize);
         // The prize lands on the stand with the game's celebration.
         Presentation.ConfettiManager.Instance?.StartConfetti();
-        Presentation.AudioManager.Instance?.PlaySuccessSound();
+        AudioManager.Play(SoundNames.Reveal);
         container.Refresh();
         UpdateButtonsText();
     }

@@ -1,9 +1,10 @@
-using System.Globalization;
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
+using Courtside.Game.Presentation;
 using Courtside.Game.Services;
+using System.Globalization;
 
 namespace Courtside.Game.UI;
 
@@ -106,6 +107,7 @@ public sealed class CoachUpgradePanel : Component
         if (player == null)
             return;
         player.Money = SaturatingMath.Add(player.Money, SaturatingMath.Negate(price));
+        AudioManager.Play(SoundNames.Upgrade);
         if (index == SpeedButton)
         {
             if (m_IsAssistant)

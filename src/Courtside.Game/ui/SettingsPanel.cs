@@ -9,9 +9,11 @@ using Courtside.Game.Game;
 namespace Courtside.Game.UI;
 
 /// <summary>
-/// The sound and vibration switches and the privacy page. The panel object stays active from the
-/// start (its box at scale 0) so that the stored sound setting is applied at start-up; the dimmer
-/// behind the box is shown only while the box is open, so an idle panel catches no touches.
+/// The sound and vibration switches, the master, effects and ambience volumes, and the privacy
+/// page. The panel object stays active from the start (its box at scale 0) so that the stored sound
+/// settings are applied at start-up; the dimmer behind the box is shown only while the box is open,
+/// so an idle panel catches no touches. The sound switch mutes everything and keeps the volumes;
+/// the mix is ducked while the panel is open.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -31,6 +33,9 @@ public sealed class SettingsPanel : Component
     public Color OffSprite { get; set; } = Palette.Grey;
     public Text? SoundText { get; set; }
     public Text? VibrationText { get; set; }
+    public Slider? MasterSlider { get; set; }
+    public Slider? EffectsSlider { get; set; }
+    public Slider? AmbienceSlider { get; set; }
 
     /// <summary>The folder that holds the game's assets; the privacy page lies there.</summary>
     public static string AssetsDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -47,7 +52,7 @@ public sealed class SettingsPanel : Component
         {
             mSoundOn = value;
             ApplySwitch(SoundButton, SoundText, value);
-            World.Services.Audio.MasterVolume = value ? 1f : 0f;
+            World.Services.Audio.Muted = !value;
             Registry.SoundEnabled = value;
         }
     }
@@ -63,20 +68,64 @@ public sealed class SettingsPanel : Component
         }
     }
 
+    protected override void Awake()
+    {
+        MasterSlider?.AddListener(OnMasterVolume);
+        EffectsSlider?.AddListener(OnEffectsVolume);
+        AmbienceSlider?.AddListener(OnAmbienceVolume);
+    }
+
     protected override void Start()
     {
         VibrationOn = Registry.VibrationEnabled;
         SoundOn = Registry.SoundEnabled;
+        ApplyVolumes();
     }
 
-    // A panel taken away while open must not leave the world paused.
+    // A panel taken away while open must not leave the world paused or the mix ducked.
     protected override void OnDisable()
     {
+        World.Services.Audio.Ducked = false;
         if (!m_Paused)
             return;
         m_Paused = false;
         World.TimeScale = 1f;
     }
+
+    /// <summary>Puts the saved volumes on the sliders and into the mix.</summary>
+    public void ApplyVolumes()
+    {
+        var audio = World.Services.Audio;
+        audio.MasterVolume = Registry.MasterVolume / (float)SavedValueLimits.FullVolume;
+        audio.EffectsVolume = Registry.EffectsVolume / (float)SavedValueLimits.FullVolume;
+        audio.AmbienceVolume = Registry.AmbienceVolume / (float)SavedValueLimits.FullVolume;
+        MasterSlider?.SetWithoutNotify(audio.MasterVolume);
+        EffectsSlider?.SetWithoutNotify(audio.EffectsVolume);
+        AmbienceSlider?.SetWithoutNotify(audio.AmbienceVolume);
+    }
+
+    public void OnMasterVolume(float value)
+    {
+        World.Services.Audio.MasterVolume = value;
+        Registry.MasterVolume = Percent(value);
+    }
+
+    public void OnEffectsVolume(float value)
+    {
+        World.Services.Audio.EffectsVolume = value;
+        // A touch of the effects themselves, so the player hears the level being set.
+        if (Registry.EffectsVolume != Percent(value))
+            World.Services.Audio.Play(Presentation.SoundNames.Button, 0.8f + 0.5f * value);
+        Registry.EffectsVolume = Percent(value);
+    }
+
+    public void OnAmbienceVolume(float value)
+    {
+        World.Services.Audio.AmbienceVolume = value;
+        Registry.AmbienceVolume = Percent(value);
+    }
+
+    private static int Percent(float value) => (int)MathF.Round(value * SavedValueLimits.FullVolume);
 
     public void InitPanel()
     {
@@ -87,6 +136,7 @@ public sealed class SettingsPanel : Component
 
     public void Show()
     {
+        World.Services.Audio.Ducked = true;
         SceneObject.SetActive(true);
         Dimmer?.SetActive(true);
         // A match must not play on behind the panel; the gym's economy may, as an idle game's does.
@@ -109,6 +159,7 @@ public sealed class SettingsPanel : Component
             m_Paused = false;
             World.TimeScale = 1f;
         }
+        World.Services.Audio.Ducked = false;
         SceneObject.SetActive(false);
         if (SettingsContainer != null)
         {

@@ -47,7 +47,7 @@ public static class UiFactory
             image.RaycastTarget = true;
         else
             rect.SceneObject.AddComponent(new GuiCollider());
-        var button = rect.SceneObject.AddComponent(new Button());
+        var button = rect.SceneObject.AddComponent(new Button { ClickSound = Presentation.SoundNames.Button });
         button.AddListener(onClick);
         return button;
     }

@@ -20,6 +20,8 @@ namespace Courtside.Game.Gym.Coach;
 public sealed class PlayerBehaviour : Component
 {
     public const string StackableItemTag = "StackableItem";
+    /// <summary>Stack heights above this sound no higher.</summary>
+    public const int MaxSoundSteps = 12;
     public const string IdleAreaTag = "IdleArea";
     public const string CharacterTag = "Character";
     public const string CollectAreaTag = "CollectArea";
@@ -314,6 +316,7 @@ public sealed class PlayerBehaviour : Component
         if (item == null)
             return;
         VibrationManager.Instance?.HapticGiveItem();
+        AudioManager.PlayStep(SoundNames.Handover, m_StackedItems.Count, 0.5f, MaxSoundSteps);
         station.AddToStack(item);
     }
 
@@ -327,6 +330,7 @@ public sealed class PlayerBehaviour : Component
             return;
         athlete.AddConsumable(bottle);
         VibrationManager.Instance?.HapticGiveItem();
+        AudioManager.PlayStep(SoundNames.Handover, m_StackedItems.Count, 0.5f, MaxSoundSteps);
     }
 
     private void ThrowIntoBin()
@@ -340,6 +344,7 @@ public sealed class PlayerBehaviour : Component
             return;
         }
         VibrationManager.Instance?.HapticGiveItem();
+        AudioManager.Play(SoundNames.Handover, 0.8f);
         var target = bin.DisposeItem();
         var item = m_StackedItems[0];
         m_StackedItems.RemoveAt(0);
@@ -563,6 +568,8 @@ public sealed class PlayerBehaviour : Component
     public void TakeItem(StackableItemBehaviour item)
     {
         m_StackedItems.Add(item);
+        // The higher the stack, the higher the pick-up.
+        AudioManager.PlayStep(SoundNames.Pickup, m_StackedItems.Count - 1, 1f, MaxSoundSteps);
         item.GetCollected();
         UpdateItemOrder();
     }
@@ -583,6 +590,7 @@ public sealed class PlayerBehaviour : Component
         if (value != null)
             Money = SaturatingMath.Add(Money, value.Value);
         money.Destroy();
+        AudioManager.Play(SoundNames.Coin);
         VibrationManager.Instance?.HapticMoney();
     }
 }

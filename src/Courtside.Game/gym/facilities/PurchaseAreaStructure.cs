@@ -1,9 +1,10 @@
-using System.Globalization;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Game;
 using Courtside.Game.Matchday;
+using Courtside.Game.Presentation;
 using Courtside.Game.Services;
+using System.Globalization;
 
 namespace Courtside.Game.Gym.Facilities;
 
@@ -66,6 +67,7 @@ public sealed class PurchaseAreaStructure
         if (m_LeftPrice <= 0)
             return;
         int paid = Math.Min(amount, m_LeftPrice);
+        AudioManager.PadTick(Price, m_LeftPrice, m_LeftPrice - paid);
         LeftPrice = m_LeftPrice - paid;
         EventManager.SuccessfulPayment.Raise(paid);
         SimulationManager.Instance?.AdjustLeftPrice(Id, LeftPrice);

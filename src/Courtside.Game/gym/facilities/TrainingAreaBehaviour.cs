@@ -80,6 +80,7 @@ public sealed class TrainingAreaBehaviour : Component
             m_Zone?.GetPaid(ZoneAreaBehaviour.OpenWithArea);
             m_TrainingAreaParent?.Transform.TweenScale(PopScale, PopDuration).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo);
             VibrationManager.Instance?.HapticBuy();
+            AudioManager.Play(SoundNames.Unlock);
         }
         m_Trigger.Enabled = false;
         GetComponent<AssistantCoachBehaviour>()?.GetBought();

@@ -199,6 +199,7 @@ public sealed class TribuneBehaviour : Component
             Transform.TweenScale(1.2f, 0.3f).SetEase(Ease.InOutSine).OnComplete(static target =>
                 ((Transform)target).TweenScale(1f, 0.15f).SetEase(Ease.InOutSine));
             VibrationManager.Instance?.HapticBuy();
+            AudioManager.Play(SoundNames.Unlock);
         }
         StartRoutine(SpawnSpectators(SpectatorCount(SimulationManager.PlayerWins())));
     }

@@ -1,8 +1,9 @@
-using System.Globalization;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Game;
 using Courtside.Game.Matchday;
+using Courtside.Game.Presentation;
 using Courtside.Game.Services;
+using System.Globalization;
 
 namespace Courtside.Game.Gym.Facilities;
 
@@ -71,11 +72,13 @@ public sealed class UpgradeAreaStructure
             return;
         var simulation = SimulationManager.Instance;
         int paid = Math.Min(amount, m_LeftPrice);
+        AudioManager.PadTick(Price * m_Level, m_LeftPrice, m_LeftPrice - paid);
         LeftPrice = m_LeftPrice - paid;
         EventManager.SuccessfulPayment.Raise(paid);
         simulation?.AdjustLeftPrice(Id, LeftPrice);
         if (m_LeftPrice > 0)
             return;
+        AudioManager.Play(SoundNames.Upgrade);
         Level = m_Level + 1;
         simulation?.AdjustUpgradeLevels(Id, Level);
         LeftPrice = SaturatingMath.Multiply(Price, Level);

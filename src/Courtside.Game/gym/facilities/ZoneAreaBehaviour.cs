@@ -76,7 +76,10 @@ public sealed class ZoneAreaBehaviour : Component
         OpenArea();
         m_PurchaseAreaStructure.OpenUp(true);
         if (initial)
+        {
             VibrationManager.Instance?.HapticBuy();
+            AudioManager.Play(SoundNames.Unlock);
+        }
         for (int i = 0; i < m_PartsToOpen.Length; i++)
             m_PartsToOpen[i]?.SetActive(true);
     }
