@@ -1,7 +1,9 @@
 #!/usr/bin/env python3
 """Draws the game's icon, a basketball on the game's night-blue tile, as assets/icon.png (the
-window's and the Linux desktop entry's icon, 128 x 128) and packaging/windows/courtside.ico (the
-Windows executable's icon: the same picture at 16 to 256 pixels, stored as PNG inside the ICO).
+window's icon, 128 x 128), packaging/linux/icons/hicolor/NxN/apps/courtside.png (the Linux desktop
+entry's icons at 48, 64, 128 and 256 pixels, in the icon theme's layout) and
+packaging/windows/courtside.ico (the Windows executable's icon: the same picture at 16 to 256
+pixels, stored as PNG inside the ICO).
 
 The picture is computed here (no image library, no downloaded art): every pixel is the average of
 4 x 4 samples of a few circles and bands, so the edges come out smooth. Run it again after changing
@@ -20,6 +22,8 @@ BALL_LIGHT = (0xFF, 0x8A, 0x4A)
 SEAM = (0x5A, 0x1A, 0x10)
 GOLD = (0xFF, 0xC8, 0x3D)
 SAMPLES = 4
+# The sizes of the Linux desktop entry's icons (the hicolor theme's usual application sizes).
+LINUX_SIZES = (48, 64, 128, 256)
 
 
 def sample(x, y):
@@ -98,12 +102,14 @@ def ico(pictures):
 
 def main():
     root = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
-    # The window and the Linux menu take 128; Explorer picks from the ICO's sizes.
-    pictures = {size: png(size, render(size)) for size in (16, 32, 48, 128, 256)}
+    # The window takes 128; the Linux menu picks from the theme's sizes; Explorer from the ICO's.
+    pictures = {size: png(size, render(size)) for size in (16, 32, 48, 64, 128, 256)}
     outputs = {
         os.path.join(root, "assets", "icon.png"): pictures[128],
-        os.path.join(root, "packaging", "windows", "courtside.ico"): ico(sorted(pictures.items())),
+        os.path.join(root, "packaging", "windows", "courtside.ico"): ico(sorted((s, pictures[s]) for s in (16, 32, 48, 128, 256))),
     }
+    for size in LINUX_SIZES:
+        outputs[os.path.join(root, "packaging", "linux", "icons", "hicolor", f"{size}x{size}", "apps", "courtside.png")] = pictures[size]
     for path, data in outputs.items():
         os.makedirs(os.path.dirname(path), exist_ok=True)
         with open(path, "wb") as f:

@@ -7,15 +7,15 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: courtside [--version] [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--screenshot PATH] " +
-        "[--audio-out FILE.wav] [--autoplay] [--autoplay-input pointer|keys|pad] [--seed N] [--size WxH] [--remote-config PATH] [--gallery DIR] [--help]";
+        "[--audio-out FILE.wav] [--autoplay] [--autoplay-input pointer|keys|pad] [--seed N] [--size WxH] [--remote-config PATH] [--gallery DIR] [--debug] [--help]";
 
     /// <summary>What --help prints: the usage line and one line per option.</summary>
     public const string Help =
         Usage + "\n" +
         "  --data-dir DIR        where the save, log, analytics and remote configuration live\n" +
         "  --headless            no window; a fixed frame time (1/60 s), as fast as possible\n" +
-        "  --frames N            stop after N frames, save and exit\n" +
-        "  --seconds S           stop after S simulated seconds, save and exit\n" +
+        "  --frames N            stop after N frames (1 to 1000000000), save and exit\n" +
+        "  --seconds S           stop after S simulated seconds (above 0, at most 1000000000), save and exit\n" +
         "  --screenshot PATH     after the last frame, write a PNG of the window\n" +
         "  --audio-out FILE.wav  write the game's sound to a WAV file (headless: the same for the same seed)\n" +
         "  --autoplay            the autopilot plays\n" +
@@ -24,9 +24,17 @@ public static class CommandLineParser
         "  --size WxH            window size (default 540x960, at least 270x480)\n" +
         "  --remote-config PATH  remote configuration file\n" +
         "  --gallery DIR         picture every screen into DIR/<screen>-<W>x<H>.png (each --size; five by default)\n" +
+        "  --debug               F1 opens the debug options (always so in a development build)\n" +
         "  --version             print the version and exit\n" +
         "  --help, -h            print this help and exit\n" +
+        "Numbers are written in plain digits (seconds may have a decimal point).\n" +
         "Without a display, run under 'xvfb-run -a' or add --headless.";
+
+    /// <summary>The most frames or simulated seconds a run may be given (about 31 years of seconds).</summary>
+    public const long MaxCount = 1_000_000_000;
+
+    /// <summary>The longest number text read; anything longer is beyond every maximum anyway.</summary>
+    private const int MaxDigits = 24;
 
     public const int MaxWindowSide = 16384;
 
@@ -56,6 +64,7 @@ public static class CommandLineParser
                 case "--headless":
                 case "--autoplay":
                 case "--version":
+                case "--debug":
                     if (inlineValue != null)
                     {
                         error = $"{name} takes no value";
@@ -65,6 +74,8 @@ public static class CommandLineParser
                         options.Headless = true;
                     else if (name == "--version")
                         options.ShowVersion = true;
+                    else if (name == "--debug")
+                        options.Debug = true;
                     else
                         options.Autoplay = true;
                     continue;
@@ -164,20 +175,21 @@ public static class CommandLineParser
                 options.Autoplay = true;
                 return true;
             case "--frames":
-                if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long frames) || frames < 1)
-                    return Fail(out error, $"--frames expects a whole number of at least 1, not '{value}'");
-                options.Frames = frames;
+                if (!TryParseNumber(value, fraction: false, out double frames) || frames < 1 || frames > MaxCount)
+                    return Fail(out error, $"--frames expects a whole number from 1 to {MaxCount}, not '{value}'");
+                options.Frames = (long)frames;
                 return true;
             case "--seconds":
-                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double seconds) ||
-                    !double.IsFinite(seconds) || seconds <= 0)
-                    return Fail(out error, $"--seconds expects a positive number, not '{value}'");
+                if (!TryParseNumber(value, fraction: true, out double seconds) || seconds <= 0 || seconds > MaxCount)
+                    return Fail(out error, $"--seconds expects a number above 0 and at most {MaxCount}, such as 90 or 2.5, not '{value}'");
                 options.Seconds = seconds;
                 return true;
             case "--seed":
-                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
-                    return Fail(out error, $"--seed expects a whole number, not '{value}'");
-                options.Seed = seed;
+                bool negative = value.StartsWith('-');
+                if (!TryParseNumber(negative ? value[1..] : value, fraction: false, out double magnitude) ||
+                    (negative ? -magnitude : magnitude) is < int.MinValue or > int.MaxValue)
+                    return Fail(out error, $"--seed expects a whole number from {int.MinValue} to {int.MaxValue}, not '{value}'");
+                options.Seed = (int)(negative ? -magnitude : magnitude);
                 return true;
             case "--size":
                 if (!TryParseSize(value, out int width, out int height))
@@ -193,6 +205,31 @@ public static class CommandLineParser
             default:
                 return Fail(out error, $"unknown option '{name}'");
         }
+    }
+
+    /// <summary>
+    /// The one rule for numbers on the command line: plain decimal digits, with one decimal point
+    /// where <paramref name="fraction"/> allows it; no sign, exponent, spaces or digit groups. Each
+    /// option then holds the value to its own stated range.
+    /// </summary>
+    private static bool TryParseNumber(string value, bool fraction, out double number)
+    {
+        number = 0;
+        if (value.Length == 0 || value.Length > MaxDigits)
+            return false;
+        int points = 0, digits = 0;
+        foreach (char c in value)
+        {
+            if (char.IsAsciiDigit(c))
+                digits++;
+            else if (c == '.' && fraction)
+                points++;
+            else
+                return false;
+        }
+        return digits > 0 && points <= 1 &&
+               double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out number) &&
+               double.IsFinite(number);
     }
 
     private static bool TryParseSize(string value, out int width, out int height)

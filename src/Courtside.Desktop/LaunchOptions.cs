@@ -31,6 +31,17 @@ public sealed class LaunchOptions
     public string? GalleryDirectory { get; set; }
     /// <summary>--version: print the version and stop before anything else starts.</summary>
     public bool ShowVersion { get; set; }
+    /// <summary>--debug: F1 opens the debug options in a release build too.</summary>
+    public bool Debug { get; set; }
+
+    /// <summary>Whether this build was compiled for players (Release); a development build always offers the debug options.</summary>
+    public static bool IsReleaseBuild =>
+#if DEBUG
+        false;
+#else
+        true;
+#endif
+
     /// <summary>--help or -h: print the usage and exit 0 without starting the game.</summary>
     public bool ShowHelp { get; set; }
 }

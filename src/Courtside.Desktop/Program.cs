@@ -5,6 +5,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
 
 namespace Courtside.Desktop;
@@ -12,8 +13,10 @@ namespace Courtside.Desktop;
 /// <summary>
 /// The executable: reads the command line, opens the save and the log in the data folder, and runs
 /// the game in a window or headless. Exit codes: 0 after a normal stop (limit reached, window
-/// closed, SIGTERM or Ctrl+C, --help), 1 after an unhandled error or a save that failed at the end,
-/// 2 for a bad command line, an unusable screenshot path or no display.
+/// closed, SIGTERM or Ctrl+C, --help), 1 after an unhandled error, a damaged game file, a save or
+/// a screenshot that failed at the end, 2 for a bad command line, an unusable screenshot path or
+/// data folder, or no usable display (none, no OpenGL 3.3 on it, gone during the run, a missing
+/// system library).
 /// </summary>
 public static class Program
 {
@@ -52,11 +55,6 @@ public static class Program
             Console.Error.WriteLine($"courtside: --audio-out: {audioProblem}");
             return 2;
         }
-        if (!options.Headless && DisplayCheck.Problem() is { } displayProblem)
-        {
-            Console.Error.WriteLine($"courtside: {displayProblem}");
-            return 2;
-        }
         string dataDir;
         try
         {
@@ -68,6 +66,33 @@ public static class Program
             Console.Error.WriteLine($"courtside: cannot use the data folder: {e.Message}");
             return 2;
         }
+        if (DataFolderCheck.Problem(dataDir) is { } folderProblem)
+        {
+            Console.Error.WriteLine($"courtside: {folderProblem}");
+            return 2;
+        }
+        // A damaged or missing game file stops the start here, before a window opens, in one line.
+        if (GameDataCheck.ProblemWithShippedTables() is { } dataProblem)
+        {
+            Console.Error.WriteLine($"courtside: {dataProblem}");
+            return 1;
+        }
+        DisplayConnection? display = null;
+        if (!options.Headless)
+        {
+            if (NativeLibraryCheck.Problem() is { } libraryProblem)
+            {
+                Console.Error.WriteLine($"courtside: {libraryProblem}");
+                return 1;
+            }
+            if (DisplayCheck.Problem(out display) is { } displayProblem)
+            {
+                Console.Error.WriteLine($"courtside: {displayProblem}");
+                return 2;
+            }
+        }
+        // Kept open until the run ends; see DisplayCheck for why.
+        using var displayConnection = display;
 
         // Before the log or the save is touched: a second game on this folder changes nothing in it.
         using var folderLock = DataFolderLock.TryTake(dataDir, out bool held, out var lockProblem);
@@ -97,22 +122,38 @@ public static class Program
             }
         }
         PrefStore? prefs = null;
+        if (display != null)
+        {
+            DisplayConnection.OnDisplayLost(() =>
+            {
+                log.Error($"The display '{Environment.GetEnvironmentVariable("DISPLAY")}' went away during the run (its X server ended); " +
+                          "progress is saved. Start the game again on a running display, under 'xvfb-run -a', or with --headless.");
+                prefs?.Flush();
+            });
+        }
         try
         {
             prefs = PrefStore.Open(dataDir, log);
-            var gameOptions = new GameOptions { DataDirectory = dataDir };
+            var gameOptions = new GameOptions { DataDirectory = dataDir, DebugOptions = options.Debug || !LaunchOptions.IsReleaseBuild };
+            bool pictureFailed = false;
             if (options.Headless)
                 RunHeadless(options, gameOptions, prefs, log, stop);
             else
-                RunWindowed(options, gameOptions, prefs, log, stop);
-            return prefs.Flush() ? 0 : 1;
+                pictureFailed = RunWindowed(options, gameOptions, prefs, log, stop);
+            return prefs.Flush() && !pictureFailed ? 0 : 1;
+        }
+        catch (WindowOpenException e)
+        {
+            log.Error(e.Message);
+            prefs?.Flush();
+            return 2;
         }
         catch (DllNotFoundException e)
         {
             // A fresh machine without the OpenGL or X11 libraries: say what to install, not a stack trace.
-            log.Error($"A library the window needs is missing ({e.Message}); run ./play, which installs them, or see the README.");
+            log.Error($"A library the window needs is missing ({FirstLine(e.Message)}); run ./play, which installs them, or add --headless.");
             prefs?.Flush();
-            return 1;
+            return 2;
         }
         catch (Exception e)
         {
@@ -140,7 +181,8 @@ public static class Program
             log.Info(sound.Summary(options.AudioOutPath!));
     }
 
-    private static void RunWindowed(LaunchOptions options, GameOptions gameOptions, PrefStore prefs, Log log, StopSignal stop)
+    /// <summary>Runs the window; true when a screenshot was asked for and could not be written.</summary>
+    private static bool RunWindowed(LaunchOptions options, GameOptions gameOptions, PrefStore prefs, Log log, StopSignal stop)
     {
         using var host = new WindowHost(options, log, settingsDir: gameOptions.DataDirectory);
         var services = host.CreateServices(gameOptions);
@@ -148,5 +190,12 @@ public static class Program
         host.Run(session, stop, prefs.LoadProblem);
         if (options.AudioOutPath != null && host.Sound != null)
             log.Info(host.Sound.Summary(options.AudioOutPath));
+        return host.ScreenshotFailed;
+    }
+
+    private static string FirstLine(string text)
+    {
+        int end = text.IndexOfAny(['\r', '\n']);
+        return end < 0 ? text : text[..end];
     }
 }

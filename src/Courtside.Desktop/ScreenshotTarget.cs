@@ -1,3 +1,5 @@
+using Courtside.Engine.Storage;
+
 namespace Courtside.Desktop;
 
 /// <summary>Checks a --screenshot path at start, so a bad one is not found only after the whole run.</summary>
@@ -24,6 +26,9 @@ public static class ScreenshotTarget
             return $"'{path}' must end in {extension}";
         if (Directory.Exists(full))
             return $"'{path}' is a folder";
+        // Opening a named pipe to test it would wait for a reader; a device would swallow the picture.
+        if (FileKind.NotPlainFile(full) is { } kind)
+            return $"'{path}' {kind}";
         try
         {
             var folder = Path.GetDirectoryName(full);

@@ -31,6 +31,7 @@ public sealed class WindowHost : IDisposable
     private readonly SceneRenderer m_Scene;
     private readonly UiRenderer m_Ui;
     private readonly InputMapper m_Input;
+    private readonly ShellUrlOpener m_Urls;
     private readonly WindowKeeper m_Keeper;
     private RaylibAudio? m_Device;
     private SoundOutput? m_Sound;
@@ -50,8 +51,15 @@ public sealed class WindowHost : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        // Nothing may reach OpenGL without a window and its context: raylib carries on after a failed start.
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (is a display available? try --headless).");
+            throw new WindowOpenException($"the window could not be opened (the window library's warning above says why); {DisplayCheck.OpenGlHint}");
+        if (OpenGlVersion.CurrentText() is { } version && !OpenGlVersion.IsEnough(version))
+        {
+            Raylib.CloseWindow();
+            throw new WindowOpenException($"the window got OpenGL {version}, and the game needs {OpenGlVersion.NeededMajor}.{OpenGlVersion.NeededMinor}; {DisplayCheck.OpenGlHint}");
+        }
+        m_Urls = new ShellUrlOpener(log, m_Toast.Show);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         m_Keeper = new WindowKeeper(settingsDir, log);
         m_Keeper.Restore(options.SizeGiven);
@@ -77,7 +85,7 @@ public sealed class WindowHost : IDisposable
             Window = m_Window,
             Audio = m_Sound.Mixer,
             Haptics = m_Pulse,
-            Urls = new XdgUrlOpener(m_Log),
+            Urls = m_Urls,
             Options = options,
             Clock = new SystemClock(),
         };
@@ -125,6 +133,7 @@ public sealed class WindowHost : IDisposable
             int height = Raylib.GetScreenHeight();
             m_Input.Write(session.World.Input, width, height);
             session.Frame(dt, clock.Elapsed.TotalSeconds);
+            m_Urls.Poll();
             m_Toast.Tick(dt);
             // Shown for as long as saving fails; the store retries on its own.
             m_Toast.SetLasting(session.Prefs.SaveProblem);
@@ -284,23 +293,61 @@ public sealed class WindowHost : IDisposable
         Raylib.EndDrawing();
     }
 
-    private void WriteScreenshot(string path)
+    /// <summary>True when the run asked for a screenshot and it could not be written (the exit code says so).</summary>
+    public bool ScreenshotFailed { get; private set; }
+
+    private unsafe void WriteScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
+        byte[] png;
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, full))
-                throw new IOException($"Could not write the screenshot {full}");
+            int size = 0;
+            // Encoded in memory and written here, so that a refused or short write is seen (raylib's own
+            // export reports success whatever the disk did).
+            byte* encoded;
+            fixed (byte* extension = ".png"u8)
+                encoded = Raylib.ExportImageToMemory(image, (sbyte*)extension, &size);
+            if (encoded == null || size <= 0)
+            {
+                Fail("the picture could not be encoded");
+                return;
+            }
+            png = new ReadOnlySpan<byte>(encoded, size).ToArray();
+            Raylib.MemFree(encoded);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
-        m_Log.Info($"Screenshot written to {full}");
+        try
+        {
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            if (Engine.Storage.FileKind.NotPlainFile(full) is { } kind)
+            {
+                Fail(kind);
+                return;
+            }
+            using (var file = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(png);
+                file.Flush(flushToDisk: true);
+            }
+            m_Log.Info($"Screenshot written to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(e.Message);
+        }
+
+        void Fail(string reason)
+        {
+            ScreenshotFailed = true;
+            m_Log.Error($"Could not write the screenshot {full}: {reason}");
+        }
     }
 
     public void Dispose()

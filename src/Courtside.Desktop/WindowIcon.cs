@@ -14,15 +14,21 @@ public static class WindowIcon
     public static void Apply(Log log)
     {
         var path = AssetPath;
+        // The image reader would wait forever on a named pipe.
+        if (Engine.Storage.FileKind.NotPlainFile(path) is { } kind)
+        {
+            log.Error($"assets/{FileName} {kind}; the window keeps the system's icon (reinstall the game for its own).");
+            return;
+        }
         if (!File.Exists(path))
         {
-            log.Error($"Window icon not found at {path}.");
+            log.Error($"assets/{FileName} is missing; the window keeps the system's icon (reinstall the game for its own).");
             return;
         }
         var image = Raylib.LoadImage(path);
         if (!Raylib.IsImageValid(image))
         {
-            log.Error($"Window icon {path} could not be read.");
+            log.Error($"assets/{FileName} could not be read as a picture; the window keeps the system's icon (reinstall the game for its own).");
             return;
         }
         // The window system takes 8-bit RGBA only.

@@ -15,6 +15,17 @@ public sealed class CommandLineParserTests
     [InlineData("--headless --screenshot x.png", "--screenshot needs the window; it cannot be combined with --headless")]
     [InlineData("--nope", "unknown option '--nope'")]
     [InlineData("--autoplay-input mouse", "--autoplay-input expects pointer, keys or pad, not 'mouse'")]
+    [InlineData("--seconds 1e5", "--seconds expects a number above 0 and at most 1000000000, such as 90 or 2.5, not '1e5'")]
+    [InlineData("--seconds 99999999999999999999999", "--seconds expects a number above 0 and at most 1000000000, such as 90 or 2.5, not '99999999999999999999999'")]
+    [InlineData("--seconds 1000000000.5", "--seconds expects a number above 0 and at most 1000000000, such as 90 or 2.5, not '1000000000.5'")]
+    [InlineData("--seconds 0", "--seconds expects a number above 0 and at most 1000000000, such as 90 or 2.5, not '0'")]
+    [InlineData("--seconds 1.2.3", "--seconds expects a number above 0 and at most 1000000000, such as 90 or 2.5, not '1.2.3'")]
+    [InlineData("--frames 1000000001", "--frames expects a whole number from 1 to 1000000000, not '1000000001'")]
+    [InlineData("--frames 2.5", "--frames expects a whole number from 1 to 1000000000, not '2.5'")]
+    [InlineData("--frames +3", "--frames expects a whole number from 1 to 1000000000, not '+3'")]
+    [InlineData("--seed 2147483648", "--seed expects a whole number from -2147483648 to 2147483647, not '2147483648'")]
+    [InlineData("--seed 1e3", "--seed expects a whole number from -2147483648 to 2147483647, not '1e3'")]
+    [InlineData("--debug=yes", "--debug takes no value")]
     [InlineData("--gallery", "--gallery needs a value")]
     [InlineData("--gallery g --headless", "--gallery draws its own pictures in a window; it cannot be combined with --headless, --autoplay or --screenshot")]
     public void ABadCommandLineIsRefusedWithOneLine(string line, string expected)
@@ -45,6 +56,28 @@ public sealed class CommandLineParserTests
         Assert.Equal(width, options.Width);
         Assert.Equal(height, options.Height);
         Assert.False(options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--seconds 1000000000", 1e9, 0L, 0)]
+    [InlineData("--seconds 2.5 --frames 1000000000", 2.5, 1_000_000_000L, 0)]
+    [InlineData("--seconds .5 --seed -2147483648", 0.5, 0L, int.MinValue)]
+    [InlineData("--frames 007 --seed 2147483647", 0.0, 7L, int.MaxValue)]
+    public void NumbersUpToTheirMaximumAreTaken(string line, double seconds, long frames, int seed)
+    {
+        Assert.True(CommandLineParser.TryParse(line.Split(' '), out var options, out var error), error);
+        Assert.Equal(seconds == 0 ? null : seconds, options.Seconds);
+        Assert.Equal(frames == 0 ? null : frames, options.Frames);
+        Assert.Equal(seed, options.Seed);
+    }
+
+    [Fact]
+    public void DebugAsksForTheDebugOptions()
+    {
+        Assert.True(CommandLineParser.TryParse(["--debug"], out var options, out _));
+        Assert.True(options.Debug);
+        Assert.True(CommandLineParser.TryParse([], out options, out _));
+        Assert.False(options.Debug);
     }
 
     [Theory]

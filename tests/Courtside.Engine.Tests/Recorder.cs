@@ -16,7 +16,20 @@ public sealed class Recorder : Component
     public string? FieldSeenInAwake { get; private set; }
     public string? Field { get; set; }
 
+    private readonly Dictionary<string, Action> m_Calls = new();
+
     private void Write(string callback) => Log.Add($"{Label}.{callback}");
+
+    /// <summary>A delegate, made once per name, that logs "Invoke:name" when a delayed call runs it.</summary>
+    public Action Call(string name)
+    {
+        if (!m_Calls.TryGetValue(name, out var call))
+        {
+            call = () => Write("Invoke:" + name);
+            m_Calls.Add(name, call);
+        }
+        return call;
+    }
 
     protected override void Awake()
     {
@@ -56,6 +69,4 @@ public sealed class Recorder : Component
     }
 
     public override void OnTriggerExit(Collider other) => Write("TriggerExit:" + other.SceneObject.Name);
-
-    protected override void OnInvoke(string name) => Write("Invoke:" + name);
 }

@@ -181,17 +181,17 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void InvokeCallsByNameAfterTheDelayAndCancelInvokeDropsOnlyThatName()
+    public void ADelayedCallRunsAfterTheDelayAndCancellingDropsOnlyThatDelegate()
     {
         var (world, owner) = NewWorld();
         var log = owner.Log;
-        owner.Invoke("Spawn", 0.5f);
-        owner.Invoke("Hint", 0.5f);
-        owner.Invoke("Hint", 0.25f);
-        Assert.True(owner.IsInvoking("Spawn"));
-        owner.CancelInvoke("Hint");
-        Assert.False(owner.IsInvoking("Hint"));
-        Assert.True(owner.IsInvoking("Spawn"));
+        owner.CallLater(owner.Call("Spawn"), 0.5f);
+        owner.CallLater(owner.Call("Hint"), 0.5f);
+        owner.CallLater(owner.Call("Hint"), 0.25f);
+        Assert.True(owner.IsCallPending(owner.Call("Spawn")));
+        owner.CancelCall(owner.Call("Hint"));
+        Assert.False(owner.IsCallPending(owner.Call("Hint")));
+        Assert.True(owner.IsCallPending(owner.Call("Spawn")));
 
         var calls = new List<(long Frame, string Line)>();
         for (int i = 0; i < 40; i++)
@@ -205,14 +205,14 @@ public sealed class RoutineTests
             }
         }
         Assert.Equal(new[] { (30L, "R.Invoke:Spawn") }, calls);
-        Assert.False(owner.IsInvoking("Spawn"));
+        Assert.False(owner.IsCallPending(owner.Call("Spawn")));
     }
 
     [Fact]
     public void DisablingAComponentCancelsItsDelayedCalls()
     {
         var (world, owner) = NewWorld();
-        owner.Invoke("Spawn", 0.1f);
+        owner.CallLater(owner.Call("Spawn"), 0.1f);
         owner.Enabled = false;
         owner.Enabled = true;
         for (int i = 0; i < 20; i++)

@@ -48,7 +48,7 @@ public sealed class WorldTests
         {
             r.StartRoutine(LogAfter(log, Wait.FixedStep, "FixedStepRoutine"));
             r.StartRoutine(LogAfter(log, null, "Routine"));
-            r.Invoke("Call", 0.02f);
+            r.CallLater(r.Call("Call"), 0.02f);
             world.Tweens.To(holder, () => holder[0], v => holder[0] = v, 1f, 10f).OnUpdate(() => log.Add("Tween"));
         };
         main.OnUpdateHook = r =>

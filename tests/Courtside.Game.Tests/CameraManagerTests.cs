@@ -50,7 +50,7 @@ public class CameraManagerTests
     public void IndexedSwitchRewritesEveryPriority()
     {
         var rig = new Rig();
-        rig.Manager.ChangeCamera(7);
+        rig.Manager.ChangeCamera(CameraType.Timeout);
         for (int i = 0; i < 9; i++)
             Assert.Equal(i == 7 ? 10 : 9 - i, rig.Cameras[i].Priority);
         Assert.Same(rig.Cameras[7], rig.Manager.CurrentVirtualCamera);
@@ -60,9 +60,9 @@ public class CameraManagerTests
     public void CounterSwitchTwiceGivesTheSecondCameraOneMore()
     {
         var rig = new Rig();
-        Assert.Equal(1, rig.Manager.ChangeCamera(CameraType.LevelpassCam));
+        Assert.True(rig.Manager.CounterSwitch(CameraType.Board));
         int first = rig.Cameras[1].Priority;
-        Assert.Equal(1, rig.Manager.ChangeCamera(CameraType.GameOverCam));
+        Assert.True(rig.Manager.CounterSwitch(CameraType.PassDrawing));
         Assert.Equal(first + 1, rig.Cameras[2].Priority);
     }
 
@@ -71,9 +71,9 @@ public class CameraManagerTests
     {
         var rig = new Rig(count: 2);
         var before = rig.Cameras.Select(c => c.Priority).ToArray();
-        Assert.Equal(-1, rig.Manager.ChangeCamera(CameraType.GameOverCam));
+        Assert.False(rig.Manager.CounterSwitch(CameraType.PassDrawing));
         Assert.Equal(before, rig.Cameras.Select(c => c.Priority).ToArray());
-        Assert.Contains(rig.World.Log.Lines, l => l.Level == Engine.Logging.LogLevel.Error && l.Text == "Camera not found: GameOverCam");
+        Assert.Contains(rig.World.Log.Lines, l => l.Level == Engine.Logging.LogLevel.Error && l.Text == "Camera not found: PassDrawing");
     }
 
     /// <summary>Each step: "i:n" indexed switch to n, "c:n" counter switch to type n, "s" the shop camera by blend.</summary>
@@ -98,9 +98,9 @@ public class CameraManagerTests
             {
                 int n = int.Parse(step[2..]);
                 if (step[0] == 'i')
-                    rig.Manager.ChangeCamera(n);
-                else
                     rig.Manager.ChangeCamera((CameraType)n);
+                else
+                    rig.Manager.CounterSwitch((CameraType)n);
                 expected = rig.Cameras[n];
             }
             rig.World.Frame(1f / 60);
@@ -121,6 +121,17 @@ public class CameraManagerTests
         rig.Manager.ChangeCameraWithBlend(rig.Cameras[0], 0.5f);
         Assert.Equal(BlendStyle.EaseInOut, rig.Brain.DefaultBlendStyle);
         Assert.Equal(0.5f, rig.Brain.DefaultBlendTime);
+    }
+
+    [Fact]
+    public void TheBuiltRigHoldsEveryViewAtItsOwnPlace()
+    {
+        new UiTestScene();
+        var director = CameraManager.Instance!;
+        Assert.Equal(Enum.GetValues<CameraType>().Length, director.VirtualCameras.Count);
+        foreach (var view in Enum.GetValues<CameraType>())
+            Assert.Equal("CM " + view, director.ViewCamera(view)!.Name);
+        Assert.Null(director.ViewCamera((CameraType)director.VirtualCameras.Count));
     }
 
     [Fact]
@@ -153,7 +164,7 @@ public class CameraManagerTests
         rig.Cameras[6].BlendInSeconds = blendIn;
         rig.World.Frame(1f / 60);
 
-        rig.Manager.ChangeCamera(6);
+        rig.Manager.ChangeCamera(CameraType.Substitution);
         rig.World.Frame(1f / 60);
 
         float x = rig.Brain.Transform.Position.X;

@@ -67,6 +67,16 @@ public class DebugOptionsTests
     }
 
     [Fact]
+    public void F1DoesNothingWhenTheHostDoesNotAllowTheDebugOptions()
+    {
+        var scene = new UiTestScene(options: new Engine.Platform.GameOptions { DebugOptions = false });
+        var panel = scene.World.FindComponent<DebugOptionsPanel>()!;
+        scene.World.Input.SetKey(Key.F1, true);
+        scene.World.Frame(UiTestScene.Dt);
+        Assert.False(panel.IsOpen);
+    }
+
+    [Fact]
     public void TheOpenPanelTakesTouchesBeforeTheGameOverlay()
     {
         var scene = new UiTestScene();

@@ -10,6 +10,7 @@ using Courtside.Game.Data;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Matchday;
+using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Tests;
 
@@ -34,7 +35,7 @@ public sealed class EconomyFixture
             Registry.CollectMoneyTutorialPassed = true;
             Registry.VibrationEnabled = true;
         }
-        EventManager.CameraRequested.AddListener(Cameras.Add);
+        EventManager.CameraRequested.AddListener(view => Cameras.Add((CameraType)view));
         EventManager.SuccessfulPayment.AddListener(Payments.Add);
         using (World.Construct())
         {
@@ -51,7 +52,7 @@ public sealed class EconomyFixture
     public GameManager Game { get; }
     public SimulationManager Simulation { get; }
     public Transform MoneyParent { get; }
-    public List<int> Cameras { get; } = new();
+    public List<CameraType> Cameras { get; } = new();
     public List<int> Payments { get; } = new();
     public Transform Root => m_Root ??= new SceneObject(World, "Level").Transform;
 
@@ -81,7 +82,7 @@ public sealed class EconomyFixture
         using (World.Construct())
         {
             var floor = SceneKit.Shape(World, id + "Floor", Root, PrimitiveShape.Box, Vector3.Zero, Vector3.One, Palette.Locked);
-            var obj = new SceneObject(World, id, Root) { Tag = "Zone" };
+            var obj = new SceneObject(World, id, Root) { Tag = TriggerTags.Zone };
             obj.AddComponent(new BoxCollider { IsTrigger = true });
             var priceText = new SceneObject(World, "Price", obj.Transform).AddComponent(new TextMesh());
             var lockObject = new SceneObject(World, "Lock", obj.Transform);

@@ -67,8 +67,8 @@ public sealed class EconomyTribuneTests
 
         string Thrower()
         {
-            bool a = first.Spectators[0].IsInvoking(nameof(SpectatorBehaviour.SetTrigger));
-            bool b = last.Spectators[0].IsInvoking(nameof(SpectatorBehaviour.SetTrigger));
+            bool a = first.Spectators[0].IsThrowPending;
+            bool b = last.Spectators[0].IsThrowPending;
             gym.Run(2f);
             return a && !b ? "A" : b && !a ? "B" : "?";
         }
@@ -138,7 +138,7 @@ public sealed class EconomyTribuneTests
         var note = gym.MoneyParent.GetChild(0).SceneObject.GetComponent<MoneyBehaviour>()!;
         Assert.Equal(level, note.Level);
         Assert.Equal(value, note.Value);
-        Assert.Equal(MoneyBehaviour.MoneyTag, note.SceneObject.Tag);
+        Assert.Equal(TriggerTags.Money, note.SceneObject.Tag);
     }
 
     [Theory]
@@ -191,12 +191,12 @@ public sealed class EconomyTribuneTests
         int frames = 0;
         while (gym.Simulation.ThrownMoneyCount < 5 && frames++ < 60 * 40)
             gym.Step();
-        Assert.Equal(new[] { CameraSwitch.CollectMoney }, gym.Cameras);
+        Assert.Equal(new[] { CameraType.CollectMoney }, gym.Cameras);
         Assert.True(Registry.CollectMoneyTutorialPassed);
         gym.Run(2.2f);
         Assert.Single(gym.Cameras);
         gym.Run(0.1f);
-        Assert.Equal(new[] { CameraSwitch.CollectMoney, CameraSwitch.Gym }, gym.Cameras);
+        Assert.Equal(new[] { CameraType.CollectMoney, CameraType.Gym }, gym.Cameras);
 
         gym.Run(20f);
         Assert.Equal(2, gym.Cameras.Count);
@@ -259,7 +259,7 @@ public sealed class EconomyTribuneTests
         for (int i = 0; i < gym.MoneyParent.ChildCount; i++)
         {
             var note = gym.MoneyParent.GetChild(i).SceneObject.GetComponent<MoneyBehaviour>();
-            if (note != null && !note.IsDestroyed && !note.SceneObject.IsDestroyRequested && note.SceneObject.Tag == MoneyBehaviour.MoneyTag)
+            if (note != null && !note.IsDestroyed && !note.SceneObject.IsDestroyRequested && note.SceneObject.Tag == TriggerTags.Money)
                 notes.Add(note);
         }
         return notes;

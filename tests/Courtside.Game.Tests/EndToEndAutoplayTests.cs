@@ -126,8 +126,8 @@ public sealed class EndToEndAutoplayTests
 
             var physical = IdValueList.Read(root.GetProperty(Registry.PhysicalPowersKey).GetString());
             var technical = IdValueList.Read(root.GetProperty(Registry.TechnicalPowersKey).GetString());
-            Assert.True(physical.Total > 0 && technical.Total > 0);
-            Assert.Equal(physical.Total + technical.Total, root.GetProperty(Registry.CoachPointKey).GetInt32());
+            Assert.True(physical.Values.Sum() > 0 && technical.Values.Sum() > 0);
+            Assert.Equal(physical.Values.Sum() + technical.Values.Sum(), root.GetProperty(Registry.CoachPointKey).GetInt32());
 
             // Match days came round: every team has played each of them, and the league is balanced.
             int day = root.GetProperty(Registry.CurrentLevelKey).GetInt32();

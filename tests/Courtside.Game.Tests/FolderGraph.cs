@@ -42,7 +42,11 @@ public sealed class FolderGraph
             CSharpSyntaxTree.ParseText("global using System; global using System.IO; global using System.Linq; global using System.Collections.Generic; global using System.Threading; global using System.Threading.Tasks; global using System.Net.Http;", options),
         };
         var relative = new Dictionary<SyntaxTree, string>();
-        foreach (var file in Directory.EnumerateFiles(project, "*.cs", SearchOption.AllDirectories))
+        var files = new List<(SyntaxTree Tree, string Rel)>();
+        // Sorted, so that the example kept for each edge is the same on every machine.
+        var paths = Directory.GetFiles(project, "*.cs", SearchOption.AllDirectories);
+        Array.Sort(paths, StringComparer.Ordinal);
+        foreach (var file in paths)
         {
             var rel = Path.GetRelativePath(project, file).Replace('\\', '/');
             if (rel.StartsWith("obj/", StringComparison.Ordinal) || rel.StartsWith("bin/", StringComparison.Ordinal))
@@ -50,6 +54,7 @@ public sealed class FolderGraph
             var tree = CSharpSyntaxTree.ParseText(File.ReadAllText(file), options, file);
             trees.Add(tree);
             relative[tree] = rel;
+            files.Add((tree, rel));
         }
         var references = new List<MetadataReference>();
         foreach (var path in ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator))
@@ -58,17 +63,21 @@ public sealed class FolderGraph
         var compilation = CSharpCompilation.Create("FolderGraph", trees, references,
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
 
-        var graph = new FolderGraph();
-        foreach (var (tree, rel) in relative)
+        // Binding every name is the slow part: the files are bound side by side, each into its own
+        // list, and the lists are merged in file order.
+        var found = new List<(string To, string Example)>[files.Count];
+        Parallel.For(0, files.Count, i =>
         {
+            var (tree, rel) = files[i];
             string from = FolderOf(rel);
-            graph.Folders.Add(from);
+            var edges = new List<(string To, string Example)>();
             var model = compilation.GetSemanticModel(tree);
             foreach (var node in tree.GetRoot().DescendantNodes())
             {
                 if (node is not SimpleNameSyntax name)
                     continue;
-                var symbol = model.GetSymbolInfo(name).Symbol ?? model.GetSymbolInfo(name).CandidateSymbols.FirstOrDefault();
+                var info = model.GetSymbolInfo(name);
+                var symbol = info.Symbol ?? info.CandidateSymbols.FirstOrDefault();
                 var type = symbol as INamedTypeSymbol ?? symbol?.ContainingType;
                 if (type == null)
                     continue;
@@ -81,9 +90,19 @@ public sealed class FolderGraph
                         continue;
                     string to = FolderOf(declaredIn);
                     if (to != from)
-                        graph.Add(from, to, $"{rel} uses {type.Name}");
+                        edges.Add((to, $"{rel} uses {type.Name}"));
                 }
             }
+            found[i] = edges;
+        });
+
+        var graph = new FolderGraph();
+        for (int i = 0; i < files.Count; i++)
+        {
+            string from = FolderOf(files[i].Rel);
+            graph.Folders.Add(from);
+            foreach (var (to, example) in found[i])
+                graph.Add(from, to, example);
         }
         return graph;
     }

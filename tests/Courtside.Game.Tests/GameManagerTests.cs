@@ -1,7 +1,7 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Storage;
 using Courtside.Game.Bootstrap;
-using Courtside.Game.Config;
+using Courtside.Game.Configuration;
 using Courtside.Game.Game;
 
 namespace Courtside.Game.Tests;

@@ -141,12 +141,12 @@ public sealed class GymCoachTests
         SceneObject note;
         using (gym.World.Construct())
         {
-            note = new SceneObject(gym.World, "Note") { Tag = PlayerBehaviour.MoneyTag };
+            note = new SceneObject(gym.World, "Note") { Tag = TriggerTags.Money };
             note.Transform.Position = Origin + new Vector3(0, 0.5f, 0);
             note.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(0.4f, 0.1f, 0.2f) });
             note.AddComponent(new MoneyBehaviour { BaseValue = 7 });
         }
-        gym.RunUntil(() => note.Tag != PlayerBehaviour.MoneyTag, 1f);
+        gym.RunUntil(() => note.Tag != TriggerTags.Money, 1f);
         Assert.Empty(raised);
         gym.Run(PlayerBehaviour.MoneyPickupTime + 0.05f);
         Assert.Equal(new[] { 17 }, raised);
@@ -205,7 +205,7 @@ public sealed class GymCoachTests
         gym.Step();
         using (gym.World.Construct())
         {
-            athlete.SceneObject.Tag = PlayerBehaviour.CharacterTag;
+            athlete.SceneObject.Tag = TriggerTags.Character;
             athlete.SceneObject.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.5f, 2, 1.5f) });
         }
         gym.RunUntil(() => athlete.NeedEnergy, 5f);

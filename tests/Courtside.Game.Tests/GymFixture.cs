@@ -87,7 +87,7 @@ public sealed class GymFixture
 
     public Template ItemTemplate(StackableItemBehaviour.Type type) => new(type.ToString(), world =>
     {
-        var obj = new SceneObject(world, type.ToString()) { Tag = PlayerBehaviour.StackableItemTag };
+        var obj = new SceneObject(world, type.ToString()) { Tag = TriggerTags.StackableItem };
         obj.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.2f });
         StackableItemBehaviour item = type == StackableItemBehaviour.Type.Basketball ? new StackableItemBehaviour() : new ConsumableBehaviour();
         item.ItemKind = type;
@@ -107,7 +107,7 @@ public sealed class GymFixture
     {
         using (World.Construct())
         {
-            var obj = new SceneObject(World, "Dispenser") { Tag = PlayerBehaviour.CollectAreaTag };
+            var obj = new SceneObject(World, "Dispenser") { Tag = TriggerTags.CollectArea };
             obj.Transform.Position = position;
             obj.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.5f, 1f, 1.5f) });
             return obj.AddComponent(new CollectAreaBehaviour { ItemTemplate = ItemTemplate(type), ItemPosition = obj.Transform });
@@ -118,7 +118,7 @@ public sealed class GymFixture
     {
         using (World.Construct())
         {
-            var obj = new SceneObject(World, "Bin") { Tag = PlayerBehaviour.DisposeAreaTag };
+            var obj = new SceneObject(World, "Bin") { Tag = TriggerTags.DisposeArea };
             obj.Transform.Position = position;
             obj.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.5f, 1f, 1.5f) });
             return obj.AddComponent(new DisposeAreaBehaviour { TargetTransform = obj.Transform });
@@ -131,7 +131,7 @@ public sealed class GymFixture
     {
         using (World.Construct())
         {
-            var obj = new SceneObject(World, "Station") { Tag = PlayerBehaviour.IdleAreaTag };
+            var obj = new SceneObject(World, "Station") { Tag = TriggerTags.IdleArea };
             obj.Transform.Position = position;
             obj.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 1f, 2f) });
             var stacks = new Transform[settings.MaxStackCount.Length];

@@ -31,9 +31,9 @@ public sealed class GymTeamStateTests
     [Fact]
     public void EmptyMapIsWrittenAsEmptyTextAndReadsBackEmpty()
     {
-        Assert.Equal(string.Empty, IdValueList.Write(new OrderedMap()));
-        Assert.Equal(0, IdValueList.Read(string.Empty).Count);
-        Assert.Equal(0, IdValueList.Read("   ").Count);
+        Assert.Equal(string.Empty, IdValueList.Write(new OrderedDictionary<string, int>()));
+        Assert.Empty(IdValueList.Read(string.Empty));
+        Assert.Empty(IdValueList.Read("   "));
         var map = IdValueList.Read("Tribune1-250,Area2-0");
         Assert.Equal("Tribune1-250,Area2-0", IdValueList.Write(map));
     }
@@ -46,7 +46,7 @@ public sealed class GymTeamStateTests
     [InlineData(int.MaxValue)]
     public void MapTextHoldsEveryDigitOfEveryValue(int value)
     {
-        var map = new OrderedMap();
+        var map = new OrderedDictionary<string, int>();
         map["Athlete10"] = value;
         map["B"] = 7;
         string text = IdValueList.Write(map);

@@ -4,7 +4,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Storage;
 using Courtside.Game.Bootstrap;
-using Courtside.Game.Config;
+using Courtside.Game.Configuration;
 using Courtside.Game.Game;
 
 namespace Courtside.Game.Tests;

@@ -1,18 +1,18 @@
 using System.Text.Json;
 using Courtside.Engine.Logging;
-using Courtside.Game.Config;
+using Courtside.Game.Configuration;
 
 namespace Courtside.Game.Tests;
 
 public sealed class RemoteConfigTests
 {
-    private static (Config.Config Config, Log Log) Read(params (string Key, string Json)[] values)
+    private static (Config Config, Log Log) Read(params (string Key, string Json)[] values)
     {
         var client = new FileRemoteConfigClient();
         foreach (var (key, json) in values)
             client.Set(key, JsonDocument.Parse(json).RootElement.Clone());
         var log = new Log();
-        var config = new Config.Config(client, log);
+        var config = new Config(client, log);
         client.MarkRunningAndNotify();
         return (config, log);
     }
@@ -24,7 +24,7 @@ public sealed class RemoteConfigTests
     {
         int notified = 0;
         var client = new FileRemoteConfigClient();
-        var config = new Config.Config(client, new Log());
+        var config = new Config(client, new Log());
         config.OnRemoteConfigInited += () => notified++;
         client.MarkRunningAndNotify();
         Assert.True(config.RemoteConfigInited);
@@ -126,7 +126,7 @@ public sealed class RemoteConfigTests
     {
         var client = new FileRemoteConfigClient();
         client.Set("testName", JsonDocument.Parse(Quote("A")).RootElement.Clone());
-        var config = new Config.Config(client, new Log());
+        var config = new Config(client, new Log());
         client.MarkRunningAndNotify();
         client.Set("testName", JsonDocument.Parse(Quote("_Invalid_")).RootElement.Clone());
         client.MarkRunningAndNotify();

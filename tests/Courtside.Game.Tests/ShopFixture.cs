@@ -4,7 +4,7 @@ using Courtside.Engine.Logging;
 using Courtside.Engine.Storage;
 using Courtside.Engine.UI;
 using Courtside.Game.Bootstrap;
-using Courtside.Game.Config;
+using Courtside.Game.Configuration;
 using Courtside.Game.Content;
 using Courtside.Game.Shop;
 using Courtside.Game.UI;
@@ -30,7 +30,7 @@ internal sealed class ShopFixture
             client.Set("newUnlockRandom", JsonDocument.Parse(JsonSerializer.Serialize(remoteUnlockJson)).RootElement.Clone());
         if (remoteMultiplier is { } m)
             client.Set("watchAndRewardCoinMultiplier", JsonDocument.Parse(m.ToString(System.Globalization.CultureInfo.InvariantCulture)).RootElement.Clone());
-        Config.Config.Instance = new Config.Config(client, new Log());
+        Config.Instance = new Config(client, new Log());
         client.MarkRunningAndNotify();
         using (World.Construct())
         {

@@ -317,7 +317,7 @@ public sealed class ShopTests
         Assert.True(ShopManager.Instance.Stage!.ActiveSelf);
 
         // A gym moment that switches the camera on a timer does not take the view from the stand.
-        Presentation.CameraManager.Instance.ChangeCamera(1);
+        Presentation.CameraManager.Instance.ChangeCamera(Presentation.CameraType.Board);
         scene.World.Frame(UiTestScene.Dt);
         Assert.Same(ShopManager.Instance.ShopCamera, Presentation.CameraManager.Instance.CurrentVirtualCamera);
 

@@ -5,6 +5,7 @@ using Courtside.Game.Content;
 using Courtside.Game.Data;
 using Courtside.Game.Game;
 using Courtside.Game.Minigames;
+using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Tests;
 
@@ -41,7 +42,7 @@ public class SubsAndTimeoutTests
         // Bringing at least three of the five points counts as a won mini-game.
         Assert.Equal(new[] { "Mini_Game_Started", count >= 3 ? "MiniGame_Success" : "Mini_Game_Fail" }, f.PublisherEvents());
         Assert.Null(f.Manager.SubsLevel);
-        Assert.Equal(DrawManager.GymCamera, f.Director.VirtualCameras.IndexOf(f.Director.CurrentVirtualCamera!));
+        Assert.Equal(CameraType.Gym, (CameraType)f.Director.VirtualCameras.IndexOf(f.Director.CurrentVirtualCamera!));
     }
 
     [Fact]
@@ -107,10 +108,10 @@ public class SubsAndTimeoutTests
 
     /// <summary>Each game switches to its own view, aimed from the eye point its level placed at its focus.</summary>
     [Theory]
-    [InlineData(0, DrawManager.DrawCamera)]
-    [InlineData(1, DrawManager.SubsCamera)]
-    [InlineData(2, DrawManager.TimeoutCamera)]
-    public void EachGameIsShownThroughItsCameraAimedFromItsLevel(int game, int cameraIndex)
+    [InlineData(0, CameraType.PassDrawing)]
+    [InlineData(1, CameraType.Substitution)]
+    [InlineData(2, CameraType.Timeout)]
+    public void EachGameIsShownThroughItsCameraAimedFromItsLevel(int game, CameraType cameraView)
     {
         var f = new MiniGameFixture();
         if (game == 0)
@@ -122,7 +123,7 @@ public class SubsAndTimeoutTests
         f.Step();
         Component level = game == 0 ? f.Manager.DrawLevel! : game == 1 ? f.Manager.SubsLevel! : f.Manager.TimeoutLevel!;
         var view = level.GetComponent<MiniGameView>()!;
-        var camera = f.Director.VirtualCameras[cameraIndex];
+        var camera = f.Director.ViewCamera(cameraView)!;
         Assert.Same(camera, f.Director.CurrentVirtualCamera);
         // A level that names what its camera must show gets the eye's direction, stood back as far as the window needs.
         var expected = view.Subject == null ? view.Eye!.Position : view.Focus!.Position + camera.FittedOffset(camera.FittedAspect);

@@ -125,11 +125,11 @@ public sealed class TutorialSequenceTests
                 scene.Manager.StartWaterTutorial();
         }
         Assert.True(Registry.WaterTutorialPassed);
-        Assert.Equal(new[] { CameraSwitch.WaterTutorial }, scene.Gym.Cameras);
+        Assert.Equal(new[] { CameraType.WaterTutorial }, scene.Gym.Cameras);
         Assert.True(scene.Water.ActiveSelf);
 
         scene.Gym.Run(2.3f);
-        Assert.Equal(new[] { CameraSwitch.WaterTutorial, CameraSwitch.Gym }, scene.Gym.Cameras);
+        Assert.Equal(new[] { CameraType.WaterTutorial, CameraType.Gym }, scene.Gym.Cameras);
         scene.Gym.Run(0.4f);
         Assert.Equal(0f, scene.Water.Transform.LocalScale.X, 3);
         Assert.Equal(0f, scene.Water.Transform.Position.Y, 3);
@@ -145,7 +145,7 @@ public sealed class TutorialSequenceTests
         scene.Manager.StartTrashTutorial();
         Assert.True(Registry.TrashTutorialPassed);
         Assert.False(Registry.WaterTutorialPassed);
-        Assert.Equal(new[] { CameraSwitch.TrashTutorial }, scene.Gym.Cameras);
+        Assert.Equal(new[] { CameraType.TrashTutorial }, scene.Gym.Cameras);
         Assert.True(scene.Bin.ActiveSelf);
         Assert.False(scene.Water.ActiveSelf);
     }
@@ -160,12 +160,12 @@ public sealed class TutorialSequenceTests
 
         Registry.CoinCount = 300;
         EventManager.CoinCountChanged.Raise(300);
-        Assert.Equal(new[] { CameraSwitch.MoneyTutorial }, scene.Gym.Cameras);
+        Assert.Equal(new[] { CameraType.MoneyTutorial }, scene.Gym.Cameras);
         Assert.True(Registry.MoneyTutorialPassed);
         Assert.True(scene.FirstArea.TutorialParent!.ActiveSelf);
         EventManager.CoinCountChanged.Raise(300);
         scene.Gym.Run(2.3f);
-        Assert.Equal(new[] { CameraSwitch.MoneyTutorial, CameraSwitch.Gym }, scene.Gym.Cameras);
+        Assert.Equal(new[] { CameraType.MoneyTutorial, CameraType.Gym }, scene.Gym.Cameras);
     }
 
     [Fact]
@@ -250,21 +250,21 @@ public sealed class TutorialSequenceTests
         var rack = tutorial.IdleAreas.Find(s => s.Accepts(StackableItemBehaviour.Type.Basketball))!;
         int Bottles() => coach.StackedItems.Count(i => i.ItemType == StackableItemBehaviour.Type.WaterBottle);
 
-        StandUntil(world, coach, TriggerSpot(waterDispenser, PlayerBehaviour.CollectAreaTag), () => Bottles() >= bottlesWanted, 3f);
+        StandUntil(world, coach, TriggerSpot(waterDispenser, TriggerTags.CollectArea), () => Bottles() >= bottlesWanted, 3f);
         // The loop still needs its items: bottles beyond the room they leave are refused.
         int room = coach.Settings.MaxStackCount(true) - tutorial.Goal;
         Assert.Equal(Math.Min(bottlesWanted, room), Bottles());
         Assert.Equal(0, tutorial.TaskCount);
 
-        Assert.True(StandUntil(world, coach, TriggerSpot(ballDispenser, PlayerBehaviour.CollectAreaTag),
+        Assert.True(StandUntil(world, coach, TriggerSpot(ballDispenser, TriggerTags.CollectArea),
             () => tutorial.CurrentTutorialTask == TutorialManager.TutorialTask.GiveBalls, 10f));
-        Assert.True(StandUntil(world, coach, TriggerSpot(rack, PlayerBehaviour.IdleAreaTag),
+        Assert.True(StandUntil(world, coach, TriggerSpot(rack, TriggerTags.IdleArea),
             () => tutorial.CurrentTutorialTask == TutorialManager.TutorialTask.OpenTribune, 60f),
             $"{tutorial.CurrentTutorialTask} {tutorial.TaskCount}/{tutorial.Goal}, carrying {coach.StackedItems.Count}");
         Assert.Equal(Math.Min(bottlesWanted, room), Bottles());
 
         var tribune = Assert.Single(tutorial.TribuneBehaviours);
-        Assert.True(StandUntil(world, coach, TriggerSpot(tribune, PlayerBehaviour.TribuneTag), () => Registry.TutorialPassed, 5f));
+        Assert.True(StandUntil(world, coach, TriggerSpot(tribune, TriggerTags.Tribune), () => Registry.TutorialPassed, 5f));
     }
     [Theory]
     [InlineData(0.25f)]
@@ -321,13 +321,13 @@ public sealed class TutorialSequenceTests
         var cameras = CameraManager.Instance!.VirtualCameras;
         var water = tutorial.CollectAreaBehaviours.Find(d => d.ItemType == StackableItemBehaviour.Type.WaterBottle)!;
         var bin = tutorial.Indicators[1]!.Transform.Parent!;
-        AssertOnScreen(cameras[CameraSwitch.WaterTutorial], tutorial.Indicators[0]!.Transform.Position, "the water marker");
-        AssertOnScreen(cameras[CameraSwitch.WaterTutorial], water.Transform.Position, "the water dispenser");
-        AssertOnScreen(cameras[CameraSwitch.TrashTutorial], tutorial.Indicators[1]!.Transform.Position, "the bin marker");
-        AssertOnScreen(cameras[CameraSwitch.TrashTutorial], bin.Position, "the bin");
+        AssertOnScreen(cameras[(int)CameraType.WaterTutorial], tutorial.Indicators[0]!.Transform.Position, "the water marker");
+        AssertOnScreen(cameras[(int)CameraType.WaterTutorial], water.Transform.Position, "the water dispenser");
+        AssertOnScreen(cameras[(int)CameraType.TrashTutorial], tutorial.Indicators[1]!.Transform.Position, "the bin marker");
+        AssertOnScreen(cameras[(int)CameraType.TrashTutorial], bin.Position, "the bin");
         Assert.NotNull(bin.SceneObject.GetComponent<DisposeAreaBehaviour>());
-        AssertOnScreen(cameras[CameraSwitch.MoneyTutorial], tutorial.IdleAreaToOpen!.Transform.Position, "the first area's pad");
-        AssertOnScreen(cameras[CameraSwitch.MoneyTutorial], tutorial.IdleAreaToOpen.TutorialParent!.Transform.Position, "the first area's marker");
+        AssertOnScreen(cameras[(int)CameraType.MoneyTutorial], tutorial.IdleAreaToOpen!.Transform.Position, "the first area's pad");
+        AssertOnScreen(cameras[(int)CameraType.MoneyTutorial], tutorial.IdleAreaToOpen.TutorialParent!.Transform.Position, "the first area's marker");
 
         // The tutorial tribune opens and its spectators throw their notes.
         var tribune = Assert.Single(tutorial.TribuneBehaviours);
@@ -346,6 +346,6 @@ public sealed class TutorialSequenceTests
         }
         Assert.True(notes.Count >= 2, $"{notes.Count} notes landed");
         foreach (var note in notes)
-            AssertOnScreen(cameras[CameraSwitch.CollectMoney], note.Transform.Position, "a banknote of the tutorial tribune");
+            AssertOnScreen(cameras[(int)CameraType.CollectMoney], note.Transform.Position, "a banknote of the tutorial tribune");
     }
 }

@@ -48,18 +48,17 @@ public class UiScreenTests
         var scene = new UiTestScene();
         var states = new List<bool>();
         scene.Gui.OnShopStateChanged += states.Add;
-        bool shopFlag = false;
-        GameHooks.ShopIsOpenGetter = () => shopFlag;
-        GameHooks.ShopIsOpenSetter = v => shopFlag = v;
+        var shop = Shop.ShopManager.Instance!;
+        Assert.False(shop.IsShopOpen);
 
         scene.Gui.OpenShop();
-        Assert.True(shopFlag);
+        Assert.True(shop.IsShopOpen);
         Assert.False(Shown(scene.Gui.PlayPanel));
         Assert.False(scene.Gui.SettingsButton!.ActiveSelf);
         Assert.True(((Shop.ShopPanel)scene.Gui.ShopPanel!).IsOpen);
 
         scene.Gui.CloseShop();
-        Assert.False(shopFlag);
+        Assert.False(shop.IsShopOpen);
         Assert.True(Shown(scene.Gui.PlayPanel));
         Assert.True(scene.Gui.SettingsButton.ActiveSelf);
         Assert.Equal(new[] { true, false }, states);

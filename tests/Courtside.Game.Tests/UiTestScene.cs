@@ -11,12 +11,12 @@ internal sealed class UiTestScene
 {
     public const float Dt = 1f / 60;
 
-    public UiTestScene(Action<World>? beforeLoad = null)
+    public UiTestScene(Action<World>? beforeLoad = null, Engine.Platform.GameOptions? options = null)
     {
         Audio = new QuietAudio();
         Haptics = new QuietHaptics();
         Urls = new QuietUrlOpener();
-        World = new World(services: new Engine.Platform.Services { Audio = Audio, Haptics = Haptics, Urls = Urls });
+        World = new World(services: new Engine.Platform.Services { Audio = Audio, Haptics = Haptics, Urls = Urls, Options = options ?? new() });
         Session.Begin(World);
         GameSetup.Register(World);
         beforeLoad?.Invoke(World);

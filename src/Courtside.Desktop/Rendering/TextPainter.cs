@@ -30,15 +30,19 @@ public sealed class TextPainter : IDisposable
     {
         m_Icons = icons;
         var path = Path.Combine(AppContext.BaseDirectory, "assets", FontFile);
-        if (File.Exists(path))
+        // The font reader trusts the file's offsets, so a damaged font is found here, not by a crash.
+        var problem = FontFileCheck.Problem(path);
+        if (problem == null)
         {
             var codepoints = Codepoints();
             m_Font = FontAtlas.Load(path, AtlasSize, codepoints);
             m_OwnsFont = true;
+            if (m_Font.GlyphCount == 0)
+                problem = "could not be read as a font";
         }
-        if (!m_OwnsFont || m_Font.GlyphCount == 0)
+        if (problem != null)
         {
-            log.Error($"Font not found at {path}; using the built-in font.");
+            log.Error($"assets/{FontFile} {problem}; the text uses raylib's built-in font (reinstall the game for its own).");
             m_Font = Raylib.GetFontDefault();
             m_OwnsFont = false;
         }

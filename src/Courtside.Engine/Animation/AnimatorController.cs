@@ -5,11 +5,11 @@ namespace Courtside.Engine.Animation;
 /// transitions between them. Level code builds it once and shares it between the animators that use
 /// it; it becomes read-only when the first animator plays it, so every animator sees the same shape.
 /// <code>
-/// var c = new AnimatorController("Athlete");
+/// var c = new AnimatorController("Walker");
 /// c.AddState("MovementTree", length: 1f, loop: true);
-/// c.AddState("Shoot", length: 1.1f, loop: false).AddEvent(0.45f, "Shoot");
-/// c.AddTransition("MovementTree", "Shoot", trigger: "Shoot", duration: 0.1f);
-/// c.AddExitTransition("Shoot", "MovementTree", duration: 0.15f);
+/// c.AddState("Wave", length: 1.1f, loop: false).AddEvent(0.45f, "Wave");
+/// c.AddTransition("MovementTree", "Wave", trigger: "Wave", duration: 0.1f);
+/// c.AddExitTransition("Wave", "MovementTree", duration: 0.15f);
 /// </code>
 /// The first state added is the default state unless <see cref="SetDefaultState"/> says otherwise.
 /// Triggers and floats named by transitions are declared on the way; <see cref="AddFloat"/> sets a

@@ -72,9 +72,6 @@ public abstract class Component
 
     public virtual void OnTriggerExit(Collider other) { }
 
-    /// <summary>A delayed call scheduled with <see cref="Invoke"/> is due; switch on its name.</summary>
-    protected virtual void OnInvoke(string name) { }
-
     internal void HierarchyActivationChanged(bool active) => RefreshCallbacks(active);
 
     internal void RefreshCallbacks(bool objectActive)
@@ -101,7 +98,7 @@ public abstract class Component
         else
         {
             World.StopRoutinesOf(this);
-            World.CancelInvokesOf(this, null);
+            World.CancelCallsOf(this, null);
             OnDisable();
         }
     }
@@ -112,7 +109,7 @@ public abstract class Component
         {
             m_CallbacksOn = false;
             World.StopRoutinesOf(this);
-            World.CancelInvokesOf(this, null);
+            World.CancelCallsOf(this, null);
             OnDisable();
         }
         IsDestroyed = true;
@@ -124,7 +121,6 @@ public abstract class Component
     internal void CallUpdate() => Update();
     internal void CallFixedUpdate() => FixedUpdate();
     internal void CallLateUpdate() => LateUpdate();
-    internal void CallInvoke(string name) => OnInvoke(name);
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
@@ -135,13 +131,20 @@ public abstract class Component
     public void StopRoutine(Routine? routine) => routine?.Stop();
     public void StopAllRoutines() => World.StopRoutinesOf(this);
 
-    /// <summary>Schedules <see cref="OnInvoke"/> with <paramref name="name"/> after <paramref name="delay"/> simulated seconds.</summary>
-    public void Invoke(string name, float delay) => World.ScheduleInvoke(this, name, delay);
+    /// <summary>
+    /// Runs <paramref name="call"/> after <paramref name="delay"/> simulated seconds, unless the component
+    /// is disabled or destroyed first. Scheduling copies no more than the delegate reference: keep the
+    /// delegate in a field, since converting a method group at the call site allocates each time.
+    /// </summary>
+    public void CallLater(Action call, float delay) => World.ScheduleCall(this, call, delay);
 
-    /// <summary>Cancels the pending delayed calls of that name, or all of them when the name is null.</summary>
-    public void CancelInvoke(string? name = null) => World.CancelInvokesOf(this, name);
+    /// <summary>Cancels the pending runs of <paramref name="call"/> (delegates are compared by target and method).</summary>
+    public void CancelCall(Action call) => World.CancelCallsOf(this, call);
 
-    public bool IsInvoking(string name) => World.IsInvoking(this, name);
+    /// <summary>Cancels every pending delayed call of this component.</summary>
+    public void CancelAllCalls() => World.CancelCallsOf(this, null);
+
+    public bool IsCallPending(Action call) => World.IsCallPending(this, call);
 
     /// <summary>Removes the component at the end of the frame.</summary>
     public void DestroySelf() => World.Destroy(this);

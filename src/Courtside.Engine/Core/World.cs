@@ -44,7 +44,7 @@ public sealed class World
     private readonly List<SceneObject> m_Roots = new();
     private readonly List<Routine> m_Routines = new();
     private readonly List<Routine> m_NewRoutines = new();
-    private readonly List<DelayedCall> m_Invokes = new();
+    private readonly List<DelayedCall> m_DelayedCalls = new();
     private readonly List<Component> m_PendingAwake = new();
     private readonly List<SceneObject> m_DestroyQueue = new();
     private readonly List<Component> m_ComponentDestroyQueue = new();
@@ -326,28 +326,30 @@ public sealed class World
         }
     }
 
-    internal void ScheduleInvoke(Component owner, string name, float delay)
+    internal void ScheduleCall(Component owner, Action call, float delay)
     {
+        ArgumentNullException.ThrowIfNull(call);
         if (!owner.IsActiveAndEnabled)
             return;
-        m_Invokes.Add(new DelayedCall(owner, name, Time.Now + delay));
+        m_DelayedCalls.Add(new DelayedCall(owner, call, Time.Now + delay));
     }
 
-    internal void CancelInvokesOf(Component owner, string? name)
+    /// <summary>Cancels the owner's pending runs of <paramref name="which"/>, or all of them when it is null.</summary>
+    internal void CancelCallsOf(Component owner, Action? which)
     {
-        for (int i = 0; i < m_Invokes.Count; i++)
+        for (int i = 0; i < m_DelayedCalls.Count; i++)
         {
-            var call = m_Invokes[i];
-            if (call.Owner == owner && (name == null || call.Name == name))
-                m_Invokes[i] = call with { Cancelled = true };
+            var call = m_DelayedCalls[i];
+            if (call.Owner == owner && (which == null || call.Call == which))
+                m_DelayedCalls[i] = call with { Cancelled = true };
         }
     }
 
-    internal bool IsInvoking(Component owner, string name)
+    internal bool IsCallPending(Component owner, Action which)
     {
-        foreach (var call in m_Invokes)
+        foreach (var call in m_DelayedCalls)
         {
-            if (call.Owner == owner && call.Name == name && !call.Cancelled)
+            if (call.Owner == owner && call.Call == which && !call.Cancelled && !call.Done)
                 return true;
         }
         return false;
@@ -395,7 +397,7 @@ public sealed class World
                 c.CallUpdate();
         }
         RunRoutines(fixedStep: false);
-        RunInvokes();
+        RunDelayedCalls();
         Tweens.Tick(deltaTime, unscaled);
         count = m_LateUpdaters.Count;
         for (int i = 0; i < count; i++)
@@ -516,20 +518,20 @@ public sealed class World
         m_Routines.RemoveAll(static r => r.IsDone);
     }
 
-    private void RunInvokes()
+    private void RunDelayedCalls()
     {
         double now = Time.Now;
-        int count = m_Invokes.Count;
+        int count = m_DelayedCalls.Count;
         for (int i = 0; i < count; i++)
         {
-            var call = m_Invokes[i];
+            var call = m_DelayedCalls[i];
             if (call.Cancelled || call.Done || now + 1e-6 < call.At)
                 continue;
-            m_Invokes[i] = call with { Done = true };
+            m_DelayedCalls[i] = call with { Done = true };
             if (call.Owner.IsActiveAndEnabled)
-                call.Owner.CallInvoke(call.Name);
+                call.Call();
         }
-        m_Invokes.RemoveAll(static c => c.Cancelled || c.Done);
+        m_DelayedCalls.RemoveAll(static c => c.Cancelled || c.Done);
     }
 
     private void ApplyDestroys()
@@ -640,5 +642,5 @@ public sealed class World
         return null;
     }
 
-    private readonly record struct DelayedCall(Component Owner, string Name, double At, bool Cancelled = false, bool Done = false);
+    private readonly record struct DelayedCall(Component Owner, Action Call, double At, bool Cancelled = false, bool Done = false);
 }

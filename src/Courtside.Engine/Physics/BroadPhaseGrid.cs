@@ -9,7 +9,7 @@ namespace Courtside.Engine.Physics;
 /// </summary>
 internal sealed class BroadPhaseGrid
 {
-    /// <summary>Edge of a cell in world units: about two coach widths, so a query touches a handful of cells.</summary>
+    /// <summary>Edge of a cell in world units: about two widths of a walking character, so a query touches a handful of cells.</summary>
     public const float CellSize = 2f;
 
     /// <summary>A collider spanning more cells than this (a floor, a long wall) is kept in one list that every query sees.</summary>

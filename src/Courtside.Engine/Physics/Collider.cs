@@ -6,8 +6,8 @@ namespace Courtside.Engine.Physics;
 /// <summary>
 /// A collision volume. Solid colliders block a <see cref="CharacterMover"/>; triggers report
 /// enter and exit. Contacts are looked for between a dynamic collider (one on a moving actor such as
-/// the coach) and the colliders near it, so static scenery never pays for pairs of its own. Colliders
-/// that are not dynamic may still move (a carried ball, a thrown note): their bounds are cached and
+/// a walking character) and the colliders near it, so static scenery never pays for pairs of its own. Colliders
+/// that are not dynamic may still move (a carried item, a thrown prop): their bounds are cached and
 /// refreshed when their transform or a size changes.
 /// </summary>
 public abstract class Collider : Component

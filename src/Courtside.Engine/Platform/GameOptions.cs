@@ -8,4 +8,10 @@ public sealed class GameOptions
 {
     /// <summary>Folder of the save, the log, the analytics and the remote configuration; none in memory-only runs.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>
+    /// Whether F1 opens the debug options (reset the save, set coins and level). The desktop's
+    /// release build allows them only when started with --debug, so players do not meet them.
+    /// </summary>
+    public bool DebugOptions { get; init; } = true;
 }

@@ -2,7 +2,7 @@ namespace Courtside.Engine.Rendering;
 
 /// <summary>
 /// Icon names that ask the host for a picture of a template: an image whose icon is
-/// <c>model:Shop/Preview/cap</c> shows the template registered under "Shop/Preview/cap", rendered once
+/// <c>model:Preview/hat</c> shows the template registered under "Preview/hat", rendered once
 /// into a texture from a three-quarter view. Hosts without rendering ignore it.
 /// </summary>
 public static class ModelIcon

@@ -11,6 +11,6 @@ public enum PrimitiveShape
     Quad,
     /// <summary>A flat disc in the object's x–z plane.</summary>
     Disc,
-    /// <summary>A torus lying in the x–z plane (hoop rims, rings).</summary>
+    /// <summary>A torus lying in the x–z plane (rings, loops).</summary>
     Torus,
 }

@@ -16,7 +16,7 @@ public sealed class RenderQueue
     private const ulong OrderMask = (1UL << BatchShift) - 1;
     private const ulong TransparentOrderMask = (1UL << 30) - 1;
 
-    /// <summary>Meshes smaller than this (largest world extent) cast no shadow: coins, balls and bottles read fine without.</summary>
+    /// <summary>Meshes smaller than this (largest world extent) cast no shadow: small props read fine without.</summary>
     public const float MinShadowCasterSize = 0.35f;
 
     private ulong[] m_Keys = new ulong[256];

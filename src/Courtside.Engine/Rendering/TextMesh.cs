@@ -12,7 +12,7 @@ public sealed class TextMesh : Component, IRenderRegistered
     public float Size { get; set; } = 0.5f;
     public Color Color { get; set; } = Color.White;
     public Color? Outline { get; set; } = new Color(0, 0, 0, 0.6f);
-    /// <summary>An icon drawn before the text ("coin"), or none.</summary>
+    /// <summary>An icon drawn before the text (a currency mark, say), or none.</summary>
     public string? Icon { get; set; }
 
     protected override void OnEnable() => World.RenderList.Texts.Add(this);

@@ -16,7 +16,7 @@ public sealed class VirtualCamera : Component
     public Vector3 FollowOffset { get; set; }
     /// <summary>Seconds to close most of the gap to the follow target; 0 snaps.</summary>
     public float Damping { get; set; } = 0.25f;
-    /// <summary>Limits of the followed position (x and z), so the view stays over the gym.</summary>
+    /// <summary>Limits of the followed position (x and z), so the view stays over the level.</summary>
     public Vector2? MinXZ { get; set; }
     public Vector2? MaxXZ { get; set; }
 

@@ -38,6 +38,8 @@ public sealed class PrefStore
     private readonly Log? m_Log;
     private double m_DirtySince = -1;
     private bool m_BackupProblemLogged;
+    // Set when the save exists but this user may not read it: it is then never written over.
+    private bool m_KeepsUnreadable;
 
     private PrefStore(string? path, Log? log)
     {
@@ -191,6 +193,11 @@ public sealed class PrefStore
             m_DirtySince = -1;
             return true;
         }
+        if (m_KeepsUnreadable)
+        {
+            SaveProblem = $"Progress is NOT being saved: {FileName} may not be read, so it is kept and not written over. Data folder: {DataDirectory}";
+            return false;
+        }
         var temp = m_Path + TempSuffix;
         try
         {
@@ -286,6 +293,26 @@ public sealed class PrefStore
         }
     }
 
+    /// <summary>True when <paramref name="path"/> is a plain file that exists and this user may not read.</summary>
+    private static bool ReadIsRefused(string path)
+    {
+        if (FileKind.NotPlainFile(path) != null)
+            return false;
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     private void Load()
     {
         var path = m_Path!;
@@ -312,6 +339,16 @@ public sealed class PrefStore
         if (TryRead(path, out var values, out var problem))
         {
             Replace(values);
+            return;
+        }
+        if (ReadIsRefused(path))
+        {
+            // Not damaged, only closed to this user: the file is left exactly as it is, and this run
+            // never writes over it, or the progress in it would be lost.
+            m_KeepsUnreadable = true;
+            LoadProblem = $"Your saved progress cannot be read: permission to read {path} is denied. The file is kept as it is and " +
+                          "this game is not saved over it; give yourself read and write permission on it and start again.";
+            m_Log?.Error($"The save {path} cannot be read: permission denied; it is kept unchanged and this run is not saved.");
             return;
         }
         var aside = SetAside(path);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
+using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
@@ -225,7 +226,7 @@ public static class AutopilotPlanner
     {
         foreach (var collider in zone.SceneObject.GetComponentsInChildren<Engine.Physics.Collider>())
         {
-            if (collider.IsTrigger && collider.SceneObject.Tag == "Zone")
+            if (collider.IsTrigger && collider.SceneObject.Tag == TriggerTags.Zone)
                 return collider;
         }
         return null;
@@ -257,7 +258,7 @@ public static class AutopilotPlanner
 
     /// <summary>A note or coin that lies where the coach can touch it (not in a spectator's hand or in flight).</summary>
     private static bool IsCollectableMoney(MoneyBehaviour money) =>
-        AutopilotScene.IsLive(money) && money.SceneObject.Tag == PlayerBehaviour.MoneyTag
+        AutopilotScene.IsLive(money) && money.SceneObject.Tag == TriggerTags.Money
         && money.Transform.Position.Y < 1.5f && !money.SceneObject.World.Tweens.IsTweening(money.Transform);
 
     private static AutopilotGoal NearestMoney(AutopilotScene scene, PlayerBehaviour coach)

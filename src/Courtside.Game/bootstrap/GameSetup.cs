@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Configuration;
 using Courtside.Game.Content;
 using Courtside.Game.Game;
 
@@ -18,13 +19,13 @@ public static class GameSetup
     /// </summary>
     public static void Register(World world, string? dataDir = null, string? remoteConfigPath = null)
     {
-        var client = new Config.FileRemoteConfigClient();
-        var config = new Config.Config(client, world.Log);
-        Config.Config.Instance = config;
+        var client = new FileRemoteConfigClient();
+        var config = new Config(client, world.Log);
+        Config.Instance = config;
         var path = remoteConfigPath ?? (dataDir == null ? null : System.IO.Path.Combine(dataDir, RemoteConfigFileName));
         if (path != null)
             client.Load(path, world.Log, required: remoteConfigPath != null);
-        GameManager.LevelDataSource = static () => Config.Config.Instance.GetLevelData();
+        GameManager.LevelDataSource = static () => Config.Instance.GetLevelData();
         var analytics = new Services.JsonLinesAnalytics(dataDir == null ? null : System.IO.Path.Combine(dataDir, AnalyticsFileName));
         analytics.WriteFailed += message => world.Log.Error("Could not write analytics: " + message);
         // Opened (and rotated, or refused with one line) at start, not at the first event.

@@ -1,4 +1,5 @@
 using Courtside.Engine.Storage;
+using Courtside.Game.Configuration;
 using Courtside.Game.Debugging;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Facilities;
@@ -25,7 +26,7 @@ public static class StaticState
         Minigames.DrawManager.ResetStatics();
         TutorialManager.ResetStatics();
         Analytics.ResetStatics();
-        Config.Config.ResetStatics();
+        Config.ResetStatics();
         GuiManager.ResetStatics();
         UiMotion.ResetStatics();
         CameraManager.ResetStatics();
@@ -36,7 +37,6 @@ public static class StaticState
         DebugOptionsCustomization.Clear();
         Shop.ShopManager.ResetStatics();
         Shop.ShopElementContainer.ResetStatics();
-        GameHooks.Reset();
         Intro.OnIntroStart = null;
         Registry.Store = store ?? PrefStore.InMemory();
         return Registry.Store;

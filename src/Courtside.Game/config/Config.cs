@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Courtside.Engine.Logging;
 
-namespace Courtside.Game.Config;
+namespace Courtside.Game.Configuration;
 
 /// <summary>
 /// Typed game settings from the remote configuration. Every read pass keeps what is valid and

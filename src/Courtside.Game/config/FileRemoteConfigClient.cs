@@ -3,7 +3,7 @@ using System.Text.Json;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Storage;
 
-namespace Courtside.Game.Config;
+namespace Courtside.Game.Configuration;
 
 /// <summary>
 /// The remote configuration read from a local JSON file: one object of key to string or number.

@@ -1,4 +1,4 @@
-namespace Courtside.Game.Config;
+namespace Courtside.Game.Configuration;
 
 /// <summary>What the game needs of a remote-configuration service.</summary>
 public interface IRemoteConfigClient

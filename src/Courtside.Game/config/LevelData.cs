@@ -1,4 +1,4 @@
-namespace Courtside.Game.Config;
+namespace Courtside.Game.Configuration;
 
 /// <summary>Level order and level set delivered by the remote configuration.</summary>
 public sealed class LevelData

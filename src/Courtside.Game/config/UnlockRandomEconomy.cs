@@ -1,4 +1,4 @@
-namespace Courtside.Game.Config;
+namespace Courtside.Game.Configuration;
 
 /// <summary>Random-unlock prices: a default and one entry per shop filter id.</summary>
 public sealed class UnlockRandomEconomy

@@ -1,4 +1,4 @@
-namespace Courtside.Game.Config;
+namespace Courtside.Game.Configuration;
 
 /// <summary>The price of a random shop unlock and how much it grows; missing members stay empty.</summary>
 public sealed class UnlockRandomEconomyItem

@@ -8,22 +8,12 @@ using Courtside.Game.Presentation;
 namespace Courtside.Game.Content;
 
 /// <summary>
-/// The camera director's nine indexed views. Each view is a focus point on the floor and a pose
+/// The camera director's views, one per <see cref="CameraType"/>. Each view is a focus point on the floor and a pose
 /// relative to it (height, distance back towards −z, pitch). The gym view follows the coach once one
 /// exists and stays over the gym floor.
 /// </summary>
 public static class CameraRig
 {
-    public const int Gym = 0;
-    public const int Board = 1;
-    public const int PassDrawing = 2;
-    public const int WaterTutorial = 3;
-    public const int MoneyTutorial = 4;
-    public const int TrashTutorial = 5;
-    public const int Substitution = 6;
-    public const int Timeout = 7;
-    public const int CollectMoney = 8;
-
     /// <summary>Where the gym view looks before a coach exists: the front of the gym, near the entrance.</summary>
     public static readonly Vector3 GymRestFocus = new(0, 0, 9f);
     /// <summary>The gym camera sits this far from the coach: high and behind, so a portrait window shows the floor ahead.</summary>
@@ -75,19 +65,19 @@ public static class CameraRig
     public static CameraManager Build(World world, Camera mainCamera)
     {
         var root = new SceneObject(world, "Virtual Cameras");
-        var cameras = new List<VirtualCamera>
-        {
-            View(world, root, "CM Gym", GymRestFocus + GymFollowOffset, GymPitch, GymFov),
-            View(world, root, "CM Board", BoardFocus + CloseUpOffset, CloseUpPitch, 50f),
-            View(world, root, "CM PassDrawing", PassDrawingFocus + CourtOffset, CourtPitch, 50f),
-            View(world, root, "CM WaterTutorial", GymRestFocus + CloseUpOffset, CloseUpPitch, 50f),
-            View(world, root, "CM MoneyTutorial", GymRestFocus + CloseUpOffset, CloseUpPitch, 50f),
-            View(world, root, "CM TrashTutorial", GymRestFocus + CloseUpOffset, CloseUpPitch, 50f),
-            View(world, root, "CM Substitution", SubstitutionFocus + CourtOffset, CourtPitch, 50f),
-            View(world, root, "CM Timeout", TimeoutFocus + CourtOffset, CourtPitch, 50f),
-            View(world, root, "CM CollectMoney", GymRestFocus + CloseUpOffset, CloseUpPitch, 54f),
-        };
-        var gym = cameras[Gym];
+        // Each view goes to its own place in the list, whatever order it is made in.
+        var views = new VirtualCamera[Enum.GetValues<CameraType>().Length];
+        views[(int)CameraType.Gym] = View(world, root, "CM Gym", GymRestFocus + GymFollowOffset, GymPitch, GymFov);
+        views[(int)CameraType.Board] = View(world, root, "CM Board", BoardFocus + CloseUpOffset, CloseUpPitch, 50f);
+        views[(int)CameraType.PassDrawing] = View(world, root, "CM PassDrawing", PassDrawingFocus + CourtOffset, CourtPitch, 50f);
+        views[(int)CameraType.WaterTutorial] = View(world, root, "CM WaterTutorial", GymRestFocus + CloseUpOffset, CloseUpPitch, 50f);
+        views[(int)CameraType.MoneyTutorial] = View(world, root, "CM MoneyTutorial", GymRestFocus + CloseUpOffset, CloseUpPitch, 50f);
+        views[(int)CameraType.TrashTutorial] = View(world, root, "CM TrashTutorial", GymRestFocus + CloseUpOffset, CloseUpPitch, 50f);
+        views[(int)CameraType.Substitution] = View(world, root, "CM Substitution", SubstitutionFocus + CourtOffset, CourtPitch, 50f);
+        views[(int)CameraType.Timeout] = View(world, root, "CM Timeout", TimeoutFocus + CourtOffset, CourtPitch, 50f);
+        views[(int)CameraType.CollectMoney] = View(world, root, "CM CollectMoney", GymRestFocus + CloseUpOffset, CloseUpPitch, 54f);
+        var cameras = new List<VirtualCamera>(views);
+        var gym = cameras[(int)CameraType.Gym];
         gym.FollowOffset = GymFollowOffset;
         gym.Damping = GymDamping;
         gym.MinXZ = GymMinXZ;
@@ -95,7 +85,7 @@ public static class CameraRig
         gym.Subject = GymSubject;
         for (int i = 1; i < cameras.Count; i++)
         {
-            if (i is PassDrawing or Substitution or Timeout)
+            if ((CameraType)i is CameraType.PassDrawing or CameraType.Substitution or CameraType.Timeout)
                 continue;
             // A close-up frames its spot whatever the window's shape; the spot comes with AimCloseUp.
             var close = cameras[i];
@@ -106,27 +96,27 @@ public static class CameraRig
         gym.SceneObject.AddComponent(new CoachFollowCamera());
         // A mini-game court lies far beside the gym: a blend there would fly over empty floor and sky
         // for most of its length, so its view cuts in.
-        cameras[PassDrawing].BlendInSeconds = 0f;
-        cameras[Substitution].BlendInSeconds = 0f;
-        cameras[Timeout].BlendInSeconds = 0f;
+        cameras[(int)CameraType.PassDrawing].BlendInSeconds = 0f;
+        cameras[(int)CameraType.Substitution].BlendInSeconds = 0f;
+        cameras[(int)CameraType.Timeout].BlendInSeconds = 0f;
 
         var director = new SceneObject(world, "CameraManager");
         return director.AddComponent(new CameraManager { MainCamera = mainCamera, VirtualCameras = cameras });
     }
 
     /// <summary>
-    /// Puts an indexed close-up over a spot of the level: at the close-up offset from the spot, looking
+    /// Puts a close-up view over a spot of the level: at the close-up offset from the spot, looking
     /// straight at it. Does nothing without a camera director or that camera.
     /// </summary>
-    public static void AimCloseUp(int index, Vector3 spot)
+    public static void AimCloseUp(CameraType view, Vector3 spot)
     {
-        var cameras = CameraManager.Instance?.VirtualCameras;
-        if (cameras == null || index < 0 || index >= cameras.Count || cameras[index] == null)
+        var camera = CameraManager.Instance?.ViewCamera(view);
+        if (camera == null)
             return;
-        var t = cameras[index].Transform;
+        var t = camera.Transform;
         t.Position = spot + CloseUpOffset;
         t.Rotation = MathEx.LookRotation(-CloseUpOffset);
-        cameras[index].Focus = spot;
+        camera.Focus = spot;
     }
 
     private static VirtualCamera View(World world, SceneObject root, string name, Vector3 position, float pitch, float fov)

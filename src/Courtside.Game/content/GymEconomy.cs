@@ -2,9 +2,11 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Data;
+using Courtside.Game.Game;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
 using Courtside.Game.Gym.Tutorial;
+using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Content;
 
@@ -278,7 +280,7 @@ public static class GymEconomy
         var structure = new PurchaseAreaStructure { Id = id, Price = price, LockTargets = lockTargets ?? Array.Empty<TrainingAreaBehaviour>() };
         if (padAt is { } padPosition)
         {
-            var pad = GymEconomyKit.Pad(world, id + "Pad", zoneObject.Transform, padPosition, "Zone", Palette.Ring, lockable: lockTargets != null);
+            var pad = GymEconomyKit.Pad(world, id + "Pad", zoneObject.Transform, padPosition, TriggerTags.Zone, Palette.Ring, lockable: lockTargets != null);
             structure.UiParent = pad.Display;
             structure.PriceText = pad.PriceText;
             structure.Outline = pad.Ring;
@@ -362,10 +364,10 @@ public static class GymEconomy
             new SceneObject?[] { water, trash }, calmZone.SceneObject, firstArea);
 
         // Each hint's close-up shows the object the hint is about.
-        CameraRig.AimCloseUp(CameraRig.WaterTutorial, water.Transform.Position);
-        CameraRig.AimCloseUp(CameraRig.TrashTutorial, trash.Transform.Position);
-        CameraRig.AimCloseUp(CameraRig.MoneyTutorial, firstArea.TutorialParent?.Transform.Position ?? firstArea.Transform.Position);
+        CameraRig.AimCloseUp(CameraType.WaterTutorial, water.Transform.Position);
+        CameraRig.AimCloseUp(CameraType.TrashTutorial, trash.Transform.Position);
+        CameraRig.AimCloseUp(CameraType.MoneyTutorial, firstArea.TutorialParent?.Transform.Position ?? firstArea.Transform.Position);
         // The tutorial tribune's banknotes land in a strip in front of it.
-        CameraRig.AimCloseUp(CameraRig.CollectMoney, tribune.Transform.Position - new Vector3(0, 0, SpectatorBehaviour.LandingDistance));
+        CameraRig.AimCloseUp(CameraType.CollectMoney, tribune.Transform.Position - new Vector3(0, 0, SpectatorBehaviour.LandingDistance));
     }
 }

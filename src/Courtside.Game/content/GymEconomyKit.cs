@@ -1,4 +1,5 @@
 using Courtside.Game.Data;
+using Courtside.Game.Game;
 using Courtside.Game.Presentation;
 using System.Numerics;
 using Courtside.Engine.Animation;
@@ -60,7 +61,7 @@ public static class GymEconomyKit
 
     private static SceneObject MoneyObject(World world, string name, PrimitiveShape shape, Vector3 size, Color color, int value, int perLevel)
     {
-        var root = new SceneObject(world, name) { Tag = MoneyBehaviour.MoneyTag };
+        var root = new SceneObject(world, name) { Tag = TriggerTags.Money };
         root.AddComponent(new MoneyBehaviour { BaseValue = value, ValueIncreasePerLevel = perLevel });
         root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.45f });
         SceneKit.Shape(world, "Look", root.Transform, shape, new Vector3(0, size.Y / 2, 0), size, new Material(color, name) { Unlit = false });
@@ -146,12 +147,12 @@ public static class GymEconomyKit
             }
         }
 
-        var pad = Pad(world, "Purchase", root.Transform, new Vector3(0, 0, -TribunePadDistance), "Tribune", Palette.Ring, lockable: false);
+        var pad = Pad(world, "Purchase", root.Transform, new Vector3(0, 0, -TribunePadDistance), TriggerTags.Tribune, Palette.Ring, lockable: false);
 
         // The upgrade pad lives in a holder that the purchase hands to the scene; the pad itself waits for its zone.
         var holder = SceneKit.Node(world, id + "Upgrade", root.Transform, new Vector3(upgradeSide, 0, -TribunePadDistance));
         holder.SetActive(false);
-        var upgradePad = Pad(world, "UpgradePad", holder.Transform, Vector3.Zero, "UpgradeArea", Palette.UpgradeRing, lockable: false);
+        var upgradePad = Pad(world, "UpgradePad", holder.Transform, Vector3.Zero, TriggerTags.UpgradeArea, Palette.UpgradeRing, lockable: false);
         upgradePad.Root.SetActive(false);
         var levelObject = SceneKit.Node(world, "Level", upgradePad.Display.Transform, new Vector3(0, PriceTextHeight + 0.55f, 0));
         var levelText = levelObject.AddComponent(new TextMesh { Size = 0.4f, Color = Palette.UpgradeRing });
@@ -210,7 +211,7 @@ public static class GymEconomyKit
         SceneObject stations, bool isPlayerUpgrade = false, TrainingAreaBehaviour[]? lockTargets = null, ZoneAreaBehaviour? zone = null)
     {
         bool lockable = lockTargets != null && lockTargets.Length > 0;
-        var pad = Pad(world, id, parent, padPosition, "TrainingArea", Palette.Ring, lockable);
+        var pad = Pad(world, id, parent, padPosition, TriggerTags.TrainingArea, Palette.Ring, lockable);
         stations.SetActive(false);
         return pad.Root.AddComponent(new TrainingAreaBehaviour
         {

@@ -6,6 +6,7 @@ using Courtside.Engine.Physics;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Tweening;
 using Courtside.Game.Data;
+using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
@@ -53,7 +54,7 @@ public static class GymPieces
     public static CollectAreaBehaviour Dispenser(World world, Transform parent, string name, Vector3 position, Template item, Color color, string icon)
     {
         var root = SceneKit.Node(world, name, parent, position);
-        SceneKit.Trigger(root, PlayerBehaviour.CollectAreaTag, new Vector3(1.9f, 1.2f, 1.9f), new Vector3(0, 0.6f, 0));
+        SceneKit.Trigger(root, TriggerTags.CollectArea, new Vector3(1.9f, 1.2f, 1.9f), new Vector3(0, 0.6f, 0));
         SceneKit.Shape(world, "Crate", root.Transform, PrimitiveShape.Box, new Vector3(0, 0.35f, 0.55f), new Vector3(1.1f, 0.7f, 0.6f), Palette.Crate);
         SceneKit.Shape(world, "Band", root.Transform, PrimitiveShape.Box, new Vector3(0, 0.5f, 0.24f), new Vector3(1.12f, 0.14f, 0.02f), color);
         SceneKit.Shape(world, "Post", root.Transform, PrimitiveShape.Cylinder, new Vector3(0.45f, 0.9f, 0.7f), new Vector3(0.08f, 1.1f, 0.08f), Palette.Metal);
@@ -78,7 +79,7 @@ public static class GymPieces
     public static DisposeAreaBehaviour Bin(World world, Transform parent, string name, Vector3 position)
     {
         var root = SceneKit.Node(world, name, parent, position);
-        SceneKit.Trigger(root, PlayerBehaviour.DisposeAreaTag, new Vector3(1.8f, 1.2f, 1.8f), new Vector3(0, 0.6f, 0));
+        SceneKit.Trigger(root, TriggerTags.DisposeArea, new Vector3(1.8f, 1.2f, 1.8f), new Vector3(0, 0.6f, 0));
         SceneKit.Shape(world, "Can", root.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.4f, 0.5f), new Vector3(0.6f, 0.8f, 0.6f), Palette.BinGreen);
         SceneKit.Shape(world, "Rim", root.Transform, PrimitiveShape.Torus, new Vector3(0, 0.8f, 0.5f), new Vector3(0.64f, 0.64f, 0.64f), Palette.DarkMetal);
         SceneKit.Shape(world, "Hole", root.Transform, PrimitiveShape.Disc, new Vector3(0, 0.81f, 0.5f), new Vector3(0.52f, 1, 0.52f), Palette.DarkMetal);
@@ -98,7 +99,7 @@ public static class GymPieces
         var spot = station.UserTarget!;
         var obj = new SceneObject(world, "Athlete " + id, station.Transform);
         obj.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
-        SceneKit.Trigger(obj, PlayerBehaviour.CharacterTag, new Vector3(1.3f, 2f, 1.3f), new Vector3(0, 1f, 0));
+        SceneKit.Trigger(obj, TriggerTags.Character, new Vector3(1.3f, 2f, 1.3f), new Vector3(0, 1f, 0));
         var figure = RigBuilder.Build(world, obj.Transform, "Model", look, AnimationControllers.Athlete());
         var ui = SceneKit.Node(world, "Bubbles", obj.Transform, new Vector3(0, 2.45f, 0));
         var tired = GymTemplates.Bubble(world, ui.Transform, "Tired", IconNames.Water, Palette.WaterBlue);

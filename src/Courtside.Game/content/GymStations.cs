@@ -3,6 +3,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Data;
+using Courtside.Game.Game;
 using Courtside.Game.Presentation;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
@@ -53,7 +54,7 @@ public static class GymStations
     {
         var root = SceneKit.Node(world, name, parent, position);
         root.Transform.LocalRotation = MathEx.Euler(0, yaw, 0);
-        SceneKit.Trigger(root, PlayerBehaviour.IdleAreaTag, triggerSize, triggerCentre);
+        SceneKit.Trigger(root, TriggerTags.IdleArea, triggerSize, triggerCentre);
         station.IdleAreaType = type;
         station.IdleActionType = action;
         station.Settings = settings;

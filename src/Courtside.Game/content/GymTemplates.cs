@@ -1,4 +1,5 @@
 using Courtside.Game.Data;
+using Courtside.Game.Game;
 using Courtside.Game.Presentation;
 using System.Numerics;
 using Courtside.Engine.Core;
@@ -126,7 +127,7 @@ public static class GymTemplates
 
     private static SceneObject ItemRoot(World world, string name, float radius)
     {
-        var obj = new SceneObject(world, name) { Tag = Gym.Coach.PlayerBehaviour.StackableItemTag };
+        var obj = new SceneObject(world, name) { Tag = TriggerTags.StackableItem };
         obj.AddComponent(new SphereCollider { IsTrigger = true, Radius = radius });
         return obj;
     }

@@ -3,7 +3,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Data;
-using Courtside.Game.Gym.Coach;
+using Courtside.Game.Game;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Matchday;
 using Courtside.Game.Presentation;
@@ -29,7 +29,7 @@ public static class MatchBoard
     public static BoardBehaviour Build(World world, Transform parent)
     {
         var root = SceneKit.Node(world, "Board", parent, Position);
-        SceneKit.Trigger(root, PlayerBehaviour.BoardTag, PadSize, new Vector3(0, 0.5f, 0));
+        SceneKit.Trigger(root, TriggerTags.Board, PadSize, new Vector3(0, 0.5f, 0));
         var pad = SceneKit.Shape(world, "Pad", root.Transform, PrimitiveShape.Disc, new Vector3(0, 0.01f, 0), new Vector3(1.9f, 1, 1.9f), new Material(Palette.Ink.WithAlpha(0.55f)));
         pad.GetComponent<MeshRenderer>()!.CastsShadow = false;
         var countdown = SceneKit.Node(world, "CountdownRing", root.Transform, new Vector3(0, 0.02f, 0))
@@ -73,7 +73,7 @@ public static class MatchBoard
             HiddenMax = new Vector2(Position.X + 1.9f, Position.Z + BoardDepth + 3.2f),
         });
         // The hint close-up looks at the middle of the board so the arrow above it stays in view.
-        CameraRig.AimCloseUp(CameraRig.Board, ui.Transform.Position);
+        CameraRig.AimCloseUp(CameraType.Board, ui.Transform.Position);
         var arrow = GymEconomyKit.Marker(world, stand.Transform, new Vector3(0, BoardHeight + 2.5f, -0.6f));
         return root.AddComponent(new BoardBehaviour
         {

@@ -352,7 +352,11 @@ public static class MatchScreenBuilder
 
     private static ResultBanner BuildBanner(World world, Transform parent)
     {
-        var rect = UiFactory.Element(world, "ResultBanner", parent, Centre, new Vector2(0, 180), new Vector2(820, 300));
+        // Its own fitted layer: over the scoreboard's foot when upright, in the middle of a wide window.
+        var layer = UiFactory.Stretched(world, "BannerLayer", parent);
+        var layout = layer.SceneObject.AddComponent(new FitLayout { TallSize = new Vector2(1080, 1920), WideSize = GameWideSize });
+        var rect = UiFactory.Element(world, "ResultBanner", layer.Transform, Centre, new Vector2(0, 180), new Vector2(820, 300));
+        layout.SetWide(rect, Centre, Vector2.Zero, new Vector2(820, 300));
         var backing = Shape(rect, ImageShape.RoundedRectangle, Palette.Green, 0.3f, Color.White, 8f);
         var title = UiStyle.Caption(world, "Title", rect.Transform, "GOAL!", UiStyle.Title, Top, new Vector2(0, -90), new Vector2(800, 130));
         var points = UiStyle.Caption(world, "Points", rect.Transform, "+5", UiStyle.Large + 10, Bottom, new Vector2(0, 70), new Vector2(400, 100), Palette.Gold);

@@ -12,9 +12,11 @@ public static class MiniGameContent
     /// <summary>The table, read once per run.</summary>
     public static MiniGameLayouts Layouts => s_Layouts ??= Load(FileName);
 
-    public static MiniGameLayouts Load(string fileName)
+    public static MiniGameLayouts Load(string fileName) => Load(DataFile.AssetsDirectory, fileName);
+
+    public static MiniGameLayouts Load(string directory, string fileName)
     {
-        var layouts = DataFile.Load(fileName, MiniGameJsonContext.Default.MiniGameLayouts);
+        var layouts = DataFile.Load(directory, fileName, MiniGameJsonContext.Default.MiniGameLayouts);
         Check(fileName, layouts);
         return layouts;
     }

@@ -15,9 +15,11 @@ public static class Quotes
 
     public static QuotesList[] Lists => (QuotesList[])(s_Lists ??= Load(MatchScreenLayout.CommentaryLines)).Clone();
 
-    public static QuotesList[] Load(int commentaryLines)
+    public static QuotesList[] Load(int commentaryLines) => Load(DataFile.AssetsDirectory, commentaryLines);
+
+    public static QuotesList[] Load(string directory, int commentaryLines)
     {
-        var data = DataFile.Load(FileName, MatchdayJsonContext.Default.QuotesData);
+        var data = DataFile.Load(directory, FileName, MatchdayJsonContext.Default.QuotesData);
         Validate(data, commentaryLines);
         return data.Lists;
     }

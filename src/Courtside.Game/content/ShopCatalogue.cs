@@ -15,7 +15,10 @@ public static class ShopCatalogue
     public const string PreviewPath = "Shop/Preview/";
     public const string WearPath = "Shop/Wear/";
 
-    public static ShopCatalogueFile Load() => Check(DataFile.Load(ShopCatalogueFile.FileName, ShopCatalogueJsonContext.Default.ShopCatalogueFile));
+    public static ShopCatalogueFile Load() => Load(DataFile.AssetsDirectory);
+
+    public static ShopCatalogueFile Load(string directory) =>
+        Check(DataFile.Load(directory, ShopCatalogueFile.FileName, ShopCatalogueJsonContext.Default.ShopCatalogueFile));
 
     /// <summary>Fails with the file and field named when the table breaks one of its rules.</summary>
     public static ShopCatalogueFile Check(ShopCatalogueFile file)

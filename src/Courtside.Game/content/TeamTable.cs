@@ -14,9 +14,11 @@ public static class TeamTable
     /// <summary>The table, read once; every caller gets its own array.</summary>
     public static TeamSettings[] Teams => (TeamSettings[])(s_Teams ??= Load()).Clone();
 
-    public static TeamSettings[] Load()
+    public static TeamSettings[] Load() => Load(DataFile.AssetsDirectory);
+
+    public static TeamSettings[] Load(string directory)
     {
-        var data = DataFile.Load(FileName, MatchdayJsonContext.Default.TeamTableData);
+        var data = DataFile.Load(directory, FileName, MatchdayJsonContext.Default.TeamTableData);
         Validate(data);
         return data.Teams;
     }

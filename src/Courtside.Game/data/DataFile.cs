@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Courtside.Engine.Storage;
 
 namespace Courtside.Game.Data;
 
@@ -23,6 +24,11 @@ public static class DataFile
     public static T Load<T>(string directory, string fileName, JsonTypeInfo<T> typeInfo) where T : class
     {
         var path = Path.Combine(directory, fileName);
+        // A named pipe would hold the start forever, a device would never end.
+        if (FileKind.NotPlainFile(path) is { } kind)
+            throw new DataFileException(fileName, "$", kind);
+        if (!File.Exists(path))
+            throw new DataFileException(fileName, "$", "is missing");
         string text;
         try
         {
@@ -32,6 +38,8 @@ public static class DataFile
         {
             throw new DataFileException(fileName, "$", "cannot be read: " + e.Message);
         }
+        if (string.IsNullOrWhiteSpace(text))
+            throw new DataFileException(fileName, "$", "is empty");
         return Parse(fileName, text, typeInfo);
     }
 
@@ -45,7 +53,7 @@ public static class DataFile
         }
         catch (JsonException e)
         {
-            throw new DataFileException(fileName, e.Path ?? "$", e.Message);
+            throw new DataFileException(fileName, e.Path ?? "$", JsonProblem.Describe(e, typeInfo));
         }
     }
 

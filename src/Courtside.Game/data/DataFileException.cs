@@ -8,7 +8,13 @@ public sealed class DataFileException : Exception
     {
         FileName = fileName;
         Field = field;
+        Problem = problem;
     }
+
+    /// <summary>What a player is told, in one line: the file, the field, what is wrong and what to do.</summary>
+    public string OneLine => $"assets/{FileName}: {Field}: {Problem}; reinstall the game";
+
+    public string Problem { get; }
 
     public string FileName { get; }
 

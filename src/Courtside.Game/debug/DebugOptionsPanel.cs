@@ -65,7 +65,7 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
 
     public void OnUiInput(InputState input)
     {
-        if (input.WasPressed(Key.F1))
+        if (input.WasPressed(Key.F1) && World.Services.Options.DebugOptions)
             Toggle();
     }
 

@@ -57,6 +57,7 @@ public static class GalleryStaging
         list.Add(new("settings", null, _ => GuiManager.Instance?.OnSettingsPressed(), Settle, 0.8f));
         list.Add(new("upgrade", null, _ => GuiManager.Instance?.OpenUpgradePanel(false), Settle, 0.8f));
         list.Add(new("debug", null, w => w.FindComponent<DebugOptionsPanel>()?.Open(), Settle, 0.5f));
+        AddMoments(list);
         // Keys and the pad: each screen's focus ring where it starts, and the welcome-back card.
         list.Add(new("focus-gym", null, w => FocusOn(w, InputDevice.Keyboard, FindButton(GuiManager.Instance, "ShopButton")), Settle, 0.5f));
         list.Add(new("focus-match", null, w => { StartMatch(w); After(w, 4f, () => UseDevice(w, InputDevice.Gamepad)); }, Settle, 6f));
@@ -66,6 +67,48 @@ public static class GalleryStaging
         list.Add(new("focus-upgrade", null, w => { GuiManager.Instance?.OpenUpgradePanel(false); UseDevice(w, InputDevice.Gamepad); }, Settle, 0.8f));
         list.Add(new("welcome-back", WelcomeBackSave, w => UseDevice(w, InputDevice.Keyboard), Settle, 0.8f));
         return list;
+    }
+
+    /// <summary>The answers to the game's key moments, each caught while it shows.</summary>
+    private static void AddMoments(List<GalleryScreen> list)
+    {
+        list.Add(new("moment-tutorial-line", Fresh, null, Settle, 0.5f));
+        list.Add(new("moment-day-100", p => p.SetInt(Registry.CurrentLevelKey, 100), null, Settle, 0.5f));
+        // The action's +1 flies while the mini-game arrives out of the fade.
+        list.Add(new("moment-transition", null, w => { StartMatch(w); After(w, 4f, () => Press(0)); }, Settle, 4.08f));
+        list.Add(new("moment-draw-hint", null, w => { StartMatch(w); After(w, 4f, () => Press(0)); After(w, 6.6f, () => Minigames.DrawManager.Instance?.Simulate()); }, Settle, 7f));
+        list.Add(new("moment-subs-line", null, w => { StartMatch(w); After(w, 4f, () => Press(1)); }, Settle, 4.5f));
+        list.Add(new("moment-timeout-line", null, w => { StartMatch(w); After(w, 4f, () => Press(2)); }, Settle, 4.5f));
+        // A full-energy timeout ended: the banner, its +5 on the way and the score counting up.
+        list.Add(new("moment-banner", null, w => { StartMatch(w); After(w, 4f, () => Press(2)); After(w, 6.8f, () => Minigames.DrawManager.Instance?.EndTimeoutGame()); }, Settle, 7.5f));
+        list.Add(new("moment-coin-fly-in", null, w => { StartMatch(w); After(w, 23.5f, Claim); }, Settle, 23.8f));
+        list.Add(new("moment-you-need-more", Poor, _ => { OpenShop(0, 0); ShopManager.Instance?.Panel?.UnlockClick(); }, Settle, 0.6f));
+        list.Add(new("moment-locked-item", null, _ => { OpenShop(0, 0); PreviewLocked(); }, Settle, 1.2f));
+        list.Add(new("moment-upgrade-need-more", Poor, _ => { GuiManager.Instance?.OpenUpgradePanel(false); GuiManager.Instance?.UpgradePanel?.UpgradeCoach(0); }, Settle, 0.4f));
+    }
+
+    private static void Poor(PrefStore prefs) => prefs.SetInt(Registry.CoinCountKey, 120);
+
+    private static void Claim()
+    {
+        var panel = GuiManager.Instance?.PlayPanel?.SimulationPanel as SimulationPanel;
+        if (panel is { CurrentState: SimulationPanel.State.Leaderboard })
+            panel.ChangeState();
+    }
+
+    private static void PreviewLocked()
+    {
+        var shop = ShopManager.Instance;
+        if (shop?.Panel == null)
+            return;
+        foreach (var item in shop.Items)
+        {
+            if (!item.IsOwned && item.IsVisible)
+            {
+                shop.Panel.ItemSelected(item);
+                return;
+            }
+        }
     }
 
     /// <summary>

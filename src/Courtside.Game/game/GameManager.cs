@@ -1,7 +1,7 @@
 using System.Collections;
 using Courtside.Engine.Core;
 using Courtside.Engine.Platform;
-using Courtside.Game.Config;
+using Courtside.Game.Configuration;
 
 namespace Courtside.Game.Game;
 

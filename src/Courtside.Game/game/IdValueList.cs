@@ -5,15 +5,19 @@ namespace Courtside.Game.Game;
 /// <summary>
 /// The saved text of an id-to-integer map: items "id-value" joined by ",", in insertion order.
 /// Ids hold neither "," nor "-", and values are never negative, so the text splits back cleanly.
+/// In memory the list is an ordered dictionary: an id keeps the place where it was first added.
 /// </summary>
 public static class IdValueList
 {
     /// <summary>The text of the map, measured first so that the string is the only thing allocated (it is written on every training point).</summary>
-    public static string Write(OrderedMap map)
+    public static string Write(OrderedDictionary<string, int> map)
     {
         int length = 0;
         for (int i = 0; i < map.Count; i++)
-            length += (i > 0 ? 1 : 0) + map.KeyAt(i).Length + 1 + Digits(map.ValueAt(i));
+        {
+            var (key, value) = map.GetAt(i);
+            length += (i > 0 ? 1 : 0) + key.Length + 1 + Digits(value);
+        }
         if (length == 0)
             return string.Empty;
         return string.Create(length, map, static (text, m) =>
@@ -23,11 +27,11 @@ public static class IdValueList
             {
                 if (i > 0)
                     text[at++] = ',';
-                var key = m.KeyAt(i);
+                var (key, value) = m.GetAt(i);
                 key.AsSpan().CopyTo(text[at..]);
                 at += key.Length;
                 text[at++] = '-';
-                m.ValueAt(i).TryFormat(text[at..], out int written, default, CultureInfo.InvariantCulture);
+                value.TryFormat(text[at..], out int written, default, CultureInfo.InvariantCulture);
                 at += written;
             }
         });
@@ -47,9 +51,9 @@ public static class IdValueList
     }
 
     /// <summary>Reads a saved text; empty or blank text gives an empty map. Items without a number are skipped.</summary>
-    public static OrderedMap Read(string? text)
+    public static OrderedDictionary<string, int> Read(string? text)
     {
-        var map = new OrderedMap();
+        var map = new OrderedDictionary<string, int>();
         if (string.IsNullOrWhiteSpace(text))
             return map;
         foreach (var item in text.Split(','))

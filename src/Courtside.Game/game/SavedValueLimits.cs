@@ -170,11 +170,11 @@ public static class SavedValueLimits
         int changed = 0;
         for (int i = 0; i < map.Count; i++)
         {
-            int value = map.ValueAt(i);
+            var (id, value) = map.GetAt(i);
             if (range.Contains(value))
                 continue;
-            log.Error($"The saved value of \"{map.KeyAt(i)}\" in \"{key}\" ({value}) is outside {range.Min} to {range.Max}; {range.Clamp(value)} is used.");
-            map[map.KeyAt(i)] = range.Clamp(value);
+            log.Error($"The saved value of \"{id}\" in \"{key}\" ({value}) is outside {range.Min} to {range.Max}; {range.Clamp(value)} is used.");
+            map.SetAt(i, range.Clamp(value));
             changed++;
         }
         int items = 0;

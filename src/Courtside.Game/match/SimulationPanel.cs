@@ -77,6 +77,9 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     private Vector2[] m_LinePositions = Array.Empty<Vector2>();
     private Action<int>? m_OnCoinCountChanged;
     private Func<bool>? m_IsMiniGameOver;
+    private readonly Action m_PopDrawControls;
+    private readonly Action m_PopSubsControls;
+    private readonly Action m_PopTimeoutControls;
     private Routine? m_Script;
     private TeamSettings? m_PlayerTeam;
     private TeamSettings? m_OpponentTeam;
@@ -153,6 +156,13 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             return null;
         var children = m_StateParents[parent].Transform.Children;
         return child < children.Count ? children[child] : null;
+    }
+
+    public SimulationPanel()
+    {
+        m_PopDrawControls = PopDrawControls;
+        m_PopSubsControls = PopSubsControls;
+        m_PopTimeoutControls = PopTimeoutControls;
     }
 
     protected override void Awake()
@@ -285,7 +295,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         EventManager.IdleStarted.Raise();
         Analytics.Instance?.SendPassLevel();
         m_CurrentState = State.Start;
-        CameraManager.Instance?.ChangeCamera(0);
+        CameraManager.Instance?.ChangeCamera(CameraType.Gym);
         SimulationManager.Instance?.EndSimulation();
         GuiManager.Instance?.PlayPanel?.UpdatePanel();
         SetJoystickShown(true);
@@ -579,7 +589,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
                 TimeoutInstruction?.Show("Tap to recover!");
                 break;
         }
-        Invoke(index == 0 ? "PopDrawControls" : index == 1 ? "PopSubsControls" : "PopTimeoutControls", ControlDelay);
+        CallLater(index == 0 ? m_PopDrawControls : index == 1 ? m_PopSubsControls : m_PopTimeoutControls, ControlDelay);
     }
 
     private static void HideChild(IReadOnlyList<Transform> children, int index)
@@ -588,22 +598,15 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             children[index].SceneObject.SetActive(false);
     }
 
-    protected override void OnInvoke(string name)
+    private void PopDrawControls()
     {
-        switch (name)
-        {
-            case "PopDrawControls":
-                PopControl(DrawControls, 0);
-                PopControl(DrawControls, 2);
-                break;
-            case "PopSubsControls":
-                PopControl(SubsControls, 0);
-                break;
-            case "PopTimeoutControls":
-                PopControl(TimeoutControls, 0);
-                break;
-        }
+        PopControl(DrawControls, 0);
+        PopControl(DrawControls, 2);
     }
+
+    private void PopSubsControls() => PopControl(SubsControls, 0);
+
+    private void PopTimeoutControls() => PopControl(TimeoutControls, 0);
 
     private void PopControl(int parent, int child)
     {
@@ -670,7 +673,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     private void ResumeMatch()
     {
         GuiManager.Instance?.Transition?.Play();
-        CameraManager.Instance?.ChangeCamera(0);
+        CameraManager.Instance?.ChangeCamera(CameraType.Gym);
         ShowOnly(GameScreen);
         m_MiniGameEnded = true;
     }

@@ -21,10 +21,10 @@ public sealed class SimulationManager : Component
 
     public TeamSettings[] Teams { get; set; } = Array.Empty<TeamSettings>();
     public QuotesList[] Quotes { get; set; } = Array.Empty<QuotesList>();
-    public OrderedMap LeftPrices { get; private set; } = new();
-    public OrderedMap UpgradeLevels { get; private set; } = new();
-    public OrderedMap PhysicalPowers { get; private set; } = new();
-    public OrderedMap TechnicalPowers { get; private set; } = new();
+    public OrderedDictionary<string, int> LeftPrices { get; private set; } = new();
+    public OrderedDictionary<string, int> UpgradeLevels { get; private set; } = new();
+    public OrderedDictionary<string, int> PhysicalPowers { get; private set; } = new();
+    public OrderedDictionary<string, int> TechnicalPowers { get; private set; } = new();
     public int ThrownMoneyCount { get; set; }
 
     /// <summary>What the crowd earns per second of gym play; its rate is saved for the earnings while away.</summary>

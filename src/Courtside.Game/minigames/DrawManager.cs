@@ -23,11 +23,6 @@ namespace Courtside.Game.Minigames;
 /// </summary>
 public sealed class DrawManager : Component
 {
-    /// <summary>Camera views of the director: the gym, the drawing court, the substitution court, the huddle.</summary>
-    public const int GymCamera = 0;
-    public const int DrawCamera = 2;
-    public const int SubsCamera = 6;
-    public const int TimeoutCamera = 7;
     /// <summary>The drawing controls among the match screen's objects: child 0 play, child 2 reset.</summary>
     public const int DrawControlsIndex = 3;
 
@@ -173,7 +168,7 @@ public sealed class DrawManager : Component
             HandTransform.TweenAnchorPos(HandGoal, HandSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Restart);
         }
         Registry.HandTutorialPassed = true;
-        ShowCamera(DrawCamera, root);
+        ShowCamera(CameraType.PassDrawing, root);
         m_SimulationStarted = true;
         Analytics.Instance?.MiniGameStart();
     }
@@ -181,7 +176,7 @@ public sealed class DrawManager : Component
     public void StartSubsGame()
     {
         DestroyLevels();
-        var root = Open(SubsLevelTemplates, SubsCamera);
+        var root = Open(SubsLevelTemplates, CameraType.Substitution);
         m_SubsLevel = root?.GetComponent<SubsLevel>();
         if (m_SubsLevel != null)
         {
@@ -198,7 +193,7 @@ public sealed class DrawManager : Component
     public void StartTimeoutGame()
     {
         DestroyLevels();
-        var root = Open(TimeoutLevelTemplates, TimeoutCamera);
+        var root = Open(TimeoutLevelTemplates, CameraType.Timeout);
         m_TimeoutLevel = root?.GetComponent<TimeoutLevel>();
         if (m_TimeoutLevel != null)
         {
@@ -209,12 +204,12 @@ public sealed class DrawManager : Component
         TimeoutMiniGameEnded(0);
     }
 
-    private SceneObject? Open(Template[] templates, int cameraIndex)
+    private SceneObject? Open(Template[] templates, CameraType view)
     {
         if (templates.Length == 0)
             return null;
         var root = World.Instantiate(templates[0], Transform);
-        ShowCamera(cameraIndex, root);
+        ShowCamera(view, root);
         Analytics.Instance?.MiniGameStart();
         return root;
     }
@@ -500,7 +495,7 @@ public sealed class DrawManager : Component
             return;
         level.SceneObject.Destroy();
         m_SubsLevel = null;
-        CameraManager.Instance?.ChangeCamera(GymCamera);
+        CameraManager.Instance?.ChangeCamera(CameraType.Gym);
         SubMiniGameEnded(level.ReturnCount());
     }
 
@@ -522,7 +517,7 @@ public sealed class DrawManager : Component
             MatchScreen.Energy = energy;
         level.SceneObject.Destroy();
         m_TimeoutLevel = null;
-        CameraManager.Instance?.ChangeCamera(GymCamera);
+        CameraManager.Instance?.ChangeCamera(CameraType.Gym);
         TimeoutMiniGameEnded(TimeoutPoints(energy));
     }
 
@@ -606,26 +601,26 @@ public sealed class DrawManager : Component
     }
 
     /// <summary>Switches to the game's camera, aimed from the level's own eye point at its focus.</summary>
-    private void ShowCamera(int index, SceneObject level)
+    private void ShowCamera(CameraType view, SceneObject level)
     {
         var director = CameraManager.Instance;
         if (director == null)
             return;
-        var view = level.GetComponent<MiniGameView>();
-        if (view?.Eye != null && index < director.VirtualCameras.Count)
+        var shot = level.GetComponent<MiniGameView>();
+        var camera = director.ViewCamera(view);
+        if (shot?.Eye != null && camera != null)
         {
-            var camera = director.VirtualCameras[index];
-            camera.Transform.Position = view.Eye.Position;
-            if (view.Focus != null)
-                camera.Transform.LookAt(view.Focus.Position);
-            camera.FieldOfView = view.FieldOfView;
+            camera.Transform.Position = shot.Eye.Position;
+            if (shot.Focus != null)
+                camera.Transform.LookAt(shot.Focus.Position);
+            camera.FieldOfView = shot.FieldOfView;
             // With a subject the camera keeps this direction and stands back as far as the window's shape needs.
-            camera.Subject = view.Focus != null ? view.Subject : null;
-            camera.Focus = view.Focus?.Position;
-            if (view.Focus != null)
-                camera.FollowOffset = view.Eye.Position - view.Focus.Position;
+            camera.Subject = shot.Focus != null ? shot.Subject : null;
+            camera.Focus = shot.Focus?.Position;
+            if (shot.Focus != null)
+                camera.FollowOffset = shot.Eye.Position - shot.Focus.Position;
         }
-        director.ChangeCamera(index);
+        director.ChangeCamera(view);
     }
 
     private void PlaceParticles()

@@ -53,7 +53,7 @@ public sealed class CameraManager : Component
     protected override void Awake()
     {
         Instance = this;
-        m_OnCameraRequested = ChangeCamera;
+        m_OnCameraRequested = index => ChangeCamera((CameraType)index);
         m_Brain = MainCamera?.GetComponent<CameraBrain>();
         m_DefaultTime = m_Brain?.DefaultBlendTime ?? 0f;
     }
@@ -62,7 +62,7 @@ public sealed class CameraManager : Component
 
     protected override void OnDisable() => EventManager.CameraRequested.RemoveListener(m_OnCameraRequested!);
 
-    protected override void Start() => ChangeCamera(CameraType.MainCam);
+    protected override void Start() => CounterSwitch(CameraType.Gym);
 
     protected override void OnDestroy()
     {
@@ -70,9 +70,17 @@ public sealed class CameraManager : Component
             Instance = null;
     }
 
-    /// <summary>Indexed switch: camera i gets n − i, the chosen one n + 1 and becomes current.</summary>
-    public void ChangeCamera(int index)
+    /// <summary>The director's camera for <paramref name="view"/>, or null when the list is too short.</summary>
+    public VirtualCamera? ViewCamera(CameraType view)
     {
+        int index = (int)view;
+        return index >= 0 && index < VirtualCameras.Count ? VirtualCameras[index] : null;
+    }
+
+    /// <summary>Indexed switch: camera i gets n − i, the chosen one n + 1 and becomes current.</summary>
+    public void ChangeCamera(CameraType view)
+    {
+        int index = (int)view;
         int n = VirtualCameras.Count;
         for (int i = 0; i < n; i++)
         {
@@ -94,14 +102,17 @@ public sealed class CameraManager : Component
         }
     }
 
-    /// <summary>Counter switch to the listed camera of that type; 1 on success, −1 when the list is too short.</summary>
-    public int ChangeCamera(CameraType cameraType)
+    /// <summary>Counter switch to the listed camera of that view; false (and logged) when the list is too short.</summary>
+    public bool CounterSwitch(CameraType view)
     {
-        int index = CheckCamera(cameraType);
-        if (index < 0)
-            return -1;
-        CounterSwitch(VirtualCameras[index]);
-        return 1;
+        var camera = ViewCamera(view);
+        if (camera == null)
+        {
+            World.Log.Error($"Camera not found: {view}");
+            return false;
+        }
+        CounterSwitch(camera);
+        return true;
     }
 
     /// <summary>Sets the brain's blend to ease in and out over <paramref name="time"/> seconds (a cut at 0), then counter-switches.</summary>
@@ -119,15 +130,6 @@ public sealed class CameraManager : Component
     {
         m_CurrentCameraPriority++;
         return m_CurrentCameraPriority;
-    }
-
-    private int CheckCamera(CameraType cameraType)
-    {
-        int index = (int)cameraType;
-        if (index >= 0 && index < VirtualCameras.Count)
-            return index;
-        World.Log.Error($"Camera not found: {cameraType}");
-        return -1;
     }
 
     private void CounterSwitch(VirtualCamera camera)

@@ -1,9 +1,18 @@
 namespace Courtside.Game.Presentation;
 
-/// <summary>Cameras reached by counter switches; the number is the index into the camera list.</summary>
+/// <summary>
+/// The camera director's views; the number is the view's place in the director's camera list, which
+/// the camera rig builds in this order.
+/// </summary>
 public enum CameraType
 {
-    MainCam = 0,
-    LevelpassCam = 1,
-    GameOverCam = 2,
+    Gym = 0,
+    Board = 1,
+    PassDrawing = 2,
+    WaterTutorial = 3,
+    MoneyTutorial = 4,
+    TrashTutorial = 5,
+    Substitution = 6,
+    Timeout = 7,
+    CollectMoney = 8,
 }

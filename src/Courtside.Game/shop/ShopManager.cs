@@ -2,9 +2,9 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Configuration;
 using Courtside.Game.Game;
 using Courtside.Game.Presentation;
-using Courtside.Game.Services;
 
 namespace Courtside.Game.Shop;
 
@@ -28,8 +28,9 @@ public sealed class ShopManager : Component
     private float m_WatchAndRewardCoinMultiplier = DefaultWatchAndRewardCoinMultiplier;
     private bool m_IsShopOpen;
     private SceneObject? m_CurrentPreviewObj;
-    private Config.Config? m_Config;
+    private Config? m_Config;
     private Action? m_OnRemoteConfigInited;
+    private static readonly Action s_RestoreBlend = RestoreBlend;
 
     public static ShopManager? Instance { get; private set; }
 
@@ -83,11 +84,11 @@ public sealed class ShopManager : Component
                 if (ShopCamera != null)
                     director.ChangeCameraWithBlend(ShopCamera, 0f);
             }
-            else if (director.VirtualCameras.Count > 0)
+            else if (director.ViewCamera(CameraType.Gym) is { } gym)
             {
-                director.ChangeCameraWithBlend(director.VirtualCameras[0], 0f);
+                director.ChangeCameraWithBlend(gym, 0f);
                 // The cut is for the shop only: the gym's own camera moves blend again afterwards.
-                Invoke(nameof(RestoreBlend), 0.1f);
+                CallLater(s_RestoreBlend, 0.1f);
             }
         }
     }
@@ -96,13 +97,11 @@ public sealed class ShopManager : Component
     {
         Instance = this;
         m_DefaultUnlockData = new ShopUnlockData(DefaultPrice, DefaultPriceIncrease);
-        m_Config = Config.Config.Instance;
+        m_Config = Config.Instance;
         m_OnRemoteConfigInited = ReadRemoteConfig;
         m_Config.OnRemoteConfigInited += m_OnRemoteConfigInited;
         if (m_Config.RemoteConfigInited)
             ReadRemoteConfig();
-        GameHooks.ShopIsOpenGetter = () => IsShopOpen;
-        GameHooks.ShopIsOpenSetter = value => IsShopOpen = value;
     }
 
     protected override void Start()
@@ -116,17 +115,7 @@ public sealed class ShopManager : Component
         if (m_Config != null && m_OnRemoteConfigInited != null)
             m_Config.OnRemoteConfigInited -= m_OnRemoteConfigInited;
         if (Instance == this)
-        {
             Instance = null;
-            GameHooks.ShopIsOpenGetter = null;
-            GameHooks.ShopIsOpenSetter = null;
-        }
-    }
-
-    protected override void OnInvoke(string name)
-    {
-        if (name == nameof(RestoreBlend))
-            RestoreBlend();
     }
 
     private static void RestoreBlend()
@@ -147,7 +136,7 @@ public sealed class ShopManager : Component
     /// </summary>
     public void ReadRemoteConfig()
     {
-        var config = m_Config ?? Config.Config.Instance;
+        var config = m_Config ?? Config.Instance;
         var economy = config.GetUnlockRandomEconomy();
         m_DefaultUnlockData = CheckedUnlockData("default", economy?.Default, DefaultPrice, DefaultPriceIncrease);
         if (economy != null)
@@ -164,7 +153,7 @@ public sealed class ShopManager : Component
         }
     }
 
-    private ShopUnlockData CheckedUnlockData(string id, Config.UnlockRandomEconomyItem? item, int fallbackPrice, int fallbackIncrease)
+    private ShopUnlockData CheckedUnlockData(string id, UnlockRandomEconomyItem? item, int fallbackPrice, int fallbackIncrease)
     {
         int price = item?.Price ?? fallbackPrice;
         int increase = item?.PriceIncrease ?? fallbackIncrease;

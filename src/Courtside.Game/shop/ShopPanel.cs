@@ -59,6 +59,16 @@ public sealed class ShopPanel : Component, IShopPanel
     /// <summary>True while the unlock routine (roulette included) runs.</summary>
     public bool IsUnlocking => m_UnlockRoutine is { IsDone: false };
 
+    public bool IsShopOpen
+    {
+        get => ShopManager.Instance?.IsShopOpen ?? false;
+        set
+        {
+            if (ShopManager.Instance is { } shop)
+                shop.IsShopOpen = value;
+        }
+    }
+
     public ShopFilter? ActiveFilter
     {
         get => m_ActiveFilter;

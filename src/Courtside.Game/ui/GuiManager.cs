@@ -5,7 +5,6 @@ using Courtside.Engine.Tweening;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
 using Courtside.Game.Matchday;
-using Courtside.Game.Services;
 
 namespace Courtside.Game.UI;
 
@@ -198,8 +197,8 @@ public sealed class GuiManager : Component, IUiInputReceiver
     {
         Transition?.Play();
         ShopPanel?.Open();
-        if (!(GameHooks.ShopIsOpenGetter?.Invoke() ?? false))
-            GameHooks.ShopIsOpenSetter?.Invoke(true);
+        if (ShopPanel is { IsShopOpen: false } opening)
+            opening.IsShopOpen = true;
         UpdateShopVisibility(true);
         OnShopStateChanged?.Invoke(true);
     }
@@ -208,8 +207,8 @@ public sealed class GuiManager : Component, IUiInputReceiver
     {
         Transition?.Play();
         ShopPanel?.Close();
-        if (GameHooks.ShopIsOpenGetter?.Invoke() ?? false)
-            GameHooks.ShopIsOpenSetter?.Invoke(false);
+        if (ShopPanel is { IsShopOpen: true } closing)
+            closing.IsShopOpen = false;
         UpdateShopVisibility(false);
         OnShopStateChanged?.Invoke(false);
     }
@@ -278,7 +277,7 @@ public sealed class GuiManager : Component, IUiInputReceiver
         bool start = input.WasPressed(Key.PadStart);
         if (!back && !start)
             return;
-        if (GameHooks.ShopIsOpenGetter?.Invoke() ?? false)
+        if (ShopPanel is { IsShopOpen: true })
         {
             if (back && ShopPanel is not { IsUnlocking: true })
                 CloseShop();

@@ -9,6 +9,10 @@ namespace Courtside.Game.UI;
 /// </summary>
 public sealed class InstructionLine : Component
 {
+    private readonly Action m_Hide;
+
+    public InstructionLine() => m_Hide = Hide;
+
     public Text? Label { get; set; }
 
     /// <summary>The line now shown, or null when hidden.</summary>
@@ -21,24 +25,18 @@ public sealed class InstructionLine : Component
             return;
         bool fresh = !SceneObject.ActiveSelf || !ReferenceEquals(Label.Value, line);
         Label.Value = line;
-        CancelInvoke(nameof(Hide));
+        CancelCall(m_Hide);
         SceneObject.SetActive(true);
         if (fresh)
             UiMotion.Punch(Transform, 1.08f);
         if (seconds > 0f)
-            Invoke(nameof(Hide), seconds);
+            CallLater(m_Hide, seconds);
     }
 
     public void Hide()
     {
-        CancelInvoke(nameof(Hide));
+        CancelCall(m_Hide);
         if (SceneObject.ActiveSelf)
             SceneObject.SetActive(false);
-    }
-
-    protected override void OnInvoke(string name)
-    {
-        if (name == nameof(Hide))
-            Hide();
     }
 }

@@ -15,6 +15,10 @@ public sealed class ResultBanner : Component
     public const float PopSeconds = 0.3f;
     public const float HoldSeconds = 1.6f;
 
+    private readonly Action m_Hide;
+
+    public ResultBanner() => m_Hide = Hide;
+
     public Image? Backing { get; set; }
     public Text? Title { get; set; }
     public Text? Points { get; set; }
@@ -36,25 +40,19 @@ public sealed class ResultBanner : Component
             Points.Value = points;
         if (Backing != null)
             Backing.Color = success ? SuccessColor : FailureColor;
-        CancelInvoke(nameof(Hide));
+        CancelCall(m_Hide);
         SceneObject.SetActive(true);
         var t = Transform;
         t.KillTweens();
         t.LocalScale = UiMotion.Enabled ? new Vector3(0.3f, 0.3f, 1f) : Vector3.One;
         if (UiMotion.Enabled)
             t.TweenScale(1f, PopSeconds).SetEase(Ease.OutBack);
-        Invoke(nameof(Hide), PopSeconds + HoldSeconds);
+        CallLater(m_Hide, PopSeconds + HoldSeconds);
     }
 
     public void Hide()
     {
-        CancelInvoke(nameof(Hide));
+        CancelCall(m_Hide);
         SceneObject.SetActive(false);
-    }
-
-    protected override void OnInvoke(string name)
-    {
-        if (name == nameof(Hide))
-            Hide();
     }
 }

@@ -19,21 +19,8 @@ namespace Courtside.Game.Gym.Coach;
 /// </summary>
 public sealed class PlayerBehaviour : Component
 {
-    public const string StackableItemTag = "StackableItem";
     /// <summary>Stack heights above this sound no higher.</summary>
     public const int MaxSoundSteps = 12;
-    public const string IdleAreaTag = "IdleArea";
-    public const string CharacterTag = "Character";
-    public const string CollectAreaTag = "CollectArea";
-    public const string DisposeAreaTag = "DisposeArea";
-    public const string TrainingAreaTag = "TrainingArea";
-    public const string ZoneTag = "Zone";
-    public const string TribuneTag = "Tribune";
-    public const string UpgradeAreaTag = "UpgradeArea";
-    public const string UpgradeTag = "Upgrade";
-    public const string BoardTag = "Board";
-    public const string MoneyTag = "Money";
-    public const string UntaggedTag = "Untagged";
 
     /// <summary>Seconds of standing in which a pad's whole price drains.</summary>
     public const float PaymentSeconds = 1.5f;
@@ -422,15 +409,15 @@ public sealed class PlayerBehaviour : Component
     {
         switch (other.SceneObject.Tag)
         {
-            case StackableItemTag:
+            case TriggerTags.StackableItem:
                 PickUpLoose(other);
                 break;
-            case IdleAreaTag:
+            case TriggerTags.IdleArea:
                 m_IdleAreaBehaviour?.Notify(false);
                 m_IdleAreaBehaviour = Find<IdleAreaBehaviour>(other);
                 m_IdleAreaBehaviour?.Notify(true);
                 break;
-            case CharacterTag:
+            case TriggerTags.Character:
                 var athlete = Find<CharacterBehaviour>(other);
                 if (athlete != null)
                 {
@@ -438,38 +425,38 @@ public sealed class PlayerBehaviour : Component
                     m_CharacterBehaviour = athlete;
                 }
                 break;
-            case DisposeAreaTag:
+            case TriggerTags.DisposeArea:
                 m_DisposeAreaBehaviour = Find<DisposeAreaBehaviour>(other);
                 m_DisposeAreaBehaviour?.Notify(true);
                 break;
-            case CollectAreaTag:
+            case TriggerTags.CollectArea:
                 m_CollectAreaBehaviour = Find<CollectAreaBehaviour>(other);
                 m_CollectAreaBehaviour?.Notify(true);
                 break;
             // A new pad starts without a fraction owed.
-            case TrainingAreaTag:
+            case TriggerTags.TrainingArea:
                 m_TrainingAreaBehaviour = Find<TrainingAreaBehaviour>(other);
                 m_TrainingAreaCarry = 0;
                 break;
-            case TribuneTag:
+            case TriggerTags.Tribune:
                 m_TribuneBehaviour = Find<TribuneBehaviour>(other);
                 m_TribuneCarry = 0;
                 break;
-            case ZoneTag:
+            case TriggerTags.Zone:
                 m_ZoneAreaBehaviour = Find<ZoneAreaBehaviour>(other);
                 m_ZoneCarry = 0;
                 break;
-            case UpgradeAreaTag:
+            case TriggerTags.UpgradeArea:
                 m_UpgradeParent = Find<UpgradeParent>(other);
                 m_UpgradeCarry = 0;
                 break;
-            case UpgradeTag:
+            case TriggerTags.Upgrade:
                 m_AreaUpgradeBehaviour = Find<AreaUpgradeBehaviour>(other);
                 break;
-            case MoneyTag:
+            case TriggerTags.Money:
                 PickUpMoney(other.SceneObject);
                 break;
-            case BoardTag:
+            case TriggerTags.Board:
                 m_BoardBehaviour = Find<Gym.Facilities.BoardBehaviour>(other);
                 m_BoardBehaviour?.Notify(true);
                 break;
@@ -480,7 +467,7 @@ public sealed class PlayerBehaviour : Component
     {
         switch (other.SceneObject.Tag)
         {
-            case IdleAreaTag:
+            case TriggerTags.IdleArea:
                 var station = Find<IdleAreaBehaviour>(other);
                 if (station != null && station == m_IdleAreaBehaviour)
                 {
@@ -488,7 +475,7 @@ public sealed class PlayerBehaviour : Component
                     m_IdleAreaBehaviour = null;
                 }
                 break;
-            case CharacterTag:
+            case TriggerTags.Character:
                 var athlete = Find<CharacterBehaviour>(other);
                 if (athlete != null)
                 {
@@ -499,14 +486,14 @@ public sealed class PlayerBehaviour : Component
                 break;
             // Leaving a volume forgets it only when it is the one remembered: with two pads of one
             // kind side by side, stepping off the first must not forget the second.
-            case DisposeAreaTag:
+            case TriggerTags.DisposeArea:
                 if (IsCurrent(other, m_DisposeAreaBehaviour))
                 {
                     m_DisposeAreaBehaviour!.Notify(false);
                     m_DisposeAreaBehaviour = null;
                 }
                 break;
-            case CollectAreaTag:
+            case TriggerTags.CollectArea:
                 if (IsCurrent(other, m_CollectAreaBehaviour))
                 {
                     // Leaving only restarts the dispenser's timer.
@@ -514,30 +501,30 @@ public sealed class PlayerBehaviour : Component
                     m_CollectAreaBehaviour = null;
                 }
                 break;
-            case TrainingAreaTag:
+            case TriggerTags.TrainingArea:
                 if (IsCurrent(other, m_TrainingAreaBehaviour))
                     m_TrainingAreaBehaviour = null;
                 break;
-            case TribuneTag:
+            case TriggerTags.Tribune:
                 if (IsCurrent(other, m_TribuneBehaviour))
                     m_TribuneBehaviour = null;
                 break;
-            case ZoneTag:
+            case TriggerTags.Zone:
                 if (IsCurrent(other, m_ZoneAreaBehaviour))
                     m_ZoneAreaBehaviour = null;
                 break;
-            case UpgradeAreaTag:
+            case TriggerTags.UpgradeArea:
                 if (IsCurrent(other, m_UpgradeParent))
                     m_UpgradeParent = null;
                 break;
-            case UpgradeTag:
+            case TriggerTags.Upgrade:
                 if (m_AreaUpgradeBehaviour != null && IsCurrent(other, m_AreaUpgradeBehaviour))
                 {
                     m_AreaUpgradeBehaviour.Notify(false);
                     m_AreaUpgradeBehaviour = null;
                 }
                 break;
-            case BoardTag:
+            case TriggerTags.Board:
                 m_BoardBehaviour?.Notify(false);
                 m_BoardBehaviour = null;
                 break;
@@ -577,7 +564,7 @@ public sealed class PlayerBehaviour : Component
     private void PickUpMoney(SceneObject money)
     {
         // Re-tagged at once so that a second contact does not take it twice.
-        money.Tag = UntaggedTag;
+        money.Tag = TriggerTags.Untagged;
         money.Transform.SetParent(Transform, true);
         money.Transform.TweenLocalMove(MoneyPickupPosition, MoneyPickupTime).SetEase(Ease.InOutSine).OnComplete(m_OnMoneyArrived);
         VibrationManager.Instance?.HapticMoney();

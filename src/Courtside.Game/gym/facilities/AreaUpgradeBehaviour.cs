@@ -4,7 +4,7 @@ using Courtside.Game.Game;
 namespace Courtside.Game.Gym.Facilities;
 
 /// <summary>
-/// A pad (trigger tag "Upgrade") that keeps the upgrade panel open while the coach stands on it with
+/// A pad (trigger tag <see cref="Game.TriggerTags.Upgrade"/>) that keeps the upgrade panel open while the coach stands on it with
 /// no finger down. Its training area decides whether the panel shows the coach's or the assistants' upgrades.
 /// </summary>
 public sealed class AreaUpgradeBehaviour : Component

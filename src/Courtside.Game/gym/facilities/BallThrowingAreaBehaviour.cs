@@ -10,7 +10,6 @@ public sealed class BallThrowingAreaBehaviour : Component
 {
     public const float CatchEnergy = 13f;
     public const float CloseDelay = 0.5f;
-    private const string CloseBallCall = nameof(CloseBall);
 
     private TweenHandle m_ThrowTween;
     private Transform? m_Target;
@@ -19,6 +18,7 @@ public sealed class BallThrowingAreaBehaviour : Component
     private Action<float> m_SetProgress = null!;
     private Action m_FollowTarget = null!;
     private Action m_Caught = null!;
+    private Action m_CloseBall = null!;
 
     public SceneObject? Ball { get; set; }
     /// <summary>The launch point; the ball rests under it before a throw.</summary>
@@ -35,6 +35,7 @@ public sealed class BallThrowingAreaBehaviour : Component
         m_SetProgress = value => m_Progress = value;
         m_FollowTarget = FollowTarget;
         m_Caught = Caught;
+        m_CloseBall = CloseBall;
     }
 
     public void ThrowBall(Transform target)
@@ -42,7 +43,7 @@ public sealed class BallThrowingAreaBehaviour : Component
         if (Ball == null || BallParent == null)
             return;
         m_ThrowTween.Kill();
-        CancelInvoke(CloseBallCall);
+        CancelCall(m_CloseBall);
         m_Progress = 0;
         m_Target = target;
         Ball.Transform.SetParent(BallParent, false);
@@ -78,12 +79,6 @@ public sealed class BallThrowingAreaBehaviour : Component
             athlete.LoseEnergy(CatchEnergy);
         }
         Ball?.Transform.SetParent(m_Target, true);
-        Invoke(CloseBallCall, CloseDelay);
-    }
-
-    protected override void OnInvoke(string name)
-    {
-        if (name == CloseBallCall)
-            CloseBall();
+        CallLater(m_CloseBall, CloseDelay);
     }
 }

@@ -43,12 +43,16 @@ public sealed class BoardBehaviour : Component
     private readonly Action m_OnSimulationReady;
     private readonly Action m_OnSimulationStarted;
     private readonly Action m_OnIdleStarted;
+    private readonly Action m_FixCamera;
+    private readonly Action m_PulseOnce;
 
     public BoardBehaviour()
     {
         m_OnSimulationReady = StartPulsing;
         m_OnSimulationStarted = StopPulsing;
         m_OnIdleStarted = ShowTeams;
+        m_FixCamera = FixCamera;
+        m_PulseOnce = PulseOnce;
     }
 
     /// <summary>The clock: whole seconds / 24, whole seconds mod 24, then the fraction in sixtieths.</summary>
@@ -96,33 +100,30 @@ public sealed class BoardBehaviour : Component
         if (m_ArrowIndicatorTransform != null && TutorialManager.IsMatchdayTutorialActive())
         {
             StartPulsing();
-            CameraManager.Instance?.ChangeCamera(1);
+            CameraManager.Instance?.ChangeCamera(CameraType.Board);
             m_ArrowIndicatorTransform.SceneObject.SetActive(true);
             m_ArrowIndicatorTransform.TweenLocalMoveY(m_ArrowIndicatorTransform.LocalPosition.Y + ArrowBob, ArrowBobSeconds)
                 .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             Registry.MatchdayTutorialPassed = true;
-            Invoke("FixCamera", HintSeconds);
+            CallLater(m_FixCamera, HintSeconds);
         }
         ShowTeams();
     }
 
-    protected override void OnInvoke(string name)
+    private void FixCamera()
     {
-        switch (name)
+        CameraManager.Instance?.ChangeCamera(CameraType.Gym);
+        if (m_ArrowIndicatorTransform != null)
         {
-            case "FixCamera":
-                CameraManager.Instance?.ChangeCamera(0);
-                if (m_ArrowIndicatorTransform != null)
-                {
-                    m_ArrowIndicatorTransform.KillTweens();
-                    m_ArrowIndicatorTransform.SceneObject.SetActive(false);
-                }
-                break;
-            case "ScaleUi":
-                ScaleUi();
-                Invoke("ScaleUi", PulseRepeat);
-                break;
+            m_ArrowIndicatorTransform.KillTweens();
+            m_ArrowIndicatorTransform.SceneObject.SetActive(false);
         }
+    }
+
+    private void PulseOnce()
+    {
+        ScaleUi();
+        CallLater(m_PulseOnce, PulseRepeat);
     }
 
     /// <summary>Shows the player's badge and the badge and coach of the coming opponent.</summary>
@@ -212,15 +213,15 @@ public sealed class BoardBehaviour : Component
 
     private void StartPulsing(float delay)
     {
-        CancelInvoke("ScaleUi");
+        CancelCall(m_PulseOnce);
         m_Pulsing = true;
-        Invoke("ScaleUi", delay);
+        CallLater(m_PulseOnce, delay);
     }
 
     private void StopPulsing()
     {
         m_Pulsing = false;
-        CancelInvoke("ScaleUi");
+        CancelCall(m_PulseOnce);
     }
 
     private void ScaleUi()

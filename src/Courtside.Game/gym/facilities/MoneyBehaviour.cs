@@ -2,11 +2,9 @@ using Courtside.Engine.Core;
 
 namespace Courtside.Game.Gym.Facilities;
 
-/// <summary>A banknote or coin on the gym floor (tag "Money"); the coach adds its value when it collects it.</summary>
+/// <summary>A banknote or coin on the gym floor (tag <see cref="Game.TriggerTags.Money"/>); the coach adds its value when it collects it.</summary>
 public sealed class MoneyBehaviour : Component, IReusable
 {
-    public const string MoneyTag = "Money";
-
     private int m_Level = 1;
     private int m_MergedValue;
 

@@ -37,8 +37,15 @@ public sealed class SpectatorBehaviour : Component, IAnimationEventReceiver
     private SceneObject? m_Hat;
     private MoneyBehaviour? m_Money;
     private readonly Action<object> m_OnNoteLanded;
+    private readonly Action m_SetTrigger;
+    private readonly Action m_FixCam;
 
-    public SpectatorBehaviour() => m_OnNoteLanded = OnNoteLanded;
+    public SpectatorBehaviour()
+    {
+        m_OnNoteLanded = OnNoteLanded;
+        m_SetTrigger = SetTrigger;
+        m_FixCam = FixCam;
+    }
 
     /// <summary>The banknote each throw creates.</summary>
     public Template? MoneyTemplate { get => m_MoneyTemplate; set => m_MoneyTemplate = value; }
@@ -63,22 +70,12 @@ public sealed class SpectatorBehaviour : Component, IAnimationEventReceiver
     public void WearHat() => m_Hat?.SetActive(true);
 
     /// <summary>Throws after a short random pause, so a crowd does not throw in step.</summary>
-    public void ThrowMoneyInvoke() => Invoke(nameof(SetTrigger), World.Random.Range(MinThrowDelay, MaxThrowDelay));
+    public void ThrowMoneyInvoke() => CallLater(m_SetTrigger, World.Random.Range(MinThrowDelay, MaxThrowDelay));
+
+    /// <summary>True while a throw waits for its pause to end.</summary>
+    public bool IsThrowPending => IsCallPending(m_SetTrigger);
 
     public void SetTrigger() => m_Animator?.SetTrigger(Money);
-
-    protected override void OnInvoke(string name)
-    {
-        switch (name)
-        {
-            case nameof(SetTrigger):
-                SetTrigger();
-                break;
-            case nameof(FixCam):
-                FixCam();
-                break;
-        }
-    }
 
     public void OnAnimationEvent(string name)
     {
@@ -127,9 +124,9 @@ public sealed class SpectatorBehaviour : Component, IAnimationEventReceiver
             simulation.ThrownMoneyCount++;
             if (simulation.ThrownMoneyCount >= CollectMoneyViewAfter && simulation.MoneyParent != null && simulation.MoneyParent.ChildCount > 0)
             {
-                CameraSwitch.ChangeCamera(CameraSwitch.CollectMoney);
+                CameraSwitch.ChangeCamera(CameraType.CollectMoney);
                 Registry.CollectMoneyTutorialPassed = true;
-                Invoke(nameof(FixCam), CollectMoneyViewTime);
+                CallLater(m_FixCam, CollectMoneyViewTime);
             }
         }
         if (!held)
@@ -150,5 +147,5 @@ public sealed class SpectatorBehaviour : Component, IAnimationEventReceiver
             m_TribuneBehaviour!.LayDown(note);
     }
 
-    public void FixCam() => CameraSwitch.ChangeCamera(CameraSwitch.Gym);
+    public void FixCam() => CameraSwitch.ChangeCamera(CameraType.Gym);
 }

@@ -302,7 +302,7 @@ public sealed class TribuneBehaviour : Component
     /// </summary>
     private bool IsLying(MoneyBehaviour note)
     {
-        if (!Exists(note) || note.SceneObject.IsDestroyRequested || note.SceneObject.Tag != MoneyBehaviour.MoneyTag || note.Transform.IsTweening())
+        if (!Exists(note) || note.SceneObject.IsDestroyRequested || note.SceneObject.Tag != TriggerTags.Money || note.Transform.IsTweening())
             return false;
         var p = note.Transform.Position;
         var front = Transform.Position;

@@ -14,6 +14,9 @@ public sealed class UpgradeParent : Component
     private bool m_ChangedLevel;
     private bool m_Initialized;
     private TribuneBehaviour? m_Tribune;
+    private readonly Action m_ResetChangeLevel;
+
+    public UpgradeParent() => m_ResetChangeLevel = ResetChangeLevel;
 
     public UpgradeAreaStructure UpgradeAreaStructure
     {
@@ -65,20 +68,10 @@ public sealed class UpgradeParent : Component
             return;
         m_Tribune?.AdjustHats();
         m_ChangedLevel = true;
-        Invoke(nameof(ResetChangeLevel), ChangedLevelPause);
+        CallLater(m_ResetChangeLevel, ChangedLevelPause);
     }
 
     public void ResetChangeLevel() => m_ChangedLevel = false;
-
-    protected override void OnInvoke(string name)
-    {
-        switch (name)
-        {
-            case nameof(ResetChangeLevel):
-                ResetChangeLevel();
-                break;
-        }
-    }
 
     protected override void OnDisable()
     {

@@ -6,7 +6,7 @@ using Courtside.Game.Presentation;
 namespace Courtside.Game.Gym.Facilities;
 
 /// <summary>
-/// A closed part of the gym floor (trigger tag "Zone"), bought on its own or opened together with its
+/// A closed part of the gym floor (trigger tag <see cref="Game.TriggerTags.Zone"/>), bought on its own or opened together with its
 /// training area. Open means the zone's own object is inactive; tribunes read it that way.
 /// </summary>
 public sealed class ZoneAreaBehaviour : Component

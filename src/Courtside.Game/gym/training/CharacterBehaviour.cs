@@ -35,7 +35,7 @@ public class CharacterBehaviour : Component
     public static readonly Vector3 HeldWeightPosition = new(0.3f, 0, 0.3f);
     public static readonly Vector3 HeldWeightEuler = new(0, 180f, -90f);
     public static readonly Vector3 ResetEuler = new(0, 180f, 0);
-    private const string ReturnSelfCall = nameof(ReturnSelf);
+    private readonly Action m_ReturnSelf;
 
     private Transform? m_FollowTarget;
     private IdleAreaBehaviour? m_IdleAreaBehaviour;
@@ -81,6 +81,8 @@ public class CharacterBehaviour : Component
     public StackableItemBehaviour? ItemOnHand => m_ItemOnHand;
     public SceneObject? FakeBall => m_FakeBall;
     public bool HoldsWeight => m_WeightTransform != null;
+
+    public CharacterBehaviour() => m_ReturnSelf = ReturnSelf;
 
     protected override void Awake()
     {
@@ -521,16 +523,10 @@ public class CharacterBehaviour : Component
         Transform.SetPositionAndRotation(m_InitialPosition, MathEx.Euler(ResetEuler));
         m_LastPosition = m_InitialPosition;
         m_CharacterAnimatorBehaviour?.AdjustInteractionUi(0);
-        Invoke(ReturnSelfCall, ReturnDelay);
+        CallLater(m_ReturnSelf, ReturnDelay);
     }
 
     public void ReturnSelf() => JoinStation();
-
-    protected override void OnInvoke(string name)
-    {
-        if (name == ReturnSelfCall)
-            ReturnSelf();
-    }
 
     private void SetTrigger(int id) => ModelAnimator?.SetTrigger(id);
 

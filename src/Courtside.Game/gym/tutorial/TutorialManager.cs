@@ -44,8 +44,17 @@ public sealed class TutorialManager : Component
     private int m_TaskCount;
     private bool m_Started;
     private readonly Action<int> m_OnCoinCountChanged;
+    private readonly Action m_FinishWaterTutorial;
+    private readonly Action m_FinishTrashTutorial;
+    private readonly Action m_FinishMoneyTutorial;
 
-    public TutorialManager() => m_OnCoinCountChanged = OnCoinCountChanged;
+    public TutorialManager()
+    {
+        m_OnCoinCountChanged = OnCoinCountChanged;
+        m_FinishWaterTutorial = FinishWaterTutorial;
+        m_FinishTrashTutorial = FinishTrashTutorial;
+        m_FinishMoneyTutorial = FinishMoneyTutorial;
+    }
 
     public static World? DefaultWorld { get; set; }
 
@@ -253,7 +262,7 @@ public sealed class TutorialManager : Component
         Registry.WaterTutorialPassed = true;
         Registry.Save();
         ActiveHint = TutorialHint.Water;
-        StartHint(nameof(FinishWaterTutorial), CameraSwitch.WaterTutorial, Indicator(0));
+        StartHint(m_FinishWaterTutorial, CameraType.WaterTutorial, Indicator(0));
     }
 
     public void StartTrashTutorial()
@@ -263,7 +272,7 @@ public sealed class TutorialManager : Component
         Registry.TrashTutorialPassed = true;
         Registry.Save();
         ActiveHint = TutorialHint.Bin;
-        StartHint(nameof(FinishTrashTutorial), CameraSwitch.TrashTutorial, Indicator(1));
+        StartHint(m_FinishTrashTutorial, CameraType.TrashTutorial, Indicator(1));
     }
 
     public void StartMoneyTutorial()
@@ -273,9 +282,9 @@ public sealed class TutorialManager : Component
         Registry.MoneyTutorialPassed = true;
         Registry.Save();
         ActiveHint = TutorialHint.Money;
-        CameraSwitch.ChangeCamera(CameraSwitch.MoneyTutorial);
+        CameraSwitch.ChangeCamera(CameraType.MoneyTutorial);
         IdleAreaToOpen?.AdjustTutorialParent(true);
-        Invoke(nameof(FinishMoneyTutorial), HintTime);
+        CallLater(m_FinishMoneyTutorial, HintTime);
     }
 
     public void FinishWaterTutorial() => FinishHint(Indicator(0));
@@ -286,39 +295,23 @@ public sealed class TutorialManager : Component
 
     private SceneObject? Indicator(int index) => index < Indicators.Length ? Indicators[index] : null;
 
-    private void StartHint(string finish, int camera, SceneObject? indicator)
+    private void StartHint(Action finish, CameraType camera, SceneObject? indicator)
     {
         CameraSwitch.ChangeCamera(camera);
         TutorialMarker.Adjust(indicator, true);
-        Invoke(finish, HintTime);
+        CallLater(finish, HintTime);
     }
 
     private void FinishHint(SceneObject? marker)
     {
         ActiveHint = TutorialHint.None;
-        CameraSwitch.ChangeCamera(CameraSwitch.Gym);
+        CameraSwitch.ChangeCamera(CameraType.Gym);
         if (marker == null || marker.IsDestroyed)
             return;
         var t = marker.Transform;
         t.KillTweens();
         t.TweenScale(0f, HintCloseTime).SetEase(Ease.InOutSine);
         t.TweenMoveY(0f, HintCloseTime).SetEase(Ease.InOutSine);
-    }
-
-    protected override void OnInvoke(string name)
-    {
-        switch (name)
-        {
-            case nameof(FinishWaterTutorial):
-                FinishWaterTutorial();
-                break;
-            case nameof(FinishTrashTutorial):
-                FinishTrashTutorial();
-                break;
-            case nameof(FinishMoneyTutorial):
-                FinishMoneyTutorial();
-                break;
-        }
     }
 
     private void OnCoinCountChanged(int coins)
