@@ -42,6 +42,7 @@ public static class SavedValueLimits
         (Registry.CoachAttribute2Key, AttributeLevel),
         (Registry.AssistantAttribute1Key, AttributeLevel),
         (Registry.AssistantAttribute2Key, AttributeLevel),
+        (Registry.AwayRateKey, Count),
         (Registry.MasterVolumeKey, Volume),
         (Registry.EffectsVolumeKey, Volume),
         (Registry.AmbienceVolumeKey, Volume),
@@ -61,6 +62,7 @@ public static class SavedValueLimits
     [
         Registry.WinsAndLosesKey, Registry.UpgradesKey, Registry.AreaLeftPriceKey, Registry.PhysicalPowersKey,
         Registry.TechnicalPowersKey, Registry.DrawLevelOrderKey, Registry.OwnedAccessoriesKey, Registry.EquippedAccessoriesKey,
+        Registry.LastSaveTimeKey,
     ];
 
     private static readonly (string Key, SavedValueRange Range)[] s_IdValueLists =

@@ -83,6 +83,9 @@ public sealed class CoachUpgradePanel : Component
             var text = UpgradeButtons[i].PriceText;
             if (text != null)
                 text.Value = Price(i).ToString("0", CultureInfo.InvariantCulture);
+            // Keys and the pad start on the first upgrade the coins pay for.
+            if (UpgradeButtons[i].Button is { } button)
+                button.FocusPriority = Registry.CoinCount >= Price(i) ? Engine.UI.FocusNavigator.FirstFocus - i : 0;
         }
         RefreshLook();
     }
