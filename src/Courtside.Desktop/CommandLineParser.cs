@@ -7,7 +7,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: courtside [--version] [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--screenshot PATH] " +
-        "[--audio-out FILE.wav] [--autoplay] [--seed N] [--size WxH] [--remote-config PATH] [--gallery DIR] [--debug] [--help]";
+        "[--audio-out FILE.wav] [--autoplay] [--autoplay-input pointer|keys|pad] [--seed N] [--size WxH] [--remote-config PATH] [--gallery DIR] [--debug] [--help]";
 
     /// <summary>What --help prints: the usage line and one line per option.</summary>
     public const string Help =
@@ -19,6 +19,7 @@ public static class CommandLineParser
         "  --screenshot PATH     after the last frame, write a PNG of the window\n" +
         "  --audio-out FILE.wav  write the game's sound to a WAV file (headless: the same for the same seed)\n" +
         "  --autoplay            the autopilot plays\n" +
+        "  --autoplay-input D    the device the autopilot plays through: pointer (default), keys or pad\n" +
         "  --seed N              seed of the random source\n" +
         "  --size WxH            window size (default 540x960, at least 270x480)\n" +
         "  --remote-config PATH  remote configuration file\n" +
@@ -86,6 +87,7 @@ public static class CommandLineParser
                 case "--seed":
                 case "--size":
                 case "--remote-config":
+                case "--autoplay-input":
                 case "--gallery":
                     break;
                 default:
@@ -160,6 +162,17 @@ public static class CommandLineParser
                 if (value.Length == 0)
                     return Fail(out error, "--remote-config needs a file path");
                 options.RemoteConfigPath = value;
+                return true;
+            case "--autoplay-input":
+                switch (value)
+                {
+                    case "pointer": options.AutoplayDevice = Game.Autoplay.AutopilotDevice.Pointer; break;
+                    case "keys": options.AutoplayDevice = Game.Autoplay.AutopilotDevice.Keys; break;
+                    case "pad": options.AutoplayDevice = Game.Autoplay.AutopilotDevice.Pad; break;
+                    default: return Fail(out error, $"--autoplay-input expects pointer, keys or pad, not '{value}'");
+                }
+                // Choosing the autopilot's device asks for the autopilot.
+                options.Autoplay = true;
                 return true;
             case "--frames":
                 if (!TryParseNumber(value, fraction: false, out double frames) || frames < 1 || frames > MaxCount)

@@ -16,7 +16,9 @@ public sealed class GameSession
 
     /// <summary>Builds the world and loads the first scene through <paramref name="setup"/>.</summary>
     /// <param name="sound">Where the mix goes after every frame; none where the game's sound is not heard or recorded.</param>
-    public GameSession(int seed, PrefStore prefs, Log log, Services services, Action<World> setup, bool autoplay = false, SoundOutput? sound = null)
+    /// <param name="device">The device the autopilot plays through.</param>
+    public GameSession(int seed, PrefStore prefs, Log log, Services services, Action<World> setup, bool autoplay = false, SoundOutput? sound = null,
+        AutopilotDevice device = AutopilotDevice.Pointer)
     {
         Sound = sound;
         Prefs = prefs;
@@ -24,7 +26,10 @@ public sealed class GameSession
         World = new World(seed, prefs, log, services);
         setup(World);
         // The autopilot plays from what it sees and draws no random numbers, so the seed only reaches the world.
-        m_Autopilot = autoplay ? new Autopilot() : null;
+        m_Autopilot = autoplay ? new Autopilot { Device = device } : null;
+        // The pointer autopilot plays with the pointer alone, so its scripted presses do just what they always did.
+        if (autoplay && device == AutopilotDevice.Pointer)
+            World.Focus.Enabled = false;
     }
 
     public World World { get; }

@@ -21,6 +21,13 @@ public sealed class InputMapper : IDisposable
 
     public InputMapper(X11ButtonWatch? presses) => m_Presses = presses;
 
+    /// <summary>
+    /// Off while the autopilot plays by keys or the pad: it holds and taps those itself, and the
+    /// window writing the real (untouched) keyboard over them every frame would make each held key
+    /// look pressed anew.
+    /// </summary>
+    public bool ReadKeysAndPad { get; set; } = true;
+
     public void Write(InputState input, int width, int height)
     {
         input.ScreenSize = new Vector2(width, height);
@@ -34,25 +41,46 @@ public sealed class InputMapper : IDisposable
         input.SetPointer(touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(), down, pressed);
         input.AddScroll(Raylib.GetMouseWheelMove());
 
+        if (!ReadKeysAndPad)
+            return;
         bool pad = Raylib.IsGamepadAvailable(0);
         input.SetKey(Key.W, Down(KeyboardKey.W));
         input.SetKey(Key.A, Down(KeyboardKey.A));
         input.SetKey(Key.S, Down(KeyboardKey.S));
         input.SetKey(Key.D, Down(KeyboardKey.D));
-        input.SetKey(Key.Up, Down(KeyboardKey.Up) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp)));
-        input.SetKey(Key.Down, Down(KeyboardKey.Down) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown)));
-        input.SetKey(Key.Left, Down(KeyboardKey.Left) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft)));
-        input.SetKey(Key.Right, Down(KeyboardKey.Right) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight)));
-        input.SetKey(Key.Escape, Down(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight)));
+        input.SetKey(Key.Up, Down(KeyboardKey.Up));
+        input.SetKey(Key.Down, Down(KeyboardKey.Down));
+        input.SetKey(Key.Left, Down(KeyboardKey.Left));
+        input.SetKey(Key.Right, Down(KeyboardKey.Right));
+        input.SetKey(Key.Escape, Down(KeyboardKey.Escape));
         input.SetKey(Key.F1, Down(KeyboardKey.F1));
         // Alt+Enter belongs to the window (fullscreen), not to the game.
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) ||
             Raylib.IsKeyPressed(KeyboardKey.LeftAlt) || Raylib.IsKeyPressed(KeyboardKey.RightAlt);
-        input.SetKey(Key.Enter, (!alt && (Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter))) ||
-            (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown)));
-        // The pad's face buttons play (left) and clear (top) a drawn route, like Space and R.
-        input.SetKey(Key.Space, Down(KeyboardKey.Space) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft)));
-        input.SetKey(Key.R, Down(KeyboardKey.R) || (pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp)));
+        input.SetKey(Key.Enter, !alt && (Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter)));
+        input.SetKey(Key.Space, Down(KeyboardKey.Space));
+        input.SetKey(Key.R, Down(KeyboardKey.R));
+        input.SetKey(Key.Tab, Down(KeyboardKey.Tab));
+        input.SetKey(Key.Shift, Down(KeyboardKey.LeftShift) || Down(KeyboardKey.RightShift));
+        input.SetKey(Key.Digit1, Down(KeyboardKey.One) || Down(KeyboardKey.Kp1));
+        input.SetKey(Key.Digit2, Down(KeyboardKey.Two) || Down(KeyboardKey.Kp2));
+        input.SetKey(Key.Digit3, Down(KeyboardKey.Three) || Down(KeyboardKey.Kp3));
+        input.SetKey(Key.PageUp, Down(KeyboardKey.PageUp));
+        input.SetKey(Key.PageDown, Down(KeyboardKey.PageDown));
+        // The pad's buttons by place: A bottom, B right, X left, Y top.
+        input.SetKey(Key.PadA, pad && PadDown(GamepadButton.RightFaceDown));
+        input.SetKey(Key.PadB, pad && PadDown(GamepadButton.RightFaceRight));
+        input.SetKey(Key.PadX, pad && PadDown(GamepadButton.RightFaceLeft));
+        input.SetKey(Key.PadY, pad && PadDown(GamepadButton.RightFaceUp));
+        input.SetKey(Key.PadStart, pad && PadDown(GamepadButton.MiddleRight));
+        input.SetKey(Key.PadLeftShoulder, pad && PadDown(GamepadButton.LeftTrigger1));
+        input.SetKey(Key.PadRightShoulder, pad && PadDown(GamepadButton.RightTrigger1));
+        input.SetKey(Key.PadLeftTrigger, pad && PadDown(GamepadButton.LeftTrigger2));
+        input.SetKey(Key.PadRightTrigger, pad && PadDown(GamepadButton.RightTrigger2));
+        input.SetKey(Key.PadUp, pad && PadDown(GamepadButton.LeftFaceUp));
+        input.SetKey(Key.PadDown, pad && PadDown(GamepadButton.LeftFaceDown));
+        input.SetKey(Key.PadLeft, pad && PadDown(GamepadButton.LeftFaceLeft));
+        input.SetKey(Key.PadRight, pad && PadDown(GamepadButton.LeftFaceRight));
 
         var stick = Vector2.Zero;
         if (pad)
@@ -80,6 +108,8 @@ public sealed class InputMapper : IDisposable
 
     /// <summary>Held now, or pressed since the last frame: a tap shorter than one frame still counts once.</summary>
     private static bool Down(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key);
+
+    private static bool PadDown(GamepadButton button) => Raylib.IsGamepadButtonDown(0, button) || Raylib.IsGamepadButtonPressed(0, button);
 
     public void Dispose() => m_Presses?.Dispose();
 }

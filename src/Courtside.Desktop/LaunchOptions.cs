@@ -17,6 +17,8 @@ public sealed class LaunchOptions
     /// <summary>--audio-out: the WAV file the game's mix is written to.</summary>
     public string? AudioOutPath { get; set; }
     public bool Autoplay { get; set; }
+    /// <summary>--autoplay-input: the device the autopilot plays through.</summary>
+    public Game.Autoplay.AutopilotDevice AutoplayDevice { get; set; }
     public int Seed { get; set; }
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;

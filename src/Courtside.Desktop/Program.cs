@@ -186,7 +186,7 @@ public static class Program
         // Headless, sound is made only to be recorded; otherwise the quiet service stands in.
         using var sound = options.AudioOutPath == null ? null : new SoundOutput(new Mixer(options.Seed), options.AudioOutPath);
         var services = sound == null ? new Services { Options = gameOptions } : new Services { Options = gameOptions, Audio = sound.Mixer };
-        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay, sound);
+        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay, sound, options.AutoplayDevice);
         HeadlessHost.Run(session, options, stop);
         if (sound != null)
             log.Info(sound.Summary(options.AudioOutPath!));
@@ -197,7 +197,7 @@ public static class Program
     {
         using var host = new WindowHost(options, log, settingsDir: gameOptions.DataDirectory);
         var services = host.CreateServices(gameOptions);
-        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay, host.Sound);
+        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay, host.Sound, options.AutoplayDevice);
         host.Run(session, stop, prefs.LoadProblem);
         if (options.AudioOutPath != null && host.Sound != null)
             log.Info(host.Sound.Summary(options.AudioOutPath));

@@ -70,7 +70,10 @@ public sealed class WindowHost : IDisposable
         m_Text = new TextPainter(m_Icons, log);
         m_Scene = new SceneRenderer(m_Icons, m_Text, smoothEdges: antiAliasing == AntiAliasing.EdgeSmoothing || smoothEdgesToo);
         m_Ui = new UiRenderer(m_Icons, m_Text);
-        m_Input = new InputMapper(X11ButtonWatch.TryOpen(log));
+        m_Input = new InputMapper(X11ButtonWatch.TryOpen(log))
+        {
+            ReadKeysAndPad = !(options.Autoplay && options.AutoplayDevice != Game.Autoplay.AutopilotDevice.Pointer),
+        };
     }
 
     public Services CreateServices(GameOptions options)
@@ -84,6 +87,7 @@ public sealed class WindowHost : IDisposable
             Haptics = m_Pulse,
             Urls = m_Urls,
             Options = options,
+            Clock = new SystemClock(),
         };
     }
 
@@ -277,6 +281,7 @@ public sealed class WindowHost : IDisposable
             if (ui)
                 m_Ui.Composite();
         }
+        FocusRingPainter.Draw(world, m_Text);
         m_Toast.Draw(m_Text, width, height);
         m_Pulse.Draw(width, height);
         string? path = capturePath ?? m_Options.ScreenshotPath;

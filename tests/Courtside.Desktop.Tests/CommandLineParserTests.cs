@@ -14,6 +14,7 @@ public sealed class CommandLineParserTests
     [InlineData("--size 10", "--size expects WIDTHxHEIGHT such as 540x960, not '10'")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs the window; it cannot be combined with --headless")]
     [InlineData("--nope", "unknown option '--nope'")]
+    [InlineData("--autoplay-input mouse", "--autoplay-input expects pointer, keys or pad, not 'mouse'")]
     [InlineData("--seconds 1e5", "--seconds expects a number above 0 and at most 1000000000, such as 90 or 2.5, not '1e5'")]
     [InlineData("--seconds 99999999999999999999999", "--seconds expects a number above 0 and at most 1000000000, such as 90 or 2.5, not '99999999999999999999999'")]
     [InlineData("--seconds 1000000000.5", "--seconds expects a number above 0 and at most 1000000000, such as 90 or 2.5, not '1000000000.5'")]
@@ -99,6 +100,18 @@ public sealed class CommandLineParserTests
         // With "=" the value is given on purpose, even when it starts with "--".
         Assert.True(CommandLineParser.TryParse(["--data-dir=--odd"], out options, out _));
         Assert.Equal("--odd", options.DataDirectory);
+    }
+
+    [Theory]
+    [InlineData("--autoplay", true, Game.Autoplay.AutopilotDevice.Pointer)]
+    [InlineData("--autoplay --autoplay-input keys", true, Game.Autoplay.AutopilotDevice.Keys)]
+    [InlineData("--autoplay-input=pad", true, Game.Autoplay.AutopilotDevice.Pad)]
+    [InlineData("--headless", false, Game.Autoplay.AutopilotDevice.Pointer)]
+    public void TheAutopilotsDeviceIsChosenAndAsksForTheAutopilot(string line, bool autoplay, Game.Autoplay.AutopilotDevice device)
+    {
+        Assert.True(CommandLineParser.TryParse(line.Split(' '), out var options, out var error), error);
+        Assert.Equal(autoplay, options.Autoplay);
+        Assert.Equal(device, options.AutoplayDevice);
     }
 
     [Fact]

@@ -140,3 +140,86 @@ public class DrawRouteTests
         Assert.Equal(new[] { "Mini_Game_Started", "Mini_Game_Started" }, f.PublisherEvents());
     }
 }
+
+/// <summary>Drawing without a pointer: the key or pad cursor follows the same route rules as a drag.</summary>
+[Collection(GameStaticsCollection.Name)]
+public class KeyCursorRouteTests
+{
+    private static MiniGameFixture Open()
+    {
+        var fixture = new MiniGameFixture(MiniGameFixture.Courts([MiniGameFixture.Court(DrawCourtLayout.ZoneFinish, 6f)]));
+        fixture.Manager.StartDrawGame();
+        fixture.Step();
+        return fixture;
+    }
+
+    [Theory]
+    [InlineData(Key.Space, Key.Up)]
+    [InlineData(Key.PadA, Key.PadUp)]
+    public void HoldingThePressKeyDrawsFromTheCarrierWithTheDragsSpacingAndSmoothing(Key draw, Key move)
+    {
+        var f = Open();
+        var carrier = f.Manager.SimulationCharacter!.Transform.Position;
+        Assert.Equal(carrier with { Y = 0 }, f.Manager.CursorPosition);
+        f.World.Input.SetKey(draw, true);
+        f.Step();
+        Assert.True(f.Manager.IsCursorStroke);
+        // As a press on the carrier: the carrier's spot, then the press's own point on the floor.
+        Assert.Equal([carrier, carrier with { Y = 0 }], f.Manager.RawRoute);
+        // The cursor's places frame by frame, to drag the same way with the pointer afterwards.
+        var path = new List<Vector3> { f.Manager.CursorPosition };
+        f.World.Input.SetKey(move, true);
+        for (int i = 0; i < 30; i++)
+        {
+            f.Step();
+            path.Add(f.Manager.CursorPosition);
+        }
+        f.World.Input.SetKey(move, false);
+        f.World.Input.SetKey(draw, false);
+        f.Step();
+        Assert.False(f.Manager.IsCursorStroke);
+
+        // Half a second at full speed across the floor.
+        float travelled = Vector3.Distance(f.Manager.CursorPosition, carrier with { Y = 0 });
+        Assert.InRange(travelled, DrawManager.CursorSpeed * 0.45f, DrawManager.CursorSpeed * 0.55f);
+        var raw = f.Manager.RawRoute.ToList();
+        Assert.True(raw.Count >= 8, $"{raw.Count} points");
+        var smoothed = new List<Vector3>();
+        RouteSmoothing.SmoothPositions(raw, smoothed);
+        Assert.Equal(smoothed.Select(p => p with { Y = MathF.Max(p.Y, DrawManager.LineLift) }), f.Manager.DrawLevel!.Line!.Points);
+
+        // A drag through the same places gives the same route: one set of rules for both.
+        var dragged = Open();
+        dragged.Drag(path.ToArray());
+        var byPointer = dragged.Manager.RawRoute;
+        Assert.Equal(byPointer.Count, raw.Count);
+        for (int i = 0; i < raw.Count; i++)
+            Assert.True(Vector3.Distance(byPointer[i], raw[i]) < 0.02f, $"point {i}: {byPointer[i]} by pointer, {raw[i]} by cursor");
+
+        // The pad's X plays the line as shown.
+        var line = f.Manager.DrawLevel!.Line!.Points.ToArray();
+        f.World.Input.SetKey(Key.PadX, true);
+        f.Step();
+        Assert.False(f.Manager.IsDrawing);
+        Assert.Equal(line, f.Manager.SimulationCharacter!.Positions);
+    }
+
+    [Fact]
+    public void ClearingPutsTheCursorBackOnTheCarrier()
+    {
+        var f = Open();
+        var carrier = f.Manager.SimulationCharacter!.Transform.Position with { Y = 0 };
+        f.World.Input.SetKey(Key.Space, true);
+        f.Step();
+        f.World.Input.SetKey(Key.Right, true);
+        f.Run(0.3f);
+        f.World.Input.SetKey(Key.Right, false);
+        f.World.Input.SetKey(Key.Space, false);
+        f.Step();
+        Assert.NotEqual(carrier, f.Manager.CursorPosition);
+        f.World.Input.SetKey(Key.PadY, true);
+        f.Step();
+        Assert.Empty(f.Manager.RawRoute);
+        Assert.Equal(carrier, f.Manager.CursorPosition);
+    }
+}

@@ -10,15 +10,19 @@ namespace Courtside.Game.Tests;
 
 /// <summary>
 /// The autopilot on a fresh save for eight simulated minutes: every action button it uses opens its
-/// mini-game, and the autopilot plays each one to a result through the pointer.
+/// mini-game, and the autopilot plays each one to a result — through the pointer, or with keys or the
+/// pad alone, through focus (no pointer press at all), visiting the shop too.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class MiniGameAutoplayTests
 {
     private const float FrameTime = 1f / 60;
 
-    [Fact]
-    public void TheAutopilotPlaysAllThreeMiniGamesToTheirResults()
+    [Theory]
+    [InlineData(AutopilotDevice.Pointer)]
+    [InlineData(AutopilotDevice.Keys)]
+    [InlineData(AutopilotDevice.Pad)]
+    public void TheAutopilotPlaysAllThreeMiniGamesToTheirResults(AutopilotDevice device)
     {
         var dataDir = Directory.CreateTempSubdirectory("courtside-minigames");
         try
@@ -29,10 +33,12 @@ public sealed class MiniGameAutoplayTests
             Session.Begin(world);
             GameSetup.Register(world, dataDir.FullName);
             world.LoadSceneNow(GameSetup.FirstScene);
-            var pilot = new Autopilot();
+            var pilot = new Autopilot { Device = device };
+            bool pointerUsed = false;
             for (int i = 0; i < 8 * 60 * 60; i++)
             {
                 pilot.BeforeFrame(world, FrameTime);
+                pointerUsed |= world.Input.PointerPressed;
                 world.Frame(FrameTime);
             }
             Assert.Equal(0, log.ErrorCount);
@@ -51,6 +57,13 @@ public sealed class MiniGameAutoplayTests
             // The last game may still be running when the run stops.
             Assert.InRange(started - ended, 0, 1);
             Assert.True(Count("MiniGame_Success") > 0);
+            Assert.True(Count("ShopOpen") > 0);
+            if (device != AutopilotDevice.Pointer)
+            {
+                Assert.False(pointerUsed);
+                Assert.True(pilot.Hands!.Presses > 20, $"{pilot.Hands.Presses} presses");
+                Assert.True(pilot.Hands.GivenUp <= pilot.Hands.Presses / 10, $"{pilot.Hands.GivenUp} of {pilot.Hands.Presses} given up");
+            }
         }
         finally
         {

@@ -27,7 +27,7 @@ public sealed class IconPainter
     {
         IconNames.Coin or IconNames.Gear or IconNames.Hand or IconNames.Lock or IconNames.Star or IconNames.Bolt or IconNames.Water or IconNames.Ball or IconNames.Close or IconNames.Check or
         IconNames.Sound or IconNames.Vibration or IconNames.Trophy or IconNames.Whistle or IconNames.Circle or IconNames.Plus or IconNames.Minus or IconNames.Play or IconNames.Heart or
-        IconNames.Arrow or IconNames.ArrowDown or IconNames.Bubble or IconNames.Info => true,
+        IconNames.Arrow or IconNames.ArrowDown or IconNames.Bubble or IconNames.Info or IconNames.Mouse => true,
         _ => false,
     };
 
@@ -62,6 +62,7 @@ public sealed class IconPainter
             case IconNames.ArrowDown: ArrowDown(); break;
             case IconNames.Bubble: Bubble(); break;
             case IconNames.Info: Info(); break;
+            case IconNames.Mouse: Mouse(); break;
             default: Circle(0, 0, 0.95f, Tint(Color.White)); break;
         }
     }
@@ -309,5 +310,17 @@ public sealed class IconPainter
         var c = Tint(Color.White);
         Circle(0, -0.55f, 0.16f, c);
         Box(-0.14f, -0.22f, 0.14f, 0.75f, 0.5f, c);
+    }
+
+    private void Mouse()
+    {
+        var fill = Tint(Color.White);
+        var ink = Tint(Ink);
+        // A mouse seen from above: the body outlined in ink, the left button lit, a seam between the buttons.
+        Box(-0.56f, -0.94f, 0.56f, 0.94f, 1f, ink);
+        Box(-0.46f, -0.84f, 0.46f, 0.84f, 1f, fill);
+        Box(-0.46f, -0.84f, 0f, -0.12f, 0.6f, Tint(new Color(255, 196, 60, 255)));
+        Line(0f, -0.84f, 0f, -0.12f, 0.07f, ink);
+        Line(-0.46f, -0.12f, 0.46f, -0.12f, 0.07f, ink);
     }
 }

@@ -75,6 +75,7 @@ public sealed class World
         Tweens = new TweenManager(this);
         Physics = new PhysicsWorld(this);
         Pool = new ObjectPool(this);
+        Focus = new FocusNavigator(this);
     }
 
     public GameTime Time { get; } = new();
@@ -106,6 +107,9 @@ public sealed class World
     }
     public PhysicsWorld Physics { get; }
     public ObjectPool Pool { get; }
+
+    /// <summary>Keys and the gamepad over the canvases: focus, its ring, press.</summary>
+    public FocusNavigator Focus { get; }
     public TemplateRegistry Templates { get; } = new();
     public SceneRegistry Scenes { get; } = new();
 
@@ -419,6 +423,7 @@ public sealed class World
             if (c.IsActiveAndEnabled && c.Started)
                 c.CallLateUpdate();
         }
+        Focus.Process();
         Input.EndFrame();
         ApplyDestroys();
         if (m_PendingScene != null)

@@ -22,7 +22,27 @@ public sealed class InputState
     public float ScrollWheel { get; private set; }
 
     /// <summary>A gamepad's left stick, x right and y up, each in [−1, 1]; zero without a pad.</summary>
-    public Vector2 GamepadStick { get; set; }
+    public Vector2 GamepadStick
+    {
+        get => m_Stick;
+        set
+        {
+            m_Stick = value;
+            if (value.LengthSquared() > DeviceStickThreshold * DeviceStickThreshold)
+                LastDevice = InputDevice.Gamepad;
+        }
+    }
+
+    private Vector2 m_Stick;
+
+    /// <summary>A stick pushed this far counts as using the pad (a resting stick drifts a little).</summary>
+    public const float DeviceStickThreshold = 0.3f;
+
+    /// <summary>A pointer that moves this many pixels in one frame counts as using the mouse (a still mouse jitters by one).</summary>
+    public const float DevicePointerPixels = 3f;
+
+    /// <summary>The device the player used last; the pointer until a key or the pad is used.</summary>
+    public InputDevice LastDevice { get; set; } = InputDevice.Pointer;
 
     /// <summary>Window size in pixels, used to map the pointer onto the canvas.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
@@ -32,6 +52,8 @@ public sealed class InputState
     {
         PointerPressed |= held && !PointerHeld;
         PointerReleased |= !held && PointerHeld;
+        if (held != PointerHeld || Vector2.DistanceSquared(position, PointerPosition) > DevicePointerPixels * DevicePointerPixels)
+            LastDevice = InputDevice.Pointer;
         PointerHeld = held;
         PointerPosition = position;
     }
@@ -71,7 +93,10 @@ public sealed class InputState
     {
         int i = (int)key;
         if (held && !m_Held[i])
+        {
             m_Pressed[i] = true;
+            LastDevice = key >= Key.PadA ? InputDevice.Gamepad : InputDevice.Keyboard;
+        }
         m_Held[i] = held;
     }
 
@@ -79,13 +104,19 @@ public sealed class InputState
 
     public bool WasPressed(Key key) => m_Pressed[(int)key];
 
+    /// <summary>Held on either device: a key or its pad counterpart.</summary>
+    public bool IsHeld(Key key, Key padKey) => m_Held[(int)key] || m_Held[(int)padKey];
+
+    /// <summary>Pressed this frame on either device.</summary>
+    public bool WasPressed(Key key, Key padKey) => m_Pressed[(int)key] || m_Pressed[(int)padKey];
+
     /// <summary>Keyboard movement axes from WASD and the arrows, x right and y up.</summary>
     public Vector2 KeyboardAxes
     {
         get
         {
-            float x = (IsHeld(Key.D) || IsHeld(Key.Right) ? 1 : 0) - (IsHeld(Key.A) || IsHeld(Key.Left) ? 1 : 0);
-            float y = (IsHeld(Key.W) || IsHeld(Key.Up) ? 1 : 0) - (IsHeld(Key.S) || IsHeld(Key.Down) ? 1 : 0);
+            float x = (IsHeld(Key.D) || IsHeld(Key.Right) || IsHeld(Key.PadRight) ? 1 : 0) - (IsHeld(Key.A) || IsHeld(Key.Left) || IsHeld(Key.PadLeft) ? 1 : 0);
+            float y = (IsHeld(Key.W) || IsHeld(Key.Up) || IsHeld(Key.PadUp) ? 1 : 0) - (IsHeld(Key.S) || IsHeld(Key.Down) || IsHeld(Key.PadDown) ? 1 : 0);
             var v = new Vector2(x, y);
             return v.LengthSquared() > 1 ? Vector2.Normalize(v) : v;
         }

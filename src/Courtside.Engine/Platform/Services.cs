@@ -8,6 +8,8 @@ public sealed class Services
     public IHapticsService Haptics { get; init; } = new QuietHaptics();
     public IUrlOpener Urls { get; init; } = new QuietUrlOpener();
     public GameOptions Options { get; init; } = new();
+    /// <summary>The calendar; simulated unless the host has a real one.</summary>
+    public IClock Clock { get; init; } = new SimulatedClock();
 
     public static Services Quiet() => new();
 }

@@ -8,6 +8,9 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     private readonly List<Action> m_Listeners = new();
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Keys and the pad focus the button with the highest value first when it appears (0: no claim).</summary>
+    public int FocusPriority { get; set; }
     public bool IsPressed { get; private set; }
     /// <summary>The sound a click plays, by name; none is silent.</summary>
     public string? ClickSound { get; set; }

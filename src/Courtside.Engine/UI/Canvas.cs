@@ -162,6 +162,12 @@ public sealed class Canvas : Component
         return PointerCaptured;
     }
 
+    /// <summary>What a click at a canvas point would press: the handler under the topmost element there, or none.</summary>
+    public IPointerClickHandler? ClickTargetAt(Vector2 canvasPoint) => FindHandler<IPointerClickHandler>(Raycast(canvasPoint));
+
+    /// <summary>What a touch going down at a canvas point would reach, or none.</summary>
+    public IPointerDownHandler? DownTargetAt(Vector2 canvasPoint) => FindHandler<IPointerDownHandler>(Raycast(canvasPoint));
+
     private static bool IsLive(object handler) => handler is not Component c || c.IsActiveAndEnabled;
 
     private readonly List<IUiInputReceiver> m_Receivers = new();

@@ -61,12 +61,14 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IPointerU
     {
         m_Canvas = GetComponentInParent<Canvas>();
         m_Canvas?.AddInputReceiver(this);
+        World.Focus.AddJoystick(this);
         ShowBase(!HideWhenIdle);
     }
 
     protected override void OnDisable()
     {
         m_Canvas?.RemoveInputReceiver(this);
+        World.Focus.RemoveJoystick(this);
         // A hidden joystick must not leave the game thinking a finger is still on it.
         if (IsHeld)
             Release();

@@ -122,6 +122,11 @@ public sealed class RectTransform : Component
         var inset = new Vector2(MathF.Min(parent.FitMargin, (parentMax.X - parentMin.X) * 0.25f), MathF.Min(parent.FitMargin, (parentMax.Y - parentMin.Y) * 0.25f));
         parentMin += inset;
         parentMax -= inset;
+        // Parts that stand out of a placed element (a glyph beside a line, a badge on a corner) are
+        // kept inside too: its reach is its rectangle and its children's, two levels down. A stretched
+        // element is a layer over its parent and is fitted by its own rectangle.
+        if (AnchorMin == AnchorMax)
+            Reach(Transform, 2, ref min, ref max);
         float fit = 1f;
         // Scaled about the pivot, each side moves toward it in proportion; find the largest factor
         // that keeps every side within the parent's.
@@ -130,6 +135,24 @@ public sealed class RectTransform : Component
         fit = Limit(fit, pivot.Y - min.Y, pivot.Y - parentMin.Y);
         fit = Limit(fit, max.Y - pivot.Y, parentMax.Y - pivot.Y);
         return fit;
+    }
+
+    /// <summary>Widens a rectangle (in this element's parent space) by the children's rectangles, their own scales left out.</summary>
+    private static void Reach(Core.Transform node, int levels, ref Vector2 min, ref Vector2 max)
+    {
+        if (levels == 0)
+            return;
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (!child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rect || rect.Bleeds || child.GetComponent<FitLayout>() != null)
+                continue;
+            var (childMin, childMax) = rect.LocalRect;
+            min = Vector2.Min(min, childMin);
+            max = Vector2.Max(max, childMax);
+            Reach(children[i], levels - 1, ref min, ref max);
+        }
     }
 
     private static float Limit(float fit, float reach, float room)

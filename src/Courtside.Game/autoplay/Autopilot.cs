@@ -3,13 +3,16 @@ using Courtside.Engine.Core;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
+using Courtside.Game.Match;
 
 namespace Courtside.Game.Autoplay;
 
 /// <summary>
 /// Plays the gym the way a person would: it reads the scene to choose where to go, and acts only
 /// through the input a person has — the gamepad stick for walking (released to stand and work) and
-/// pointer presses on the screen positions of buttons. It never changes game state directly.
+/// pointer presses on the screen positions of buttons. It never changes game state directly. With
+/// <see cref="Device"/> set to the keys or the pad it walks by WASD or the stick and presses every
+/// control through focus navigation instead (<see cref="AutopilotHands"/>).
 /// </summary>
 public sealed class Autopilot
 {
@@ -31,6 +34,7 @@ public sealed class Autopilot
     private readonly AutopilotShopper m_Shopper = new();
     private readonly AutopilotMatch m_Match = new();
     private readonly MiniGameAutopilot m_MiniGames = new();
+    private AutopilotHands? m_Hands;
     private AutopilotGoal m_Goal;
     private double m_NextScan;
     private double m_NextDecision;
@@ -49,6 +53,12 @@ public sealed class Autopilot
     /// <summary>During the first loop, also take one item the loop does not ask for (a water bottle), as a curious newcomer might.</summary>
     public bool TakeStrayItemInTutorial { get; init; }
 
+    /// <summary>The device it plays through; the pointer unless told.</summary>
+    public AutopilotDevice Device { get; init; }
+
+    /// <summary>The keys' or the pad's hands (none for the pointer).</summary>
+    public AutopilotHands? Hands => m_Hands;
+
     /// <summary>What the autopilot is doing, for anyone watching (and for tests).</summary>
     public AutopilotGoal Goal => m_Goal;
 
@@ -58,37 +68,52 @@ public sealed class Autopilot
     public void BeforeFrame(World world, float deltaTime)
     {
         var input = world.Input;
+        if (Device != AutopilotDevice.Pointer && m_Hands == null)
+        {
+            m_Hands = new AutopilotHands(Device);
+            m_Shopper.Hands = m_Hands;
+            m_MiniGames.Hands = m_Hands;
+        }
+        // The pointer autopilot is a pointer player: no focus, so its scripted keys do only what they always did.
+        world.Focus.Enabled = Device != AutopilotDevice.Pointer;
+        if (m_Hands != null && m_Hands.Continue(world))
+        {
+            m_Hands.Walk(input, Vector2.Zero);
+            return;
+        }
         if (m_ClickPhase > 0)
         {
             ContinueClick(world);
-            input.GamepadStick = Vector2.Zero;
+            Walk(input, Vector2.Zero);
+            return;
+        }
+        if (WelcomeBackPress(world) is { } collect)
+        {
+            Walk(input, Vector2.Zero);
+            StartPress(world, collect);
             return;
         }
         if (m_Shopper.BeforeFrame(world))
         {
-            input.GamepadStick = Vector2.Zero;
+            Walk(input, Vector2.Zero);
             return;
         }
         var manager = GameManager.Instance;
         if (manager is { GameState: GameState.Playing, GameStep: GameStep.Simulation })
         {
-            input.GamepadStick = Vector2.Zero;
+            Walk(input, Vector2.Zero);
             // An open mini-game is played to its end before anything else on the match screen is pressed.
             if (m_MiniGames.BeforeFrame(world))
                 return;
             var press = m_Match.NextPress(world);
             if (press != null)
-            {
-                m_ClickTarget = press;
-                m_ClickPhase = 1;
-                ContinueClick(world);
-            }
+                StartPress(world, press);
             return;
         }
         var coach = manager?.Player;
         if (manager == null || coach == null || coach.IsDestroyed || manager.GameState != GameState.Playing || manager.GameStep != GameStep.Idle)
         {
-            input.GamepadStick = Vector2.Zero;
+            Walk(input, Vector2.Zero);
             return;
         }
         double now = world.Time.Now;
@@ -113,7 +138,7 @@ public sealed class Autopilot
         }
         if (!m_Goal.IsValid)
         {
-            input.GamepadStick = Vector2.Zero;
+            Walk(input, Vector2.Zero);
             return;
         }
         var position = coach.Transform.Position;
@@ -121,7 +146,7 @@ public sealed class Autopilot
         var flat = new Vector2(goal.X - position.X, goal.Z - position.Z);
         if (flat.Length() <= m_Goal.Radius || m_Goal.Contains(position))
         {
-            input.GamepadStick = Vector2.Zero;
+            Walk(input, Vector2.Zero);
             if (m_StandingSince < 0 || coach.Money != m_StandingMoney || coach.StackedItems.Count != m_StandingCarried)
             {
                 m_StandingSince = now;
@@ -154,13 +179,13 @@ public sealed class Autopilot
             m_Scene.MarkUnreachable(m_Goal.Target!, now + UnreachableSeconds);
             m_Goal = default;
             m_NextDecision = 0;
-            input.GamepadStick = Vector2.Zero;
+            Walk(input, Vector2.Zero);
             return;
         }
         var towards = waypoint.Value - new Vector2(position.X, position.Z);
         if (towards.LengthSquared() < 1e-6f)
             towards = flat;
-        input.GamepadStick = Steer(coach, towards, now);
+        Walk(input, Steer(coach, towards, now));
     }
 
     private Vector2 Steer(PlayerBehaviour coach, Vector2 flat, double now)
@@ -202,9 +227,60 @@ public sealed class Autopilot
             m_NextDecision = 0;
             return;
         }
-        m_ClickTarget = button;
-        m_ClickPhase = 1;
-        ContinueClick(world);
+        StartPress(world, button);
+    }
+
+    private double m_WelcomeSeenAt = -1;
+
+    /// <summary>The welcome-back panel's COLLECT, once it has been on screen a moment; none while it is not shown.</summary>
+    private Button? WelcomeBackPress(World world)
+    {
+        var panel = UI.GuiManager.Instance?.WelcomeBackPanel;
+        var button = panel?.CollectButton;
+        if (panel == null || !panel.IsShown || button == null || !button.IsActiveAndEnabled || !button.Interactable)
+        {
+            m_WelcomeSeenAt = -1;
+            return null;
+        }
+        if (m_WelcomeSeenAt < 0)
+            m_WelcomeSeenAt = world.Time.Now;
+        return world.Time.Now - m_WelcomeSeenAt > AutopilotMatch.ReactionSeconds * 2 ? button : null;
+    }
+
+    /// <summary>The stick as always for the pointer and the pad; WASD for the keys.</summary>
+    private void Walk(InputState input, Vector2 stick)
+    {
+        if (m_Hands == null)
+            input.GamepadStick = stick;
+        else
+            m_Hands.Walk(input, stick);
+    }
+
+    /// <summary>Presses a button: a click at its place, or through focus; the match's action buttons by their number keys on the keyboard.</summary>
+    private void StartPress(World world, Button button)
+    {
+        if (m_Hands == null)
+        {
+            m_ClickTarget = button;
+            m_ClickPhase = 1;
+            ContinueClick(world);
+            return;
+        }
+        m_NextDecision = 0;
+        if (Device == AutopilotDevice.Keys)
+        {
+            var actions = Matchday.SimulationManager.Instance?.SimulationPanel?.m_IncrementalIdleButtons;
+            for (int i = 0; actions != null && i < actions.Length && i < 3; i++)
+            {
+                if (ReferenceEquals(actions[i].Button, button))
+                {
+                    m_Hands.Tap(world.Input, Engine.Input.Key.Digit1 + i);
+                    return;
+                }
+            }
+        }
+        m_Hands.Press(button);
+        m_Hands.Continue(world);
     }
 
     /// <summary>A click is a press on one frame and a release on the next, at the button's screen position.</summary>

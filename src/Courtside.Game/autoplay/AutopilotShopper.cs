@@ -12,7 +12,8 @@ namespace Courtside.Game.Autoplay;
 /// The autopilot's visits to the shop, now and then, through the pointer only: it taps the gym's
 /// shop button, swipes through the pages of the open tab, then for each tab in turn taps it, unlocks
 /// at random when its savings reach a few times the price, or else equips an owned accessory that
-/// is not worn, and leaves with the close button.
+/// is not worn, and leaves with the close button. With keys or the pad (<see cref="Hands"/>) it does
+/// the same through focus, and turns the page with Page Down or the pad's trigger.
 /// </summary>
 public sealed class AutopilotShopper
 {
@@ -52,6 +53,9 @@ public sealed class AutopilotShopper
     private int m_GestureFrame = -1;
     private int m_GestureFrames;
 
+    /// <summary>The keys' or the pad's hands; none for the pointer.</summary>
+    public AutopilotHands? Hands { get; set; }
+
     /// <summary>True while a visit is under way (the rest of the autopilot stays still).</summary>
     public bool IsVisiting => m_Step != Step.Idle;
 
@@ -63,6 +67,8 @@ public sealed class AutopilotShopper
     public bool BeforeFrame(World world)
     {
         double now = world.Time.Now;
+        if (Hands is { IsPressing: true })
+            return m_Step != Step.Idle;
         if (m_GestureFrame >= 0)
         {
             ContinueGesture(world);
@@ -84,7 +90,7 @@ public sealed class AutopilotShopper
                 var open = FindButton(gui, "ShopButton");
                 if (open == null)
                     return false;
-                Tap(world, open.GetComponent<RectTransform>()!);
+                Tap(world, open);
                 Enter(Step.Opening, now);
                 return true;
             case Step.Opening:
@@ -104,6 +110,16 @@ public sealed class AutopilotShopper
                 {
                     // Turn a page by dragging, as a person browsing would.
                     m_Swiped = true;
+                    if (Hands != null)
+                    {
+                        bool ahead = scroll.CurrentPage < scroll.PageCount - 1;
+                        var key = Hands.Device == AutopilotDevice.Pad
+                            ? (ahead ? Engine.Input.Key.PadRightTrigger : Engine.Input.Key.PadLeftTrigger)
+                            : (ahead ? Engine.Input.Key.PageDown : Engine.Input.Key.PageUp);
+                        Hands.Tap(world.Input, key);
+                        Pause(now);
+                        return true;
+                    }
                     var (min, max) = scroll.GetComponent<RectTransform>()!.CanvasRect;
                     float y = (min.Y + max.Y) * 0.5f;
                     bool forward = scroll.CurrentPage < scroll.PageCount - 1;
@@ -117,7 +133,7 @@ public sealed class AutopilotShopper
                 return true;
             case Step.NextTab:
             {
-                var leaves = Leaves(panel);
+                var leaves = panel.LeafTabs();
                 if (m_TabIndex >= leaves.Count)
                 {
                     Enter(Step.Leave, now);
@@ -125,7 +141,7 @@ public sealed class AutopilotShopper
                 }
                 var tab = leaves[m_TabIndex];
                 if (!tab.IsActive)
-                    Tap(world, tab.GetComponent<RectTransform>()!);
+                    Tap(world, tab);
                 Enter(Step.Act, now);
                 Pause(now);
                 return true;
@@ -145,14 +161,14 @@ public sealed class AutopilotShopper
                     anyUnowned |= !items[i].IsOwned;
                 if (anyUnowned && Registry.CoinCount >= SavingsFactor * filter.GetUnlockRandomPrice() && panel.UnlockButton != null)
                 {
-                    Tap(world, panel.UnlockButton.GetComponent<RectTransform>()!);
+                    Tap(world, panel.UnlockButton);
                     Enter(Step.AwaitUnlock, now);
                     return true;
                 }
                 var cell = OwnedUnequippedCell(panel);
                 if (cell != null)
                 {
-                    Tap(world, cell.GetComponent<RectTransform>()!);
+                    Tap(world, cell);
                     Equips++;
                 }
                 Enter(Step.NextTab, now);
@@ -170,7 +186,7 @@ public sealed class AutopilotShopper
             case Step.Leave:
                 var close = FindButton(panel, "Close");
                 if (close != null)
-                    Tap(world, close.GetComponent<RectTransform>()!);
+                    Tap(world, close);
                 Enter(Step.AwaitClose, now);
                 return true;
             default:
@@ -199,20 +215,6 @@ public sealed class AutopilotShopper
 
     private void Pause(double now) => m_ResumeAt = now + PauseSeconds;
 
-    /// <summary>The tabs that show items: every sub-tab, and every top-level tab without sub-tabs.</summary>
-    private static List<ShopFilter> Leaves(ShopPanel panel)
-    {
-        var leaves = new List<ShopFilter>();
-        foreach (var top in panel.Filters)
-        {
-            if (top.SubFilters is { Length: > 0 } subs)
-                leaves.AddRange(subs);
-            else
-                leaves.Add(top);
-        }
-        return leaves;
-    }
-
     /// <summary>A cell on the current page whose accessory is owned but not worn.</summary>
     private static ShopPanelElement? OwnedUnequippedCell(ShopPanel panel)
     {
@@ -236,6 +238,19 @@ public sealed class AutopilotShopper
                 return button;
         }
         return null;
+    }
+
+    /// <summary>A tap at the middle of a control, or with keys or the pad a press through focus.</summary>
+    private void Tap(World world, Component control)
+    {
+        var button = control.GetComponent<Button>();
+        if (Hands != null && button != null)
+        {
+            Hands.Press(button);
+            Hands.Continue(world);
+            return;
+        }
+        Tap(world, control.GetComponent<RectTransform>()!);
     }
 
     private void Tap(World world, RectTransform rect)

@@ -12,6 +12,8 @@ namespace Courtside.Game.Autoplay;
 /// watches the obstacles for a few seconds, finds a way round every place they reach, drags that
 /// route from the carrier and presses play; in the substitution game it taps each tired player and
 /// then a fresh one, and submits once they have swapped; in a timeout it taps the huddle and ends it.
+/// With keys or the pad (<see cref="Hands"/>) it holds Space or A and steers the drawing cursor along
+/// the same route, presses the players and the controls through focus, and taps with Space or A.
 /// </summary>
 public sealed class MiniGameAutopilot
 {
@@ -40,6 +42,16 @@ public sealed class MiniGameAutopilot
     private int m_Rows;
     private Vector2 m_Min;
 
+    /// <summary>The cursor counts as at a route point this close to it.</summary>
+    public const float CursorReach = 0.2f;
+
+    private readonly List<Vector3> m_CursorRoute = new();
+    private int m_CursorIndex = -1;
+    private readonly Queue<object> m_Presses = new();
+
+    /// <summary>The keys' or the pad's hands; none for the pointer.</summary>
+    public AutopilotHands? Hands { get; set; }
+
     private readonly record struct PointerStep(Vector2 Pixel, bool Held, Button? Click = null, Engine.Input.Key? Key = null);
 
     /// <summary>Plays the open mini-game; false when none is open, so the rest of the autopilot may act.</summary>
@@ -49,8 +61,11 @@ public sealed class MiniGameAutopilot
         Component? level = manager?.DrawLevel ?? (Component?)manager?.SubsLevel ?? manager?.TimeoutLevel;
         if (manager == null || level == null)
         {
+            if (m_CursorIndex >= 0)
+                EndCursorRoute(world);
             m_Level = null;
             m_Steps.Clear();
+            m_Presses.Clear();
             return false;
         }
         double now = world.Time.Now;
@@ -61,8 +76,22 @@ public sealed class MiniGameAutopilot
             m_Planned = false;
             m_Finishing = false;
             m_Steps.Clear();
+            m_Presses.Clear();
             m_Obstacles.Clear();
             m_Blocked = Array.Empty<bool>();
+            if (m_CursorIndex >= 0)
+                EndCursorRoute(world);
+        }
+        if (m_CursorIndex >= 0)
+        {
+            FollowCursorRoute(world, manager);
+            return true;
+        }
+        if (Hands != null && m_Presses.Count > 0)
+        {
+            Hands.Press(m_Presses.Dequeue());
+            Hands.Continue(world);
+            return true;
         }
         if (m_Steps.Count > 0)
         {
@@ -131,7 +160,10 @@ public sealed class MiniGameAutopilot
             if (carrier == null || finish == null)
                 return;
             var route = FindRoute(carrier.Transform.Position, finish.Position);
-            QueueDrag(world, camera, route);
+            if (Hands != null)
+                StartCursorRoute(world, route);
+            else
+                QueueDrag(world, camera, route);
             return;
         }
         if (manager.IsDrawing && !m_Finishing)
@@ -141,7 +173,9 @@ public sealed class MiniGameAutopilot
             if (play == null && now - m_OpenedAt < SettleSeconds + WatchSeconds + 3)
                 return;
             m_Finishing = true;
-            if (play != null)
+            if (Hands?.Device == AutopilotDevice.Pad)
+                QueueKey(Engine.Input.Key.PadX);
+            else if (play != null)
                 QueueClick(play);
             else
                 QueueKey(Engine.Input.Key.Space);
@@ -318,6 +352,12 @@ public sealed class MiniGameAutopilot
             int pairs = Math.Min(level.TiredPlayers.Length, level.SubCharacters.Length);
             for (int i = 0; i < pairs; i++)
             {
+                if (Hands != null)
+                {
+                    QueuePlayerPress(level, level.TiredPlayers[i]);
+                    QueuePlayerPress(level, level.SubCharacters[i]);
+                    continue;
+                }
                 QueueTap(camera, screen, level.TiredPlayers[i]);
                 QueueTap(camera, screen, level.SubCharacters[i]);
             }
@@ -354,6 +394,17 @@ public sealed class MiniGameAutopilot
             var screen = world.Input.ScreenSize;
             // The middle of the huddle, above the controls at the bottom of the screen.
             var pixel = new Vector2(screen.X * 0.5f, screen.Y * 0.42f);
+            if (Hands != null)
+            {
+                var tap = Hands.Device == AutopilotDevice.Pad ? Engine.Input.Key.PadA : Engine.Input.Key.Space;
+                for (int i = 0; i < TimeoutTaps; i++)
+                {
+                    m_Steps.Enqueue(new PointerStep(default, true, Key: tap));
+                    for (int k = 0; k < FramesBetweenTaps; k++)
+                        m_Steps.Enqueue(new PointerStep(default, false, Key: tap));
+                }
+                return;
+            }
             for (int i = 0; i < TimeoutTaps; i++)
             {
                 m_Steps.Enqueue(new PointerStep(pixel, true));
@@ -374,6 +425,11 @@ public sealed class MiniGameAutopilot
     private void QueueClick(Button button)
     {
         m_FinishedAt = m_Level?.World.Time.Now ?? 0;
+        if (Hands != null)
+        {
+            m_Presses.Enqueue(button);
+            return;
+        }
         m_Steps.Enqueue(new PointerStep(default, true, button));
         m_Steps.Enqueue(new PointerStep(default, false, button));
     }
@@ -383,6 +439,66 @@ public sealed class MiniGameAutopilot
         m_FinishedAt = m_Level?.World.Time.Now ?? 0;
         m_Steps.Enqueue(new PointerStep(default, true, Key: key));
         m_Steps.Enqueue(new PointerStep(default, false, Key: key));
+    }
+
+    private void QueuePlayerPress(SubsLevel level, SubCharacterBehaviour player)
+    {
+        foreach (var target in level.FocusTargets)
+        {
+            if (ReferenceEquals(target.Player, player))
+                m_Presses.Enqueue(target);
+        }
+    }
+
+    /// <summary>Holds Space (A on the pad) on the carrier and steers the cursor from route point to route point.</summary>
+    private void StartCursorRoute(World world, List<Vector3> route)
+    {
+        m_CursorRoute.Clear();
+        m_CursorRoute.AddRange(route);
+        m_CursorIndex = 1;
+        AutopilotHands.Hold(world.Input, DrawKey);
+    }
+
+    private Engine.Input.Key DrawKey => Hands?.Device == AutopilotDevice.Pad ? Engine.Input.Key.PadA : Engine.Input.Key.Space;
+
+    private void FollowCursorRoute(World world, DrawManager manager)
+    {
+        var camera = manager.Camera;
+        if (Hands == null || camera == null || m_CursorIndex >= m_CursorRoute.Count || manager.DrawLevel == null)
+        {
+            EndCursorRoute(world);
+            return;
+        }
+        var cursor = manager.CursorPosition;
+        var goal = m_CursorRoute[m_CursorIndex];
+        var delta = new Vector3(goal.X - cursor.X, 0, goal.Z - cursor.Z);
+        if (delta.Length() <= CursorReach)
+        {
+            m_CursorIndex++;
+            if (m_CursorIndex >= m_CursorRoute.Count)
+                EndCursorRoute(world);
+            return;
+        }
+        // The cursor moves in the camera's frame: the wanted step expressed on its right and forward.
+        if (!DrawManager.ScreenAxesOnFloor(camera.Transform, out var right, out var forward))
+        {
+            EndCursorRoute(world);
+            return;
+        }
+        var axes = new Vector2(Vector3.Dot(delta, right), Vector3.Dot(delta, forward));
+        // Slow down on the last stretch so the stick does not overshoot the point.
+        float perFrame = DrawManager.CursorSpeed * world.Time.DeltaTime;
+        float length = axes.Length();
+        axes = length > 1e-5f ? axes / length * MathF.Min(1f, MathF.Max(0.35f, length / MathF.Max(perFrame, 1e-4f))) : Vector2.Zero;
+        Hands.Steer(world.Input, axes);
+    }
+
+    private void EndCursorRoute(World world)
+    {
+        m_CursorIndex = -1;
+        m_CursorRoute.Clear();
+        Hands?.StopSteering(world.Input);
+        AutopilotHands.Release(world.Input, DrawKey);
     }
 
     /// <summary>The button that is child <paramref name="child"/> of a control group, once shown and popped in.</summary>

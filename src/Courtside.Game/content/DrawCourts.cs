@@ -79,6 +79,12 @@ public static class DrawCourts
         level.Carrier = BuildCarrier(world, root.Transform, Flat(layout.Carrier[0], layout.Carrier[1]));
         var route = SceneKit.Node(world, "Route", root.Transform, Vector3.Zero);
         level.Line = route.AddComponent(new LineRenderer { Width = 0.28f, Color = Palette.Route });
+        // The key and pad cursor: a ring on the floor, shown while those devices draw.
+        var cursor = SceneKit.Node(world, "KeyCursor", root.Transform, Vector3.Zero);
+        cursor.AddComponent(new RingRenderer { Material = new Material(Color.White, "KeyCursor") { Unlit = true }, Radius = 0.5f, Thickness = 0.14f, Track = null })
+            .Material.SetFloat(RingRenderer.Arc2, 360f);
+        cursor.SetActive(false);
+        level.Cursor = cursor.Transform;
 
         MiniGamePlayers.View(world, root, Eye, Focus, FieldOfView).Subject = Subject;
         return root;

@@ -77,6 +77,7 @@ public static class HudBuilder
         gui.SettingsButton = UiStyle.RoundButton(world, "SettingsButton", gearRow.Transform, IconNames.Gear, TopRight,
             new Vector2(-SideMargin - GearSize / 2, -TopMargin - GearSize / 2), GearSize, Palette.Blue, gui.OnSettingsPressed).SceneObject;
         gui.SettingsPanel = BuildSettings(world, root, gui);
+        gui.WelcomeBackPanel = BuildWelcomeBack(world, root, gui.PlayPanel?.m_CoinText?.GetComponent<RectTransform>());
         gui.Transition = BuildTransition(world, root);
 
         canvasObject.AddComponent(gui);
@@ -163,6 +164,8 @@ public static class HudBuilder
 
         var guide = UiStyle.Instruction(world, "TutorialLine", gym.Transform, Top, new Vector2(0, TutorialLineY), 640f);
         gym.SceneObject.AddComponent(new TutorialGuide { Line = guide });
+        // The tutorial's line shows how to walk on the device in use.
+        UiStyle.Glyph(world, "WalkGlyph", guide.Transform, LeftMiddle, new Vector2(-10, 0), "WASD", Strings.Get("key.stick"), mouse: true);
 
         // The gym's own gear: the overlay's settings button is hidden while playing, and the player
         // still needs a way in.
@@ -280,6 +283,34 @@ public static class HudBuilder
         return panel;
     }
 
+    /// <summary>The welcome-back card over a dimmed gym: title, time away, the amount, COLLECT; and the coins that fly.</summary>
+    private static WelcomeBackPanel BuildWelcomeBack(World world, Transform root, RectTransform? coinTarget)
+    {
+        // The panel itself stays on (it keeps the time of the last save); its content shows only with an offer.
+        var holder = UiFactory.Stretched(world, "WelcomeBackPanel", root);
+        var panel = UiFactory.Stretched(world, "Content", holder.Transform);
+        UiStyle.Dimmer(world, "Dimmer", panel.Transform);
+        var box = UiStyle.CardBox(world, "WelcomeBackCard", panel.Transform, Centre, new Vector2(0, 40), new Vector2(860, 760));
+        var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(640, 124), Palette.Accent);
+        UiStyle.Caption(world, "Title", ribbon.Transform, Strings.Get("welcome.title"), UiStyle.Large, Centre, Vector2.Zero, new Vector2(620, 110));
+        var time = UiFactory.Label(world, "TimeAway", box.Transform, "", UiStyle.Small + 4, Palette.CardInk, Top, new Vector2(0, -170), new Vector2(780, 70));
+        UiFactory.Label(world, "Hint", box.Transform, Strings.Get("welcome.hint"), UiStyle.Small, Palette.CardInk, Top, new Vector2(0, -240), new Vector2(780, 60));
+        var amountPill = UiStyle.Pill(world, "Amount", box.Transform, Centre, new Vector2(0, -20), new Vector2(520, 150), Palette.PillFill, Palette.Gold);
+        UiFactory.Icon(world, "Coin", amountPill.Transform, IconNames.Coin, LeftMiddle, new Vector2(90, 0), 110f, Color.White);
+        var amount = UiStyle.Caption(world, "AmountText", amountPill.Transform, "+0", UiStyle.Large, Centre, new Vector2(60, 0), new Vector2(340, 120), Palette.Gold);
+        var welcome = new WelcomeBackPanel { AmountText = amount, TimeText = time, CoinTarget = coinTarget, Card = box.Transform, Content = panel.SceneObject };
+        var collect = UiStyle.PillButton(world, "CollectButton", box.Transform, Strings.Get("welcome.collect"), Bottom, new Vector2(0, 110), new Vector2(520, 150), Palette.Green, welcome.Collect);
+        collect.FocusPriority = FocusNavigator.FirstFocus;
+        welcome.CollectButton = collect;
+        // Anchored at the canvas's bottom left, so a coin's anchored position is its place on the canvas.
+        var flight = UiFactory.Stretched(world, "FlyingCoins", panel.Transform);
+        var coins = new RectTransform[WelcomeBackPanel.FlyingCoins];
+        for (int i = 0; i < coins.Length; i++)
+            coins[i] = UiFactory.Icon(world, "FlyingCoin", flight.Transform, IconNames.Coin, Vector2.Zero, Vector2.Zero, 90f, Color.White).GetComponent<RectTransform>()!;
+        welcome.Coins = coins;
+        return holder.SceneObject.AddComponent(welcome);
+    }
+
     private static SettingsPanel BuildSettings(World world, Transform root, GuiManager gui)
     {
         var panel = UiFactory.Screen(world, "SettingsPanel", root);
@@ -301,6 +332,8 @@ public static class HudBuilder
         settings.AmbienceSlider = VolumeSliderRow.Build(world, general, "AmbienceVolume", Strings.Get("settings.volume.ambience"), new Vector2(0, -140));
         var (vibrationButton, vibrationText) = SwitchRow(world, general, "Vibration", IconNames.Vibration, Strings.Get("settings.vibration"), -320f, settings.OnVibrationClicked);
         settings.SoundButton = soundButton;
+        // Keys and the pad start on the first switch.
+        soundButton.FocusPriority = FocusNavigator.FirstFocus;
         settings.SoundText = soundText;
         settings.VibrationButton = vibrationButton;
         settings.VibrationText = vibrationText;

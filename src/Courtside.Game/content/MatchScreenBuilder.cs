@@ -225,6 +225,10 @@ public static class MatchScreenBuilder
             var sparkle = sparkleRect.SceneObject.AddComponent(new UiSparkle());
             sparkleRect.SceneObject.SetActive(false);
             var button = UiFactory.Button(rect, () => panel.PressButton(index));
+            // On the keyboard the number keys press the three buttons.
+            UiStyle.Glyph(world, "KeyGlyph", rect.Transform, TopLeft, new Vector2(44, -30), (index + 1).ToString(), "", height: 56f);
+            // Keys and the pad start on PASS PLAY.
+            button.FocusPriority = index == 0 ? FocusNavigator.FirstFocus : 0;
             buttons[i] = new IncrementalIdleButton
             {
                 Button = button,
@@ -241,7 +245,8 @@ public static class MatchScreenBuilder
         // The first-time hint: a hand over the pass-play button.
         var hint = UiFactory.Element(world, "ActionHint", screen, Bottom, new Vector2(-ActionButtonGap, ActionButtonY + ActionButtonSize.Y / 2 + 90), new Vector2(300, 160));
         content.SetWide(hint, Bottom, new Vector2(-GameWideColumnX - ActionButtonGap, ActionButtonY + ActionButtonSize.Y / 2 + 90), new Vector2(300, 160));
-        UiStyle.Caption(world, "Text", hint.Transform, Strings.Get("match.tap_to_play"), 48f, Top, new Vector2(0, 0), new Vector2(420, 60), Palette.Gold);
+        var hintText = UiStyle.Caption(world, "Text", hint.Transform, Strings.Get("match.tap_to_play"), 48f, Top, new Vector2(0, 0), new Vector2(420, 60), Palette.Gold);
+        hint.SceneObject.AddComponent(new DevicePrompt { Target = hintText, Pointer = Strings.Get("match.tap_to_play"), Keyboard = Strings.Get("match.tap_to_play.keyboard"), Gamepad = Strings.Get("match.tap_to_play.gamepad") });
         UiFactory.Icon(world, "Hand", hint.Transform, IconNames.Hand, Bottom, new Vector2(40, 10), 130f, Color.White).SceneObject.AddComponent(new UiBob());
         hint.SceneObject.SetActive(false);
         panel.m_IncrementalTutorialParent = hint.SceneObject;
@@ -293,6 +298,7 @@ public static class MatchScreenBuilder
         var claim = UiStyle.PillButton(world, "ClaimButton", box, Strings.Get("match.claim"), Bottom, new Vector2(0, 160), new Vector2(520, 150), Palette.Green, panel.ChangeState, UiStyle.Large);
         content.SetWide(claim.GetComponent<RectTransform>()!, Bottom, new Vector2(-LeagueWideColumnX, 160), new Vector2(520, 150));
         claim.SceneObject.SetActive(false);
+        claim.FocusPriority = FocusNavigator.FirstFocus;
         panel.m_ClaimButton = claim;
         return screen.SceneObject;
     }
@@ -302,8 +308,20 @@ public static class MatchScreenBuilder
         var controls = UiFactory.Screen(world, "DrawControls", parent);
         // Child 0: play; child 1: the instruction; child 2: reset.
         var play = UiStyle.RoundButton(world, "PlayButton", controls.Transform, IconNames.Play, BottomRight, new Vector2(-170, 190), 200f, Palette.Green, () => Minigames.DrawManager.Instance?.Simulate());
-        UiStyle.Caption(world, "Instruction", controls.Transform, Strings.Get("minigame.draw_route"), UiStyle.Medium, Top, new Vector2(0, -250), new Vector2(1000, 80), Palette.Gold);
+        var instruction = UiStyle.Caption(world, "Instruction", controls.Transform, Strings.Get("minigame.draw_route"), UiStyle.Medium, Top, new Vector2(0, -250), new Vector2(1000, 80), Palette.Gold);
+        instruction.SceneObject.AddComponent(new DevicePrompt
+        {
+            Target = instruction,
+            Pointer = Strings.Get("minigame.draw_route"),
+            Keyboard = Strings.Get("minigame.draw_route.steer"),
+            Gamepad = Strings.Get("minigame.draw_route.steer"),
+        });
+        // The line's glyph: the mouse, or the key held to draw.
+        UiStyle.Glyph(world, "InstructionGlyph", instruction.Transform, Bottom, new Vector2(0, -45), Strings.Get("key.space"), "A", mouse: true);
+        play.FocusPriority = FocusNavigator.FirstFocus;
         var reset = UiStyle.RoundButton(world, "ResetButton", controls.Transform, IconNames.Close, BottomLeft, new Vector2(170, 190), 170f, Palette.Red, () => Minigames.DrawManager.Instance?.ResetDrawing());
+        UiStyle.Glyph(world, "PlayGlyph", play.Transform, Top, new Vector2(0, 30), Strings.Get("key.space"), "X", height: 52f);
+        UiStyle.Glyph(world, "ResetGlyph", reset.Transform, Top, new Vector2(0, 30), "R", "Y", height: 52f);
         play.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
         reset.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
         // Child 3: the hint for a stroke or a play that did nothing.
@@ -320,6 +338,8 @@ public static class MatchScreenBuilder
         HintHand(world, controls.Transform, "HintHand2", new Vector2(200, 200));
         // Child 3: the instruction.
         panel.SubsInstruction = UiStyle.Instruction(world, "Instruction", controls.Transform, Top, new Vector2(0, -250), 820f, UiStyle.Medium);
+        // Its glyph: the press that picks a player on this device.
+        UiStyle.Glyph(world, "InstructionGlyph", panel.SubsInstruction.Transform, LeftMiddle, new Vector2(-10, 0), Strings.Get("key.enter"), "A", mouse: true);
         return controls.SceneObject;
     }
 
@@ -331,6 +351,8 @@ public static class MatchScreenBuilder
         HintHand(world, controls.Transform, "HintHand", new Vector2(0, 200));
         // Child 2: the instruction.
         panel.TimeoutInstruction = UiStyle.Instruction(world, "Instruction", controls.Transform, Top, new Vector2(0, -250), 820f, UiStyle.Medium);
+        // Its glyph: the key or button that cheers on this device.
+        UiStyle.Glyph(world, "InstructionGlyph", panel.TimeoutInstruction.Transform, LeftMiddle, new Vector2(-10, 0), Strings.Get("key.space"), "A", mouse: true);
         return controls.SceneObject;
     }
 

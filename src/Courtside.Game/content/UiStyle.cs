@@ -3,6 +3,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.UI;
 using Courtside.Game.Data;
+using Courtside.Game.Presentation;
 using Courtside.Game.UI;
 
 namespace Courtside.Game.Content;
@@ -73,6 +74,35 @@ public static class UiStyle
     {
         var rect = Badge(world, name, parent, anchor, position, size, fill, icon, Color.White);
         return UiFactory.Button(rect, onClick);
+    }
+
+    /// <summary>
+    /// A key badge for an action (<see cref="DeviceGlyph"/>): the key's name on the keyboard, the pad's
+    /// button, a mouse for the pointer when <paramref name="mouse"/>. It catches no touches.
+    /// </summary>
+    public static DeviceGlyph Glyph(World world, string name, Transform parent, Vector2 anchor, Vector2 position, string keyboard, string gamepad, bool mouse = false, float height = 64f)
+    {
+        // Wide enough for the longer name ("SPACE"), round for a single letter.
+        int letters = Math.Max(keyboard.Length, gamepad.Length);
+        float width = height * MathF.Max(1.3f, 0.42f * letters + 0.75f);
+        var rect = UiFactory.Element(world, name, parent, anchor, position, new Vector2(width, height));
+        var pill = UiFactory.Image(rect, ImageShape.RoundedRectangle, DeviceGlyph.KeyFill);
+        pill.Roundness = 0.5f;
+        pill.Outline = Color.White;
+        pill.OutlineWidth = 3f;
+        var label = UiFactory.Label(world, "Key", rect.Transform, keyboard, height * 0.62f, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, rect.Size);
+        var icon = UiFactory.Icon(world, "Mouse", rect.Transform, IconNames.Mouse, new Vector2(0.5f, 0.5f), Vector2.Zero, height, Color.White);
+        return rect.SceneObject.AddComponent(new DeviceGlyph
+        {
+            Keyboard = keyboard,
+            Gamepad = gamepad,
+            ShowMouse = mouse,
+            Pill = pill,
+            Label = label,
+            MouseIcon = icon,
+            LargeFont = height * 0.62f,
+            SmallFont = height * 0.5f,
+        });
     }
 
     /// <summary>

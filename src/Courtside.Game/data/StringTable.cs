@@ -11,6 +11,7 @@ public sealed class StringTable
 {
     public const string GroupSeparatorKey = "number.group_separator";
     public const string GroupMinDigitsKey = "number.group_min_digits";
+    public const string ThousandsSeparatorKey = "number.thousands_separator";
 
     private readonly Dictionary<string, string> m_Texts;
     private readonly string m_GroupSeparator;
@@ -60,6 +61,27 @@ public sealed class StringTable
 
     /// <summary>The text of <paramref name="key"/> with "{0}" replaced by a number written as <see cref="Number"/> does.</summary>
     public string Format(string key, long value) => Get(key).Replace("{0}", Number(value), StringComparison.Ordinal);
+
+    /// <summary>A whole number always grouped in threes, where a total reads better so (the language's thousands separator).</summary>
+    public string GroupedNumber(long value)
+    {
+        var separator = Get(ThousandsSeparatorKey);
+        var digits = Math.Abs(value).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var builder = new StringBuilder(digits.Length * 2);
+        if (value < 0)
+            builder.Append('-');
+        for (int i = 0; i < digits.Length; i++)
+        {
+            if (i > 0 && (digits.Length - i) % 3 == 0)
+                builder.Append(separator);
+            builder.Append(digits[i]);
+        }
+        return builder.ToString();
+    }
+
+    /// <summary>The text of <paramref name="key"/> with "{0}" and "{1}" replaced by the two values.</summary>
+    public string Format(string key, string first, string second) =>
+        Get(key).Replace("{0}", first, StringComparison.Ordinal).Replace("{1}", second, StringComparison.Ordinal);
 
     /// <summary>The text of <paramref name="key"/> with "{0}" replaced by <paramref name="value"/>.</summary>
     public string Format(string key, string value) => Get(key).Replace("{0}", value, StringComparison.Ordinal);

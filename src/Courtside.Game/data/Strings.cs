@@ -39,6 +39,8 @@ public static class Strings
 
     public static string Format(string key, string value) => Current.Format(key, value);
 
+    public static string Format(string key, string first, string second) => Current.Format(key, first, second);
+
     public static string Number(long value) => Current.Number(value);
 
     /// <summary>The next shipped language after <paramref name="language"/>, wrapping round.</summary>

@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Engine.Input;
 using Courtside.Engine.Storage;
 using Courtside.Game.Debugging;
 using Courtside.Game.Game;
@@ -58,6 +59,14 @@ public static class GalleryStaging
         list.Add(new("upgrade", null, _ => GuiManager.Instance?.OpenUpgradePanel(false), Settle, 0.8f));
         list.Add(new("debug", null, w => w.FindComponent<DebugOptionsPanel>()?.Open(), Settle, 0.5f));
         AddMoments(list);
+        // Keys and the pad: each screen's focus ring where it starts, and the welcome-back card.
+        list.Add(new("focus-gym", null, w => FocusOn(w, InputDevice.Keyboard, FindButton(GuiManager.Instance, "ShopButton")), Settle, 0.5f));
+        list.Add(new("focus-match", null, w => { StartMatch(w); After(w, 4f, () => UseDevice(w, InputDevice.Gamepad)); }, Settle, 6f));
+        list.Add(new("focus-league", null, w => { StartMatch(w); After(w, 21f, () => UseDevice(w, InputDevice.Keyboard)); }, Settle, 23f));
+        list.Add(new("focus-shop", null, w => { OpenShop(0, -1); UseDevice(w, InputDevice.Gamepad); }, Settle, 1.2f));
+        list.Add(new("focus-settings", null, w => { GuiManager.Instance?.OnSettingsPressed(); UseDevice(w, InputDevice.Keyboard); }, Settle, 0.8f));
+        list.Add(new("focus-upgrade", null, w => { GuiManager.Instance?.OpenUpgradePanel(false); UseDevice(w, InputDevice.Gamepad); }, Settle, 0.8f));
+        list.Add(new("welcome-back", WelcomeBackSave, w => UseDevice(w, InputDevice.Keyboard), Settle, 0.8f));
         return list;
     }
 
@@ -123,6 +132,38 @@ public static class GalleryStaging
     }
 
     private static void Fresh(PrefStore prefs) => prefs.DeleteAll();
+
+    /// <summary>
+    /// Closed two hours and five and a half minutes ago, with the crowd measured at 600 coins an hour:
+    /// the card reads the same (2 h 05 min, +1,255) for the few seconds the window's clock runs on.
+    /// </summary>
+    private static void WelcomeBackSave(PrefStore prefs)
+    {
+        prefs.SetString(Registry.LastSaveTimeKey, AwayEarnings.Stamp(DateTimeOffset.UtcNow - new TimeSpan(2, 5, 30)));
+        prefs.SetInt(Registry.AwayRateKey, 600);
+    }
+
+    /// <summary>As if a key or the pad had been used: the ring shows and the screen's first focus is taken.</summary>
+    private static void UseDevice(World world, InputDevice device) => world.Input.LastDevice = device;
+
+    private static void FocusOn(World world, InputDevice device, Engine.UI.Button? button)
+    {
+        UseDevice(world, device);
+        if (button != null)
+            world.Focus.Focus(button);
+    }
+
+    private static Engine.UI.Button? FindButton(Component? root, string name)
+    {
+        if (root == null)
+            return null;
+        foreach (var button in root.SceneObject.GetComponentsInChildren<Engine.UI.Button>())
+        {
+            if (button.SceneObject.Name == name && button.IsActiveAndEnabled)
+                return button;
+        }
+        return null;
+    }
 
     private static void LateSave(PrefStore prefs)
     {

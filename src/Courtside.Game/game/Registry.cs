@@ -46,6 +46,10 @@ public static class Registry
     public const string DrawLevelOrderKey = "DrawLevelOrderKey";
     public const string OwnedAccessoriesKey = "OwnedAccessoriesKey";
     public const string EquippedAccessoriesKey = "EquippedAccessoriesKey";
+    /// <summary>When progress was last saved: UTC seconds since 1970 as text.</summary>
+    public const string LastSaveTimeKey = "LastSaveTimeKey";
+    /// <summary>What the tribunes and their crowd earned an hour of gym play, as last measured.</summary>
+    public const string AwayRateKey = "AwayRateKey";
 
     private static PrefStore s_Store = PrefStore.InMemory();
     private static List<string>? s_Owned;
@@ -79,6 +83,9 @@ public static class Registry
     public static int CoachAttribute2 { get => GetInt(CoachAttribute2Key, 0, SavedValueLimits.AttributeLevel); set => SetInt(CoachAttribute2Key, value, SavedValueLimits.AttributeLevel); }
     public static int AssistantAttribute1 { get => GetInt(AssistantAttribute1Key, 0, SavedValueLimits.AttributeLevel); set => SetInt(AssistantAttribute1Key, value, SavedValueLimits.AttributeLevel); }
     public static int AssistantAttribute2 { get => GetInt(AssistantAttribute2Key, 0, SavedValueLimits.AttributeLevel); set => SetInt(AssistantAttribute2Key, value, SavedValueLimits.AttributeLevel); }
+
+    public static int AwayRate { get => GetInt(AwayRateKey, 0, SavedValueLimits.Count); set => SetInt(AwayRateKey, value, SavedValueLimits.Count); }
+    public static string LastSaveTime { get => GetString(LastSaveTimeKey); set => SetString(LastSaveTimeKey, value); }
 
     public static bool TutorialPassed { get => GetFlag(TutorialPassedKey, 0); set => SetFlag(TutorialPassedKey, value); }
     public static bool WaterTutorialPassed { get => GetFlag(WaterTutorialPassedKey, 0); set => SetFlag(WaterTutorialPassedKey, value); }

@@ -43,6 +43,7 @@ public static class SavedValueLimits
         (Registry.CoachAttribute2Key, AttributeLevel),
         (Registry.AssistantAttribute1Key, AttributeLevel),
         (Registry.AssistantAttribute2Key, AttributeLevel),
+        (Registry.AwayRateKey, Count),
         (Registry.MasterVolumeKey, Volume),
         (Registry.EffectsVolumeKey, Volume),
         (Registry.AmbienceVolumeKey, Volume),
@@ -65,6 +66,7 @@ public static class SavedValueLimits
         Registry.WinsAndLosesKey, Registry.UpgradesKey, Registry.AreaLeftPriceKey, Registry.PhysicalPowersKey,
         Registry.TechnicalPowersKey, Registry.DrawLevelOrderKey, Registry.OwnedAccessoriesKey, Registry.EquippedAccessoriesKey,
         Registry.LanguageKey,
+        Registry.LastSaveTimeKey,
     ];
 
     private static readonly (string Key, SavedValueRange Range)[] s_IdValueLists =

@@ -468,6 +468,20 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         DrawManager.Instance?.SetScores(player, opponent);
     }
 
+    /// <summary>Keys 1, 2 and 3 press the three action buttons, as a click on them would (only while they show and take clicks).</summary>
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (!World.Focus.Enabled || m_IncrementalIdleButtons.Length == 0)
+            return;
+        int index = input.WasPressed(Engine.Input.Key.Digit1) ? 0 : input.WasPressed(Engine.Input.Key.Digit2) ? 1 : input.WasPressed(Engine.Input.Key.Digit3) ? 2 : -1;
+        if (index < 0 || index >= m_IncrementalIdleButtons.Length || GameScreen >= m_StateParents.Length || !m_StateParents[GameScreen].ActiveInHierarchy)
+            return;
+        var button = m_IncrementalIdleButtons[index].Button;
+        if (button != null && button.SceneObject.ActiveInHierarchy)
+            button.Click();
+    }
+
     /// <summary>A score counts up to its new value where a counter shows it; otherwise it is written at once.</summary>
     private void WriteScore(int side, int value, string text)
     {

@@ -27,6 +27,9 @@ public sealed class SimulationManager : Component
     public OrderedDictionary<string, int> TechnicalPowers { get; private set; } = new();
     public int ThrownMoneyCount { get; set; }
 
+    /// <summary>What the crowd earns per second of gym play; its rate is saved for the earnings while away.</summary>
+    public EarningsMeter Earnings { get; } = new();
+
     /// <summary>The match panel; set when the match screen is built.</summary>
     /// <summary>The match screen of the scene; the match code reads it typed, as <c>SimulationPanel</c>.</summary>
     public Component? MatchScreen { get; set; }
@@ -181,6 +184,8 @@ public sealed class SimulationManager : Component
     {
         if (m_GameManager == null || m_GameManager.GameStep != GameStep.Idle)
             return;
+        if (Earnings.Tick(Time.DeltaTime) && Earnings.RatePerHour >= 0)
+            Registry.AwayRate = Earnings.RatePerHour;
         if (m_Timer > 0)
         {
             m_Timer -= Time.DeltaTime;

@@ -14,6 +14,8 @@ public sealed class DrawLevel : Component
     public Transform? BallTarget { get; set; }
     /// <summary>The point a route should reach to score: the zone's centre, the shooting spot or the spot under the rim.</summary>
     public Transform? Finish { get; set; }
+    /// <summary>The marker of the key and pad cursor; hidden until those devices draw.</summary>
+    public Transform? Cursor { get; set; }
     /// <summary>Height profile of a shot: 0 in the hand, 1 at the rim.</summary>
     public Curve? ShotHeightCurve { get; set; }
 

@@ -16,6 +16,11 @@ namespace Courtside.Game.Minigames;
 /// game the player drags a route from the ball carrier across the court (the touch is cast through
 /// the camera onto the floor); play (the button or Space) hands the smoothed route to the carrier,
 /// reset (the button or R) clears it. Results go to the match screen.
+///
+/// Without a pointer, a cursor on the floor starts on the carrier: while Space or the pad's A is held,
+/// the arrows, WASD or the stick move it and it draws as a drag would (the same start, spacing and
+/// smoothing rules); release ends the stroke. A press with a route drawn plays it (as the pad's X
+/// does); R or the pad's Y clears.
 /// </summary>
 public sealed class DrawManager : Component
 {
@@ -34,6 +39,10 @@ public sealed class DrawManager : Component
     public const string NoRouteHint = "minigame.hint.draw_first";
     public const int ScorePerBasket = 5;
     public static readonly Vector2 HandGoal = new(0, 1400);
+    /// <summary>How fast the key and pad cursor crosses the court, in units a second at full deflection.</summary>
+    public const float CursorSpeed = 6f;
+    /// <summary>The cursor's floor is looked for from this high over it.</summary>
+    public const float CursorProbeHeight = 5f;
     public const float HandSeconds = 1.2f;
 
     private readonly List<Vector3> m_Positions = new();
@@ -48,6 +57,8 @@ public sealed class DrawManager : Component
     private bool m_StartedDrawing;
     private bool m_ResultSent;
     private Vector2 m_HandStart;
+    private Vector3 m_Cursor;
+    private bool m_CursorStroke;
 
     public static DrawManager? Instance { get; private set; }
 
@@ -83,7 +94,11 @@ public sealed class DrawManager : Component
     public IReadOnlyList<Vector3> HandedRoute => m_LinePositions;
     /// <summary>True while drawing input is accepted.</summary>
     public bool IsDrawing => m_SimulationStarted;
-    public bool IsStrokeInProgress => m_StartedDrawing;
+    public bool IsStrokeInProgress => m_StartedDrawing || m_CursorStroke;
+    /// <summary>Where the key and pad cursor stands on the court (floor height).</summary>
+    public Vector3 CursorPosition => m_Cursor;
+    /// <summary>True while the key or pad cursor is drawing a stroke.</summary>
+    public bool IsCursorStroke => m_CursorStroke;
 
     /// <summary>True while any mini-game level is open.</summary>
     public bool IsMiniGameOpen => DrawLevel != null || SubsLevel != null || TimeoutLevel != null;
@@ -143,6 +158,9 @@ public sealed class DrawManager : Component
         m_DrawLevel = root.GetComponent<DrawLevel>();
         m_SimulationCharacter = m_DrawLevel?.Carrier;
         m_Line = m_DrawLevel?.Line;
+        m_CursorStroke = false;
+        if (m_SimulationCharacter != null)
+            m_Cursor = Flat(m_SimulationCharacter.Transform.Position);
         m_Line?.Points.Clear();
         PlaceParticles();
         if (!Registry.HandTutorialPassed && HandTransform != null)
@@ -215,7 +233,9 @@ public sealed class DrawManager : Component
         }
         if (input.PointerReleased || !input.PointerHeld)
             m_StartedDrawing = false;
-        if (!input.PointerHeld && !input.PointerPressed)
+        if (World.Focus.Enabled)
+            UpdateKeys(input);
+        else if (!input.PointerHeld && !input.PointerPressed)
         {
             if (input.WasPressed(Key.Space))
                 Simulate();
@@ -226,33 +246,135 @@ public sealed class DrawManager : Component
             RefreshLine();
     }
 
+    /// <summary>The keys and the pad: the cursor draws while Space or A is held, X plays, R or Y clears.</summary>
+    private void UpdateKeys(InputState input)
+    {
+        bool pointerBusy = input.PointerHeld || input.PointerPressed;
+        bool held = input.IsHeld(Key.Space, Key.PadA);
+        if (m_CursorStroke)
+        {
+            World.Focus.ClaimDirections();
+            if (!held || pointerBusy)
+            {
+                m_CursorStroke = false;
+            }
+            else
+            {
+                MoveCursor(input);
+                ContinueStrokeAt(m_Cursor);
+            }
+        }
+        else if (!pointerBusy && input.WasPressed(Key.Space, Key.PadA))
+        {
+            // Before there is a route the press draws; with one it plays, unless the focus ring
+            // stands on a control for the press.
+            if (m_Positions.Count < 2 && World.Focus.TakePress())
+            {
+                World.Focus.ClaimDirections();
+                if (BeginStrokeAt(m_Cursor))
+                    m_CursorStroke = true;
+            }
+            else if (m_Positions.Count >= 2 && !World.Focus.RingVisible && World.Focus.TakePress())
+            {
+                Simulate();
+            }
+        }
+        if (!pointerBusy && !m_CursorStroke)
+        {
+            if (input.WasPressed(Key.PadX))
+                Simulate();
+            else if (input.WasPressed(Key.R, Key.PadY))
+                ResetDrawing();
+        }
+        ShowCursor(input.LastDevice != InputDevice.Pointer && m_SimulationStarted);
+    }
+
+    /// <summary>Moves the cursor over the floor in the camera's frame: up on the stick or the keys is away from the camera.</summary>
+    private void MoveCursor(InputState input)
+    {
+        var axes = input.KeyboardAxes;
+        if (axes == Vector2.Zero)
+            axes = input.GamepadStick;
+        if (axes == Vector2.Zero || Camera == null)
+            return;
+        if (!ScreenAxesOnFloor(Camera.Transform, out var right, out var forward))
+            return;
+        var step = (right * axes.X + forward * axes.Y) * (CursorSpeed * World.Time.DeltaTime);
+        var next = m_Cursor + step;
+        // The cursor stays on the court: a step off the floor is not taken.
+        if (World.Physics.Raycast(next + new Vector3(0, CursorProbeHeight, 0), new Vector3(0, -1, 0), out _, CursorProbeHeight * 2, HitLayers))
+            m_Cursor = next;
+    }
+
+    private void ShowCursor(bool shown)
+    {
+        var marker = m_DrawLevel?.Cursor;
+        if (marker == null)
+            return;
+        if (marker.SceneObject.ActiveSelf != shown)
+            marker.SceneObject.SetActive(shown);
+        if (shown)
+            marker.Position = m_Cursor + new Vector3(0, 0.03f, 0);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    /// <summary>
+    /// The screen's right and up laid on the floor: for a tilted camera up the screen is its forward
+    /// on the floor, for one looking straight down its up; their sum serves both.
+    /// </summary>
+    public static bool ScreenAxesOnFloor(Transform camera, out Vector3 right, out Vector3 up)
+    {
+        right = Flat(camera.Right);
+        up = Flat(camera.Forward + camera.Up);
+        if (right.LengthSquared() < 1e-6f || up.LengthSquared() < 1e-6f)
+            return false;
+        right = Vector3.Normalize(right);
+        up = Vector3.Normalize(up);
+        return true;
+    }
+
     private void BeginStroke(InputState input)
     {
-        if (!CastToFloor(input.PointerPosition, input.ScreenSize, out var hit))
-            return;
+        if (CastToFloor(input.PointerPosition, input.ScreenSize, out var hit))
+            BeginStrokeAt(hit);
+    }
+
+    /// <summary>A stroke starts on the carrier (a new route) or at the route's end (continuing it); elsewhere nothing happens.</summary>
+    private bool BeginStrokeAt(Vector3 hit)
+    {
+        bool started = false;
         var carrier = m_SimulationCharacter;
         if (carrier != null && Vector3.Distance(hit, carrier.Transform.Position) < StartDistance)
         {
             m_Positions.Clear();
             m_Positions.Add(carrier.Transform.Position);
-            m_StartedDrawing = true;
+            started = true;
         }
         if (m_Positions.Count > 0 && Vector3.Distance(hit, m_Positions[^1]) < StartDistance)
         {
             m_Positions.Add(new Vector3(hit.X, 0f, hit.Z));
-            m_StartedDrawing = true;
+            started = true;
             AudioManager.Play(SoundNames.Stroke);
         }
+        m_StartedDrawing |= started && !m_CursorStroke && World.Input.PointerPressed;
         // A touch on the court away from the carrier and the route's end starts nothing: say why.
-        if (!m_StartedDrawing)
+        if (!started && !m_StartedDrawing)
             MatchScreen?.ShowHint(Strings.Get(MissedCarrierHint));
+        return started;
     }
 
     private void ContinueStroke(InputState input)
     {
+        if (CastToFloor(input.PointerPosition, input.ScreenSize, out var hit))
+            ContinueStrokeAt(hit);
+        else
+            HideHand();
+    }
+
+    private void ContinueStrokeAt(Vector3 hit)
+    {
         HideHand();
-        if (!CastToFloor(input.PointerPosition, input.ScreenSize, out var hit))
-            return;
         if (m_Positions.Count == 0 || Vector3.Distance(hit, m_Positions[^1]) >= MinPointSpacing)
         {
             m_Positions.Add(hit + new Vector3(0, LineLift, 0));
@@ -317,18 +439,23 @@ public sealed class DrawManager : Component
         }
         m_SimulationStarted = false;
         m_StartedDrawing = false;
+        m_CursorStroke = false;
+        ShowCursor(false);
         HideHand();
         m_LinePositions = m_Line.Points.ToArray();
         m_SimulationCharacter?.Move(m_LinePositions);
         AudioManager.Play(SoundNames.Run);
     }
 
-    /// <summary>Clears the route; drawing goes on.</summary>
+    /// <summary>Clears the route; drawing goes on, the key cursor back on the carrier.</summary>
     public void ResetDrawing()
     {
         m_Line?.Points.Clear();
         m_Positions.Clear();
         m_LinePositions = Array.Empty<Vector3>();
+        m_CursorStroke = false;
+        if (m_SimulationCharacter != null)
+            m_Cursor = Flat(m_SimulationCharacter.Transform.Position);
     }
 
     /// <summary>A basket or a touchdown: the scoreboard's home side gains five and the particles play.</summary>
@@ -456,6 +583,7 @@ public sealed class DrawManager : Component
         m_Line = null;
         m_SimulationStarted = false;
         m_StartedDrawing = false;
+        m_CursorStroke = false;
         HideHand();
         // A control hidden under a still pointer never hears the pointer leave; the next court starts clean.
         MatchScreen?.OnButton(false);

@@ -23,6 +23,7 @@ public sealed class SubsLevel : Component
     public const int ControlsIndex = 4;
 
     private SubCharacterBehaviour? m_SelectedCharacter;
+    private readonly List<SubsFocusTarget> m_FocusTargets = new();
 
     public SubCharacterBehaviour[] SubCharacters { get; set; } = Array.Empty<SubCharacterBehaviour>();
     public SubCharacterBehaviour[] TiredPlayers { get; set; } = Array.Empty<SubCharacterBehaviour>();
@@ -43,7 +44,24 @@ public sealed class SubsLevel : Component
         foreach (var player in SubCharacters)
             player.SetupEnergy(true);
         HideCircles();
+        // Keys and the pad reach the players through focus; they start on the first tired one.
+        for (int i = 0; i < TiredPlayers.Length; i++)
+            m_FocusTargets.Add(new SubsFocusTarget(this, TiredPlayers[i], i == 0 ? Engine.UI.FocusNavigator.FirstFocus : 0));
+        foreach (var player in SubCharacters)
+            m_FocusTargets.Add(new SubsFocusTarget(this, player, 0));
+        foreach (var target in m_FocusTargets)
+            World.Focus.AddTarget(target);
     }
+
+    protected override void OnDestroy()
+    {
+        foreach (var target in m_FocusTargets)
+            World.Focus.RemoveTarget(target);
+        m_FocusTargets.Clear();
+    }
+
+    /// <summary>The players as focus targets (tired ones first), for the keys and the pad.</summary>
+    public IReadOnlyList<SubsFocusTarget> FocusTargets => m_FocusTargets;
 
     protected override void Update()
     {

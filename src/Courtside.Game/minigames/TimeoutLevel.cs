@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Engine.Input;
 using Courtside.Game.Game;
 using Courtside.Game.Presentation;
 
@@ -6,7 +7,7 @@ namespace Courtside.Game.Minigames;
 
 /// <summary>
 /// The timeout huddle: the bars of the ten players show the energy the team has lost; every tap gives
-/// each of them a little back. The team energy is the players' average.
+/// each of them a little back (a touch, Space or the pad's A). The team energy is the players' average.
 /// </summary>
 public sealed class TimeoutLevel : Component
 {
@@ -39,6 +40,9 @@ public sealed class TimeoutLevel : Component
         // Every touch counts, on a button too: the press on "BACK TO GAME" is the player's last tap
         // (its click, on release, ends the timeout in a later frame).
         if (World.Input.PointerPressed)
+            Tap();
+        // Space and the pad's A tap too, unless the focus stands on a control (the end button) to press.
+        else if (World.Focus.Enabled && World.Input.WasPressed(Key.Space, Key.PadA) && !World.Focus.RingVisible && World.Focus.TakePress())
             Tap();
     }
 

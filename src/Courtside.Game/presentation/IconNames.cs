@@ -30,6 +30,8 @@ public static class IconNames
     public const string ArrowDown = "arrow-down";
     public const string Bubble = "bubble";
     public const string Info = "info";
+    /// <summary>The pointer's glyph in prompts: a mouse.</summary>
+    public const string Mouse = "mouse";
 
     /// <summary>Written in a label's text, this token draws the coin icon inline.</summary>
     public const string CoinToken = "<" + Coin + ">";
@@ -37,6 +39,6 @@ public static class IconNames
     /// <summary>Every icon name above, for the painter's check and the tests.</summary>
     public static readonly IReadOnlyList<string> All =
     [
-        Coin, Gear, Hand, Lock, Star, Bolt, Water, Ball, Close, Check, Sound, Vibration, Trophy, Whistle, Circle, Plus, Minus, Play, Heart, Arrow, ArrowDown, Bubble, Info,
+        Coin, Gear, Hand, Lock, Star, Bolt, Water, Ball, Close, Check, Sound, Vibration, Trophy, Whistle, Circle, Plus, Minus, Play, Heart, Arrow, ArrowDown, Bubble, Info, Mouse,
     ];
 }

@@ -169,4 +169,17 @@ public sealed class Analytics : Component
         Publisher.LevelCompleted(Level, new[] { new KeyValuePair<string, object>("Duration", duration) });
         Debug($"Analytics.Send{"PassLevel"}-level-duration: {Level} - {duration}");
     }
+
+    /// <summary>The welcome-back panel was offered; <paramref name="collected"/> once its coins are taken.</summary>
+    public void SendAwayEarnings(int coins, double minutesAway, bool collected)
+    {
+        string name = collected ? "AwayEarnings_Collected" : "AwayEarnings_Offered";
+        if (Social.IsInitialized)
+            Social.LogAppEvent(name, coins);
+        Publisher.CustomEvent(name, Level, new[]
+        {
+            new KeyValuePair<string, object>("coins", coins),
+            new KeyValuePair<string, object>("minutesAway", Math.Round(minutesAway, 1)),
+        });
+    }
 }

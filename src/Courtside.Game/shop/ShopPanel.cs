@@ -163,6 +163,7 @@ public sealed class ShopPanel : Component, IShopPanel
     {
         if (ActiveFilter == null)
             return;
+        RefreshFocusPriorities();
         if (UnlockText != null)
             UnlockText.Value = Strings.Number(ActiveFilter.GetUnlockRandomPrice()) + IconNames.CoinToken;
         if (WatchWinText != null)
@@ -336,7 +337,77 @@ public sealed class ShopPanel : Component, IShopPanel
         }
     }
 
-    protected override void Update() => WriteCoins();
+    protected override void Update()
+    {
+        WriteCoins();
+        if (World.Focus.Enabled && !IsUnlocking)
+            ReadShortcuts(World.Input);
+    }
+
+    /// <summary>The pad's shoulders step through the tabs; its triggers, Page Up and Page Down through the pages.</summary>
+    private void ReadShortcuts(InputState input)
+    {
+        int tab = input.WasPressed(Engine.Input.Key.PadRightShoulder) ? 1 : input.WasPressed(Engine.Input.Key.PadLeftShoulder) ? -1 : 0;
+        if (tab != 0)
+            StepTab(tab);
+        var scroll = ElementContainer?.Scroll;
+        if (scroll == null)
+            return;
+        if (input.WasPressed(Engine.Input.Key.PageDown, Engine.Input.Key.PadRightTrigger))
+            scroll.NextPage();
+        else if (input.WasPressed(Engine.Input.Key.PageUp, Engine.Input.Key.PadLeftTrigger))
+            scroll.PreviousPage();
+    }
+
+    /// <summary>Every tab that shows items (sub-tabs in place of their parent), in the order they read.</summary>
+    public List<ShopFilter> LeafTabs()
+    {
+        var leaves = new List<ShopFilter>();
+        foreach (var top in Filters)
+        {
+            if (top.SubFilters is { Length: > 0 } subs)
+                leaves.AddRange(subs);
+            else
+                leaves.Add(top);
+        }
+        return leaves;
+    }
+
+    private void StepTab(int step)
+    {
+        var leaves = LeafTabs();
+        if (leaves.Count == 0)
+            return;
+        int current = 0;
+        for (int i = 0; i < leaves.Count; i++)
+        {
+            if (leaves[i].IsActive)
+                current = i;
+        }
+        var next = leaves[(current + step + leaves.Count) % leaves.Count];
+        // As a click on the tab would; a sub-tab of a closed group is not shown, so it is chosen directly.
+        var button = next.GetComponent<Button>();
+        if (button != null && button.IsActiveAndEnabled)
+            button.Click();
+        else
+            next.Filter_Clicked();
+    }
+
+    /// <summary>Keys and the pad start on UNLOCK RANDOM when it can be paid, else on the first owned cell.</summary>
+    private void RefreshFocusPriorities()
+    {
+        if (UnlockButton != null && ActiveFilter != null)
+            UnlockButton.FocusPriority = Registry.CoinCount >= ActiveFilter.GetUnlockRandomPrice() ? FocusNavigator.FirstFocus : 0;
+        var container = ElementContainer;
+        if (container == null)
+            return;
+        foreach (var element in container.Elements)
+        {
+            var button = element.GetComponent<Button>();
+            if (button != null)
+                button.FocusPriority = element.ShopItem is { IsOwned: true } ? 1 : 0;
+        }
+    }
 
     private void WriteCoins()
     {

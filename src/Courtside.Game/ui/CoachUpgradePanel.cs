@@ -84,6 +84,9 @@ public sealed class CoachUpgradePanel : Component
             var text = UpgradeButtons[i].PriceText;
             if (text != null)
                 text.Value = Strings.Number(Price(i));
+            // Keys and the pad start on the first upgrade the coins pay for.
+            if (UpgradeButtons[i].Button is { } button)
+                button.FocusPriority = Registry.CoinCount >= Price(i) ? Engine.UI.FocusNavigator.FirstFocus - i : 0;
         }
         RefreshLook();
     }

@@ -37,6 +37,8 @@ public sealed class GuiManager : Component, IUiInputReceiver
     public PlayPanel? PlayPanel { get; set; }
     public GameoverPanel? GameoverPanel { get; set; }
     public SettingsPanel? SettingsPanel { get; set; }
+    /// <summary>The earnings while away, offered once at start.</summary>
+    public WelcomeBackPanel? WelcomeBackPanel { get; set; }
     public SceneObject? SettingsButton { get; set; }
     public FloatingJoystick? GymJoystick { get; set; }
     public CoachUpgradePanel? UpgradePanel { get; set; }
@@ -264,22 +266,37 @@ public sealed class GuiManager : Component, IUiInputReceiver
 
     public void ShopOpenClick() => OpenShop();
 
+    /// <summary>
+    /// Esc and the pad's B go back: out of the shop (not in the middle of a random unlock that has
+    /// taken the coins), out of the settings, away from the upgrade panel; Esc with nothing to leave
+    /// opens the settings, and the pad's Start opens and closes them.
+    /// </summary>
     public void OnUiInput(InputState input)
     {
-        if (!input.WasPressed(Key.Escape))
+        bool escape = input.WasPressed(Key.Escape);
+        bool back = escape || input.WasPressed(Key.PadB);
+        bool start = input.WasPressed(Key.PadStart);
+        if (!back && !start)
             return;
         if (ShopPanel is { IsShopOpen: true })
         {
-            // Esc leaves the shop, but not in the middle of a random unlock that has taken the coins.
-            if (ShopPanel is not { IsUnlocking: true })
+            if (back && ShopPanel is not { IsUnlocking: true })
                 CloseShop();
             return;
         }
         if (SettingsPanel == null)
             return;
         if (SettingsPanel.IsShown)
+        {
             OnSettingsCloseClicked();
-        else
+            return;
+        }
+        if (back && IsUpgradePanelShown)
+        {
+            CloseUpgradePanel();
+            return;
+        }
+        if (escape || start)
             OnSettingsPressed();
     }
 

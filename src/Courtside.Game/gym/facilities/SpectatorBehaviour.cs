@@ -117,6 +117,8 @@ public sealed class SpectatorBehaviour : Component, IAnimationEventReceiver
         bool held = note != null && !note.IsDestroyed && !note.SceneObject.IsDestroyRequested;
         if (held && simulation?.MoneyParent != null)
             note!.Transform.SetParent(simulation.MoneyParent, true);
+        if (held)
+            simulation?.Earnings.Add(note!.Value);
         if (!Registry.CollectMoneyTutorialPassed && simulation != null)
         {
             simulation.ThrownMoneyCount++;
