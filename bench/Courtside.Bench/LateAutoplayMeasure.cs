@@ -32,10 +32,16 @@ public static class LateAutoplayMeasure
             while (wall.Elapsed.TotalSeconds < WarmUpSeconds)
                 RunFrames(session, wall, Batch);
             double startSimulated = session.World.Time.Now;
+            var startCpu = Environment.CpuUsage.TotalTime;
             var measured = Stopwatch.StartNew();
             while (measured.Elapsed.TotalSeconds < MeasuredSeconds)
                 RunFrames(session, wall, Batch);
-            results.AutoplaySimSpeedLate = (session.World.Time.Now - startSimulated) / measured.Elapsed.TotalSeconds;
+            double simulated = session.World.Time.Now - startSimulated;
+            double cpu = (Environment.CpuUsage.TotalTime - startCpu).TotalSeconds;
+            results.AutoplaySimSpeedLate = simulated / measured.Elapsed.TotalSeconds;
+            // On a shared machine the wall clock also counts the time other work held the cores.
+            results.Notes.Add(FormattableString.Invariant(
+                $"late autoplay: {simulated:F0} simulated s in {measured.Elapsed.TotalSeconds:F1} wall s and {cpu:F1} s of process CPU ({simulated / cpu:F0} simulated s per CPU s), {prefs.FlushCount} save flushes in all"));
             prefs.Flush();
             if (log.ErrorCount > 0)
                 results.Notes.Add($"late autoplay: {log.ErrorCount} errors logged");

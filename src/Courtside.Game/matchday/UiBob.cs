@@ -5,7 +5,7 @@ using Courtside.Engine.UI;
 
 namespace Courtside.Game.Matchday;
 
-/// <summary>A hint on the match screen that bobs up and back for as long as it is shown.</summary>
+/// <summary>A hint on the match screen that bobs up and back for as long as it is shown; its graphic floats over the cached interface.</summary>
 public sealed class UiBob : Component
 {
     public float Distance { get; set; } = 30f;
@@ -18,6 +18,10 @@ public sealed class UiBob : Component
     {
         m_Rect = GetComponent<RectTransform>();
         m_Rest = m_Rect?.AnchoredPosition ?? Vector2.Zero;
+        // It moves every frame while shown: drawn over the cached interface, never into it.
+        var graphic = GetComponent<Graphic>();
+        if (graphic != null)
+            graphic.Floating = true;
     }
 
     protected override void OnEnable()
