@@ -48,13 +48,12 @@ public class WalletTests
     [Fact]
     public void TheCoachsMoneyIsTheWallet()
     {
-        var scene = new UiTestScene();
+        _ = new UiTestScene();
         var coach = GameManager.Instance!.Player!;
         Wallet.Add(25);
         Assert.Equal(Wallet.Coins, coach.Money);
         // Coins written past the wallet (a reset of the save) are what the coach has, not a stale copy.
         Registry.CoinCount = 3;
         Assert.Equal(3, coach.Money);
-        scene.Run(0.1f);
     }
 }
