@@ -54,7 +54,6 @@ public sealed class PlayerBehaviour : Component
     private readonly Action<Level> m_OnLevelLoaded;
     private readonly Action m_OnPointerDown;
     private readonly Action m_OnPointerUp;
-    private readonly Action<int> m_OnSuccessfulPayment;
     private readonly Action m_OnSimulationStart;
     private readonly Action<object> m_OnMoneyArrived;
 
@@ -63,7 +62,6 @@ public sealed class PlayerBehaviour : Component
         m_OnLevelLoaded = OnLevelLoaded;
         m_OnPointerDown = OnPointerDown;
         m_OnPointerUp = OnPointerUp;
-        m_OnSuccessfulPayment = OnSuccessfulPayment;
         m_OnSimulationStart = OnSimulationStart;
         m_OnMoneyArrived = OnMoneyArrived;
     }
@@ -142,7 +140,6 @@ public sealed class PlayerBehaviour : Component
         EventManager.LevelLoadedEvent.AddListener(m_OnLevelLoaded);
         EventManager.PointerDownEvent.AddListener(m_OnPointerDown);
         EventManager.PointerUpEvent.AddListener(m_OnPointerUp);
-        EventManager.SuccessfulPayment.AddListener(m_OnSuccessfulPayment);
         EventManager.SimulationStartedEvent.AddListener(m_OnSimulationStart);
     }
 
@@ -151,7 +148,6 @@ public sealed class PlayerBehaviour : Component
         EventManager.LevelLoadedEvent.RemoveListener(m_OnLevelLoaded);
         EventManager.PointerDownEvent.RemoveListener(m_OnPointerDown);
         EventManager.PointerUpEvent.RemoveListener(m_OnPointerUp);
-        EventManager.SuccessfulPayment.RemoveListener(m_OnSuccessfulPayment);
         EventManager.SimulationStartedEvent.RemoveListener(m_OnSimulationStart);
     }
 
@@ -182,8 +178,6 @@ public sealed class PlayerBehaviour : Component
     private void OnPointerDown() => m_PointerEntered = true;
 
     private void OnPointerUp() => m_PointerEntered = false;
-
-    private void OnSuccessfulPayment(int amount) => Wallet.Add(SaturatingMath.Negate(amount));
 
     private void OnSimulationStart()
     {
