@@ -4,6 +4,7 @@ using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.UI;
 using Courtside.Game.Content;
+using Courtside.Game.Debugging;
 using Courtside.Game.Gallery;
 using Courtside.Game.Gym.Coach;
 
@@ -136,6 +137,7 @@ public class WindowShapeTests
     [InlineData("shop-feet")]
     [InlineData("settings")]
     [InlineData("upgrade")]
+    [InlineData("debug")]
     public void EveryTextOnAStagedScreenIsAtLeast14PixelsHighAt1000By600(string name)
     {
         var staged = GalleryStaging.Screens.First(s => s.Name == name);
@@ -150,19 +152,23 @@ public class WindowShapeTests
         staged.Stage?.Invoke(scene.World);
         scene.Run(staged.SecondsAfter);
 
-        var canvas = scene.Gui.Canvas!;
-        float scale = canvas.ScaleFactor(screen);
+        // The game's screens and the debug card, which has a canvas of its own above them.
+        var canvases = new[] { scene.Gui.Canvas!, scene.World.FindComponent<DebugOptionsPanel>()!.GetComponent<Canvas>()! };
         var small = new List<string>();
+        int read = 0;
         foreach (var text in scene.World.AllComponents.OfType<Text>())
         {
-            if (!text.IsActiveAndEnabled || string.IsNullOrWhiteSpace(text.Value) || text.GetComponentInParent<Canvas>() != canvas)
+            var canvas = text.GetComponentInParent<Canvas>();
+            if (!text.IsActiveAndEnabled || string.IsNullOrWhiteSpace(text.Value) || canvas == null || Array.IndexOf(canvases, canvas) < 0)
                 continue;
+            read++;
             var s = text.Rect.ToCanvas.Scale;
-            float pixels = text.FontSize * MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Y)) * scale;
+            float pixels = text.FontSize * MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Y)) * canvas.ScaleFactor(screen);
             // Texts scaled to nothing are on their way in or out (a pop, a slide), not read.
             if (pixels > 1f && pixels < 14f)
                 small.Add($"{text.SceneObject.Name} '{text.Value}' {pixels:F1} px");
         }
+        Assert.True(read > 0, "no text read");
         Assert.True(small.Count == 0, string.Join("; ", small));
     }
 }
