@@ -138,6 +138,8 @@ public class WindowShapeTests
     [InlineData("settings")]
     [InlineData("upgrade")]
     [InlineData("debug")]
+    [InlineData("level-passed")]
+    [InlineData("game-over")]
     public void EveryTextOnAStagedScreenIsAtLeast14PixelsHighAt1000By600(string name)
     {
         var staged = GalleryStaging.Screens.First(s => s.Name == name);
