@@ -239,12 +239,19 @@ public sealed class MiniGameAutopilot
             if (obstacle.IsDestroyed || !obstacle.IsActiveAndEnabled)
                 continue;
             var centre = obstacle.WorldCenter;
-            if (obstacle is BoxCollider box)
+            var box = obstacle as BoxCollider;
+            var rotation = Quaternion.Identity;
+            var inverse = Quaternion.Identity;
+            var half = Vector3.Zero;
+            if (box != null)
             {
-                var pose = new BoxPose(centre, box.Transform.Rotation, box.HalfExtents);
+                rotation = box.Transform.Rotation;
+                half = box.HalfExtents;
+                var pose = new BoxPose(centre, rotation, half);
                 if (m_Watched[i] == pose)
                     continue;
                 m_Watched[i] = pose;
+                inverse = Quaternion.Inverse(rotation);
             }
             float reach = obstacle.BoundingRadius + Clearance;
             int c0 = Column(centre.X - reach), c1 = Column(centre.X + reach);
@@ -260,7 +267,11 @@ public sealed class MiniGameAutopilot
                     foreach (float height in s_Heights)
                     {
                         var point = new Vector3(cell.X, height, cell.Y);
-                        if (Vector3.DistanceSquared(obstacle.ClosestPoint(point), point) <= Clearance * Clearance)
+                        // A box's closest point as BoxCollider.ClosestPoint works it out, with the pose read once per box.
+                        var closest = box != null
+                            ? centre + Vector3.Transform(Vector3.Clamp(Vector3.Transform(point - centre, inverse), -half, half), rotation)
+                            : obstacle.ClosestPoint(point);
+                        if (Vector3.DistanceSquared(closest, point) <= Clearance * Clearance)
                         {
                             m_Blocked[index] = true;
                             break;
