@@ -74,7 +74,11 @@ if (soundOnly)
 var ids = FullGym.PurchaseIds();
 if (lateOnly)
 {
+    var lateStore = Courtside.Engine.Storage.PrefStore.InMemory();
+    FullGym.Fill(lateStore, ids);
+    SaveMeasure.Run(lateStore, results);
     LateAutoplayMeasure.Run(ids, results);
+    Console.WriteLine(FormattableString.Invariant($"| one save flush (fsync included) | {results.SaveFlushMs:F2} ms | |"));
     Console.WriteLine(FormattableString.Invariant($"| headless autoplay from a late save (simulated s per s) | {results.AutoplaySimSpeedLate:F0} | ≥ 1,000 |"));
     foreach (var note in results.Notes)
         Console.WriteLine($"- {note}");
