@@ -94,4 +94,38 @@ public class UiWindowFitTests
         var root = canvas.Size;
         Assert.True(min.X >= -0.5f && min.Y >= -0.5f && max.X <= root.X + 0.5f && max.Y <= root.Y + 0.5f, $"{min} {max} in {root}");
     }
+
+    [Fact]
+    public void ADesignGivenAfterTheFirstLayoutIsLaidOutAtTheNextFrame()
+    {
+        // Content that sizes itself once built (the debug card) sets its design after the first layout.
+        var screen = new Vector2(1000, 600);
+        var (world, _, _, _, layout, child) = Build(screen);
+        Assert.True(layout.IsWide);
+
+        layout.WideSize = null;
+        layout.TallSize = new Vector2(1080, 1350);
+        world.Frame(1f / 60);
+
+        Assert.False(layout.IsWide);
+        Assert.Equal(1080f / 1350f, layout.ContentScale, 3);
+        Assert.Equal(new Vector2(0, -210), child.AnchoredPosition);
+    }
+
+    [Fact]
+    public void AChildGivenAWidePlaceWhileWideTakesItAtOnce()
+    {
+        var screen = new Vector2(1000, 600);
+        var (world, _, _, _, layout, _) = Build(screen);
+        Assert.True(layout.IsWide);
+        RectTransform late;
+        using (world.Construct())
+            late = new SceneObject(world, "Late", layout.Transform).AddComponent(new RectTransform())
+                .Place(new Vector2(0.5f, 1), new Vector2(0, -700), new Vector2(400, 100));
+
+        layout.SetWide(late, new Vector2(0.75f, 1), new Vector2(0, -300), new Vector2(400, 100));
+
+        Assert.Equal(new Vector2(0.75f, 1), late.AnchorMin);
+        Assert.Equal(new Vector2(0, -300), late.AnchoredPosition);
+    }
 }

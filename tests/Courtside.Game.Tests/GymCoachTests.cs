@@ -135,7 +135,7 @@ public sealed class GymCoachTests
         var gym = new GymFixture();
         var coach = gym.Coach(Origin);
         gym.Step(2);
-        coach.Money = 10;
+        Wallet.Set(10);
         var raised = new List<int>();
         EventManager.CoinCountChanged.AddListener(raised.Add);
         SceneObject note;

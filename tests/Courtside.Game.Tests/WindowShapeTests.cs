@@ -4,6 +4,7 @@ using Courtside.Engine.Mathematics;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.UI;
 using Courtside.Game.Content;
+using Courtside.Game.Debugging;
 using Courtside.Game.Gallery;
 using Courtside.Game.Gym.Coach;
 
@@ -71,17 +72,8 @@ public class WindowShapeTests
     [InlineData("league", 400, 1000)]
     public void AStagedMatchScreenHidesTheSceneInEveryWindowPixel(string name, int width, int height)
     {
-        var staged = GalleryStaging.Screens.First(s => s.Name == name);
         var screen = new Vector2(width, height);
-        var scene = new UiTestScene(world =>
-        {
-            world.Input.ScreenSize = screen;
-            GalleryStaging.ApplySave(world.Prefs);
-            staged.Save?.Invoke(world.Prefs);
-        });
-        scene.Run(staged.SecondsBefore);
-        staged.Stage?.Invoke(scene.World);
-        scene.Run(staged.SecondsAfter);
+        var scene = Staged(name, screen);
 
         // The screen shown is an opaque backdrop over the whole window: no pixel of the scene shows beside it.
         var canvas = scene.Gui.Canvas!;
@@ -126,6 +118,59 @@ public class WindowShapeTests
         Assert.Equal(1f, face.Material.Color.A, 3);
     }
 
+    /// <summary>A screen of the gallery, staged as the gallery stages it, in a window of this size.</summary>
+    private static UiTestScene Staged(string name, Vector2 screen)
+    {
+        var staged = GalleryStaging.Screens.First(s => s.Name == name);
+        var scene = new UiTestScene(world =>
+        {
+            world.Input.ScreenSize = screen;
+            GalleryStaging.ApplySave(world.Prefs);
+            staged.Save?.Invoke(world.Prefs);
+        });
+        scene.Run(staged.SecondsBefore);
+        staged.Stage?.Invoke(scene.World);
+        scene.Run(staged.SecondsAfter);
+        return scene;
+    }
+
+    [Theory]
+    [InlineData(1000, 600, true)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(540, 960, false)]
+    [InlineData(400, 1000, false)]
+    public void TheDebugCardStaysInsideTheWindowWithItsRowsApart(int width, int height, bool twoColumns)
+    {
+        var screen = new Vector2(width, height);
+        var scene = Staged("debug", screen);
+        var panel = scene.World.FindComponent<DebugOptionsPanel>()!;
+        Assert.True(panel.IsOpen);
+        var layout = panel.Card!.ParentRect!.GetComponent<FitLayout>()!;
+        Assert.Equal(twoColumns, layout.IsWide);
+
+        var root = panel.GetComponent<Canvas>()!.Size;
+        var (cardMin, cardMax) = panel.Card.CanvasRect;
+        Assert.True(cardMin.X >= -0.5f && cardMin.Y >= -0.5f && cardMax.X <= root.X + 0.5f && cardMax.Y <= root.Y + 0.5f, $"card {cardMin}..{cardMax} in {root}");
+        var card = panel.Card.Transform;
+        var lines = Enumerable.Range(0, card.ChildCount)
+            .Select(i => card.GetChild(i).SceneObject.GetComponent<RectTransform>())
+            .Where(r => r != null && r.SceneObject.ActiveSelf && (r.SceneObject.Name.StartsWith("Category ", StringComparison.Ordinal) || r.SceneObject.GetComponent<Image>() != null && r.SceneObject.Name != "Close"))
+            .Select(r => r!.CanvasRect)
+            .ToList();
+        Assert.True(lines.Count >= panel.Rows.Count, $"{lines.Count} lines for {panel.Rows.Count} rows");
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var (min, max) = lines[i];
+            Assert.True(min.X >= cardMin.X && max.X <= cardMax.X && min.Y >= cardMin.Y && max.Y <= cardMax.Y, $"line {i} {min}..{max} outside the card {cardMin}..{cardMax}");
+            for (int j = i + 1; j < lines.Count; j++)
+            {
+                var (otherMin, otherMax) = lines[j];
+                bool apart = max.X <= otherMin.X + 0.5f || otherMax.X <= min.X + 0.5f || max.Y <= otherMin.Y + 0.5f || otherMax.Y <= min.Y + 0.5f;
+                Assert.True(apart, $"lines {i} and {j} overlap");
+            }
+        }
+    }
+
     [Theory]
     [InlineData("gym")]
     [InlineData("match-start")]
@@ -136,33 +181,31 @@ public class WindowShapeTests
     [InlineData("shop-feet")]
     [InlineData("settings")]
     [InlineData("upgrade")]
+    [InlineData("debug")]
+    [InlineData("level-passed")]
+    [InlineData("game-over")]
     public void EveryTextOnAStagedScreenIsAtLeast14PixelsHighAt1000By600(string name)
     {
-        var staged = GalleryStaging.Screens.First(s => s.Name == name);
         var screen = new Vector2(1000, 600);
-        var scene = new UiTestScene(world =>
-        {
-            world.Input.ScreenSize = screen;
-            GalleryStaging.ApplySave(world.Prefs);
-            staged.Save?.Invoke(world.Prefs);
-        });
-        scene.Run(staged.SecondsBefore);
-        staged.Stage?.Invoke(scene.World);
-        scene.Run(staged.SecondsAfter);
+        var scene = Staged(name, screen);
 
-        var canvas = scene.Gui.Canvas!;
-        float scale = canvas.ScaleFactor(screen);
+        // The game's screens and the debug card, which has a canvas of its own above them.
+        var canvases = new[] { scene.Gui.Canvas!, scene.World.FindComponent<DebugOptionsPanel>()!.GetComponent<Canvas>()! };
         var small = new List<string>();
+        int read = 0;
         foreach (var text in scene.World.AllComponents.OfType<Text>())
         {
-            if (!text.IsActiveAndEnabled || string.IsNullOrWhiteSpace(text.Value) || text.GetComponentInParent<Canvas>() != canvas)
+            var canvas = text.GetComponentInParent<Canvas>();
+            if (!text.IsActiveAndEnabled || string.IsNullOrWhiteSpace(text.Value) || canvas == null || Array.IndexOf(canvases, canvas) < 0)
                 continue;
+            read++;
             var s = text.Rect.ToCanvas.Scale;
-            float pixels = text.FontSize * MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Y)) * scale;
+            float pixels = text.FontSize * MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Y)) * canvas.ScaleFactor(screen);
             // Texts scaled to nothing are on their way in or out (a pop, a slide), not read.
             if (pixels > 1f && pixels < 14f)
                 small.Add($"{text.SceneObject.Name} '{text.Value}' {pixels:F1} px");
         }
+        Assert.True(read > 0, "no text read");
         Assert.True(small.Count == 0, string.Join("; ", small));
     }
 }

@@ -17,12 +17,31 @@ public sealed class FitLayout : Component
     private readonly List<RectTransform> m_Children = new();
     private RectTransform? m_Rect;
     private Vector2 m_LastParentSize = new(-1, -1);
+    private Vector2 m_TallSize = new(1080, 1920);
+    private Vector2? m_WideSize;
 
     /// <summary>The size the tall arrangement is designed for.</summary>
-    public Vector2 TallSize { get; set; } = new(1080, 1920);
+    public Vector2 TallSize
+    {
+        get => m_TallSize;
+        set
+        {
+            m_TallSize = value;
+            // A design set after the first layout (content that sizes itself once built) must be laid out again.
+            m_LastParentSize = new Vector2(-1, -1);
+        }
+    }
 
     /// <summary>The size the wide arrangement is designed for; none keeps the tall one at every shape.</summary>
-    public Vector2? WideSize { get; set; }
+    public Vector2? WideSize
+    {
+        get => m_WideSize;
+        set
+        {
+            m_WideSize = value;
+            m_LastParentSize = new Vector2(-1, -1);
+        }
+    }
 
     /// <summary>True while the wide arrangement is in use.</summary>
     public bool IsWide { get; private set; }
@@ -36,6 +55,8 @@ public sealed class FitLayout : Component
         m_Children.Add(child);
         m_Tall.Add(UiPlacement.Of(child));
         m_Wide.Add(new UiPlacement(anchor, anchor, pivot ?? new Vector2(0.5f, 0.5f), position, size));
+        if (IsWide)
+            m_Wide[^1].ApplyTo(child);
     }
 
     /// <summary>The fit scale of a design inside an area: 1 when it fits, less when it must shrink.</summary>

@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using Courtside.Game.Game;
-using Courtside.Game.Gym.Coach;
 using Courtside.Game.Matchday;
 
 namespace Courtside.Game.Debugging;
@@ -42,19 +41,21 @@ public sealed class DebugOptions : INotifyPropertyChanged
     [DebugCategory("Settings")]
     public void Restart() => GameManager.Instance?.Restart();
 
-    /// <summary>The coach's money; reads 0 and ignores writes while there is no game manager or no coach.</summary>
+    /// <summary>The coins; reads 0 and ignores writes while there is no game manager or no coach.</summary>
     [DebugCategory("Economy"), DebugStep(100)]
     public int CoinCount
     {
-        get => GameManager.Instance?.Player is { } coach && !coach.IsDestroyed ? coach.Money : 0;
+        get => HasCoach ? Wallet.Coins : 0;
         set
         {
-            if (GameManager.Instance?.Player is not { } coach || coach.IsDestroyed)
+            if (!HasCoach)
                 return;
-            coach.Money = value;
+            Wallet.Set(value);
             OnPropertyChanged(nameof(CoinCount));
         }
     }
+
+    private static bool HasCoach => Engine.Core.Component.Exists(GameManager.Instance?.Coach);
 
     [DebugCategory("Simulation")]
     public int WinCount

@@ -22,6 +22,10 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
     public const float HeaderHeight = 64f;
     public const float CardWidth = 940f;
     public const float TitleHeight = 130f;
+    public const float BottomMargin = 40f;
+
+    /// <summary>The card's width when a wide window shows its rows in two columns.</summary>
+    public const float WideCardWidth = 2 * CardWidth;
 
     private readonly List<DebugOptionRow> m_Rows = new();
     private Canvas? m_Canvas;
@@ -50,12 +54,7 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
         Options = DebugOptions.EnsureCreated();
         CollectRows();
         if (Card != null)
-        {
-            BuildRows(Card);
-            // The card and its margins are the design a short window shrinks to fit.
-            if (Card.ParentRect?.GetComponent<FitLayout>() is { } fit)
-                fit.TallSize = new Vector2(CardWidth + 140, Card.SizeDelta.Y + 120);
-        }
+            BuildRows(Card, Card.ParentRect?.GetComponent<FitLayout>());
         Panel?.SetActive(false);
     }
 
@@ -170,8 +169,10 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
         return declared != null ? (declared.Min, declared.Max) : (int.MinValue, int.MaxValue);
     }
 
-    private void BuildRows(RectTransform card)
+    private void BuildRows(RectTransform card, FitLayout? fit)
     {
+        // Built as one column (a tall window); each category's elements are kept to lay them out again in two.
+        var categories = new List<List<(RectTransform Rect, float Height)>>();
         float y = -TitleHeight;
         string? category = null;
         var top = new Vector2(0.5f, 1f);
@@ -180,11 +181,13 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
             if (row.Category != category)
             {
                 category = row.Category;
-                UiFactory.Label(World, "Category " + category, card.Transform, category.ToUpperInvariant(), 38, HeaderColor,
+                var header = UiFactory.Label(World, "Category " + category, card.Transform, category.ToUpperInvariant(), 38, HeaderColor,
                     top, new Vector2(0, y - HeaderHeight / 2), new Vector2(CardWidth - 80, HeaderHeight), TextAlignment.Left);
+                categories.Add(new List<(RectTransform, float)> { (header.Rect, HeaderHeight) });
                 y -= HeaderHeight;
             }
             var line = UiFactory.Element(World, row.DisplayName, card.Transform, top, new Vector2(0, y - RowHeight / 2), new Vector2(CardWidth - 60, RowHeight - 12));
+            categories[^1].Add((line, RowHeight));
             var lineImage = UiFactory.Image(line, ImageShape.RoundedRectangle, RowColor);
             lineImage.Roundness = 0.35f;
             var captured = row;
@@ -202,8 +205,63 @@ public sealed class DebugOptionsPanel : Component, IUiInputReceiver
             }
             y -= RowHeight;
         }
-        var size = card.SizeDelta;
-        card.SizeDelta = new Vector2(size.X, -y + 40);
+        float tallHeight = -y + BottomMargin;
+        card.SizeDelta = new Vector2(card.SizeDelta.X, tallHeight);
+        if (fit == null)
+            return;
+        // The card and its margins are the design a short window shrinks to fit.
+        fit.TallSize = new Vector2(CardWidth + 140, tallHeight + 120);
+        if (categories.Count < 2)
+            return;
+
+        // A wide window shows two columns side by side, so the rows can stay large where the height is short.
+        int split = BalancedSplit(categories);
+        float wideHeight = 0f;
+        for (int column = 0; column < 2; column++)
+        {
+            float columnY = -TitleHeight;
+            var anchor = new Vector2(column == 0 ? 0.25f : 0.75f, 1f);
+            for (int c = column == 0 ? 0 : split; c < (column == 0 ? split : categories.Count); c++)
+            {
+                foreach (var (rect, height) in categories[c])
+                {
+                    fit.SetWide(rect, anchor, new Vector2(0, columnY - height / 2), rect.SizeDelta, rect.Pivot);
+                    columnY -= height;
+                }
+            }
+            wideHeight = MathF.Max(wideHeight, -columnY + BottomMargin);
+        }
+        fit.SetWide(card, top, card.AnchoredPosition, new Vector2(WideCardWidth, wideHeight), card.Pivot);
+        fit.WideSize = new Vector2(WideCardWidth + 140, wideHeight + 120);
+    }
+
+    /// <summary>The first category of the second column: the split whose taller column is the shortest.</summary>
+    private static int BalancedSplit(List<List<(RectTransform Rect, float Height)>> categories)
+    {
+        float total = 0f;
+        foreach (var list in categories)
+            total += HeightOf(list);
+        int best = 1;
+        float bestTaller = float.MaxValue, first = 0f;
+        for (int split = 1; split < categories.Count; split++)
+        {
+            first += HeightOf(categories[split - 1]);
+            float taller = MathF.Max(first, total - first);
+            if (taller < bestTaller)
+            {
+                bestTaller = taller;
+                best = split;
+            }
+        }
+        return best;
+    }
+
+    private static float HeightOf(List<(RectTransform Rect, float Height)> elements)
+    {
+        float sum = 0f;
+        foreach (var (_, height) in elements)
+            sum += height;
+        return sum;
     }
 
     private void MakeButton(Transform parent, string name, string caption, Vector2 position, Vector2 size, Action onClick)

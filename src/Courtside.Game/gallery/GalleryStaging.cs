@@ -57,6 +57,9 @@ public static class GalleryStaging
         list.Add(new("settings", null, _ => GuiManager.Instance?.OnSettingsPressed(), Settle, 0.8f));
         list.Add(new("upgrade", null, _ => GuiManager.Instance?.OpenUpgradePanel(false), Settle, 0.8f));
         list.Add(new("debug", null, w => w.FindComponent<DebugOptionsPanel>()?.Open(), Settle, 0.5f));
+        // No normal path ends a level here; these are the calls the debug card's PROGRESSGAME and a failed level make.
+        list.Add(new("level-passed", null, _ => GameManager.Instance?.ProgressGame(), Settle, 1f));
+        list.Add(new("game-over", null, _ => GameManager.Instance?.GameOver(), Settle, 1f));
         AddMoments(list);
         // Keys and the pad: each screen's focus ring where it starts, and the welcome-back card.
         list.Add(new("focus-gym", null, w => FocusOn(w, InputDevice.Keyboard, FindButton(GuiManager.Instance, "ShopButton")), Settle, 0.5f));

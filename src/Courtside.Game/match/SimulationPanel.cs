@@ -7,7 +7,6 @@ using Courtside.Engine.Tweening;
 using Courtside.Engine.UI;
 using Courtside.Game.Data;
 using Courtside.Game.Game;
-using Courtside.Game.Gym.Coach;
 using Courtside.Game.Matchday;
 using Courtside.Game.Minigames;
 using Courtside.Game.Presentation;
@@ -301,18 +300,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         SetJoystickShown(true);
     }
 
-    private static void AddMoney(int amount)
-    {
-        var coach = GameManager.Instance?.Player;
-        if (Exists(coach))
-        {
-            coach!.Money = SaturatingMath.Add(coach.Money, amount);
-            return;
-        }
-        // No coach in the scene (a bare match screen): the reward still reaches the saved coins.
-        Registry.CoinCount = SaturatingMath.Add(Registry.CoinCount, amount);
-        EventManager.CoinCountChanged.Raise(Registry.CoinCount);
-    }
+    private static void AddMoney(int amount) => Wallet.Add(amount);
 
     private static void SetJoystickShown(bool shown) => GuiManager.Instance?.GymJoystick?.SceneObject.SetActive(shown);
 

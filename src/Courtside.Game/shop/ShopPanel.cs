@@ -4,7 +4,6 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Tweening;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
-using Courtside.Game.Gym.Coach;
 using Courtside.Game.Presentation;
 using Courtside.Game.Services;
 using Courtside.Game.UI;
@@ -270,15 +269,7 @@ public sealed class ShopPanel : Component, IShopPanel
         UpdateButtonsText();
     }
 
-    /// <summary>Coins go through the coach's money (which saves them and tells the HUD); without a coach, straight to the save.</summary>
-    private static void AddCoins(int amount)
-    {
-        var player = GameManager.Instance?.Player;
-        if (player != null && !player.IsDestroyed)
-            player.Money = SaturatingMath.Add(player.Money, amount);
-        else
-            Registry.CoinCount = SaturatingMath.Add(Registry.CoinCount, amount);
-    }
+    private static void AddCoins(int amount) => Wallet.Add(amount);
 
     /// <summary>The message on its backing: it pops in over the unlock button, stays to be read, then fades.</summary>
     public void AnimateYouNeedMore(string text)

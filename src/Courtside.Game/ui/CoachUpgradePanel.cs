@@ -1,7 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
-using Courtside.Game.Gym.Coach;
 using Courtside.Game.Presentation;
 using Courtside.Game.Services;
 using System.Globalization;
@@ -103,10 +102,9 @@ public sealed class CoachUpgradePanel : Component
                 NeedMoreLine?.Show(YouNeedMoreMessage, MessageSeconds);
             return;
         }
-        var player = GameManager.Instance?.Player;
-        if (player == null)
+        // The attributes are the coach's: without one there is nothing to buy for.
+        if (!Component.Exists(GameManager.Instance?.Coach) || !Wallet.TrySpend(price))
             return;
-        player.Money = SaturatingMath.Add(player.Money, SaturatingMath.Negate(price));
         AudioManager.Play(SoundNames.Upgrade);
         if (index == SpeedButton)
         {

@@ -3,7 +3,6 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Tweening;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
-using Courtside.Game.Gym.Coach;
 using Courtside.Game.Presentation;
 using Courtside.Game.Services;
 
@@ -120,11 +119,7 @@ public sealed class WelcomeBackPanel : Component
 
     private void Pay()
     {
-        var coach = GameManager.Instance?.Player;
-        if (coach != null && !coach.IsDestroyed)
-            coach.Money += m_Offer.Coins;
-        else
-            Registry.CoinCount += m_Offer.Coins;
+        Wallet.Add(m_Offer.Coins);
         AudioManager.Instance?.PlaySuccessSound();
         m_Offer = default;
         Content?.SetActive(false);

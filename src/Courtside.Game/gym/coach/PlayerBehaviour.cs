@@ -44,7 +44,6 @@ public sealed class PlayerBehaviour : Component
     private Gym.Facilities.BoardBehaviour? m_BoardBehaviour;
     private Vector3 m_InitialPosition;
     private bool m_PointerEntered;
-    private int m_Money;
     private bool m_TutorialActive;
     // The part of a coin each pad kind was owed but not yet paid: small prices and short frames
     // still drain a pad in about 1.5 s.
@@ -55,7 +54,6 @@ public sealed class PlayerBehaviour : Component
     private readonly Action<Level> m_OnLevelLoaded;
     private readonly Action m_OnPointerDown;
     private readonly Action m_OnPointerUp;
-    private readonly Action<int> m_OnSuccessfulPayment;
     private readonly Action m_OnSimulationStart;
     private readonly Action<object> m_OnMoneyArrived;
 
@@ -64,7 +62,6 @@ public sealed class PlayerBehaviour : Component
         m_OnLevelLoaded = OnLevelLoaded;
         m_OnPointerDown = OnPointerDown;
         m_OnPointerUp = OnPointerUp;
-        m_OnSuccessfulPayment = OnSuccessfulPayment;
         m_OnSimulationStart = OnSimulationStart;
         m_OnMoneyArrived = OnMoneyArrived;
     }
@@ -98,17 +95,8 @@ public sealed class PlayerBehaviour : Component
     public DisposeAreaBehaviour? CurrentDisposeArea => m_DisposeAreaBehaviour;
     public Gym.Facilities.BoardBehaviour? CurrentBoard => m_BoardBehaviour;
 
-    /// <summary>The spendable coins; every assignment saves them and tells the HUD, also when the value is unchanged.</summary>
-    public int Money
-    {
-        get => m_Money;
-        set
-        {
-            m_Money = value;
-            Registry.CoinCount = value;
-            EventManager.CoinCountChanged.Raise(value);
-        }
-    }
+    /// <summary>The spendable coins, as the wallet holds them.</summary>
+    public int Money => Wallet.Coins;
 
     public float MovementSpeed => Settings.MovementSpeed(true);
     public bool MaxStackReached => m_StackedItems.Count >= Settings.MaxStackCount(true);
@@ -152,7 +140,6 @@ public sealed class PlayerBehaviour : Component
         EventManager.LevelLoadedEvent.AddListener(m_OnLevelLoaded);
         EventManager.PointerDownEvent.AddListener(m_OnPointerDown);
         EventManager.PointerUpEvent.AddListener(m_OnPointerUp);
-        EventManager.SuccessfulPayment.AddListener(m_OnSuccessfulPayment);
         EventManager.SimulationStartedEvent.AddListener(m_OnSimulationStart);
     }
 
@@ -161,7 +148,6 @@ public sealed class PlayerBehaviour : Component
         EventManager.LevelLoadedEvent.RemoveListener(m_OnLevelLoaded);
         EventManager.PointerDownEvent.RemoveListener(m_OnPointerDown);
         EventManager.PointerUpEvent.RemoveListener(m_OnPointerUp);
-        EventManager.SuccessfulPayment.RemoveListener(m_OnSuccessfulPayment);
         EventManager.SimulationStartedEvent.RemoveListener(m_OnSimulationStart);
     }
 
@@ -178,7 +164,8 @@ public sealed class PlayerBehaviour : Component
         if (manager != null)
             manager.Player = this;
         m_InitialPosition = Transform.Position;
-        Money = Registry.CoinCount;
+        // Tells the HUD and the tutorial the loaded amount.
+        Wallet.Set(Wallet.Coins);
     }
 
     private void OnLevelLoaded(Level level)
@@ -191,8 +178,6 @@ public sealed class PlayerBehaviour : Component
     private void OnPointerDown() => m_PointerEntered = true;
 
     private void OnPointerUp() => m_PointerEntered = false;
-
-    private void OnSuccessfulPayment(int amount) => Money = SaturatingMath.Add(Money, SaturatingMath.Negate(amount));
 
     private void OnSimulationStart()
     {
@@ -266,7 +251,7 @@ public sealed class PlayerBehaviour : Component
         ThrowIntoBin();
         Collect(tutorial);
         PayTribune(tutorial);
-        if (!m_TutorialActive && m_Money > 0)
+        if (!m_TutorialActive && Money > 0)
         {
             if (m_TrainingAreaBehaviour != null)
                 m_TrainingAreaBehaviour.GetPaid(Instalment(m_TrainingAreaBehaviour.Price, ref m_TrainingAreaCarry));
@@ -383,7 +368,7 @@ public sealed class PlayerBehaviour : Component
         var tribune = m_TribuneBehaviour;
         if (tribune == null || !Allows(tutorial, TutorialManager.TutorialTask.OpenTribune, tribune))
             return;
-        if (m_Money > 0 || m_TutorialActive)
+        if (Money > 0 || m_TutorialActive)
             tribune.GetPaid(Instalment(tribune.Price, ref m_TribuneCarry));
     }
 
@@ -397,7 +382,7 @@ public sealed class PlayerBehaviour : Component
         float owed = carry + Time.DeltaTime * price / PaymentSeconds;
         int whole = (int)owed;
         carry = owed - whole;
-        return Math.Min(m_Money, whole);
+        return Math.Min(Money, whole);
     }
 
     private void NotifyUpgradeArea(bool standing) => m_AreaUpgradeBehaviour?.Notify(standing);
@@ -575,7 +560,7 @@ public sealed class PlayerBehaviour : Component
         var money = ((Transform)target).SceneObject;
         var value = money.GetComponent<MoneyBehaviour>();
         if (value != null)
-            Money = SaturatingMath.Add(Money, value.Value);
+            Wallet.Add(value.Value);
         money.Destroy();
         AudioManager.Play(SoundNames.Coin);
         VibrationManager.Instance?.HapticMoney();

@@ -69,6 +69,8 @@ public sealed class PurchaseAreaStructure
         int paid = Math.Min(amount, m_LeftPrice);
         AudioManager.PadTick(Price, m_LeftPrice, m_LeftPrice - paid);
         LeftPrice = m_LeftPrice - paid;
+        // The instalment leaves the wallet here; the event only tells who listens.
+        Wallet.Add(SaturatingMath.Negate(paid));
         EventManager.SuccessfulPayment.Raise(paid);
         SimulationManager.Instance?.AdjustLeftPrice(Id, LeftPrice);
         if (m_LeftPrice > 0)

@@ -74,6 +74,8 @@ public sealed class UpgradeAreaStructure
         int paid = Math.Min(amount, m_LeftPrice);
         AudioManager.PadTick(Price * m_Level, m_LeftPrice, m_LeftPrice - paid);
         LeftPrice = m_LeftPrice - paid;
+        // The instalment leaves the wallet here; the event only tells who listens.
+        Wallet.Add(SaturatingMath.Negate(paid));
         EventManager.SuccessfulPayment.Raise(paid);
         simulation?.AdjustLeftPrice(Id, LeftPrice);
         if (m_LeftPrice > 0)
