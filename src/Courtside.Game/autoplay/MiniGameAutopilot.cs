@@ -267,9 +267,9 @@ public sealed class MiniGameAutopilot
                     foreach (float height in s_Heights)
                     {
                         var point = new Vector3(cell.X, height, cell.Y);
-                        // A box's closest point as BoxCollider.ClosestPoint works it out, with the pose read once per box.
+                        // The box's pose is read once per box, not once per cell and height.
                         var closest = box != null
-                            ? centre + Vector3.Transform(Vector3.Clamp(Vector3.Transform(point - centre, inverse), -half, half), rotation)
+                            ? BoxCollider.ClosestPointOnBox(point, centre, rotation, inverse, half)
                             : obstacle.ClosestPoint(point);
                         if (Vector3.DistanceSquared(closest, point) <= Clearance * Clearance)
                         {
