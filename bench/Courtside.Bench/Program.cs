@@ -37,6 +37,7 @@ if (args.Length == 8 && args[0] == "--crop")
 bool json = false;
 bool windowOnly = false;
 bool soundOnly = false;
+bool lateOnly = false;
 string? screenshotPath = null;
 string? releaseExecutable = null;
 for (int i = 0; i < args.Length; i++)
@@ -47,13 +48,15 @@ for (int i = 0; i < args.Length; i++)
         windowOnly = true;
     else if (args[i] == "--sound")
         soundOnly = true;
+    else if (args[i] == "--late")
+        lateOnly = true;
     else if (args[i] == "--release" && i + 1 < args.Length)
         releaseExecutable = args[++i];
     else if (args[i] == "--screenshot" && i + 1 < args.Length)
         screenshotPath = args[++i];
     else
     {
-        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--window-only] [--sound] [--release EXECUTABLE] [--screenshot PATH] | --compare A.png B.png [DIFF.png] | --write-full-gym DIR | --picture PATH WIDTH HEIGHT | --crop IN OUT X Y W H SCALE | --sound-report FILE.wav OUT.png [FROM TO]");
+        Console.Error.WriteLine($"courtside-bench: unknown option '{args[i]}'; usage: courtside-bench [--json] [--window-only] [--sound] [--late] [--release EXECUTABLE] [--screenshot PATH] | --compare A.png B.png [DIFF.png] | --write-full-gym DIR | --picture PATH WIDTH HEIGHT | --crop IN OUT X Y W H SCALE | --sound-report FILE.wav OUT.png [FROM TO]");
         return 2;
     }
 }
@@ -69,6 +72,18 @@ if (soundOnly)
     return 0;
 }
 var ids = FullGym.PurchaseIds();
+if (lateOnly)
+{
+    var lateStore = Courtside.Engine.Storage.PrefStore.InMemory();
+    FullGym.Fill(lateStore, ids);
+    SaveMeasure.Run(lateStore, results);
+    LateAutoplayMeasure.Run(ids, results);
+    Console.WriteLine(FormattableString.Invariant($"| one save flush (fsync included) | {results.SaveFlushMs:F2} ms | |"));
+    Console.WriteLine(FormattableString.Invariant($"| headless autoplay from a late save (simulated s per s) | {results.AutoplaySimSpeedLate:F0} | ≥ 1,000 |"));
+    foreach (var note in results.Notes)
+        Console.WriteLine($"- {note}");
+    return 0;
+}
 results.Notes.Add($"full gym: {ids.Count} purchases paid");
 
 if (!windowOnly)

@@ -38,6 +38,22 @@ public sealed class UiRenderer : IDisposable
     // Floating graphics found by this frame's describing walk, with their canvases, drawn over the cache.
     private readonly List<Graphic> m_Floating = new();
     private readonly List<Canvas> m_FloatingCanvases = new();
+    // Every floating graphic of this frame's walk, where it stood in drawing order and its reach,
+    // to find what is drawn over it.
+    private readonly List<Graphic> m_Seen = new();
+    private readonly List<int> m_SeenOrder = new();
+    private readonly List<Rectangle> m_SeenReach = new();
+    // The visible images described this frame, in drawing order.
+    private readonly List<Rectangle> m_Described = new();
+    private readonly List<Graphic> m_DescribedBy = new();
+    // An image fainter than this hides nothing under it.
+    private const float CoverAlpha = 0.05f;
+    private const float CoverInset = 0.25f;
+    // Floating graphics that an element drawn after them covered: painted into the cache in their
+    // place instead, so that a panel opened over a sparkle hides it. Decided from one frame's walk
+    // for the next, because painting must walk exactly as describing did.
+    private HashSet<Graphic> m_Sunk = new();
+    private HashSet<Graphic> m_SunkNext = new();
 
     public UiRenderer(IconPainter icons, TextPainter text)
     {
@@ -61,10 +77,16 @@ public sealed class UiRenderer : IDisposable
         m_ModelIcons.BakePending(world);
         m_Floating.Clear();
         m_FloatingCanvases.Clear();
+        m_Seen.Clear();
+        m_SeenOrder.Clear();
+        m_SeenReach.Clear();
+        m_Described.Clear();
+        m_DescribedBy.Clear();
         m_Cached = m_Cache.Begin((int)screen.X, (int)screen.Y);
         if (!m_Cached)
             return;
         Walk(world, paint: false);
+        FindCoveredFloating();
         int areas = m_Cache.FindChanges();
         for (int i = 0; i < areas; i++)
         {
@@ -77,6 +99,42 @@ public sealed class UiRenderer : IDisposable
             m_Cache.EndPaint();
         }
         m_Cache.Commit();
+        (m_Sunk, m_SunkNext) = (m_SunkNext, m_Sunk);
+    }
+
+    /// <summary>
+    /// A floating graphic is drawn after the whole cache, so over everything. One that an image drawn
+    /// after it covers (a panel, a dimmer, the debug card) goes back into the cache from the next
+    /// frame; in this frame a newly covered one is left out, and its cover hides that.
+    /// </summary>
+    private void FindCoveredFloating()
+    {
+        m_SunkNext.Clear();
+        for (int i = 0; i < m_Seen.Count; i++)
+        {
+            var graphic = m_Seen[i];
+            if (!IsCovered(graphic, m_SeenOrder[i], m_SeenReach[i]))
+                continue;
+            m_SunkNext.Add(graphic);
+            int drawn = m_Floating.IndexOf(graphic);
+            if (drawn >= 0)
+            {
+                m_Floating.RemoveAt(drawn);
+                m_FloatingCanvases.RemoveAt(drawn);
+            }
+        }
+    }
+
+    private bool IsCovered(Graphic graphic, int from, Rectangle reach)
+    {
+        for (int j = from; j < m_Described.Count; j++)
+        {
+            var r = m_Described[j];
+            if (r.X < reach.X + reach.Width && reach.X < r.X + r.Width && r.Y < reach.Y + reach.Height && reach.Y < r.Y + r.Height
+                && !IsOwnWidget(graphic, m_DescribedBy[j]))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The texture <see cref="Paint"/> brought up to date (premultiplied colour, the window's size), or null when it paints straight to the window.</summary>
@@ -151,13 +209,12 @@ public sealed class UiRenderer : IDisposable
         {
             if (m_Cached && components[i] is Graphic { Floating: true } floating)
             {
-                // Kept out of the cache: found while describing, drawn over it afterwards.
+                bool sunk = m_Sunk.Contains(floating);
                 if (!m_Painting && floating.IsActiveAndEnabled)
-                {
-                    m_Floating.Add(floating);
-                    m_FloatingCanvases.Add(m_Canvas);
-                }
-                continue;
+                    See(floating, sunk);
+                // Kept out of the cache: found while describing, drawn over it afterwards.
+                if (!sunk)
+                    continue;
             }
             switch (components[i])
             {
@@ -193,6 +250,40 @@ public sealed class UiRenderer : IDisposable
             m_Clip.Pop();
     }
 
+    private void See(Graphic floating, bool sunk)
+    {
+        var rect = floating.GetComponent<RectTransform>();
+        if (rect == null || !ScreenRect(rect, out var r, out _))
+            return;
+        m_Seen.Add(floating);
+        m_SeenOrder.Add(m_Described.Count);
+        // A sparkle or a hand is round: its box's rim is mostly empty, so a neighbour that only
+        // grazes the box (a line of text below the pill) covers nothing of it.
+        m_SeenReach.Add(OverlayCache.Inflate(r, -r.Width * CoverInset, -r.Height * CoverInset));
+        if (!sunk)
+        {
+            m_Floating.Add(floating);
+            m_FloatingCanvases.Add(m_Canvas);
+        }
+    }
+
+    /// <summary>
+    /// Whether an image is the floating graphic itself or part of the widget it decorates (its
+    /// parent's other children): a sparkle is meant to shine over its own pill, not over a panel.
+    /// </summary>
+    private static bool IsOwnWidget(Graphic floating, Graphic other)
+    {
+        var widget = floating.SceneObject.Transform.Parent;
+        if (widget == null)
+            return other == floating;
+        for (var node = other.SceneObject.Transform; node != null; node = node.Parent)
+        {
+            if (node == widget)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Whether the next element reaches into the area being painted (painting walks in the order describing did).</summary>
     private bool ShouldPaint() => m_Cache.NextReaches();
 
@@ -225,6 +316,11 @@ public sealed class UiRenderer : IDisposable
             // The soft shadow spreads 14 units around and drops 10; an outline sits outside the shape.
             float margin = 2f + (image.Shadow ? 24f * scale : 0f) + (image.Outline != null ? MathF.Max(1f, image.OutlineWidth * scale) : 0f);
             ink = OverlayCache.Inflate(r, margin, margin);
+            if (image.Color.A >= CoverAlpha || image.Outline != null)
+            {
+                m_Described.Add(r);
+                m_DescribedBy.Add(image);
+            }
         }
         m_Cache.Describe(ElementId(image, 0), hash.ToHashCode(), ink);
     }

@@ -23,11 +23,15 @@ public sealed class BoxCollider : Collider
     public override Vector3 ClosestPoint(Vector3 point)
     {
         var rotation = Transform.Rotation;
-        var inverse = Quaternion.Inverse(rotation);
-        var local = Vector3.Transform(point - WorldCenter, inverse);
-        var half = HalfExtents;
+        return ClosestPointOnBox(point, WorldCenter, rotation, Quaternion.Inverse(rotation), HalfExtents);
+    }
+
+    /// <summary>The closest point of a box given by its pose, for callers that test many points against one box.</summary>
+    public static Vector3 ClosestPointOnBox(Vector3 point, Vector3 centre, Quaternion rotation, Quaternion inverse, Vector3 half)
+    {
+        var local = Vector3.Transform(point - centre, inverse);
         var clamped = Vector3.Clamp(local, -half, half);
-        return WorldCenter + Vector3.Transform(clamped, rotation);
+        return centre + Vector3.Transform(clamped, rotation);
     }
 
     public override float? Raycast(Vector3 origin, Vector3 direction, float maxDistance)

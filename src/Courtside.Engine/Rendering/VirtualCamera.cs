@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Courtside.Engine.Core;
 
 namespace Courtside.Engine.Rendering;
@@ -49,8 +50,31 @@ public sealed class VirtualCamera : Component
         float length = FollowOffset.Length();
         if (Subject == null || length <= 1e-5f)
             return FollowOffset;
-        return CameraFit.Offset(Transform.Rotation, FollowOffset / length, FieldOfView, aspect, Subject, length, SubjectAlign, Viewport);
+        // Every camera frames its subject every frame, live or not, and the inputs seldom change:
+        // the last answer is kept while they stay the same bit for bit, so it is exactly the fit's.
+        Span<float> key = stackalloc float[FitKeyLength];
+        var rotation = Transform.Rotation;
+        key[0] = rotation.X; key[1] = rotation.Y; key[2] = rotation.Z; key[3] = rotation.W;
+        key[4] = FollowOffset.X; key[5] = FollowOffset.Y; key[6] = FollowOffset.Z;
+        key[7] = FieldOfView; key[8] = aspect; key[9] = SubjectAlign;
+        key[10] = Viewport.X; key[11] = Viewport.Y; key[12] = Viewport.Z; key[13] = Viewport.W;
+        var subject = Subject;
+        if (m_FitSubject != null && MemoryMarshal.AsBytes(key).SequenceEqual(MemoryMarshal.AsBytes(m_FitKey.AsSpan())) &&
+            MemoryMarshal.AsBytes(subject.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(m_FitSubject.AsSpan())))
+            return m_FitOffset;
+        m_FitOffset = CameraFit.Offset(rotation, FollowOffset / length, FieldOfView, aspect, subject, length, SubjectAlign, Viewport);
+        key.CopyTo(m_FitKey);
+        if (m_FitSubject == null || m_FitSubject.Length != subject.Length)
+            m_FitSubject = new Vector3[subject.Length];
+        subject.CopyTo(m_FitSubject, 0);
+        return m_FitOffset;
     }
+
+    private const int FitKeyLength = 14;
+    private readonly float[] m_FitKey = new float[FitKeyLength];
+    // A copy, not the caller's array: a subject changed in place must be fitted again.
+    private Vector3[]? m_FitSubject;
+    private Vector3 m_FitOffset;
     /// <summary>Set when this camera was last made live; ties in priority go to the newest.</summary>
     public long ActivationStamp { get; set; }
     /// <summary>Seconds the view takes to arrive at this camera (0 cuts); null takes the brain's default blend.</summary>

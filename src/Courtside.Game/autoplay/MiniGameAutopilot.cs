@@ -32,6 +32,9 @@ public sealed class MiniGameAutopilot
 
     private readonly Queue<PointerStep> m_Steps = new();
     private readonly List<Collider> m_Obstacles = new();
+    // Where each obstacle stood when its cells were last marked: marking only adds, so a box that
+    // has not moved since would mark exactly the same cells again.
+    private readonly List<BoxPose?> m_Watched = new();
     private Component? m_Level;
     private double m_OpenedAt;
     private bool m_Planned;
@@ -51,6 +54,8 @@ public sealed class MiniGameAutopilot
 
     /// <summary>The keys' or the pad's hands; none for the pointer.</summary>
     public AutopilotHands? Hands { get; set; }
+
+    private readonly record struct BoxPose(Vector3 Centre, Quaternion Rotation, Vector3 Half);
 
     private readonly record struct PointerStep(Vector2 Pixel, bool Held, Button? Click = null, Engine.Input.Key? Key = null);
 
@@ -78,6 +83,7 @@ public sealed class MiniGameAutopilot
             m_Steps.Clear();
             m_Presses.Clear();
             m_Obstacles.Clear();
+            m_Watched.Clear();
             m_Blocked = Array.Empty<bool>();
             if (m_CursorIndex >= 0)
                 EndCursorRoute(world);
@@ -187,11 +193,13 @@ public sealed class MiniGameAutopilot
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         m_Obstacles.Clear();
+        m_Watched.Clear();
         foreach (var collider in level.SceneObject.GetComponentsInChildren<Collider>())
         {
             if (collider.SceneObject.CompareTag(SimulationCharacterBehaviour.ObstacleTag))
             {
                 m_Obstacles.Add(collider);
+                m_Watched.Add(null);
             }
             else if (collider.SceneObject.Layer == Game.Layer.Ground && collider is BoxCollider floor)
             {
@@ -231,6 +239,20 @@ public sealed class MiniGameAutopilot
             if (obstacle.IsDestroyed || !obstacle.IsActiveAndEnabled)
                 continue;
             var centre = obstacle.WorldCenter;
+            var box = obstacle as BoxCollider;
+            var rotation = Quaternion.Identity;
+            var inverse = Quaternion.Identity;
+            var half = Vector3.Zero;
+            if (box != null)
+            {
+                rotation = box.Transform.Rotation;
+                half = box.HalfExtents;
+                var pose = new BoxPose(centre, rotation, half);
+                if (m_Watched[i] == pose)
+                    continue;
+                m_Watched[i] = pose;
+                inverse = Quaternion.Inverse(rotation);
+            }
             float reach = obstacle.BoundingRadius + Clearance;
             int c0 = Column(centre.X - reach), c1 = Column(centre.X + reach);
             int r0 = Row(centre.Z - reach), r1 = Row(centre.Z + reach);
@@ -245,7 +267,11 @@ public sealed class MiniGameAutopilot
                     foreach (float height in s_Heights)
                     {
                         var point = new Vector3(cell.X, height, cell.Y);
-                        if (Vector3.DistanceSquared(obstacle.ClosestPoint(point), point) <= Clearance * Clearance)
+                        // The box's pose is read once per box, not once per cell and height.
+                        var closest = box != null
+                            ? BoxCollider.ClosestPointOnBox(point, centre, rotation, inverse, half)
+                            : obstacle.ClosestPoint(point);
+                        if (Vector3.DistanceSquared(closest, point) <= Clearance * Clearance)
                         {
                             m_Blocked[index] = true;
                             break;
