@@ -7,7 +7,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: courtside [--version] [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--screenshot PATH] " +
-        "[--audio-out FILE.wav] [--autoplay] [--autoplay-input pointer|keys|pad] [--seed N] [--size WxH] [--remote-config PATH] [--gallery DIR] [--debug] [--help]";
+        "[--audio-out FILE.wav] [--autoplay] [--autoplay-input pointer|keys|pad] [--seed N] [--size WxH] [--remote-config PATH] [--gallery DIR [--gallery-scale PERCENT] [--gallery-safe-colours]] [--debug] [--help]";
 
     /// <summary>What --help prints: the usage line and one line per option.</summary>
     public const string Help =
@@ -24,6 +24,8 @@ public static class CommandLineParser
         "  --size WxH            window size (default 540x960, at least 270x480)\n" +
         "  --remote-config PATH  remote configuration file\n" +
         "  --gallery DIR         picture every screen into DIR/<screen>-<W>x<H>.png (each --size; five by default)\n" +
+        "  --gallery-scale P     the gallery's interface scale in percent (80 to 150 in steps of 10; default 100)\n" +
+        "  --gallery-safe-colours  the gallery in the colour-blind-safe palette\n" +
         "  --debug               F1 opens the debug options (always so in a development build)\n" +
         "  --version             print the version and exit\n" +
         "  --help, -h            print this help and exit\n" +
@@ -37,6 +39,11 @@ public static class CommandLineParser
     private const int MaxDigits = 24;
 
     public const int MaxWindowSide = 16384;
+
+    // The settings' interface scale offers these, so the gallery pictures what a player can choose.
+    private static readonly int GalleryScaleMin = Game.Game.SavedValueLimits.InterfaceScale.Min;
+    private static readonly int GalleryScaleMax = Game.Game.SavedValueLimits.InterfaceScale.Max;
+    private const int GalleryScaleStep = Game.UI.SettingsPanel.ScaleStepPercent;
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -65,6 +72,7 @@ public static class CommandLineParser
                 case "--autoplay":
                 case "--version":
                 case "--debug":
+                case "--gallery-safe-colours":
                     if (inlineValue != null)
                     {
                         error = $"{name} takes no value";
@@ -76,6 +84,8 @@ public static class CommandLineParser
                         options.ShowVersion = true;
                     else if (name == "--debug")
                         options.Debug = true;
+                    else if (name == "--gallery-safe-colours")
+                        options.GallerySafeColours = true;
                     else
                         options.Autoplay = true;
                     continue;
@@ -89,6 +99,7 @@ public static class CommandLineParser
                 case "--remote-config":
                 case "--autoplay-input":
                 case "--gallery":
+                case "--gallery-scale":
                     break;
                 default:
                     error = $"unknown option '{arg}'; {Usage}";
@@ -125,6 +136,11 @@ public static class CommandLineParser
             error = "--gallery draws its own pictures in a window; it cannot be combined with --headless, --autoplay or --screenshot";
             return false;
         }
+        if (options.GalleryDirectory == null && (options.GalleryScalePercent != null || options.GallerySafeColours))
+        {
+            error = "--gallery-scale and --gallery-safe-colours set how the gallery's pictures look; they need --gallery DIR";
+            return false;
+        }
         if (options.Headless && options.ScreenshotPath != null)
         {
             error = "--screenshot needs the window; it cannot be combined with --headless";
@@ -157,6 +173,11 @@ public static class CommandLineParser
                 if (value.Length == 0)
                     return Fail(out error, "--gallery needs a folder");
                 options.GalleryDirectory = value;
+                return true;
+            case "--gallery-scale":
+                if (!TryParseNumber(value, fraction: false, out double percent) || percent < GalleryScaleMin || percent > GalleryScaleMax || percent % GalleryScaleStep != 0)
+                    return Fail(out error, $"--gallery-scale expects a percentage from {GalleryScaleMin} to {GalleryScaleMax} in steps of {GalleryScaleStep}, such as 150, not '{value}'");
+                options.GalleryScalePercent = (int)percent;
                 return true;
             case "--remote-config":
                 if (value.Length == 0)

@@ -1,6 +1,7 @@
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
+using Courtside.Game.Game;
 using Courtside.Game.Gallery;
 using Raylib_cs;
 
@@ -40,7 +41,8 @@ public static class GalleryHost
         try
         {
             using var host = new WindowHost(options, log);
-            var services = host.CreateServices(new GameOptions { DataDirectory = scratch });
+            // In the language the system asks for, so that LANG=de_DE.UTF-8 pictures the German screens.
+            var services = host.CreateServices(new GameOptions { DataDirectory = scratch, SystemLanguage = Program.SystemLanguage() });
             services.Audio.MasterVolume = 0f;
             int written = 0;
             foreach (var (width, height) in sizes)
@@ -88,6 +90,10 @@ public static class GalleryHost
         var prefs = PrefStore.InMemory();
         GalleryStaging.ApplySave(prefs);
         screen.Save?.Invoke(prefs);
+        if (options.GalleryScalePercent is { } percent)
+            prefs.SetInt(Registry.InterfaceScaleKey, percent);
+        if (options.GallerySafeColours)
+            prefs.SetInt(Registry.ColourBlindSafeKey, 1);
         var session = new GameSession(options.Seed, prefs, log, services, world => GameStartup.Start(world));
         double clock = 0;
         int before = (int)MathF.Round(screen.SecondsBefore / FrameTime);

@@ -29,6 +29,10 @@ public sealed class LaunchOptions
     public List<(int Width, int Height)> Sizes { get; } = new();
     /// <summary>--gallery DIR: stage every screen and write its pictures into this folder, then exit.</summary>
     public string? GalleryDirectory { get; set; }
+    /// <summary>--gallery-scale: the interface scale the gallery's screens are staged at, in percent.</summary>
+    public int? GalleryScalePercent { get; set; }
+    /// <summary>--gallery-safe-colours: the gallery's screens in the colour-blind-safe palette.</summary>
+    public bool GallerySafeColours { get; set; }
     /// <summary>--version: print the version and stop before anything else starts.</summary>
     public bool ShowVersion { get; set; }
     /// <summary>--debug: F1 opens the debug options in a release build too.</summary>

@@ -5,6 +5,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
+using Courtside.Desktop.Platform;
 using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
 
@@ -134,7 +135,13 @@ public static class Program
         try
         {
             prefs = PrefStore.Open(dataDir, log);
-            var gameOptions = new GameOptions { DataDirectory = dataDir, DebugOptions = options.Debug || !LaunchOptions.IsReleaseBuild };
+            var gameOptions = new GameOptions
+            {
+                DataDirectory = dataDir,
+                DebugOptions = options.Debug || !LaunchOptions.IsReleaseBuild,
+                SystemLanguage = SystemLanguage(),
+                DesktopReducedMotion = DesktopMotionHint.Read(Environment.GetEnvironmentVariable),
+            };
             bool pictureFailed = false;
             if (options.Headless)
                 RunHeadless(options, gameOptions, prefs, log, stop);
@@ -169,6 +176,10 @@ public static class Program
         string? remoteConfigPath = options.RemoteConfigPath == null ? null : Path.GetFullPath(options.RemoteConfigPath);
         return world => GameStartup.Start(world, remoteConfigPath);
     }
+
+    /// <summary>The shipped language the system's locale names (the runtime carries no culture data, so the variables are read).</summary>
+    internal static string SystemLanguage() =>
+        Courtside.Game.Data.Strings.FromEnvironment(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture.Name);
 
     private static void RunHeadless(LaunchOptions options, GameOptions gameOptions, PrefStore prefs, Log log, StopSignal stop)
     {

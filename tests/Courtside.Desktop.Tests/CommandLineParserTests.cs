@@ -27,6 +27,11 @@ public sealed class CommandLineParserTests
     [InlineData("--seed 1e3", "--seed expects a whole number from -2147483648 to 2147483647, not '1e3'")]
     [InlineData("--debug=yes", "--debug takes no value")]
     [InlineData("--gallery", "--gallery needs a value")]
+    [InlineData("--gallery g --gallery-scale 155", "--gallery-scale expects a percentage from 80 to 150 in steps of 10, such as 150, not '155'")]
+    [InlineData("--gallery g --gallery-scale 160", "--gallery-scale expects a percentage from 80 to 150 in steps of 10, such as 150, not '160'")]
+    [InlineData("--gallery g --gallery-scale 70", "--gallery-scale expects a percentage from 80 to 150 in steps of 10, such as 150, not '70'")]
+    [InlineData("--gallery-scale 150", "--gallery-scale and --gallery-safe-colours set how the gallery's pictures look; they need --gallery DIR")]
+    [InlineData("--gallery-safe-colours --frames 3", "--gallery-scale and --gallery-safe-colours set how the gallery's pictures look; they need --gallery DIR")]
     [InlineData("--gallery g --headless", "--gallery draws its own pictures in a window; it cannot be combined with --headless, --autoplay or --screenshot")]
     public void ABadCommandLineIsRefusedWithOneLine(string line, string expected)
     {
@@ -124,5 +129,16 @@ public sealed class CommandLineParserTests
         Assert.True(CommandLineParser.TryParse(new[] { "--frames", "3" }, out var plain, out _));
         Assert.False(plain.SizeGiven);
         Assert.Empty(plain.Sizes);
+    }
+
+    [Fact]
+    public void TheGalleryTakesAScaleAndTheSafePalette()
+    {
+        Assert.True(CommandLineParser.TryParse("--gallery out --gallery-scale 150 --gallery-safe-colours".Split(' '), out var options, out var error), error);
+        Assert.Equal(150, options.GalleryScalePercent);
+        Assert.True(options.GallerySafeColours);
+        Assert.True(CommandLineParser.TryParse("--gallery out".Split(' '), out var plain, out _));
+        Assert.Null(plain.GalleryScalePercent);
+        Assert.False(plain.GallerySafeColours);
     }
 }

@@ -53,7 +53,7 @@ public class DrawRouteTests
         {
             Assert.Empty(f.Manager.RawRoute);
             // The player is told where a route begins.
-            Assert.Equal(new[] { DrawManager.MissedCarrierHint }, f.Match.Hints);
+            Assert.Equal(new[] { Data.Strings.Get(DrawManager.MissedCarrierHint) }, f.Match.Hints);
         }
     }
 
@@ -64,7 +64,7 @@ public class DrawRouteTests
         var start = Carrier(f);
         f.Manager.Simulate();
         f.Step(10);
-        Assert.Equal(new[] { DrawManager.NoRouteHint }, f.Match.Hints);
+        Assert.Equal(new[] { Data.Strings.Get(DrawManager.NoRouteHint) }, f.Match.Hints);
         Assert.Equal(start, Carrier(f));
     }
 

@@ -13,7 +13,12 @@ public sealed class GameDataCheckTests : IDisposable
     public GameDataCheckTests()
     {
         foreach (var (fileName, _) in GameDataCheck.Tables)
-            File.Copy(DataFile.PathOf(fileName), Path.Combine(m_Folder, fileName));
+        {
+            // The string tables lie in a folder of their own.
+            var target = Path.Combine(m_Folder, fileName);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(DataFile.PathOf(fileName), target);
+        }
     }
 
     public void Dispose() => Directory.Delete(m_Folder, recursive: true);

@@ -240,7 +240,7 @@ public sealed class GameFeelTests
         var scene = new UiTestScene();
         scene.Run(0.5f);
         var line = scene.World.FindObject("TutorialLine")!.GetComponent<InstructionLine>()!;
-        Assert.Equal(TutorialGuide.CollectLine, line.Current);
+        Assert.Equal(Data.Strings.Get(TutorialGuide.CollectLine), line.Current);
     }
 
     [Fact]
@@ -252,7 +252,7 @@ public sealed class GameFeelTests
         var hint = panel.DrawHint!;
         Assert.Null(hint.Current);
         DrawManager.Instance!.Simulate();
-        Assert.Equal(DrawManager.NoRouteHint, hint.Current);
+        Assert.Equal(Data.Strings.Get(DrawManager.NoRouteHint), hint.Current);
         // The hint goes by itself.
         scene.Run(SimulationPanel.HintSeconds + 0.1f);
         Assert.Null(hint.Current);

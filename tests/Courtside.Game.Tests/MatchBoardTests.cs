@@ -103,7 +103,7 @@ public sealed class MatchBoardTests
         Assert.Equal(clock.Hours.ToString("00"), board.m_TimerTexts[1].Text);
         Assert.Equal(clock.Minutes.ToString("00"), board.m_TimerTexts[2].Text);
         var teams = scene.Simulation.Teams;
-        Assert.Equal(teams[3].CoachName, board.m_TeamSetup[1].CoachName!.Text);
+        Assert.Equal("Coach " + teams[3].CoachName, board.m_TeamSetup[1].CoachName!.Text);
         Assert.Equal(teams[3].Logo, board.m_TeamSetup[1].LogoSprite!.Shown);
         Assert.Equal(teams[0].Logo, board.m_TeamSetup[0].LogoSprite!.Shown);
         Assert.False(board.IsPulsing);
@@ -121,7 +121,7 @@ public sealed class MatchBoardTests
         // The gym resumes a day later: the board shows the next opponent.
         Registry.CurrentLevelNo = 4;
         EventManager.IdleStarted.Raise();
-        Assert.Equal(teams[4].CoachName, board.m_TeamSetup[1].CoachName!.Text);
+        Assert.Equal("Coach " + teams[4].CoachName, board.m_TeamSetup[1].CoachName!.Text);
     }
 
     [Fact]

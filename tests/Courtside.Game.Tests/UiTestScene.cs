@@ -11,12 +11,12 @@ internal sealed class UiTestScene
 {
     public const float Dt = 1f / 60;
 
-    public UiTestScene(Action<World>? beforeLoad = null, Engine.Platform.GameOptions? options = null)
+    public UiTestScene(Action<World>? beforeLoad = null, GameOptions? options = null, Engine.Storage.PrefStore? store = null)
     {
         Audio = new QuietAudio();
         Haptics = new QuietHaptics();
         Urls = new QuietUrlOpener();
-        World = new World(services: new Engine.Platform.Services { Audio = Audio, Haptics = Haptics, Urls = Urls, Options = options ?? new() });
+        World = new World(prefs: store, services: new Engine.Platform.Services { Audio = Audio, Haptics = Haptics, Urls = Urls, Options = options ?? new GameOptions() });
         Session.Begin(World);
         GameSetup.Register(World);
         beforeLoad?.Invoke(World);

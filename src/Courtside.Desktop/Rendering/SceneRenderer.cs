@@ -446,7 +446,7 @@ public sealed class SceneRenderer : IDisposable
             if (burst.PlayedAt < 0)
                 continue;
             float t = (float)(now - burst.PlayedAt);
-            if (t < 0 || t > burst.Lifetime)
+            if (t < 0 || t > burst.ShownLifetime)
                 continue;
             if (!any)
             {
@@ -470,20 +470,23 @@ public sealed class SceneRenderer : IDisposable
         var origin = burst.Transform.Position;
         var first = ColorConvert.ToRaylib(burst.Color);
         var second = ColorConvert.ToRaylib(burst.SecondColor ?? burst.Color);
-        int count = Math.Max(0, burst.Count);
+        int count = Math.Max(0, burst.ShownCount);
+        float lifetime = burst.ShownLifetime;
+        float burstSpeed = burst.ShownSpeed;
+        float gravity = burst.ShownGravity;
         Rlgl.CheckRenderBatchLimit(count * 4);
         Rlgl.Begin(DrawMode.Quads);
         for (int p = 0; p < count; p++)
         {
-            float life = burst.Lifetime * (0.6f + 0.4f * ParticleHash.Unit(burst.Seed, p, 0));
+            float life = lifetime * (0.6f + 0.4f * ParticleHash.Unit(burst.Seed, p, 0));
             if (t > life)
                 continue;
             float azimuth = ParticleHash.Unit(burst.Seed, p, 1) * MathF.Tau;
             float rise = 0.35f + 0.65f * ParticleHash.Unit(burst.Seed, p, 2);
             float flat = MathF.Sqrt(1 - rise * rise);
-            float speed = burst.Speed * (0.55f + 0.45f * ParticleHash.Unit(burst.Seed, p, 3));
+            float speed = burstSpeed * (0.55f + 0.45f * ParticleHash.Unit(burst.Seed, p, 3));
             var velocity = new Vector3(MathF.Cos(azimuth) * flat, rise, MathF.Sin(azimuth) * flat) * speed;
-            var position = origin + velocity * t + new Vector3(0, -0.5f * burst.Gravity * t * t, 0);
+            var position = origin + velocity * t + new Vector3(0, -0.5f * gravity * t * t, 0);
             float age = t / life;
             float size = burst.Size * (0.7f + 0.6f * ParticleHash.Unit(burst.Seed, p, 4)) * (1f - 0.6f * age * age);
             float fade = age < 0.7f ? 1f : 1f - (age - 0.7f) / 0.3f;

@@ -64,7 +64,8 @@ public sealed class TextPainter : IDisposable
 
     public Font Font => m_Font;
 
-    private static int[] Codepoints()
+    /// <summary>The characters the atlas holds; every text of the string tables must be among them.</summary>
+    public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++)
@@ -186,7 +187,7 @@ public sealed class TextPainter : IDisposable
     {
         if (string.IsNullOrEmpty(text) || size < 1f || color.A == 0)
             return;
-        Layout(text, size, wrap ? rect.Width + 0.5f : 0);
+        size = FitSize(text, rect, size, wrap);
         float lineHeight = size * LineHeight;
         float blockHeight = lineHeight * m_Lines.Count;
         float y = rect.Y + (rect.Height - blockHeight) * alignY + (lineHeight - size) * 0.5f;
@@ -207,6 +208,36 @@ public sealed class TextPainter : IDisposable
             }
         }
         DrawLines(text, rect, size, alignX, y, lineHeight, color, Vector2.Zero, iconPass: true, shape: false);
+    }
+
+    /// <summary>Smallest share of its size a text may shrink to so that a long word fits its box.</summary>
+    public const float MinFitShare = 0.5f;
+
+    /// <summary>
+    /// Lays the text out and shrinks it, when a line is wider than the box (a word too long to wrap,
+    /// as German compounds are) or wrapped lines are taller than the box, until it fits, down to
+    /// <see cref="MinFitShare"/> of its size. A text that fits keeps its size.
+    /// </summary>
+    private float FitSize(string text, Rectangle rect, float size, bool wrap)
+    {
+        float fitted = size;
+        for (int attempt = 0; attempt < 4; attempt++)
+        {
+            Layout(text, fitted, wrap ? rect.Width + 0.5f : 0);
+            float widest = 0;
+            for (int l = 0; l < m_Lines.Count; l++)
+                widest = MathF.Max(widest, Measure(text, m_Lines[l].Start, m_Lines[l].End, fitted));
+            float over = rect.Width > 1f ? widest / rect.Width : 1f;
+            if (m_Lines.Count > 1 && rect.Height > 1f)
+                over = MathF.Max(over, fitted * LineHeight * m_Lines.Count / (rect.Height * 1.05f));
+            float floor = size * MinFitShare;
+            if (over <= 1.001f || fitted <= floor)
+                break;
+            fitted = MathF.Max(floor, fitted / over * 0.98f);
+            if (attempt == 3)
+                Layout(text, fitted, wrap ? rect.Width + 0.5f : 0);
+        }
+        return fitted;
     }
 
     private void DrawLines(string text, Rectangle rect, float size, float alignX, float top, float lineHeight, Color color,

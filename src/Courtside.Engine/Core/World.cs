@@ -88,6 +88,23 @@ public sealed class World
     public Log Log { get; }
     public Services Services { get; }
     public TweenManager Tweens { get; }
+
+    /// <summary>
+    /// The player asked for less motion: decorative tweens do not play (<see cref="Tween.AsDecoration"/>),
+    /// cameras cut instead of sweeping, effects keep to a brief sparkle.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
+    public const float MinInterfaceScale = 0.8f;
+    public const float MaxInterfaceScale = 1.5f;
+    private float m_InterfaceScale = 1f;
+
+    /// <summary>The player's interface scale for every canvas (1 is 100 %), kept within 80 % to 150 %.</summary>
+    public float InterfaceScale
+    {
+        get => m_InterfaceScale;
+        set => m_InterfaceScale = float.IsFinite(value) ? Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale) : 1f;
+    }
     public PhysicsWorld Physics { get; }
     public ObjectPool Pool { get; }
 

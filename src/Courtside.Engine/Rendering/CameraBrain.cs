@@ -52,7 +52,7 @@ public sealed class CameraBrain : Component
             m_FromRotation = Transform.Rotation;
             m_FromFov = camera?.FieldOfView ?? live.FieldOfView;
             m_BlendElapsed = 0;
-            m_BlendTime = first || DefaultBlendStyle == BlendStyle.Cut ? 0 : live.BlendInSeconds ?? DefaultBlendTime;
+            m_BlendTime = first || DefaultBlendStyle == BlendStyle.Cut || World.ReducedMotion ? 0 : live.BlendInSeconds ?? DefaultBlendTime;
         }
         m_BlendElapsed += Time.DeltaTime;
         float t = m_BlendTime <= 0 ? 1f : MathEx.Clamp01(m_BlendElapsed / m_BlendTime);

@@ -19,7 +19,20 @@ public sealed class ParticleBurst : Component, IRenderRegistered
     public double PlayedAt { get; private set; } = -1;
     public int Seed { get; private set; }
 
-    public bool IsPlaying => PlayedAt >= 0 && Time.Now - PlayedAt <= Lifetime;
+    /// <summary>Under reduced motion a burst is a brief sparkle: a few slow particles for a moment.</summary>
+    public const int SparkleCount = 8;
+    public const float SparkleLifetime = 0.45f;
+    public const float SparkleSpeedShare = 0.35f;
+
+    private bool Sparkle => World.ReducedMotion;
+
+    /// <summary>What the renderer draws: the burst as set, or its sparkle under reduced motion.</summary>
+    public int ShownCount => Sparkle ? Math.Min(Count, SparkleCount) : Count;
+    public float ShownLifetime => Sparkle ? MathF.Min(Lifetime, SparkleLifetime) : Lifetime;
+    public float ShownSpeed => Sparkle ? Speed * SparkleSpeedShare : Speed;
+    public float ShownGravity => Sparkle ? 0f : Gravity;
+
+    public bool IsPlaying => PlayedAt >= 0 && Time.Now - PlayedAt <= ShownLifetime;
 
     public void Play()
     {

@@ -59,6 +59,7 @@ public sealed class Tween
         RotateMode = RotateMode.Fast;
         IsActive = true;
         IsComplete = false;
+        IsDecoration = false;
         UpdateCallback = null;
         UpdateWithTarget = null;
         CompleteCallback = null;
@@ -100,6 +101,9 @@ public sealed class Tween
     public RotateMode RotateMode { get; internal set; } = RotateMode.Fast;
     public bool IsActive { get; internal set; } = true;
     public bool IsComplete { get; internal set; }
+
+    /// <summary>A motion for show only (a pulse, a bob, a punch): with reduced motion it does not play and its target keeps its rest.</summary>
+    public bool IsDecoration { get; private set; }
     /// <summary>Runs on the host's frame time even while the world is paused (an interface that opens over a pause).</summary>
     public bool IgnoresTimeScale { get; private set; }
     internal Action? UpdateCallback { get; private set; }
@@ -140,6 +144,13 @@ public sealed class Tween
     {
         Loops = loops == 0 ? 1 : loops;
         LoopType = type;
+        return this;
+    }
+
+    /// <summary>Marks the motion as decoration: it is left out while the world asks for reduced motion.</summary>
+    public Tween AsDecoration()
+    {
+        IsDecoration = true;
         return this;
     }
 

@@ -154,6 +154,11 @@ public sealed class TweenManager
             tween.IsActive = false;
             return;
         }
+        if (tween.IsDecoration && m_World.ReducedMotion)
+        {
+            LeaveOut(tween);
+            return;
+        }
         if (tween.DelayLeft > 0)
         {
             tween.DelayLeft -= deltaTime;
@@ -232,6 +237,25 @@ public sealed class TweenManager
         var withTarget = tween.UpdateWithTarget;
         tween.UpdateCallback?.Invoke();
         withTarget?.Invoke(target);
+    }
+
+    /// <summary>
+    /// Ends a decoration under reduced motion: an endless one goes back to where it started and ends
+    /// quietly; a counted one jumps to its end and completes, so what waits for it still runs.
+    /// </summary>
+    private void LeaveOut(Tween tween)
+    {
+        if (tween.Loops >= 0)
+        {
+            CompleteNow(tween);
+            return;
+        }
+        if (tween.Begun)
+        {
+            tween.LoopsDone = 0;
+            Apply(tween, 0f);
+        }
+        tween.IsActive = false;
     }
 
     internal void CompleteNow(Tween tween)

@@ -31,11 +31,19 @@ public sealed class Canvas : Component
     protected override void OnEnable() => World.RegisterCanvas(this);
     protected override void OnDisable() => World.UnregisterCanvas(this);
 
+    private float? m_ScaleMultiplier;
+
     /// <summary>
-    /// A further factor on the window's fit (an interface-size setting of the player); 1 keeps the fit.
-    /// Every size on the canvas goes through <see cref="ScaleFactor"/>, so this is the one place to change it.
+    /// A further factor on the window's fit: the player's interface scale (<see cref="World.InterfaceScale"/>)
+    /// unless set for this canvas alone; 1 keeps the fit. Every size on the canvas goes through
+    /// <see cref="ScaleFactor"/>, so this is the one place to change it; the root rectangle shrinks by
+    /// the same factor, and the screens' layouts keep their parts inside it.
     /// </summary>
-    public float ScaleMultiplier { get; set; } = 1f;
+    public float ScaleMultiplier
+    {
+        get => m_ScaleMultiplier ?? World.InterfaceScale;
+        set => m_ScaleMultiplier = value;
+    }
 
     /// <summary>Window pixels per canvas unit for a window of this size.</summary>
     public float ScaleFactor(Vector2 screen) => FitScale(screen, ReferenceResolution) * MathF.Max(ScaleMultiplier, 0.01f);

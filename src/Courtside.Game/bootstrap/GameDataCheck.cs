@@ -22,6 +22,10 @@ public static class GameDataCheck
         (MiniGameContent.FileName, static directory => MiniGameContent.Load(directory, MiniGameContent.FileName)),
         (ShopCatalogueFile.FileName, static directory => ShopCatalogue.Load(directory)),
         (SoundTable.FileName, static directory => SoundTable.Load(directory, SoundTable.FileName)),
+        (Strings.FileNameOf("en"), static directory => Strings.Load(directory, "en")),
+        (Strings.FileNameOf("de"), static directory => Strings.Load(directory, "de")),
+        (Strings.FileNameOf("es"), static directory => Strings.Load(directory, "es")),
+        (Strings.FileNameOf("pt-BR"), static directory => Strings.Load(directory, "pt-BR")),
     ];
 
     /// <summary>Null when every table in <paramref name="directory"/> reads and keeps its rules, else the first fault in one line.</summary>

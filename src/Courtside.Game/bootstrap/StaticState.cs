@@ -38,6 +38,10 @@ public static class StaticState
         Shop.ShopManager.ResetStatics();
         Shop.ShopElementContainer.ResetStatics();
         Intro.OnIntroStart = null;
+        Data.Strings.Reset();
+        Data.Palette.Use(false);
+        SettingsPanel.ResetStatics();
+        Content.Quotes.ResetStatics();
         Registry.Store = store ?? PrefStore.InMemory();
         return Registry.Store;
     }

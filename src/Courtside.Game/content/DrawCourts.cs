@@ -31,8 +31,8 @@ public static class DrawCourts
         new(-HalfWidth - 0.6f, 0, FarEnd + 0.6f - 3.1f), new(HalfWidth + 0.6f, 0, FarEnd + 0.6f - 3.1f),
     };
 
-    public static readonly RigBuilder.Look CarrierLook = new(Palette.HomeJersey, Palette.White, Palette.HomeShorts, Palette.DarkSkin, Number: 7);
-    public static readonly RigBuilder.Look DefenderLook = new(Palette.DefenderKit, Palette.CoachTrim, Palette.DefenderKit, Palette.Skin);
+    public static RigBuilder.Look CarrierLook => new(Palette.HomeJersey, Palette.White, Palette.HomeShorts, Palette.DarkSkin, Number: 7);
+    public static RigBuilder.Look DefenderLook => new(Palette.DefenderKit, Palette.CoachTrim, Palette.DefenderKit, Palette.Skin);
 
     /// <summary>A height profile of a shot: up over the rim, then down into it.</summary>
     public static Engine.Tweening.Curve ShotCurve => new(

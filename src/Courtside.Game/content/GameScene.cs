@@ -28,6 +28,8 @@ public static class GameScene
 
     public static void Build(World world)
     {
+        PlayerChoices.Apply(world);
+        UI.UiMotion.Enabled = !world.ReducedMotion;
         var light = new SceneObject(world, "Directional Light");
         light.Transform.Rotation = MathEx.Euler(50f, -30f, 0f);
         light.AddComponent(new DirectionalLight());

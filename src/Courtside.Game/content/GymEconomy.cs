@@ -326,7 +326,7 @@ public static class GymEconomy
         var holder = SceneKit.Node(world, data.Name, parent, Point(data.Position));
         holder.SetActive(false);
         var pad = GymEconomyKit.Pad(world, "Pad", holder.Transform, Vector3.Zero, "Upgrade", Palette.UpgradeRing, lockable: false);
-        pad.PriceText.Text = data.Caption;
+        pad.PriceText.Text = Strings.Get(data.Caption);
         pad.PriceText.Icon = null;
         pad.Root.AddComponent(new AreaUpgradeBehaviour { TrainingAreaBehaviour = area });
         return holder;

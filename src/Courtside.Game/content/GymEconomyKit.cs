@@ -33,7 +33,7 @@ public static class GymEconomyKit
     public const float TribunePadDistance = 1.6f;
     public const float UpgradePadSide = 2.2f;
 
-    public static readonly Color[] ShirtColors = { Palette.SpectatorShirt1, Palette.SpectatorShirt2 };
+    public static Color[] ShirtColors => [Palette.SpectatorShirt1, Palette.SpectatorShirt2];
 
     /// <summary>Idle, and a throw whose events create the note and then let it go. Built once: it is asset data, shared by every world.</summary>
     public static readonly AnimatorController SpectatorController = AnimationControllers.Build(AnimatorNames.Spectator);

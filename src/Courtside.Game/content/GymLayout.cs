@@ -23,7 +23,7 @@ public static class GymLayout
 
     private static RigBuilder.Look Player(int n) => new(Palette.HomeJersey, Palette.White, Palette.HomeShorts, n % 2 == 0 ? Palette.Skin : Palette.DarkSkin, Number: n);
 
-    private static readonly RigBuilder.Look Partner = new(Palette.BibJersey, Palette.HomeShorts, Palette.PartnerShorts, Palette.Skin);
+    private static RigBuilder.Look Partner => new(Palette.BibJersey, Palette.HomeShorts, Palette.PartnerShorts, Palette.Skin);
 
     public static void Build(World world, Transform gym)
     {

@@ -127,7 +127,7 @@ public static class GymPieces
         return athlete;
     }
 
-    public static readonly RigBuilder.Look CoachLook = new(Palette.CoachShirt, Palette.CoachTrim, Palette.CoachShorts, Palette.Skin, Palette.CoachTrim);
+    public static RigBuilder.Look CoachLook => new(Palette.CoachShirt, Palette.CoachTrim, Palette.CoachShorts, Palette.Skin, Palette.CoachTrim);
 
     /// <summary>The coach: a dynamic capsule that walks with the mover, its figure and the point its stack rests on.</summary>
     public static PlayerBehaviour Coach(World world, Transform parent, Vector3 position)

@@ -48,11 +48,11 @@ public static class MatchBoard
         SceneKit.Shape(world, "Frame", ui.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(3.5f, 2.6f, 0.14f), Palette.Ink);
         SceneKit.Shape(world, "Face", ui.Transform, PrimitiveShape.Box, new Vector3(0, 0, -0.05f), new Vector3(3.3f, 2.4f, 0.08f), Palette.CardInk);
         SceneKit.Node(world, "Title", ui.Transform, new Vector3(0, 0.92f, -0.12f))
-            .AddComponent(new TextMesh { Text = "NEXT MATCH", Size = 0.36f, Color = Palette.Gold });
+            .AddComponent(new TextMesh { Text = Strings.Get("board.next_match"), Size = 0.36f, Color = Palette.Gold });
         var player = Logo(world, ui.Transform, "PlayerLogo", new Vector3(-0.95f, 0.22f, -0.1f));
         var opponent = Logo(world, ui.Transform, "OpponentLogo", new Vector3(0.95f, 0.22f, -0.1f));
         SceneKit.Node(world, "Versus", ui.Transform, new Vector3(0, 0.22f, -0.12f))
-            .AddComponent(new TextMesh { Text = "VS", Size = 0.42f, Color = Color.White });
+            .AddComponent(new TextMesh { Text = Strings.Get("match.versus"), Size = 0.42f, Color = Color.White });
         var coach = SceneKit.Node(world, "CoachName", ui.Transform, new Vector3(0, -0.45f, -0.12f))
             .AddComponent(new TextMesh { Text = string.Empty, Size = 0.26f, Color = Color.White });
 

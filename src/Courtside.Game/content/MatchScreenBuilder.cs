@@ -63,6 +63,7 @@ public static class MatchScreenBuilder
         for (int i = 0; i < 4; i++)
         {
             var stripe = UiFactory.Element(world, "Stripe" + i, screen.Transform, new Vector2(0.5f, (1 + 2 * i) / 8f), Vector2.Zero, new Vector2(0, 240));
+            stripe.Bleeds = true;
             stripe.AnchorMin = new Vector2(0, stripe.AnchorMin.Y);
             stripe.AnchorMax = new Vector2(1, stripe.AnchorMax.Y);
             UiFactory.Image(stripe, ImageShape.Rectangle, Palette.BackdropStripe);
@@ -99,7 +100,7 @@ public static class MatchScreenBuilder
     {
         var (screen, content) = Screen(world, "StartScreen", parent, StartWideSize);
         var box = content.Transform;
-        panel.StartTitleText = UiStyle.Caption(world, "Title", box, "MATCH DAY", UiStyle.Title, Top, new Vector2(0, -300), new Vector2(1000, 130), Palette.Gold);
+        panel.StartTitleText = UiStyle.Caption(world, "Title", box, Strings.Get("match.day_title"), UiStyle.Title, Top, new Vector2(0, -300), new Vector2(1000, 130), Palette.Gold);
         content.SetWide(panel.StartTitleText.Rect, Top, new Vector2(0, -300), new Vector2(1000, 130));
         for (int side = 0; side < 2; side++)
         {
@@ -110,14 +111,14 @@ public static class MatchScreenBuilder
             var header = UiStyle.Pill(world, side == 0 ? "PlayerHeader" : "OpponentHeader", slot.Transform, Centre, Vector2.Zero, headerSize,
                 side == 0 ? Palette.Accent : Palette.OpponentBubble);
             var logo = Logo(world, "Logo", header.Transform, LeftMiddle, new Vector2(170, 0), 240f);
-            var name = UiStyle.Caption(world, "TeamName", header.Transform, "TEAM", UiStyle.Large, LeftMiddle, new Vector2(610, 22), new Vector2(620, 110));
-            UiStyle.Caption(world, "Role", header.Transform, side == 0 ? "YOUR TEAM" : "OPPONENT", ReadableSmall, LeftMiddle, new Vector2(610, -62), new Vector2(620, 50), Palette.Gold);
+            var name = UiStyle.Caption(world, "TeamName", header.Transform, Strings.Get("table.team"), UiStyle.Large, LeftMiddle, new Vector2(610, 22), new Vector2(620, 110));
+            UiStyle.Caption(world, "Role", header.Transform, side == 0 ? Strings.Get("match.your_team") : Strings.Get("match.opponent"), ReadableSmall, LeftMiddle, new Vector2(610, -62), new Vector2(620, 50), Palette.Gold);
             panel.m_StartTeamUiS[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo };
         }
         var vs = UiFactory.Element(world, "Versus", box, Centre, new Vector2(0, -15), new Vector2(210, 210));
         content.SetWide(vs, Centre, new Vector2(0, -60), new Vector2(210, 210));
         Shape(vs, ImageShape.Circle, Palette.Gold, 0.5f, Color.White, 8f);
-        UiStyle.Caption(world, "Text", vs.Transform, "VS", 96f, Centre, Vector2.Zero, new Vector2(200, 140));
+        UiStyle.Caption(world, "Text", vs.Transform, Strings.Get("match.versus"), 96f, Centre, Vector2.Zero, new Vector2(200, 140));
         return screen.SceneObject;
     }
 
@@ -140,9 +141,9 @@ public static class MatchScreenBuilder
             var logo = Logo(world, "Logo", header.Transform, Top, new Vector2(sign * -80, -90), 130f);
             var score = UiStyle.Caption(world, "Score", header.Transform, "0", 130f, Top, new Vector2(sign * 90, -95), new Vector2(220, 150), Color.White);
             counters[side] = score.SceneObject.AddComponent(new CountUpNumber { Label = score });
-            var name = UiStyle.Caption(world, "TeamName", header.Transform, "TEAM", 40f, Centre, new Vector2(0, -35), new Vector2(400, 60));
+            var name = UiStyle.Caption(world, "TeamName", header.Transform, Strings.Get("table.team"), 40f, Centre, new Vector2(0, -35), new Vector2(400, 60));
             var bars = new Image[EnergyBarCount];
-            UiStyle.Caption(world, "EnergyCaption", header.Transform, "ENERGY", 30f, Bottom, new Vector2(0, 94), new Vector2(400, 40), Palette.Gold);
+            UiStyle.Caption(world, "EnergyCaption", header.Transform, Strings.Get("match.energy"), 30f, Bottom, new Vector2(0, 94), new Vector2(400, 40), Palette.Gold);
             for (int b = 0; b < EnergyBarCount; b++)
             {
                 var track = UiFactory.Element(world, "Bar" + b, header.Transform, Bottom, new Vector2((b - 2) * 70, 50), new Vector2(60, 30));
@@ -154,10 +155,15 @@ public static class MatchScreenBuilder
                 fillImage.FillMethod = FillMethod.Horizontal;
                 bars[b] = fillImage;
             }
-            panel.m_GameTeamUiS[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo, ScoreTexts = score, EnergyBars = bars };
+            var tick = UiFactory.Element(world, "EnergyTick", header.Transform, Bottom, new Vector2(-170, 50), new Vector2(10, 46));
+            var tickImage = UiFactory.Image(tick, ImageShape.RoundedRectangle, Color.White);
+            tickImage.Roundness = 0.5f;
+            tickImage.Outline = Palette.Ink;
+            tickImage.OutlineWidth = 3f;
+            panel.m_GameTeamUiS[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo, ScoreTexts = score, EnergyBars = bars, EnergyTick = tick };
         }
         var quarter = UiStyle.Pill(world, "Quarter", board.Transform, Top, new Vector2(0, -100), new Vector2(200, 100), Palette.Accent);
-        panel.m_QuarterText = UiStyle.Caption(world, "QuarterText", quarter.Transform, "Q1", UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 90));
+        panel.m_QuarterText = UiStyle.Caption(world, "QuarterText", quarter.Transform, Strings.Format("match.quarter", 1), UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 90));
 
         BuildActionButtons(world, content, panel);
         return screen.SceneObject;
@@ -195,9 +201,9 @@ public static class MatchScreenBuilder
         var screen = content.Transform;
         var actions = new (string Name, string Caption, string Icon, Color Fill, int Uses, IncrementalIdleButton.ButtonType Type)[]
         {
-            ("PassPlay", "PASS PLAY", IconNames.Arrow, Palette.Blue, TechnicalUses, IncrementalIdleButton.ButtonType.Technical),
-            ("Substitution", "SUBS", IconNames.Plus, Palette.Green, PepTalkUses, IncrementalIdleButton.ButtonType.PepTalk),
-            ("Timeout", "TIMEOUT", IconNames.Whistle, Palette.Accent, CallUses, IncrementalIdleButton.ButtonType.Call),
+            ("PassPlay", Strings.Get("match.action.pass_play"), IconNames.Arrow, Palette.Blue, TechnicalUses, IncrementalIdleButton.ButtonType.Technical),
+            ("Substitution", Strings.Get("match.action.subs"), IconNames.Plus, Palette.Green, PepTalkUses, IncrementalIdleButton.ButtonType.PepTalk),
+            ("Timeout", Strings.Get("match.action.timeout"), IconNames.Whistle, Palette.Accent, CallUses, IncrementalIdleButton.ButtonType.Call),
         };
         var buttons = new IncrementalIdleButton[actions.Length];
         for (int i = 0; i < actions.Length; i++)
@@ -239,8 +245,8 @@ public static class MatchScreenBuilder
         // The first-time hint: a hand over the pass-play button.
         var hint = UiFactory.Element(world, "ActionHint", screen, Bottom, new Vector2(-ActionButtonGap, ActionButtonY + ActionButtonSize.Y / 2 + 90), new Vector2(300, 160));
         content.SetWide(hint, Bottom, new Vector2(-GameWideColumnX - ActionButtonGap, ActionButtonY + ActionButtonSize.Y / 2 + 90), new Vector2(300, 160));
-        var hintText = UiStyle.Caption(world, "Text", hint.Transform, "TAP TO PLAY!", 48f, Top, new Vector2(0, 0), new Vector2(420, 60), Palette.Gold);
-        hint.SceneObject.AddComponent(new DevicePrompt { Target = hintText, Pointer = "TAP TO PLAY!", Keyboard = "PRESS 1 TO PLAY!", Gamepad = "PRESS A TO PLAY!" });
+        var hintText = UiStyle.Caption(world, "Text", hint.Transform, Strings.Get("match.tap_to_play"), 48f, Top, new Vector2(0, 0), new Vector2(420, 60), Palette.Gold);
+        hint.SceneObject.AddComponent(new DevicePrompt { Target = hintText, Pointer = Strings.Get("match.tap_to_play"), Keyboard = Strings.Get("match.tap_to_play.keyboard"), Gamepad = Strings.Get("match.tap_to_play.gamepad") });
         UiFactory.Icon(world, "Hand", hint.Transform, IconNames.Hand, Bottom, new Vector2(40, 10), 130f, Color.White).SceneObject.AddComponent(new UiBob());
         hint.SceneObject.SetActive(false);
         panel.m_IncrementalTutorialParent = hint.SceneObject;
@@ -250,8 +256,8 @@ public static class MatchScreenBuilder
     {
         var (screen, content) = Screen(world, "LeaderboardScreen", parent, LeagueWideSize);
         var box = content.Transform;
-        panel.m_MatchDayText = UiStyle.Caption(world, "MatchDayText", box, "MATCH DAY 1", UiStyle.Medium, Top, new Vector2(0, -235), new Vector2(900, 70), Palette.Gold);
-        panel.m_ResultText = UiStyle.Caption(world, "ResultText", box, "YOU WIN", 110f, Top, new Vector2(0, -330), new Vector2(1000, 130));
+        panel.m_MatchDayText = UiStyle.Caption(world, "MatchDayText", box, Strings.Format("match.day", 1), UiStyle.Medium, Top, new Vector2(0, -235), new Vector2(900, 70), Palette.Gold);
+        panel.m_ResultText = UiStyle.Caption(world, "ResultText", box, Strings.Get("match.you_win"), 110f, Top, new Vector2(0, -330), new Vector2(1000, 130));
         // Wide: the result and the reward on the left, the table on the right.
         content.SetWide(panel.m_MatchDayText.Rect, Centre, new Vector2(-LeagueWideColumnX, 260), new Vector2(900, 70));
         content.SetWide(panel.m_ResultText.Rect, Centre, new Vector2(-LeagueWideColumnX, 150), new Vector2(1000, 130));
@@ -261,9 +267,9 @@ public static class MatchScreenBuilder
         var card = UiFactory.Element(world, "Table", box, Top, new Vector2(0, -TableTop), new Vector2(1000, cardHeight), new Vector2(0.5f, 1));
         content.SetWide(card, Centre, new Vector2(LeagueWideColumnX, -40), new Vector2(1000, cardHeight));
         Shape(card, ImageShape.RoundedRectangle, Palette.TableCard, 0.05f, Palette.Gold, 6f);
-        UiStyle.Caption(world, "TeamHeading", card.Transform, "TEAM", ReadableSmall + 2, TopLeft, new Vector2(510, -52), new Vector2(560, 50), Palette.Gold, TextAlignment.Left);
-        UiStyle.Caption(world, "WinsHeading", card.Transform, "W", ReadableSmall + 2, TopRight, new Vector2(-220, -52), new Vector2(100, 50), Palette.Gold);
-        UiStyle.Caption(world, "LossesHeading", card.Transform, "L", ReadableSmall + 2, TopRight, new Vector2(-90, -52), new Vector2(100, 50), Palette.Gold);
+        UiStyle.Caption(world, "TeamHeading", card.Transform, Strings.Get("table.team"), ReadableSmall + 2, TopLeft, new Vector2(510, -52), new Vector2(560, 50), Palette.Gold, TextAlignment.Left);
+        UiStyle.Caption(world, "WinsHeading", card.Transform, Strings.Get("table.wins"), ReadableSmall + 2, TopRight, new Vector2(-220, -52), new Vector2(100, 50), Palette.Gold);
+        UiStyle.Caption(world, "LossesHeading", card.Transform, Strings.Get("table.losses"), ReadableSmall + 2, TopRight, new Vector2(-90, -52), new Vector2(100, 50), Palette.Gold);
 
         var setups = new LeaderboardSetup[rows];
         for (int r = 0; r < rows; r++)
@@ -274,7 +280,7 @@ public static class MatchScreenBuilder
             // Children in the order the row's set-up reads them: name at 2, wins at 4, losses at 6.
             UiStyle.Caption(world, "Rank", row.Transform, (r + 1).ToString(), 40f, LeftMiddle, new Vector2(50, 0), new Vector2(80, 70));
             var logo = Logo(world, "Logo", row.Transform, LeftMiddle, new Vector2(140, 0), 68f);
-            UiStyle.Caption(world, "Name", row.Transform, "TEAM", 40f, LeftMiddle, new Vector2(480, 0), new Vector2(560, 70), alignment: TextAlignment.Left);
+            UiStyle.Caption(world, "Name", row.Transform, Strings.Get("table.team"), 40f, LeftMiddle, new Vector2(480, 0), new Vector2(560, 70), alignment: TextAlignment.Left);
             UiFactory.Element(world, "Gap", row.Transform, RightMiddle, new Vector2(-290, 0), new Vector2(10, 60));
             UiStyle.Caption(world, "Wins", row.Transform, "0", 44f, RightMiddle, new Vector2(-220, 0), new Vector2(100, 70));
             UiFactory.Element(world, "Gap", row.Transform, RightMiddle, new Vector2(-155, 0), new Vector2(10, 60));
@@ -289,7 +295,7 @@ public static class MatchScreenBuilder
         content.SetWide(reward, Bottom, new Vector2(-LeagueWideColumnX, 330), new Vector2(420, 120));
         UiFactory.Icon(world, "Coin", reward.Transform, IconNames.Coin, LeftMiddle, new Vector2(80, 0), 90f, Color.White);
         panel.m_ClaimMoneyText = UiStyle.Caption(world, "ClaimMoneyText", reward.Transform, "+0", UiStyle.Large, Centre, new Vector2(40, 0), new Vector2(300, 100), Palette.Gold);
-        var claim = UiStyle.PillButton(world, "ClaimButton", box, "CLAIM", Bottom, new Vector2(0, 160), new Vector2(520, 150), Palette.Green, panel.ChangeState, UiStyle.Large);
+        var claim = UiStyle.PillButton(world, "ClaimButton", box, Strings.Get("match.claim"), Bottom, new Vector2(0, 160), new Vector2(520, 150), Palette.Green, panel.ChangeState, UiStyle.Large);
         content.SetWide(claim.GetComponent<RectTransform>()!, Bottom, new Vector2(-LeagueWideColumnX, 160), new Vector2(520, 150));
         claim.SceneObject.SetActive(false);
         claim.FocusPriority = FocusNavigator.FirstFocus;
@@ -299,22 +305,22 @@ public static class MatchScreenBuilder
 
     private static SceneObject BuildDrawControls(World world, Transform parent, SimulationPanel panel)
     {
-        var controls = UiFactory.Stretched(world, "DrawControls", parent);
+        var controls = UiFactory.Screen(world, "DrawControls", parent);
         // Child 0: play; child 1: the instruction; child 2: reset.
         var play = UiStyle.RoundButton(world, "PlayButton", controls.Transform, IconNames.Play, BottomRight, new Vector2(-170, 190), 200f, Palette.Green, () => Minigames.DrawManager.Instance?.Simulate());
-        var instruction = UiStyle.Caption(world, "Instruction", controls.Transform, "DRAW A PASS ROUTE!", UiStyle.Medium, Top, new Vector2(0, -250), new Vector2(1000, 80), Palette.Gold);
+        var instruction = UiStyle.Caption(world, "Instruction", controls.Transform, Strings.Get("minigame.draw_route"), UiStyle.Medium, Top, new Vector2(0, -250), new Vector2(1000, 80), Palette.Gold);
         instruction.SceneObject.AddComponent(new DevicePrompt
         {
             Target = instruction,
-            Pointer = "DRAW A PASS ROUTE!",
-            Keyboard = "HOLD AND STEER A ROUTE!",
-            Gamepad = "HOLD AND STEER A ROUTE!",
+            Pointer = Strings.Get("minigame.draw_route"),
+            Keyboard = Strings.Get("minigame.draw_route.steer"),
+            Gamepad = Strings.Get("minigame.draw_route.steer"),
         });
         // The line's glyph: the mouse, or the key held to draw.
-        UiStyle.Glyph(world, "InstructionGlyph", instruction.Transform, Bottom, new Vector2(0, -45), "SPACE", "A", mouse: true);
+        UiStyle.Glyph(world, "InstructionGlyph", instruction.Transform, Bottom, new Vector2(0, -45), Strings.Get("key.space"), "A", mouse: true);
         play.FocusPriority = FocusNavigator.FirstFocus;
         var reset = UiStyle.RoundButton(world, "ResetButton", controls.Transform, IconNames.Close, BottomLeft, new Vector2(170, 190), 170f, Palette.Red, () => Minigames.DrawManager.Instance?.ResetDrawing());
-        UiStyle.Glyph(world, "PlayGlyph", play.Transform, Top, new Vector2(0, 30), "SPACE", "X", height: 52f);
+        UiStyle.Glyph(world, "PlayGlyph", play.Transform, Top, new Vector2(0, 30), Strings.Get("key.space"), "X", height: 52f);
         UiStyle.Glyph(world, "ResetGlyph", reset.Transform, Top, new Vector2(0, 30), "R", "Y", height: 52f);
         play.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
         reset.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
@@ -325,28 +331,28 @@ public static class MatchScreenBuilder
 
     private static SceneObject BuildSubsControls(World world, Transform parent, SimulationPanel panel)
     {
-        var controls = UiFactory.Stretched(world, "SubsControls", parent);
+        var controls = UiFactory.Screen(world, "SubsControls", parent);
         // Child 0: submit; children 1 and 2: the two hint hands.
-        UiStyle.PillButton(world, "SubmitButton", controls.Transform, "SUBMIT", Bottom, new Vector2(0, 190), new Vector2(480, 150), Palette.Green, () => Minigames.DrawManager.Instance?.EndSubsGame());
+        UiStyle.PillButton(world, "SubmitButton", controls.Transform, Strings.Get("minigame.submit"), Bottom, new Vector2(0, 190), new Vector2(480, 150), Palette.Green, () => Minigames.DrawManager.Instance?.EndSubsGame());
         HintHand(world, controls.Transform, "HintHand1", new Vector2(-200, 200));
         HintHand(world, controls.Transform, "HintHand2", new Vector2(200, 200));
         // Child 3: the instruction.
         panel.SubsInstruction = UiStyle.Instruction(world, "Instruction", controls.Transform, Top, new Vector2(0, -250), 820f, UiStyle.Medium);
         // Its glyph: the press that picks a player on this device.
-        UiStyle.Glyph(world, "InstructionGlyph", panel.SubsInstruction.Transform, LeftMiddle, new Vector2(-10, 0), "ENTER", "A", mouse: true);
+        UiStyle.Glyph(world, "InstructionGlyph", panel.SubsInstruction.Transform, LeftMiddle, new Vector2(-10, 0), Strings.Get("key.enter"), "A", mouse: true);
         return controls.SceneObject;
     }
 
     private static SceneObject BuildTimeoutControls(World world, Transform parent, SimulationPanel panel)
     {
-        var controls = UiFactory.Stretched(world, "TimeoutControls", parent);
+        var controls = UiFactory.Screen(world, "TimeoutControls", parent);
         // Child 0: end the timeout; child 1: the hint hand.
-        UiStyle.PillButton(world, "EndButton", controls.Transform, "BACK TO GAME", Bottom, new Vector2(0, 190), new Vector2(600, 150), Palette.Accent, () => Minigames.DrawManager.Instance?.EndTimeoutGame(), UiStyle.Medium);
+        UiStyle.PillButton(world, "EndButton", controls.Transform, Strings.Get("minigame.back_to_game"), Bottom, new Vector2(0, 190), new Vector2(600, 150), Palette.Accent, () => Minigames.DrawManager.Instance?.EndTimeoutGame(), UiStyle.Medium);
         HintHand(world, controls.Transform, "HintHand", new Vector2(0, 200));
         // Child 2: the instruction.
         panel.TimeoutInstruction = UiStyle.Instruction(world, "Instruction", controls.Transform, Top, new Vector2(0, -250), 820f, UiStyle.Medium);
         // Its glyph: the key or button that cheers on this device.
-        UiStyle.Glyph(world, "InstructionGlyph", panel.TimeoutInstruction.Transform, LeftMiddle, new Vector2(-10, 0), "SPACE", "A", mouse: true);
+        UiStyle.Glyph(world, "InstructionGlyph", panel.TimeoutInstruction.Transform, LeftMiddle, new Vector2(-10, 0), Strings.Get("key.space"), "A", mouse: true);
         return controls.SceneObject;
     }
 
@@ -358,7 +364,7 @@ public static class MatchScreenBuilder
         var rect = UiFactory.Element(world, "ResultBanner", layer.Transform, Centre, new Vector2(0, 180), new Vector2(820, 300));
         layout.SetWide(rect, Centre, Vector2.Zero, new Vector2(820, 300));
         var backing = Shape(rect, ImageShape.RoundedRectangle, Palette.Green, 0.3f, Color.White, 8f);
-        var title = UiStyle.Caption(world, "Title", rect.Transform, "GOAL!", UiStyle.Title, Top, new Vector2(0, -90), new Vector2(800, 130));
+        var title = UiStyle.Caption(world, "Title", rect.Transform, Strings.Get("banner.goal"), UiStyle.Title, Top, new Vector2(0, -90), new Vector2(800, 130));
         var points = UiStyle.Caption(world, "Points", rect.Transform, "+5", UiStyle.Large + 10, Bottom, new Vector2(0, 70), new Vector2(400, 100), Palette.Gold);
         rect.SceneObject.SetActive(false);
         return rect.SceneObject.AddComponent(new ResultBanner { Backing = backing, Title = title, Points = points, SuccessColor = Palette.Green, FailureColor = Palette.Red });

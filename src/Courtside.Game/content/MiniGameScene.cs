@@ -57,8 +57,8 @@ public static class MiniGameScene
         SceneKit.Shape(world, "Trim", board.Transform, PrimitiveShape.Box, new Vector3(0, 0.95f, 0), new Vector3(3.6f, 0.14f, 0.36f), Palette.Accent);
         SceneKit.Shape(world, "PostLeft", board.Transform, PrimitiveShape.Cylinder, new Vector3(-1.2f, -2.1f, 0.3f), new Vector3(0.18f, 2.6f, 0.18f), Palette.Metal);
         SceneKit.Shape(world, "PostRight", board.Transform, PrimitiveShape.Cylinder, new Vector3(1.2f, -2.1f, 0.3f), new Vector3(0.18f, 2.6f, 0.18f), Palette.Metal);
-        Label(world, board.Transform, "HomeLabel", "HOME", new Vector3(-0.85f, 0.5f, -0.2f), 0.36f, Palette.Sky);
-        Label(world, board.Transform, "AwayLabel", "AWAY", new Vector3(0.85f, 0.5f, -0.2f), 0.36f, Palette.AwayRed);
+        Label(world, board.Transform, "HomeLabel", Strings.Get("minigame.home"), new Vector3(-0.85f, 0.5f, -0.2f), 0.36f, Palette.Sky);
+        Label(world, board.Transform, "AwayLabel", Strings.Get("minigame.away"), new Vector3(0.85f, 0.5f, -0.2f), 0.36f, Palette.AwayRed);
         var home = Label(world, board.Transform, "HomeScore", "0", new Vector3(-0.85f, -0.25f, -0.2f), 0.85f, Palette.Route);
         var away = Label(world, board.Transform, "AwayScore", "0", new Vector3(0.85f, -0.25f, -0.2f), 0.85f, Palette.Route);
         return [home, away];
@@ -80,7 +80,7 @@ public static class MiniGameScene
     private static RectTransform BuildHand(World world)
     {
         var canvasObject = new SceneObject(world, "MiniGameCanvas");
-        canvasObject.AddComponent(new RectTransform());
+        canvasObject.AddComponent(new RectTransform { FitsChildren = true });
         canvasObject.AddComponent(new Canvas { SortOrder = CanvasSortOrder });
         var hand = UiFactory.Icon(world, "DrawHand", canvasObject.Transform, IconNames.Hand, new Vector2(0.5f, 0), new Vector2(40, 330), 190f, Color.White);
         return hand.Rect;

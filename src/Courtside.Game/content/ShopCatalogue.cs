@@ -18,7 +18,36 @@ public static class ShopCatalogue
     public static ShopCatalogueFile Load() => Load(DataFile.AssetsDirectory);
 
     public static ShopCatalogueFile Load(string directory) =>
-        Check(DataFile.Load(directory, ShopCatalogueFile.FileName, ShopCatalogueJsonContext.Default.ShopCatalogueFile));
+        Name(Check(DataFile.Load(directory, ShopCatalogueFile.FileName, ShopCatalogueJsonContext.Default.ShopCatalogueFile)));
+
+    /// <summary>The string-table key of an accessory's name.</summary>
+    public static string ItemTitleKey(string uniqueName) => "shop.item." + uniqueName;
+
+    /// <summary>The string-table key of a tab's title; its caption, if it has one, adds ".caption".</summary>
+    public static string TabTitleKey(string id) => "shop.tab." + id;
+
+    /// <summary>Gives the accessories and tabs their names in the language in use: the table names them by id.</summary>
+    public static ShopCatalogueFile Name(ShopCatalogueFile file)
+    {
+        foreach (var item in file.Items)
+            item.Title = Strings.Get(ItemTitleKey(item.UniqueName));
+        NameTabs(file.Tabs);
+        return file;
+    }
+
+    private static void NameTabs(List<ShopTabEntry> tabs)
+    {
+        foreach (var tab in tabs)
+        {
+            if (tab.Id == null)
+                continue;
+            tab.Title = Strings.Get(TabTitleKey(tab.Id));
+            var caption = TabTitleKey(tab.Id) + ".caption";
+            if (Strings.Current.Has(caption))
+                tab.Caption = Strings.Get(caption);
+            NameTabs(tab.SubTabs);
+        }
+    }
 
     /// <summary>Fails with the file and field named when the table breaks one of its rules.</summary>
     public static ShopCatalogueFile Check(ShopCatalogueFile file)

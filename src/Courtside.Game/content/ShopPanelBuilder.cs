@@ -64,7 +64,7 @@ public static class ShopPanelBuilder
         panel.CoinText = UiStyle.Caption(world, "CoinText", coinPill.Transform, "0", UiStyle.Large, LeftMiddle, new Vector2(190, 0), new Vector2(200, 100), alignment: TextAlignment.Left);
         var ribbon = UiStyle.Pill(world, "Ribbon", content, Top, new Vector2(40, -HudBuilder.TopMargin - 56), new Vector2(330, 112), Palette.Accent);
         layout.SetWide(ribbon, TopLeft, new Vector2(HudBuilder.SideMargin + 214 + 380, -HudBuilder.TopMargin - 56), new Vector2(330, 112));
-        UiStyle.Caption(world, "Title", ribbon.Transform, "SHOP", UiStyle.Large, Centre, Vector2.Zero, new Vector2(320, 100));
+        UiStyle.Caption(world, "Title", ribbon.Transform, Strings.Get("shop.title"), UiStyle.Large, Centre, Vector2.Zero, new Vector2(320, 100));
         UiStyle.RoundButton(world, "Close", content, IconNames.Close, TopRight,
             new Vector2(-HudBuilder.SideMargin - HudBuilder.GearSize / 2, -HudBuilder.TopMargin - HudBuilder.GearSize / 2), HudBuilder.GearSize, Palette.Red, panel.ExitClick);
 
@@ -122,7 +122,7 @@ public static class ShopPanelBuilder
         panel.ElementContainer = elements;
 
         var unlock = UiStyle.Pill(world, "UnlockButton", card.Transform, Bottom, new Vector2(0, 115), UnlockButtonSize, Palette.Green);
-        UiStyle.Caption(world, "UnlockCaption", unlock.Transform, "UNLOCK RANDOM", UiStyle.Small + 4, Top, new Vector2(0, -34), new Vector2(600, 44));
+        UiStyle.Caption(world, "UnlockCaption", unlock.Transform, Strings.Get("shop.unlock_random"), UiStyle.Small + 4, Top, new Vector2(0, -34), new Vector2(600, 44));
         panel.UnlockText = UiStyle.Caption(world, "UnlockText", unlock.Transform, "600" + IconNames.CoinToken, UiStyle.Large, Bottom, new Vector2(0, 46), new Vector2(600, 76));
         panel.UnlockButton = UiFactory.Button(unlock, panel.UnlockClick);
 
@@ -272,7 +272,7 @@ public static class ShopPanelBuilder
         disc.OutlineWidth = UiStyle.OutlineWidth;
         disc.Shadow = true;
         UiFactory.Icon(world, "Icon", rect.Transform, icon, Centre, new Vector2(0, 10), ShopButtonSize.X * 0.8f, Color.White);
-        UiStyle.Caption(world, "Caption", rect.Transform, "SHOP", UiStyle.Small, Bottom, new Vector2(0, -6), new Vector2(170, 44));
+        UiStyle.Caption(world, "Caption", rect.Transform, Strings.Get("shop.button"), UiStyle.Small, Bottom, new Vector2(0, -6), new Vector2(170, 44));
         return UiFactory.Button(rect, gui.ShopOpenClick);
     }
 }

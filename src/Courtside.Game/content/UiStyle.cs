@@ -121,7 +121,7 @@ public static class UiStyle
     /// <summary>A full-screen dark layer that also stops touches from reaching the play area.</summary>
     public static RectTransform Dimmer(World world, string name, Transform parent)
     {
-        var rect = UiFactory.Stretched(world, name, parent);
+        var rect = UiFactory.Screen(world, name, parent);
         var image = UiFactory.Image(rect, ImageShape.Rectangle, Palette.Dim, raycast: true);
         image.Roundness = 0;
         return rect;

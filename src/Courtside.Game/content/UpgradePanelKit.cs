@@ -14,7 +14,8 @@ public static class UpgradePanelKit
     public const float ButtonHeight = -20f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly string[] Captions = { "CAPACITY", "SPEED" };
+    private static readonly string[] CaptionKeys = { "upgrade.capacity", "upgrade.speed" };
+    private static readonly string[] ButtonNames = { "CAPACITYButton", "SPEEDButton" };
 
     /// <summary>Replaces the card's placeholder with the buttons.</summary>
     public static void AddButtons(World world, CoachUpgradePanel panel)
@@ -27,7 +28,7 @@ public static class UpgradePanelKit
         {
             int index = i;
             var position = new Vector2((i == 0 ? -1 : 1) * ButtonSpread, ButtonHeight);
-            var button = UiStyle.PillButton(world, Captions[i] + "Button", card, Captions[i], Centre, position, ButtonSize,
+            var button = UiStyle.PillButton(world, ButtonNames[i], card, Strings.Get(CaptionKeys[i]), Centre, position, ButtonSize,
                 i == 0 ? Palette.Green : Palette.Blue, () => panel.UpgradeCoach(index), UiStyle.Medium);
             var pricePosition = position + new Vector2(20, -125);
             var price = UiStyle.Caption(world, "Price", card, string.Empty, UiStyle.Medium, Centre, pricePosition, new Vector2(240, 70), Palette.Gold);

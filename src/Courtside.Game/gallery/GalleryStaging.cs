@@ -55,6 +55,7 @@ public static class GalleryStaging
             }
         }
         list.Add(new("settings", null, _ => GuiManager.Instance?.OnSettingsPressed(), Settle, 0.8f));
+        list.Add(new("settings-access", null, _ => OpenSettings(1), Settle, 0.8f));
         list.Add(new("upgrade", null, _ => GuiManager.Instance?.OpenUpgradePanel(false), Settle, 0.8f));
         list.Add(new("debug", null, w => w.FindComponent<DebugOptionsPanel>()?.Open(), Settle, 0.5f));
         // No normal path ends a level here; these are the calls the debug card's PROGRESSGAME and a failed level make.
@@ -230,6 +231,12 @@ public static class GalleryStaging
     }
 
     /// <summary>A title as a file-name part: lower case letters and digits, words joined by hyphens.</summary>
+    private static void OpenSettings(int page)
+    {
+        GuiManager.Instance?.OnSettingsPressed();
+        GuiManager.Instance?.SettingsPanel?.ShowPage(page);
+    }
+
     public static string Slug(string title)
     {
         var chars = new List<char>(title.Length);

@@ -32,6 +32,10 @@ public static class Registry
     public const string MasterVolumeKey = "MasterVolumeKey";
     public const string EffectsVolumeKey = "EffectsVolumeKey";
     public const string AmbienceVolumeKey = "AmbienceVolumeKey";
+    public const string InterfaceScaleKey = "InterfaceScaleKey";
+    public const string ColourBlindSafeKey = "ColourBlindSafeKey";
+    public const string ReducedMotionKey = "ReducedMotionKey";
+    public const string LanguageKey = "LanguageKey";
     public const string WinsAndLosesKey = "WinsAndLosesKey";
     public const string RecordedMatchDayKey = "RecordedMatchDayKey";
     public const string RecordedMatchWonKey = "RecordedMatchWonKey";
@@ -99,6 +103,15 @@ public static class Registry
     public static int MasterVolume { get => GetInt(MasterVolumeKey, SavedValueLimits.FullVolume, SavedValueLimits.Volume); set => SetInt(MasterVolumeKey, value, SavedValueLimits.Volume); }
     public static int EffectsVolume { get => GetInt(EffectsVolumeKey, SavedValueLimits.FullVolume, SavedValueLimits.Volume); set => SetInt(EffectsVolumeKey, value, SavedValueLimits.Volume); }
     public static int AmbienceVolume { get => GetInt(AmbienceVolumeKey, SavedValueLimits.FullVolume, SavedValueLimits.Volume); set => SetInt(AmbienceVolumeKey, value, SavedValueLimits.Volume); }
+
+    /// <summary>The interface scale in percent (80 to 150).</summary>
+    public static int InterfaceScalePercent { get => GetInt(InterfaceScaleKey, 100, SavedValueLimits.InterfaceScale); set => SetInt(InterfaceScaleKey, value, SavedValueLimits.InterfaceScale); }
+    public static bool ColourBlindSafe { get => GetFlag(ColourBlindSafeKey, 0); set => SetFlag(ColourBlindSafeKey, value); }
+    /// <summary>Whether the player chose reduced motion; before any choice the desktop's own hint decides.</summary>
+    public static bool HasReducedMotionChoice => s_Store.HasKey(ReducedMotionKey);
+    public static bool ReducedMotion { get => GetFlag(ReducedMotionKey, 0); set => SetFlag(ReducedMotionKey, value); }
+    /// <summary>The chosen language's code; empty until chosen, when the system's locale decides.</summary>
+    public static string Language { get => GetString(LanguageKey); set => SetString(LanguageKey, value); }
 
     public static string WinsAndLoses { get => GetString(WinsAndLosesKey); set => SetString(WinsAndLosesKey, value); }
     public static string Upgrades { get => GetString(UpgradesKey); set => SetString(UpgradesKey, value); }

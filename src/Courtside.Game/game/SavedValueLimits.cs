@@ -29,6 +29,7 @@ public static class SavedValueLimits
     public static readonly SavedValueRange Count = new(0, int.MaxValue);
     public static readonly SavedValueRange AttributeLevel = new(0, MaxAttributeLevel);
     public static readonly SavedValueRange UpgradeLevel = new(1, MaxUpgradeLevel);
+    public static readonly SavedValueRange InterfaceScale = new(80, 150);
 
     private static readonly (string Key, SavedValueRange Range)[] s_Integers =
     [
@@ -46,6 +47,7 @@ public static class SavedValueLimits
         (Registry.MasterVolumeKey, Volume),
         (Registry.EffectsVolumeKey, Volume),
         (Registry.AmbienceVolumeKey, Volume),
+        (Registry.InterfaceScaleKey, InterfaceScale),
     ];
 
     // Flags accept any integer (greater than 0 is true), so only their kind is checked.
@@ -56,12 +58,14 @@ public static class SavedValueLimits
         Registry.HandTutorialPassedKey, Registry.SubHandTutorialPassedKey, Registry.TimeoutHandTutorialPassedKey,
         Registry.IncrementalHandTutorialPassedKey, Registry.VibrationPrefKey, Registry.SoundPrefKey,
         Registry.RecordedMatchWonKey,
+        Registry.ColourBlindSafeKey, Registry.ReducedMotionKey,
     ];
 
     private static readonly string[] s_Texts =
     [
         Registry.WinsAndLosesKey, Registry.UpgradesKey, Registry.AreaLeftPriceKey, Registry.PhysicalPowersKey,
         Registry.TechnicalPowersKey, Registry.DrawLevelOrderKey, Registry.OwnedAccessoriesKey, Registry.EquippedAccessoriesKey,
+        Registry.LanguageKey,
         Registry.LastSaveTimeKey,
     ];
 

@@ -1,3 +1,4 @@
+using Courtside.Game.Data;
 using System.Globalization;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
@@ -136,7 +137,7 @@ public sealed class IncrementalIdleButton
     private void WriteUses()
     {
         if (MoneyText != null)
-            MoneyText.Value = m_Price.ToString("0", CultureInfo.InvariantCulture);
+            MoneyText.Value = Strings.Number(m_Price);
     }
 
     private void CaptureColors()

@@ -56,8 +56,8 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     public const int PassDrawingPoints = 5;
     public const int SubstitutionPoints = 5;
 
-    public static readonly Color WinColor = Palette.WinGreen;
-    public static readonly Color LoseColor = Palette.AwayRed;
+    public static Color WinColor => Palette.WinGreen;
+    public static Color LoseColor => Palette.AwayRed;
 
     private State m_CurrentState = State.Start;
     private List<WinLossRecord> m_WinsAndLoses = new();
@@ -215,7 +215,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         var teams = Teams;
         m_CurrentState = State.Start;
         if (StartTitleText != null)
-            StartTitleText.Value = "MATCH DAY " + Day.ToString("0", CultureInfo.InvariantCulture);
+            StartTitleText.Value = Strings.Format("match.day", Day);
         ShowOnly(StartScreen);
         if (teams.Length > 0)
         {
@@ -326,7 +326,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         var quotes = SimulationManager.Instance?.Quotes ?? Array.Empty<QuotesList>();
         var strong = ShuffledCopy(quotes, 0);
         var weak = ShuffledCopy(quotes, 1);
-        SetQuarter("Q1");
+        SetQuarter(Strings.Format("match.quarter", 1));
         Energy = 1f;
         for (int h = 0; h < m_GameTeamUiS.Length; h++)
             m_GameTeamUiS[h].ShowEnergy(1f);
@@ -359,7 +359,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             m_Step = i;
             if (i > 0 && Quarter(i, n) != Quarter(i - 1, n))
                 AudioManager.Play(SoundNames.Whistle);
-            SetQuarter("Q" + Quarter(i, n).ToString(CultureInfo.InvariantCulture));
+            SetQuarter(Strings.Format("match.quarter", Quarter(i, n)));
             if (i >= VisibleLines && m_ActionParent != null)
             {
                 var old = m_CommentatorSetups[i - VisibleLines].Parent;
@@ -384,14 +384,14 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
 
         m_DidWin = n > 0 && m_OpponentScores[^1] < m_PlayerScores[^1];
         if (m_MatchDayText != null)
-            m_MatchDayText.Value = "MATCH DAY " + day.ToString("0", CultureInfo.InvariantCulture);
+            m_MatchDayText.Value = Strings.Format("match.day", day);
         if (m_ResultText != null)
         {
-            m_ResultText.Value = m_DidWin ? "YOU WIN" : "YOU LOSE";
+            m_ResultText.Value = m_DidWin ? Strings.Get("match.you_win") : Strings.Get("match.you_lose");
             m_ResultText.Color = m_DidWin ? WinColor : LoseColor;
         }
         m_GameEnded = true;
-        SetQuarter("FINAL");
+        SetQuarter(Strings.Get("match.final"));
         foreach (var button in m_IncrementalIdleButtons)
             button.Spend();
         AudioManager.Play(SoundNames.FinalWhistle);
@@ -400,7 +400,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         yield return Wait.Seconds(FinalSeconds);
         // The screen promises exactly what the claim will pay, which is reckoned on the next day's number.
         if (m_ClaimMoneyText != null)
-            m_ClaimMoneyText.Value = "+" + Reward(day + 1, m_DidWin).ToString("0", CultureInfo.InvariantCulture);
+            m_ClaimMoneyText.Value = "+" + Strings.Number(Reward(day + 1, m_DidWin));
         ChangeState();
     }
 
@@ -568,13 +568,13 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
                 HideChild(children, 0);
                 if (!Registry.SubHandTutorialPassed && children.Count > 1)
                     children[1].SceneObject.SetActive(true);
-                SubsInstruction?.Show("Swap your tired players");
+                SubsInstruction?.Show(Strings.Get("minigame.subs_instruction"));
                 break;
             case 2:
                 HideChild(children, 0);
                 if (!Registry.TimeoutHandTutorialPassed && children.Count > 1)
                     children[1].SceneObject.SetActive(true);
-                TimeoutInstruction?.Show("Tap to recover!");
+                TimeoutInstruction?.Show(Strings.Get("minigame.timeout_instruction"));
                 break;
         }
         CallLater(index == 0 ? m_PopDrawControls : index == 1 ? m_PopSubsControls : m_PopTimeoutControls, ControlDelay);
@@ -611,7 +611,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         t.KillTweens();
         t.LocalScale = Vector3.Zero;
         t.SceneObject.SetActive(true);
-        t.TweenScale(1f, seconds).SetEase(Ease.OutBounce);
+        t.TweenScale(1f, seconds).SetEase(Ease.OutBounce).AsDecoration();
     }
 
     /// <summary>The pass-drawing result: +5 to the player when won; a tie then goes to the winner.</summary>
@@ -621,7 +621,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         BreakTie(playerSide: didWin);
         DrawManager.Instance?.OnIdleStart();
         ResumeMatch();
-        Announce(didWin ? "GOAL!" : "BLOCKED!", didWin ? PassDrawingPoints : 0, didWin);
+        Announce(didWin ? Strings.Get("banner.goal") : Strings.Get("banner.blocked"), didWin ? PassDrawingPoints : 0, didWin);
     }
 
     /// <summary>The substitution result: the player gets the count, the opponent the rest of five.</summary>
@@ -631,7 +631,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         AddToSeries(m_OpponentScores, SubstitutionPoints - count);
         BreakTie(playerSide: true);
         ResumeMatch();
-        Announce(count >= SuccessPoints ? "FRESH LEGS!" : "STILL TIRED!", count, count >= SuccessPoints);
+        Announce(count >= SuccessPoints ? Strings.Get("banner.fresh_legs") : Strings.Get("banner.still_tired"), count, count >= SuccessPoints);
     }
 
     /// <summary>The timeout result: the count goes to the player.</summary>
@@ -640,7 +640,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         AddToSeries(m_PlayerScores, count);
         BreakTie(playerSide: true);
         ResumeMatch();
-        Announce(count >= SuccessPoints ? "RECOVERED!" : "OUT OF BREATH!", count, count >= SuccessPoints);
+        Announce(count >= SuccessPoints ? Strings.Get("banner.recovered") : Strings.Get("banner.out_of_breath"), count, count >= SuccessPoints);
     }
 
     /// <summary>A mini-game brought at least this many of its five points: its banner is a success.</summary>
@@ -649,7 +649,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     /// <summary>The banner over the resumed match, and its points flying to the score, which counts up to them.</summary>
     private void Announce(string title, int points, bool success)
     {
-        Banner?.Show(title, "+" + points.ToString(CultureInfo.InvariantCulture), success);
+        Banner?.Show(title, "+" + Strings.Number(points), success);
         if (points > 0 && Banner != null && PlayerScorePoint is { } scorePoint)
             GuiManager.Instance?.FlyLayer?.FlyText("+" + points.ToString(CultureInfo.InvariantCulture), UiMotion.CanvasCentre(Banner.GetComponent<RectTransform>()!), scorePoint, delay: PointsFlyDelay);
         ShowScores(m_Step);

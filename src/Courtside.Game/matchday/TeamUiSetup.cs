@@ -13,6 +13,8 @@ public sealed class TeamUiSetup
     public TeamLogoView? TeamLogo { get; set; }
     public Text? ScoreTexts { get; set; }
     public Image[] EnergyBars { get; set; } = Array.Empty<Image>();
+    /// <summary>A mark at the end of the filled energy, so that the level reads without its colour.</summary>
+    public RectTransform? EnergyTick { get; set; }
 
     public void Setup(TeamSettings team)
     {
@@ -39,6 +41,18 @@ public sealed class TeamUiSetup
         {
             float fill = i < full ? 1f : i == full ? MathF.Max(0f, x - full) : 0f;
             EnergyBars[i].FillAmount = MathF.Min(fill, 1f);
+        }
+        if (EnergyTick != null && EnergyBars.Length > 0)
+        {
+            // At the right edge of the last filled part: the bar at index ⌊x⌋, in by its fraction.
+            int bar = Math.Clamp(full, 0, EnergyBars.Length - 1);
+            float fraction = full >= EnergyBars.Length ? 1f : MathF.Max(0f, x - full);
+            var rect = EnergyBars[bar].Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+            if (rect != null)
+            {
+                float left = rect.AnchoredPosition.X - rect.SizeDelta.X * 0.5f;
+                EnergyTick.AnchoredPosition = new System.Numerics.Vector2(left + rect.SizeDelta.X * fraction, rect.AnchoredPosition.Y);
+            }
         }
     }
 }

@@ -30,7 +30,7 @@ public sealed class UiBob : Component
             return;
         World.Tweens.KillTarget(m_Rect);
         m_Rect.AnchoredPosition = m_Rest;
-        m_Rect.TweenAnchorPosY(m_Rest.Y + Distance, Seconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        m_Rect.TweenAnchorPosY(m_Rest.Y + Distance, Seconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).AsDecoration();
     }
 
     protected override void OnDisable()

@@ -7,6 +7,7 @@ using Courtside.Engine.UI;
 using Courtside.Game.Game;
 using Courtside.Game.Presentation;
 using Courtside.Game.Services;
+using Courtside.Game.Data;
 
 namespace Courtside.Game.Minigames;
 
@@ -33,8 +34,9 @@ public sealed class DrawManager : Component
     public const float MinPointSpacing = 0.25f;
     /// <summary>Dragged points float a little over the floor so the line stays visible.</summary>
     public const float LineLift = 0.2f;
-    public const string MissedCarrierHint = "Start your route on the player";
-    public const string NoRouteHint = "Draw a route first";
+    // The hints' keys in the string tables.
+    public const string MissedCarrierHint = "minigame.hint.start_on_player";
+    public const string NoRouteHint = "minigame.hint.draw_first";
     public const int ScorePerBasket = 5;
     public static readonly Vector2 HandGoal = new(0, 1400);
     /// <summary>How fast the key and pad cursor crosses the court, in units a second at full deflection.</summary>
@@ -358,7 +360,7 @@ public sealed class DrawManager : Component
         m_StartedDrawing |= started && !m_CursorStroke && World.Input.PointerPressed;
         // A touch on the court away from the carrier and the route's end starts nothing: say why.
         if (!started && !m_StartedDrawing)
-            MatchScreen?.ShowHint(MissedCarrierHint);
+            MatchScreen?.ShowHint(Strings.Get(MissedCarrierHint));
         return started;
     }
 
@@ -424,7 +426,7 @@ public sealed class DrawManager : Component
             return;
         if (m_Line.Points.Count < 2)
         {
-            MatchScreen?.ShowHint(NoRouteHint);
+            MatchScreen?.ShowHint(Strings.Get(NoRouteHint));
             return;
         }
         var controls = Controls(DrawControlsIndex);

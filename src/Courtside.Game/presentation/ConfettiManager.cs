@@ -51,6 +51,9 @@ public sealed class ConfettiManager : Component
             // Activating plays the burst (its effect plays when enabled).
             Confettis[i].SetActive(true);
             VibrationManager.Instance?.HapticConfetti();
+            // Reduced motion: the first burst alone, which plays as a brief sparkle.
+            if (World.ReducedMotion)
+                yield break;
             yield return Wait.Seconds(Interval);
         }
     }

@@ -1,3 +1,4 @@
+using Courtside.Game.Data;
 using System.Collections;
 using System.Numerics;
 using Courtside.Engine.Core;
@@ -17,16 +18,12 @@ namespace Courtside.Game.Shop;
 /// </summary>
 public sealed class ShopPanel : Component, IShopPanel
 {
-    public const string UnlockTextFormat = "{0}" + IconNames.CoinToken;
-    public const string WatchWinTextFormat = "+{0}" + IconNames.CoinToken;
-    public const string YouNeedMoreMessage = "You Need More " + IconNames.CoinToken;
-    public const string NoMoreItemMessage = "No more item to unlock";
-    public const string BonusFormat = "{0}% BONUS CASH";
+    public static string YouNeedMoreMessage => Strings.Get("purchase.need_more") + " " + IconNames.CoinToken;
     public const float MessagePopSeconds = 0.25f;
     public const float MessageHoldSeconds = 1.6f;
     public const float MessageFadeSeconds = 0.5f;
     /// <summary>The lock's words on a previewed item that cannot be bought.</summary>
-    public const string LockedItemHint = "Win it with UNLOCK RANDOM";
+    public static string LockedItemHint => Strings.Get("shop.locked_hint");
 
     private readonly List<Tween> m_YouNeedMoreSequence = new();
     private ShopFilter? m_ActiveFilter;
@@ -167,9 +164,9 @@ public sealed class ShopPanel : Component, IShopPanel
             return;
         RefreshFocusPriorities();
         if (UnlockText != null)
-            UnlockText.Value = string.Format(UnlockTextFormat, ActiveFilter.GetUnlockRandomPrice());
+            UnlockText.Value = Strings.Number(ActiveFilter.GetUnlockRandomPrice()) + IconNames.CoinToken;
         if (WatchWinText != null)
-            WatchWinText.Value = string.Format(WatchWinTextFormat, ActiveFilter.GetWatchAndRewardCoinPrice());
+            WatchWinText.Value = "+" + Strings.Number(ActiveFilter.GetWatchAndRewardCoinPrice()) + IconNames.CoinToken;
         RefreshUnlockLook();
     }
 
@@ -229,7 +226,7 @@ public sealed class ShopPanel : Component, IShopPanel
             yield break;
         if (!container.GoToNextRandomItemPage())
         {
-            AnimateYouNeedMore(NoMoreItemMessage);
+            AnimateYouNeedMore(Strings.Get("shop.no_more_items"));
             yield break;
         }
         int price = filter.GetUnlockRandomPrice();
@@ -327,7 +324,7 @@ public sealed class ShopPanel : Component, IShopPanel
             bool bonus = shopItem.BonusPercentage > 0;
             BonusText.SceneObject.SetActive(bonus);
             if (bonus)
-                BonusText.Value = string.Format(BonusFormat, shopItem.BonusPercentage);
+                BonusText.Value = Strings.Format("shop.bonus_cash", shopItem.BonusPercentage);
         }
     }
 
@@ -410,7 +407,7 @@ public sealed class ShopPanel : Component, IShopPanel
             return;
         m_ShownCoins = coins;
         if (CoinText != null)
-            CoinText.Value = coins.ToString();
+            CoinText.Value = Strings.Number(coins);
         RefreshUnlockLook();
     }
 

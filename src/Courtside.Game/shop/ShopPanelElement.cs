@@ -1,3 +1,4 @@
+using Courtside.Game.Data;
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
 
@@ -33,7 +34,7 @@ public sealed class ShopPanelElement : Component
     {
         ShopItem = shopItem;
         if (BonusText != null)
-            BonusText.Value = shopItem.BonusPercentage + "%";
+            BonusText.Value = Strings.Format("shop.bonus_percent", shopItem.BonusPercentage);
         Refresh();
         SetEnableBorder(false);
     }

@@ -1,3 +1,4 @@
+using Courtside.Game.Data;
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
@@ -13,8 +14,8 @@ namespace Courtside.Game.UI;
 /// </summary>
 public sealed class CoachUpgradePanel : Component
 {
-    public const string AssistantTitle = "Assistant Upgrades";
-    public const string CoachTitle = "Coach Upgrades";
+    public static string AssistantTitle => Strings.Get("upgrade.assistant_title");
+    public static string CoachTitle => Strings.Get("upgrade.coach_title");
     public const int PricePerLevel = 500;
     public const int BasePrice = 1000;
     public const int CapacityButton = 0;
@@ -23,7 +24,7 @@ public sealed class CoachUpgradePanel : Component
     private bool m_IsAssistant;
     private Action<int>? m_OnCoinCountChanged;
 
-    public const string YouNeedMoreMessage = "You Need More " + Presentation.IconNames.CoinToken;
+    public static string YouNeedMoreMessage => Strings.Get("purchase.need_more") + " " + Presentation.IconNames.CoinToken;
     public const float MessageSeconds = 1.8f;
 
     /// <summary>Told when a press cannot be paid for.</summary>
@@ -81,7 +82,7 @@ public sealed class CoachUpgradePanel : Component
         {
             var text = UpgradeButtons[i].PriceText;
             if (text != null)
-                text.Value = Price(i).ToString("0", CultureInfo.InvariantCulture);
+                text.Value = Strings.Number(Price(i));
             // Keys and the pad start on the first upgrade the coins pay for.
             if (UpgradeButtons[i].Button is { } button)
                 button.FocusPriority = Registry.CoinCount >= Price(i) ? Engine.UI.FocusNavigator.FirstFocus - i : 0;

@@ -1,5 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
+using Courtside.Game.Data;
 
 namespace Courtside.Game.UI;
 
@@ -79,5 +80,5 @@ public sealed class CountUpNumber : Component
 
     private void Punch() => UiMotion.Punch(PunchTarget ?? Transform);
 
-    private void Write() => Label?.SetNumber((int)m_Shown);
+    private void Write() => Label?.SetNumber((int)m_Shown, Strings.Current.GroupSeparator, Strings.Current.GroupMinDigits);
 }

@@ -5,6 +5,7 @@ using Courtside.Engine.Tweening;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
 using Courtside.Game.Matchday;
+using Courtside.Game.Data;
 
 namespace Courtside.Game.UI;
 
@@ -176,19 +177,19 @@ public sealed class GuiManager : Component, IUiInputReceiver
     private void WriteLevel()
     {
         if (LevelText != null)
-            LevelText.Value = string.Format("LEVEL {0:D2}", Registry.CurrentLevelNo);
+            LevelText.Value = Strings.Format("hud.level", Registry.CurrentLevelNo.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private void WriteMatchday()
     {
         if (m_MatchdayText != null)
-            m_MatchdayText.Value = "Matchday " + Registry.CurrentLevelNo;
+            m_MatchdayText.Value = Strings.Format("hud.matchday", Registry.CurrentLevelNo);
     }
 
     private void WriteTeamPower()
     {
         if (m_TeamPowerText != null)
-            m_TeamPowerText.SetNumber(SimulationManager.Instance?.PlayerTeamPower ?? Registry.CoachPoint);
+            m_TeamPowerText.SetNumber(SimulationManager.Instance?.PlayerTeamPower ?? Registry.CoachPoint, Strings.Current.GroupSeparator, Strings.Current.GroupMinDigits);
     }
 
     public void UpdateSimulation() => PlayPanel?.UpdatePanel();
@@ -236,7 +237,7 @@ public sealed class GuiManager : Component, IUiInputReceiver
         var t = UpgradePanel.Transform;
         t.KillTweens();
         t.LocalScale = Vector3.Zero;
-        t.TweenScale(1f, UpgradePanelSeconds).SetEase(Ease.InOutSine);
+        t.TweenScale(1f, UpgradePanelSeconds).SetEase(Ease.InOutSine).AsDecoration();
     }
 
     public void CloseUpgradePanel()

@@ -1,6 +1,7 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
+using Courtside.Game.Data;
 
 namespace Courtside.Game.UI;
 
@@ -13,7 +14,7 @@ public sealed class LevelPassedPanel : Component
     {
         // The level number is raised after the state change, so this is still the level just passed.
         if (LevelCompletedText != null)
-            LevelCompletedText.Value = string.Format("LEVEL {0} COMPLETED", Registry.CurrentLevelNo);
+            LevelCompletedText.Value = Strings.Format("level.completed", Registry.CurrentLevelNo);
         if (TapToNextLevelButton != null)
             PanelAnimations.PulseButton(TapToNextLevelButton.Transform);
     }

@@ -28,7 +28,7 @@ public sealed class MainMenuPanel : Component
         {
             World.Tweens.KillTarget(TapToStartText);
             TapToStartText.FontSize = TapStartSize;
-            TapToStartText.TweenFontSize(TapEndSize, TapPulseSeconds).SetLoops(-1, LoopType.Yoyo);
+            TapToStartText.TweenFontSize(TapEndSize, TapPulseSeconds).SetLoops(-1, LoopType.Yoyo).AsDecoration();
         }
         else if (MainMenuType == MainMenuType.HoldMove && HoldMoveHand != null)
         {

@@ -14,6 +14,6 @@ public static class PanelAnimations
     {
         button.KillTweens();
         button.LocalScale = System.Numerics.Vector3.One;
-        button.TweenScale(PulseScale, PulseSeconds).SetLoops(-1, LoopType.Yoyo);
+        button.TweenScale(PulseScale, PulseSeconds).SetLoops(-1, LoopType.Yoyo).AsDecoration();
     }
 }

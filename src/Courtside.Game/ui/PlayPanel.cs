@@ -2,6 +2,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.UI;
 using Courtside.Game.Game;
 using Courtside.Game.Services;
+using Courtside.Game.Data;
 
 namespace Courtside.Game.UI;
 
@@ -35,7 +36,7 @@ public sealed class PlayPanel : Component
         if (CoinCounter != null)
             CoinCounter.Jump(Registry.CoinCount);
         else
-            m_CoinText?.SetNumber(Registry.CoinCount);
+            m_CoinText?.SetNumber(Registry.CoinCount, Strings.Current.GroupSeparator, Strings.Current.GroupMinDigits);
     }
 
     protected override void OnDisable() => EventManager.CoinCountChanged.RemoveListener(m_OnCoinCountChanged!);
@@ -49,7 +50,7 @@ public sealed class PlayPanel : Component
         }
         else
         {
-            m_CoinText?.SetNumber(amount);
+            m_CoinText?.SetNumber(amount, Strings.Current.GroupSeparator, Strings.Current.GroupMinDigits);
         }
     }
 
@@ -78,7 +79,7 @@ public sealed class PlayPanel : Component
     public void UpdatePanel()
     {
         if (LevelText != null)
-            LevelText.Value = string.Format("LEVEL {0}", Registry.CurrentLevelNo);
+            LevelText.Value = Strings.Format("match.level", Registry.CurrentLevelNo);
         var step = GameManager.Instance?.GameStep ?? GameStep.Idle;
         GuiManager.Instance?.Transition?.Play();
         for (int i = 0; i < m_PanelParents.Length; i++)

@@ -9,11 +9,14 @@ using Courtside.Game.Game;
 namespace Courtside.Game.UI;
 
 /// <summary>
-/// The sound and vibration switches, the master, effects and ambience volumes, and the privacy
-/// page. The panel object stays active from the start (its box at scale 0) so that the stored sound
-/// settings are applied at start-up; the dimmer behind the box is shown only while the box is open,
-/// so an idle panel catches no touches. The sound switch mutes everything and keeps the volumes;
-/// the mix is ducked while the panel is open.
+/// The settings in pages: first the sound switch, the master, effects and ambience volumes, the
+/// vibration switch and the privacy page; then the player's own needs (interface scale,
+/// colour-blind-safe colours, reduced motion, language). The panel object stays active from the
+/// start (its box at scale 0) so that the stored sound settings are applied at start-up; the dimmer
+/// behind the box is shown only while the box is open, so an idle panel catches no touches. The
+/// sound switch mutes everything and keeps the volumes; the mix is ducked while the panel is open.
+/// Colours and texts are taken by the scene as it is built, so a change of palette or language
+/// rebuilds the scene and opens the settings again where they were.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -36,6 +39,29 @@ public sealed class SettingsPanel : Component
     public Slider? MasterSlider { get; set; }
     public Slider? EffectsSlider { get; set; }
     public Slider? AmbienceSlider { get; set; }
+
+    /// <summary>The pages, each a container of rows; one is shown at a time.</summary>
+    public List<SceneObject> Pages { get; } = new();
+    /// <summary>The tab of each page; the shown page's tab is lit.</summary>
+    public List<Image> PageTabs { get; } = new();
+    public Color TabOn { get; set; } = Palette.Accent;
+    public Color TabOff { get; set; } = Palette.TabIdle;
+    public int Page { get; private set; }
+
+    public Text? ScaleText { get; set; }
+    public Button? ColourBlindButton { get; set; }
+    public Text? ColourBlindText { get; set; }
+    public Button? ReducedMotionButton { get; set; }
+    public Text? ReducedMotionText { get; set; }
+    public Text? LanguageText { get; set; }
+
+    /// <summary>The page to open on once a rebuilt scene starts; negative when none.</summary>
+    private static int s_ReopenPage = -1;
+
+    public const int ScaleStepPercent = 10;
+
+    /// <summary>Forgets a pending reopening, for a fresh world.</summary>
+    public static void ResetStatics() => s_ReopenPage = -1;
 
     /// <summary>The folder that holds the game's assets; the privacy page lies there.</summary>
     public static string AssetsDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -80,6 +106,81 @@ public sealed class SettingsPanel : Component
         VibrationOn = Registry.VibrationEnabled;
         SoundOn = Registry.SoundEnabled;
         ApplyVolumes();
+        RefreshChoices();
+        ShowPage(0);
+        if (s_ReopenPage >= 0)
+            StartRoutine(Reopen(s_ReopenPage));
+        s_ReopenPage = -1;
+    }
+
+    /// <summary>Opens the settings on a page once the rebuilt screens have taken their first state.</summary>
+    private System.Collections.IEnumerator Reopen(int page)
+    {
+        yield return null;
+        GuiManager.Instance?.OnSettingsPressed();
+        ShowPage(page);
+    }
+
+    /// <summary>Shows one page and lights its tab.</summary>
+    public void ShowPage(int page)
+    {
+        if (Pages.Count == 0)
+            return;
+        Page = Math.Clamp(page, 0, Pages.Count - 1);
+        for (int i = 0; i < Pages.Count; i++)
+            Pages[i].SetActive(i == Page);
+        for (int i = 0; i < PageTabs.Count; i++)
+            PageTabs[i].Color = i == Page ? TabOn : TabOff;
+    }
+
+    /// <summary>Makes the interface larger or smaller by one step (within 80 % to 150 %); takes effect at once.</summary>
+    public void StepScale(int direction)
+    {
+        Registry.InterfaceScalePercent = Registry.InterfaceScalePercent + Math.Sign(direction) * ScaleStepPercent;
+        World.InterfaceScale = Registry.InterfaceScalePercent / 100f;
+        RefreshChoices();
+    }
+
+    public void OnColourBlindSafeClicked()
+    {
+        Registry.ColourBlindSafe = !Registry.ColourBlindSafe;
+        Rebuild();
+    }
+
+    public void OnReducedMotionClicked()
+    {
+        Registry.ReducedMotion = !PlayerChoices.ReducedMotion(World);
+        World.ReducedMotion = Registry.ReducedMotion;
+        UiMotion.Enabled = !World.ReducedMotion;
+        RefreshChoices();
+    }
+
+    /// <summary>The next (or previous) shipped language.</summary>
+    public void StepLanguage(int direction)
+    {
+        var languages = Strings.Languages;
+        int i = Array.IndexOf(languages, PlayerChoices.Language(World));
+        int next = ((i + Math.Sign(direction)) % languages.Length + languages.Length) % languages.Length;
+        Registry.Language = languages[next];
+        Rebuild();
+    }
+
+    /// <summary>Saves the choice and builds the scene again in its colours and language, reopening this page.</summary>
+    private void Rebuild()
+    {
+        Registry.Save();
+        s_ReopenPage = Page;
+        World.LoadScene(Intro.GameScene);
+    }
+
+    private void RefreshChoices()
+    {
+        if (ScaleText != null)
+            ScaleText.Value = Strings.Format("settings.percent", Registry.InterfaceScalePercent);
+        ApplySwitch(ColourBlindButton, ColourBlindText, Registry.ColourBlindSafe);
+        ApplySwitch(ReducedMotionButton, ReducedMotionText, PlayerChoices.ReducedMotion(World));
+        if (LanguageText != null)
+            LanguageText.Value = Strings.Get("language.name");
     }
 
     // A panel taken away while open must not leave the world paused or the mix ducked.
@@ -149,7 +250,7 @@ public sealed class SettingsPanel : Component
             return;
         SettingsContainer.Transform.KillTweens();
         SettingsContainer.Transform.LocalScale = Vector3.Zero;
-        SettingsContainer.Transform.TweenScale(1f, ShowSeconds).SetEase(Ease.OutBack).SetUnscaled();
+        SettingsContainer.Transform.TweenScale(1f, ShowSeconds).SetEase(Ease.OutBack).SetUnscaled().AsDecoration();
     }
 
     public void Close()
@@ -187,6 +288,6 @@ public sealed class SettingsPanel : Component
         if (image != null)
             image.Color = on ? OnSprite : OffSprite;
         if (label != null)
-            label.Value = on ? "ON" : "OFF";
+            label.Value = on ? Strings.Get("settings.on") : Strings.Get("settings.off");
     }
 }

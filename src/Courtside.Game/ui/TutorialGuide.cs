@@ -2,6 +2,7 @@ using Courtside.Engine.Core;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Tutorial;
 using Courtside.Game.Matchday;
+using Courtside.Game.Data;
 
 namespace Courtside.Game.UI;
 
@@ -11,17 +12,18 @@ namespace Courtside.Game.UI;
 /// </summary>
 public sealed class TutorialGuide : Component
 {
-    public const string CollectLine = "Pick up the balls";
-    public const string GiveLine = "Give them to the player";
-    public const string TribuneLine = "Open the stand";
-    public const string WaterLine = "Bring water to tired players";
-    public const string BinLine = "Drop spare items in the bin";
-    public const string MoneyLine = "Spend your cash on the pad";
-    public const string BoardLine = "Step on the board to play";
+    // The lines' keys in the string tables.
+    public const string CollectLine = "tutorial.collect_balls";
+    public const string GiveLine = "tutorial.give_balls";
+    public const string TribuneLine = "tutorial.open_stand";
+    public const string WaterLine = "tutorial.bring_water";
+    public const string BinLine = "tutorial.use_bin";
+    public const string MoneyLine = "tutorial.spend_cash";
+    public const string BoardLine = "tutorial.step_on_board";
 
     public InstructionLine? Line { get; set; }
 
-    /// <summary>The line the gym's state calls for now, or null for none.</summary>
+    /// <summary>The key of the line the gym's state calls for now, or null for none.</summary>
     public static string? LineFor(bool tutorialActive, TutorialManager.TutorialTask task, TutorialManager.TutorialHint hint, bool matchReady)
     {
         switch (hint)
@@ -56,7 +58,7 @@ public sealed class TutorialGuide : Component
             : LineFor(TutorialManager.IsTutorialActive(), tutorial.CurrentTutorialTask, tutorial.ActiveHint, SimulationManager.Instance?.SimulationReady ?? false);
         if (line == null)
             Line.Hide();
-        else if (!ReferenceEquals(Line.Current, line))
-            Line.Show(line);
+        else if (Strings.Get(line) is var text && !ReferenceEquals(Line.Current, text))
+            Line.Show(text);
     }
 }

@@ -5,6 +5,7 @@ using Courtside.Engine.UI;
 using Courtside.Game.Game;
 using Courtside.Game.Presentation;
 using Courtside.Game.Services;
+using Courtside.Game.Data;
 
 namespace Courtside.Game.UI;
 
@@ -57,11 +58,12 @@ public sealed class WelcomeBackPanel : Component
             return;
         }
         if (AmountText != null)
-            AmountText.Value = "+" + m_Offer.Coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+            AmountText.Value = "+" + Strings.Current.GroupedNumber(m_Offer.Coins);
         if (TimeText != null)
         {
-            TimeText.Value = "You were away " + AwayEarnings.TimeText(m_Offer.Away) +
-                (m_Offer.Away > m_Offer.Counted ? " (up to " + AwayEarnings.TimeText(m_Offer.Counted) + " count)" : "");
+            TimeText.Value = m_Offer.Away > m_Offer.Counted
+                ? Strings.Format("welcome.away_capped", AwayEarnings.TimeText(m_Offer.Away), AwayEarnings.TimeText(m_Offer.Counted))
+                : Strings.Format("welcome.away", AwayEarnings.TimeText(m_Offer.Away));
         }
         Analytics.Instance?.SendAwayEarnings(m_Offer.Coins, m_Offer.Away.TotalMinutes, collected: false);
         if (Card != null)

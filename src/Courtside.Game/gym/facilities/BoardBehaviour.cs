@@ -1,3 +1,4 @@
+using Courtside.Game.Data;
 using System.Globalization;
 using System.Numerics;
 using Courtside.Engine.Core;
@@ -103,7 +104,7 @@ public sealed class BoardBehaviour : Component
             CameraManager.Instance?.ChangeCamera(CameraType.Board);
             m_ArrowIndicatorTransform.SceneObject.SetActive(true);
             m_ArrowIndicatorTransform.TweenLocalMoveY(m_ArrowIndicatorTransform.LocalPosition.Y + ArrowBob, ArrowBobSeconds)
-                .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).AsDecoration();
             Registry.MatchdayTutorialPassed = true;
             CallLater(m_FixCamera, HintSeconds);
         }
@@ -135,7 +136,7 @@ public sealed class BoardBehaviour : Component
         var opponent = teams[Math.Min(MatchDays.OpponentOf(Registry.CurrentLevelNo), teams.Length - 1)];
         m_TeamSetup[1].LogoSprite?.Show(opponent.Logo);
         if (m_TeamSetup[1].CoachName != null)
-            m_TeamSetup[1].CoachName!.Text = opponent.CoachName;
+            m_TeamSetup[1].CoachName!.Text = Strings.Format("board.coach", opponent.CoachName);
         m_TeamSetup[0].LogoSprite?.Show(teams[0].Logo);
     }
 
@@ -229,7 +230,7 @@ public sealed class BoardBehaviour : Component
         if (m_UiParent == null || m_UiParent.IsTweening())
             return;
         m_UiParent.LocalScale = m_UiScale;
-        m_UiParent.TweenScale(m_UiScale * PulseScale, PulseSeconds).SetLoops(2, LoopType.Yoyo);
+        m_UiParent.TweenScale(m_UiScale * PulseScale, PulseSeconds).SetLoops(2, LoopType.Yoyo).AsDecoration();
     }
 
     private static void SetArc(RingRenderer? ring, float degrees) => ring?.Material.SetFloat(Arc2, degrees);

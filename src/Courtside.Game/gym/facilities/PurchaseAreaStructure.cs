@@ -1,3 +1,4 @@
+using Courtside.Game.Data;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Game;
@@ -16,7 +17,6 @@ namespace Courtside.Game.Gym.Facilities;
 public sealed class PurchaseAreaStructure
 {
     public const string Arc2 = RingRenderer.Arc2;
-    public const string FreeText = "FREE";
 
     private int m_LeftPrice;
 
@@ -47,7 +47,7 @@ public sealed class PurchaseAreaStructure
             if (Price > 0 && Outline != null)
                 Outline.Material.SetFloat(Arc2, value / (float)Price * 360f);
             if (PriceText != null)
-                PriceText.Text = value == 0 ? FreeText : value.ToString(CultureInfo.InvariantCulture);
+                PriceText.Text = value == 0 ? Strings.Get("pad.free") : Strings.Number(value);
         }
     }
 

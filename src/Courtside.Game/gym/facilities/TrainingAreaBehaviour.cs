@@ -78,7 +78,7 @@ public sealed class TrainingAreaBehaviour : Component
         if (initial)
         {
             m_Zone?.GetPaid(ZoneAreaBehaviour.OpenWithArea);
-            m_TrainingAreaParent?.Transform.TweenScale(PopScale, PopDuration).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo);
+            m_TrainingAreaParent?.Transform.TweenScale(PopScale, PopDuration).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo).AsDecoration();
             VibrationManager.Instance?.HapticBuy();
             AudioManager.Play(SoundNames.Unlock);
         }

@@ -196,8 +196,8 @@ public sealed class TribuneBehaviour : Component
         if (initial)
         {
             Transform.LocalScale = System.Numerics.Vector3.Zero;
-            Transform.TweenScale(1.2f, 0.3f).SetEase(Ease.InOutSine).OnComplete(static target =>
-                ((Transform)target).TweenScale(1f, 0.15f).SetEase(Ease.InOutSine));
+            Transform.TweenScale(1.2f, 0.3f).SetEase(Ease.InOutSine).AsDecoration().OnComplete(static target =>
+                ((Transform)target).TweenScale(1f, 0.15f).SetEase(Ease.InOutSine).AsDecoration());
             VibrationManager.Instance?.HapticBuy();
             AudioManager.Play(SoundNames.Unlock);
         }

@@ -1,3 +1,4 @@
+using Courtside.Game.Data;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Game;
 using Courtside.Game.Matchday;
@@ -49,7 +50,7 @@ public sealed class UpgradeAreaStructure
         {
             m_LeftPrice = value;
             if (PriceText != null)
-                PriceText.Text = value.ToString(CultureInfo.InvariantCulture);
+                PriceText.Text = Strings.Number(value);
             int full = m_Level * Price;
             if (Outline != null && full > 0)
                 Outline.Material.SetFloat(Arc2, value / (float)full * ArcSpan + ArcStart);

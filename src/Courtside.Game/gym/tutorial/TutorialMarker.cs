@@ -25,6 +25,6 @@ public static class TutorialMarker
         t.LocalPosition = new Vector3(p.X, rest.Height, p.Z);
         marker.SetActive(activate);
         if (activate)
-            t.TweenLocalMoveY(rest.Height + BobHeight, BobTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            t.TweenLocalMoveY(rest.Height + BobHeight, BobTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).AsDecoration();
     }
 }
