@@ -203,6 +203,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Window pixels the overlay repainted in the last frame (for the benchmark).</summary>
     public float LastOverlayRepaintedPixels => m_Ui.RepaintedPixels;
 
+    /// <summary>Window pixels the cached interface was blended onto in the last frame (for the benchmark).</summary>
+    public float LastOverlayCompositedPixels => m_Ui.CompositedPixels;
+
     /// <summary>Labels over the scene painted again in the last frame (for the benchmark).</summary>
     public int LastLabelsPainted => m_Scene.LabelsPainted;
 

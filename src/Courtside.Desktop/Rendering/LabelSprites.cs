@@ -200,9 +200,21 @@ public sealed class LabelSprites : IDisposable
     }
 
     /// <summary>Draws the sprites, and the live labels straight, in order; into the premultiplied layer or onto the window.</summary>
+    /// <summary>Labels drawn straight (not from the texture) in the last frame, and the window pixels all labels covered (for the benchmark).</summary>
+    public int LiveCount { get; private set; }
+    public float CoveredPixels { get; private set; }
+
     private void DrawSprites(bool intoLayer)
     {
         bool sprites = false;
+        LiveCount = 0;
+        CoveredPixels = 0;
+        for (int i = 0; i < m_PlacedCount; i++)
+        {
+            CoveredPixels += m_Placed[i].Destination.Width * m_Placed[i].Destination.Height;
+            if (m_Placed[i].Label != null)
+                LiveCount++;
+        }
         for (int i = 0; i < m_PlacedCount; i++)
         {
             ref readonly var placed = ref m_Placed[i];

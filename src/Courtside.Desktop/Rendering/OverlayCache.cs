@@ -28,6 +28,9 @@ public sealed class OverlayCache : IDisposable
     /// <summary>Window pixels painted in the last frame (0 when nothing changed).</summary>
     public float RepaintedPixels { get; private set; }
 
+    /// <summary>Window pixels the last <see cref="Composite"/> blended the texture onto (for the benchmark).</summary>
+    public float CompositedPixels { get; private set; }
+
     /// <summary>The texture the layer is kept in.</summary>
     public Texture2D Texture => m_Target.Texture;
 
@@ -111,9 +114,11 @@ public sealed class OverlayCache : IDisposable
     public void Commit() => m_Changes.Commit();
 
     /// <summary>
-    /// Blends the texture onto the window only where the elements reach: the boxes of their ink,
-    /// merged until none overlaps another (so no pixel is blended twice). An interface covers a strip
-    /// at the top, a few buttons and the joystick at the bottom; blending empty pixels is not free.
+    /// Blends the texture onto the window only where the elements reach: the union of the boxes of
+    /// their ink, cut into rectangles that do not overlap (so no pixel is blended twice, and none
+    /// outside every box is blended at all). An interface covers a strip at the top, a few buttons and
+    /// the joystick at the bottom; the box around a strip of pills holds much empty space, and
+    /// blending empty pixels is not free on a software renderer.
     /// </summary>
     public void Composite()
     {
@@ -131,13 +136,16 @@ public sealed class OverlayCache : IDisposable
                 Array.Resize(ref m_Boxes, boxes * 2);
             m_Boxes[boxes++] = new Vector4(left, top, right, bottom);
         }
-        boxes = MergeOverlapping(m_Boxes, boxes);
+        boxes = m_Cover.Cut(m_Boxes, boxes, ref m_Pieces);
+        CompositedPixels = 0;
+        for (int i = 0; i < boxes; i++)
+            CompositedPixels += (m_Pieces[i].Z - m_Pieces[i].X) * (m_Pieces[i].W - m_Pieces[i].Y);
         if (boxes == 0)
             return;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < boxes; i++)
         {
-            var b = m_Boxes[i];
+            var b = m_Pieces[i];
             // Render textures are stored bottom-up: the box's rows are counted from the bottom, and
             // a negative source height flips them back.
             var source = new Rectangle(b.X, m_Height - b.W, b.Z - b.X, -(b.W - b.Y));
@@ -145,6 +153,9 @@ public sealed class OverlayCache : IDisposable
         }
         Raylib.EndBlendMode();
     }
+
+    private readonly BoxUnion m_Cover = new();
+    private Vector4[] m_Pieces = new Vector4[128];
 
     /// <summary>
     /// Replaces boxes (left, top, right, bottom) that overlap by the box around both until none

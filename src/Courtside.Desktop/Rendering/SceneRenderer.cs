@@ -79,6 +79,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Labels whose sprite was painted again in the last frame.</summary>
     public int LabelsPainted => m_Sprites.BakedCount;
 
+    /// <summary>Labels drawn straight in the last frame and the window pixels the labels covered (for the benchmark).</summary>
+    public (int Live, float Pixels) LabelCover => (m_Sprites.LiveCount, m_Sprites.CoveredPixels);
+
     /// <summary>True when the last frame found a main camera.</summary>
     public bool HasCamera => m_HasCamera;
 

@@ -64,6 +64,9 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Window pixels painted into the cached texture in the last frame (0 when nothing changed).</summary>
     public float RepaintedPixels => m_Cache.RepaintedPixels;
 
+    /// <summary>Window pixels the cached interface was last blended onto (for the benchmark).</summary>
+    public float CompositedPixels => m_Cache.CompositedPixels;
+
     /// <summary>
     /// Brings the cached texture up to date with the canvases. Called before the scene is drawn, so
     /// that the texture is finished by the time the window's pass reads it; that pass, or
