@@ -32,6 +32,30 @@ public class BoxUnionTests
         AssertCoverExactlyOnce(boxes, pieces, count);
     }
 
+    public static TheoryData<Vector4[], Vector4[], int> CasesLessHoles => new()
+    {
+        // A hole in the middle leaves a frame of four pieces.
+        { [new(0, 0, 30, 30)], [new(10, 10, 20, 20)], 4 },
+        // A hole over the whole box leaves nothing.
+        { [new(5, 5, 10, 10)], [new(0, 0, 40, 40)], 0 },
+        // A hole across one side trims it.
+        { [new(0, 0, 30, 30)], [new(20, -5, 40, 40)], 1 },
+        // Two holes side by side over a strip, touching each other.
+        { [new(0, 0, 60, 10)], [new(10, 0, 20, 10), new(20, 0, 30, 10)], 2 },
+        // A hole that misses every box changes nothing.
+        { [new(0, 0, 10, 10), new(20, 0, 30, 10)], [new(40, 40, 50, 50)], 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CasesLessHoles))]
+    public void HolesAreLeftOutAndTheRestCoveredExactlyOnce(Vector4[] boxes, Vector4[] holes, int expectedPieces)
+    {
+        var pieces = new Vector4[2];
+        int count = new BoxUnion().Cut(boxes, boxes.Length, ref pieces, holes, holes.Length);
+        Assert.Equal(expectedPieces, count);
+        AssertCoverExactlyOnce(boxes, pieces, count, holes);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -51,17 +75,25 @@ public class BoxUnionTests
             }
             int count = union.Cut(boxes, boxes.Length, ref pieces);
             AssertCoverExactlyOnce(boxes, pieces, count);
+            var holes = new Vector4[random.Next(0, 8)];
+            for (int i = 0; i < holes.Length; i++)
+            {
+                int x = random.Next(0, 60), y = random.Next(0, 60);
+                holes[i] = new Vector4(x, y, x + random.Next(0, 20), y + random.Next(0, 20));
+            }
+            count = union.Cut(boxes, boxes.Length, ref pieces, holes, holes.Length);
+            AssertCoverExactlyOnce(boxes, pieces, count, holes);
         }
     }
 
-    private static void AssertCoverExactlyOnce(Vector4[] boxes, Vector4[] pieces, int count)
+    private static void AssertCoverExactlyOnce(Vector4[] boxes, Vector4[] pieces, int count, Vector4[]? holes = null)
     {
         for (int y = 0; y < 900; y += y < 100 ? 1 : 7)
         {
             for (int x = 0; x < 520; x += x < 100 ? 1 : 7)
             {
                 var pixel = new Vector2(x + 0.5f, y + 0.5f);
-                bool inBox = boxes.Any(b => Inside(b, pixel));
+                bool inBox = boxes.Any(b => Inside(b, pixel)) && !(holes ?? []).Any(h => Inside(h, pixel));
                 int inPieces = 0;
                 for (int i = 0; i < count; i++)
                     inPieces += Inside(pieces[i], pixel) ? 1 : 0;

@@ -168,6 +168,22 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>Where the cached interface has ink this frame (see <see cref="OverlayCache.Cover"/>); none when it paints straight to the window.</summary>
+    public int InkPieces(ref Vector4[] pieces) => m_World != null && m_Cached ? m_Cache.Cover(ref pieces) : 0;
+
+    /// <summary>
+    /// Puts the cached interface on the window in <paramref name="pieces"/> only, where another pass
+    /// did not already put it on (see <see cref="InkPieces"/>), then the floating graphics, and ends the frame.
+    /// </summary>
+    public void Composite(Vector4[] pieces, int count)
+    {
+        if (m_World == null)
+            return;
+        m_Cache.Blend(pieces, count);
+        DrawFloating();
+        m_World = null;
+    }
+
     /// <summary>Puts the canvases painted by <see cref="Paint"/> on the window.</summary>
     public void Composite()
     {
