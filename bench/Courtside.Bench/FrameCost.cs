@@ -13,8 +13,14 @@ public readonly struct FrameCost
     private readonly TimeSpan m_StartCpu;
     private readonly double m_StartThreadMs;
 
-    private FrameCost(long startTicks, TimeSpan startCpu, double startThreadMs, double wallMs, double cpuMs, double threadMs)
+    private readonly long m_StartSwitches;
+
+    /// <summary>Context switches of the process a frame (every thread; each wake-up of a raster thread counts).</summary>
+    public double SwitchesPerFrame { get; init; }
+
+    private FrameCost(long startTicks, TimeSpan startCpu, double startThreadMs, double wallMs, double cpuMs, double threadMs, long startSwitches = 0)
     {
+        m_StartSwitches = startSwitches;
         m_StartTicks = startTicks;
         m_StartCpu = startCpu;
         m_StartThreadMs = startThreadMs;
@@ -38,6 +44,18 @@ public readonly struct FrameCost
 
     private const int ThreadCpuClock = 3;
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "getrusage")]
+    private static extern unsafe int GetRusage(int who, long* usage);
+
+    /// <summary>Context switches of every thread of the process so far (voluntary and not).</summary>
+    public static unsafe long Switches()
+    {
+        if (!OperatingSystem.IsLinux())
+            return 0;
+        long* usage = stackalloc long[18];
+        return GetRusage(0, usage) == 0 ? usage[16] + usage[17] : 0;
+    }
+
     private static double ThreadCpuMs()
     {
         if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuClock, out var t) != 0)
@@ -48,7 +66,7 @@ public readonly struct FrameCost
     public double WallMs { get; }
     public double CpuMs { get; }
 
-    public static FrameCost Start() => new(Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime, ThreadCpuMs(), 0, 0, 0);
+    public static FrameCost Start() => new(Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime, ThreadCpuMs(), 0, 0, 0, Switches());
 
     /// <summary>The cost a frame of the <paramref name="frames"/> frames run since <see cref="Start"/>.</summary>
     public FrameCost Stop(int frames)
@@ -56,7 +74,7 @@ public readonly struct FrameCost
         double wall = Stopwatch.GetElapsedTime(m_StartTicks).TotalMilliseconds;
         double cpu = (Environment.CpuUsage.TotalTime - m_StartCpu).TotalMilliseconds;
         double thread = ThreadCpuMs() - m_StartThreadMs;
-        return new FrameCost(0, TimeSpan.Zero, 0, wall / frames, cpu / frames, thread / frames);
+        return new FrameCost(0, TimeSpan.Zero, 0, wall / frames, cpu / frames, thread / frames) { SwitchesPerFrame = (Switches() - m_StartSwitches) / (double)frames };
     }
 
     public static double MedianWall(FrameCost[] blocks) => Median(blocks, cpu: false);
@@ -64,6 +82,16 @@ public readonly struct FrameCost
     public static double MedianCpu(FrameCost[] blocks) => Median(blocks, cpu: true);
 
     public static double MedianThread(FrameCost[] blocks) => Median(blocks, cpu: false, thread: true);
+
+    public static double MedianSwitches(FrameCost[] blocks)
+    {
+        var values = new double[blocks.Length];
+        for (int i = 0; i < blocks.Length; i++)
+            values[i] = blocks[i].SwitchesPerFrame;
+        Array.Sort(values);
+        int n = values.Length;
+        return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) * 0.5;
+    }
 
     private static double Median(FrameCost[] blocks, bool cpu, bool thread = false)
     {

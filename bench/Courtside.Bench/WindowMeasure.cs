@@ -163,12 +163,19 @@ public static class WindowMeasure
             var game = new FrameCost[ComparedBlocks];
             var plain = new FrameCost[ComparedBlocks];
             var lit = new FrameCost[ComparedBlocks];
+            long gameSwitches = 0, litSwitches = 0;
             for (int b = 0; b < ComparedBlocks; b++)
             {
+                long before = FrameCost.Switches();
                 game[b] = TimedBlock(host, session, clock, ComparedBlockFrames);
+                gameSwitches += FrameCost.Switches() - before;
                 plain[b] = bare.Run(ComparedBlockFrames);
+                before = FrameCost.Switches();
                 lit[b] = litBare.Run(ComparedBlockFrames);
+                litSwitches += FrameCost.Switches() - before;
             }
+            results.Notes.Add(FormattableString.Invariant(
+                $"window: context switches of the process a frame: game {gameSwitches / (double)(ComparedBlocks * ComparedBlockFrames):F0}, lit loop {litSwitches / (double)(ComparedBlocks * ComparedBlockFrames):F0}"));
             results.FrameMs = FrameCost.MedianWall(game);
             results.BareFrameMs = FrameCost.MedianWall(plain);
             results.LitBareFrameMs = FrameCost.MedianWall(lit);
@@ -261,7 +268,8 @@ public static class WindowMeasure
             double wall = FrameCost.MedianWall(on) - FrameCost.MedianWall(off);
             double cpu = FrameCost.MedianCpu(on) - FrameCost.MedianCpu(off);
             double thread = FrameCost.MedianThread(on) - FrameCost.MedianThread(off);
-            parts.Add(FormattableString.Invariant($"{name} {wall:F1} ({cpu:F1} CPU, {thread:F1} of it on the drawing thread)"));
+            double switches = FrameCost.MedianSwitches(on) - FrameCost.MedianSwitches(off);
+            parts.Add(FormattableString.Invariant($"{name} {wall:F1} ({cpu:F1} CPU, {thread:F1} of it on the drawing thread, {switches:F0} context switches)"));
         }
         host.Features = RenderFeatures.All;
         results.Notes.Add("window: ms a frame each part costs, wall (CPU in brackets; median of blocks with it on minus with it off): " + string.Join(", ", parts));
