@@ -1,3 +1,4 @@
+using Courtside.Game.Gym.Training;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Courtside.Engine.Audio;

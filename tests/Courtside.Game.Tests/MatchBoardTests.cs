@@ -48,7 +48,7 @@ public sealed class MatchBoardTests
         var scene = new BoardScene(day: 1);
         Assert.True(scene.Simulation.SimulationReady);
         scene.Stand(onBoard: true);
-        Assert.Same(scene.Board, scene.Coach.CurrentBoard);
+        Assert.Same(scene.Board, scene.Coach.Current<BoardBehaviour>());
         float seconds = scene.Gym.RunUntil(() => scene.Game.GameStep == GameStep.Simulation, 3f);
         Assert.InRange(seconds, BoardBehaviour.HoldSeconds - 0.05f, BoardBehaviour.HoldSeconds + 0.05f);
         Assert.Equal(30f, scene.Simulation.Timer);

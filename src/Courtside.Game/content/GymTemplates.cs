@@ -1,5 +1,6 @@
 using Courtside.Game.Data;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Training;
 using Courtside.Game.Presentation;
 using System.Numerics;
 using Courtside.Engine.Core;

@@ -1,3 +1,4 @@
+using Courtside.Game.Gym.Training;
 using System.Numerics;
 using Courtside.Engine.Animation;
 using Courtside.Engine.Core;

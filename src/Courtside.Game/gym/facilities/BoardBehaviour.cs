@@ -1,11 +1,11 @@
 using Courtside.Game.Data;
+using Courtside.Game.Gym.Training;
 using System.Globalization;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Tweening;
 using Courtside.Game.Game;
-using Courtside.Game.Gym.Tutorial;
 using Courtside.Game.Matchday;
 using Courtside.Game.Presentation;
 
@@ -16,7 +16,7 @@ namespace Courtside.Game.Gym.Facilities;
 /// coming opponent's badge and coach, pulses when a match is ready, and starts the match once the
 /// coach has stood on it for 0.75 s.
 /// </summary>
-public sealed class BoardBehaviour : Component
+public sealed class BoardBehaviour : Component, ICoachPlace
 {
     /// <summary>One team's slot on the board.</summary>
     public sealed class TeamSetup
@@ -98,7 +98,7 @@ public sealed class BoardBehaviour : Component
         m_GameManager = GameManager.Instance;
         m_Timer = FirstHoldSeconds;
         SetArc(m_Outline2, (m_SimulationManager?.TimeRatio ?? 0f) * 360f);
-        if (m_ArrowIndicatorTransform != null && TutorialManager.IsMatchdayTutorialActive())
+        if (m_ArrowIndicatorTransform != null && GymTutorial.IsMatchdayActive)
         {
             StartPulsing();
             CameraManager.Instance?.ChangeCamera(CameraType.Board);
@@ -234,4 +234,28 @@ public sealed class BoardBehaviour : Component
     }
 
     private static void SetArc(RingRenderer? ring, float degrees) => ring?.Material.SetFloat(Arc2, degrees);
+
+    // Standing still in front of the board counts its countdown on, once the first loop is over.
+
+    public string PlaceTag => TriggerTags.Board;
+
+    public bool Enter(ICoach coach, ICoachPlace? replaced)
+    {
+        Notify(true);
+        return true;
+    }
+
+    public void Stay(ICoach coach)
+    {
+        if (!coach.Walking && !coach.FirstLoopActive)
+            ProcessTime();
+    }
+
+    public bool Exit(ICoach coach, bool remembered)
+    {
+        if (!remembered)
+            return false;
+        Notify(false);
+        return true;
+    }
 }
