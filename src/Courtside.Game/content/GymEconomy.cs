@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
@@ -26,7 +27,7 @@ namespace Courtside.Game.Content;
 ///  z 3–9     area 1 (tutorial)             tribunes of area 1 at z 10.5 on the side walls
 ///  z 1–3     coach start, passive coins, upgrade pads
 /// </code>
-/// The prices and the pads' places are data (<c>assets/gym-economy.json</c>); the back zones start
+/// The prices, the pads' places and what stands in each area are data (<c>assets/gym-economy.json</c>); the back zones start
 /// half a metre behind their row of pads, so that the coach can stand right on a pad before its zone opens.
 /// </summary>
 public static class GymEconomy
@@ -51,6 +52,12 @@ public static class GymEconomy
 
     /// <summary>Where area n's price pad lies, in front of its floor.</summary>
     public static Vector3 AreaPad(int area) => Point(Area(s_Table, area).Pad);
+
+    /// <summary>Area n as the table lists it: its floor, its pad and what stands on it.</summary>
+    public static GymAreaData AreaData(int area) => Area(s_Table, area);
+
+    /// <summary>Where the coach stands when the gym opens.</summary>
+    public static Vector3 CoachStart => Point(s_Table.CoachStart!);
 
     /// <summary>Reads a table from <paramref name="directory"/> and checks its rules.</summary>
     public static GymEconomyTable Load(string directory, string fileName) =>
@@ -133,11 +140,15 @@ public static class GymEconomy
         return table.Areas[area - 1];
     }
 
-    private static Vector3 Point(float[] xyz) => new(xyz[0], xyz[1], xyz[2]);
+    /// <summary>A point of the table, [x, y, z].</summary>
+    public static Vector3 Point(float[] xyz) => new(xyz[0], xyz[1], xyz[2]);
 
     private static GymEconomyTable Check(string fileName, GymEconomyTable table)
     {
         DataFile.Require(table.Areas.Length >= 2, fileName, "$.areas", "needs the tutorial area and the first area to buy");
+        RequirePlace(fileName, "$.coachStart", table.CoachStart, "where the coach stands when the gym opens");
+        var athletes = new HashSet<string>(StringComparer.Ordinal);
+        var names = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < table.Areas.Length; i++)
         {
             var a = table.Areas[i];
@@ -152,6 +163,8 @@ public static class GymEconomy
                 RequireZone(fileName, at + ".zone", a.Zone);
             if (a.UpgradePanel != null)
                 RequirePoint(fileName, at + ".upgradePanel.position", a.UpgradePanel.Position);
+            RequireFurniture(fileName, at, a, names);
+            RequireStations(fileName, at + ".stations", a.Stations, athletes);
         }
         for (int i = 0; i < table.Tribunes.Length; i++)
         {
@@ -183,6 +196,79 @@ public static class GymEconomy
         DataFile.Require(table.AssistantSpeed > 0 && table.AssistantCapacity > 0, fileName, "$.assistantSpeed", "needs a positive speed and capacity");
         return table;
     }
+
+    /// <summary>An area's dispensers (none is allowed) and its one bin, each named once in the gym.</summary>
+    private static void RequireFurniture(string fileName, string at, GymAreaData area, HashSet<string> names)
+    {
+        DataFile.Require(area.Dispensers != null, fileName, at + ".dispensers", "is missing; an area lists its dispensers ([] for none)");
+        for (int d = 0; d < area.Dispensers!.Length; d++)
+        {
+            var dispenser = area.Dispensers[d];
+            string field = $"{at}.dispensers[{d}]";
+            DataFile.Require(dispenser != null, fileName, field, "is empty");
+            RequireName(fileName, field + ".name", dispenser!.Name, "a dispenser", names);
+            DataFile.Require(dispenser.Item != null, fileName, field + ".item", "is missing; a dispenser hands out one of " + string.Join(", ", GymDispenserData.Items));
+            DataFile.Require(Array.IndexOf(GymDispenserData.Items, dispenser.Item) >= 0, fileName, field + ".item",
+                $"is \"{dispenser.Item}\"; a dispenser hands out one of " + string.Join(", ", GymDispenserData.Items));
+            RequirePlace(fileName, field + ".position", dispenser.Position, "where the dispenser stands");
+        }
+        DataFile.Require(area.Bin != null, fileName, at + ".bin", "is missing; every area has a bin");
+        RequireName(fileName, at + ".bin.name", area.Bin!.Name, "a bin", names);
+        RequirePlace(fileName, at + ".bin.position", area.Bin.Position, "where the bin stands");
+    }
+
+    /// <summary>An area's stations: a known kind, an athlete named once in the gym, a jersey, a place, a turn and the distances its kind needs.</summary>
+    private static void RequireStations(string fileName, string at, GymStationData[]? stations, HashSet<string> athletes)
+    {
+        string kinds = string.Join(", ", GymStationData.Kinds);
+        DataFile.Require(stations != null, fileName, at, "is missing; an area lists its training stations");
+        DataFile.Require(stations!.Length > 0, fileName, at, "is empty; an area trains at least one athlete");
+        for (int i = 0; i < stations.Length; i++)
+        {
+            var s = stations[i];
+            string field = $"{at}[{i}]";
+            DataFile.Require(s != null, fileName, field, "is empty");
+            DataFile.Require(s!.Kind != null, fileName, field + ".kind", "is missing; a station is one of " + kinds);
+            DataFile.Require(Array.IndexOf(GymStationData.Kinds, s.Kind) >= 0, fileName, field + ".kind", $"is \"{s.Kind}\"; a station is one of " + kinds);
+            DataFile.Require(!string.IsNullOrWhiteSpace(s.Athlete), fileName, field + ".athlete", "is missing; every station names its athlete");
+            DataFile.Require(athletes.Add(s.Athlete!), fileName, field + ".athlete", $"repeats \"{s.Athlete}\"; each athlete trains on one station");
+            DataFile.Require(s.Jersey != null, fileName, field + ".jersey", "is missing; the number on the athlete's jersey");
+            DataFile.Require(s.Jersey > 0, fileName, field + ".jersey", $"is {s.Jersey}; a jersey number is a positive whole number");
+            RequirePlace(fileName, field + ".position", s.Position, "where the station stands");
+            DataFile.Require(s.Yaw != null, fileName, field + ".yaw", "is missing; the station's turn in degrees, from 0 up to 360");
+            DataFile.Require(s.Yaw >= 0 && s.Yaw < 360, fileName, field + ".yaw", $"is {Number(s.Yaw!.Value)}; a turn is in degrees, from 0 up to 360");
+            RequireDistance(fileName, field + ".hoopDistance", s.HoopDistance, GymStationData.HasHoop(s.Kind), s.Kind!, "its hoop",
+                GymStationData.BallRack + " and " + GymStationData.Dunk);
+            RequireDistance(fileName, field + ".machineDistance", s.MachineDistance, s.Kind == GymStationData.PassingMachine, s.Kind!, "its passing machine",
+                GymStationData.PassingMachine);
+        }
+    }
+
+    private static void RequireDistance(string fileName, string field, float? distance, bool needed, string kind, string what, string owners)
+    {
+        if (!needed)
+        {
+            DataFile.Require(distance == null, fileName, field, $"belongs to a {owners} station, not to a {kind}");
+            return;
+        }
+        DataFile.Require(distance != null, fileName, field, $"is missing; a {kind} needs the distance to {what} in metres");
+        DataFile.Require(float.IsFinite(distance!.Value) && distance > 0, fileName, field,
+            $"is {Number(distance.Value)}; the distance to {what} is a positive number of metres");
+    }
+
+    private static void RequireName(string fileName, string field, string? name, string what, HashSet<string> names)
+    {
+        DataFile.Require(!string.IsNullOrWhiteSpace(name), fileName, field, $"is missing; {what} has a name");
+        DataFile.Require(names.Add(name!), fileName, field, $"repeats \"{name}\"; each dispenser and bin has a name of its own");
+    }
+
+    private static void RequirePlace(string fileName, string field, float[]? xyz, string what)
+    {
+        DataFile.Require(xyz != null, fileName, field, "is missing; " + what + ", [x, y, z]");
+        RequirePoint(fileName, field, xyz!);
+    }
+
+    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static void RequirePoint(string fileName, string field, float[] xyz) =>
         DataFile.Require(xyz.Length == 3 && float.IsFinite(xyz[0]) && float.IsFinite(xyz[1]) && float.IsFinite(xyz[2]), fileName, field, "is not a point [x, y, z]");
@@ -242,7 +328,7 @@ public static class GymEconomy
         foreach (var dispenser in group.GetComponentsInChildren<CollectAreaBehaviour>(includeInactive: true))
         {
             int type = DispenserType(dispenser);
-            if (type >= 0 && dispensers[type] == null)
+            if (dispensers[type] == null)
                 dispensers[type] = dispenser;
         }
         return SceneKit.Node(world, "AreaEconomy" + index, parent, Vector3.Zero).AddComponent(new AreaBehaviour
@@ -254,18 +340,8 @@ public static class GymEconomy
         });
     }
 
-    /// <summary>A dispenser's item type from its name ("Ball…", "Water…", "Med…"), as the level names them.</summary>
-    private static int DispenserType(CollectAreaBehaviour dispenser)
-    {
-        string name = dispenser.SceneObject.Name;
-        if (name.Contains("Water", StringComparison.OrdinalIgnoreCase))
-            return 1;
-        if (name.Contains("Med", StringComparison.OrdinalIgnoreCase))
-            return 2;
-        if (name.Contains("Ball", StringComparison.OrdinalIgnoreCase))
-            return 0;
-        return -1;
-    }
+    /// <summary>A dispenser's slot in its area: the item it hands out (0 balls, 1 water, 2 med bottles).</summary>
+    private static int DispenserType(CollectAreaBehaviour dispenser) => (int)dispenser.ItemType;
 
     /// <summary>A closed stretch of floor: grey tiles and a red barrier that go when it opens.</summary>
     private static ZoneAreaBehaviour Zone(World world, Transform parent, string id, int price, Vector3 center, Vector3 size,
