@@ -41,6 +41,7 @@ public sealed class EconomyTableTests
     [InlineData(", \"hoopDistance\": 3.8", "", "$.areas[3].stations[1].hoopDistance", "is missing; a dunk needs the distance to its hoop")]
     [InlineData("\"machineDistance\": 3.2", "\"machineDistance\": 0", "$.areas[2].stations[1].machineDistance", "is 0;")]
     [InlineData("\"yaw\": 180 }", "\"yaw\": 180, \"machineDistance\": 2 }", "$.areas[0].stations[1].machineDistance", "belongs to a passingMachine station, not to a dribble")]
+    [InlineData("\"name\": \"WaterDispenser1\", \"item\": \"water\"", "\"name\": \"WaterDispenser1\", \"item\": \"ball\"", "$.areas[0].dispensers", "the tutorial area needs both")]
     [InlineData("\"item\": \"med\"", "\"item\": \"soup\"", "$.areas[2].dispensers[0].item", "is \"soup\"; a dispenser hands out one of ball, water, med")]
     [InlineData("\"name\": \"WaterDispenser2\", ", "", "$.areas[1].dispensers[0].name", "is missing")]
     [InlineData("\"bin\": { \"name\": \"Bin2\", \"position\": [2.6, 0, 13.4] },", "", "$.areas[1].bin", "is missing; every area has a bin")]

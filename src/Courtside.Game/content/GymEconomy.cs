@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
@@ -146,9 +145,8 @@ public static class GymEconomy
     private static GymEconomyTable Check(string fileName, GymEconomyTable table)
     {
         DataFile.Require(table.Areas.Length >= 2, fileName, "$.areas", "needs the tutorial area and the first area to buy");
-        RequirePlace(fileName, "$.coachStart", table.CoachStart, "where the coach stands when the gym opens");
-        var athletes = new HashSet<string>(StringComparer.Ordinal);
-        var names = new HashSet<string>(StringComparer.Ordinal);
+        GymLayoutCheck.Place(fileName, "$.coachStart", table.CoachStart, "where the coach stands when the gym opens");
+        var layout = new GymLayoutCheck(fileName);
         for (int i = 0; i < table.Areas.Length; i++)
         {
             var a = table.Areas[i];
@@ -163,8 +161,7 @@ public static class GymEconomy
                 RequireZone(fileName, at + ".zone", a.Zone);
             if (a.UpgradePanel != null)
                 RequirePoint(fileName, at + ".upgradePanel.position", a.UpgradePanel.Position);
-            RequireFurniture(fileName, at, a, names);
-            RequireStations(fileName, at + ".stations", a.Stations, athletes);
+            layout.Area(at, a, tutorial: i == 0);
         }
         for (int i = 0; i < table.Tribunes.Length; i++)
         {
@@ -197,80 +194,7 @@ public static class GymEconomy
         return table;
     }
 
-    /// <summary>An area's dispensers (none is allowed) and its one bin, each named once in the gym.</summary>
-    private static void RequireFurniture(string fileName, string at, GymAreaData area, HashSet<string> names)
-    {
-        DataFile.Require(area.Dispensers != null, fileName, at + ".dispensers", "is missing; an area lists its dispensers ([] for none)");
-        for (int d = 0; d < area.Dispensers!.Length; d++)
-        {
-            var dispenser = area.Dispensers[d];
-            string field = $"{at}.dispensers[{d}]";
-            DataFile.Require(dispenser != null, fileName, field, "is empty");
-            RequireName(fileName, field + ".name", dispenser!.Name, "a dispenser", names);
-            DataFile.Require(dispenser.Item != null, fileName, field + ".item", "is missing; a dispenser hands out one of " + string.Join(", ", GymDispenserData.Items));
-            DataFile.Require(Array.IndexOf(GymDispenserData.Items, dispenser.Item) >= 0, fileName, field + ".item",
-                $"is \"{dispenser.Item}\"; a dispenser hands out one of " + string.Join(", ", GymDispenserData.Items));
-            RequirePlace(fileName, field + ".position", dispenser.Position, "where the dispenser stands");
-        }
-        DataFile.Require(area.Bin != null, fileName, at + ".bin", "is missing; every area has a bin");
-        RequireName(fileName, at + ".bin.name", area.Bin!.Name, "a bin", names);
-        RequirePlace(fileName, at + ".bin.position", area.Bin.Position, "where the bin stands");
-    }
-
-    /// <summary>An area's stations: a known kind, an athlete named once in the gym, a jersey, a place, a turn and the distances its kind needs.</summary>
-    private static void RequireStations(string fileName, string at, GymStationData[]? stations, HashSet<string> athletes)
-    {
-        string kinds = string.Join(", ", GymStationData.Kinds);
-        DataFile.Require(stations != null, fileName, at, "is missing; an area lists its training stations");
-        DataFile.Require(stations!.Length > 0, fileName, at, "is empty; an area trains at least one athlete");
-        for (int i = 0; i < stations.Length; i++)
-        {
-            var s = stations[i];
-            string field = $"{at}[{i}]";
-            DataFile.Require(s != null, fileName, field, "is empty");
-            DataFile.Require(s!.Kind != null, fileName, field + ".kind", "is missing; a station is one of " + kinds);
-            DataFile.Require(Array.IndexOf(GymStationData.Kinds, s.Kind) >= 0, fileName, field + ".kind", $"is \"{s.Kind}\"; a station is one of " + kinds);
-            DataFile.Require(!string.IsNullOrWhiteSpace(s.Athlete), fileName, field + ".athlete", "is missing; every station names its athlete");
-            DataFile.Require(athletes.Add(s.Athlete!), fileName, field + ".athlete", $"repeats \"{s.Athlete}\"; each athlete trains on one station");
-            DataFile.Require(s.Jersey != null, fileName, field + ".jersey", "is missing; the number on the athlete's jersey");
-            DataFile.Require(s.Jersey > 0, fileName, field + ".jersey", $"is {s.Jersey}; a jersey number is a positive whole number");
-            RequirePlace(fileName, field + ".position", s.Position, "where the station stands");
-            DataFile.Require(s.Yaw != null, fileName, field + ".yaw", "is missing; the station's turn in degrees, from 0 up to 360");
-            DataFile.Require(s.Yaw >= 0 && s.Yaw < 360, fileName, field + ".yaw", $"is {Number(s.Yaw!.Value)}; a turn is in degrees, from 0 up to 360");
-            RequireDistance(fileName, field + ".hoopDistance", s.HoopDistance, GymStationData.HasHoop(s.Kind), s.Kind!, "its hoop",
-                GymStationData.BallRack + " and " + GymStationData.Dunk);
-            RequireDistance(fileName, field + ".machineDistance", s.MachineDistance, s.Kind == GymStationData.PassingMachine, s.Kind!, "its passing machine",
-                GymStationData.PassingMachine);
-        }
-    }
-
-    private static void RequireDistance(string fileName, string field, float? distance, bool needed, string kind, string what, string owners)
-    {
-        if (!needed)
-        {
-            DataFile.Require(distance == null, fileName, field, $"belongs to a {owners} station, not to a {kind}");
-            return;
-        }
-        DataFile.Require(distance != null, fileName, field, $"is missing; a {kind} needs the distance to {what} in metres");
-        DataFile.Require(float.IsFinite(distance!.Value) && distance > 0, fileName, field,
-            $"is {Number(distance.Value)}; the distance to {what} is a positive number of metres");
-    }
-
-    private static void RequireName(string fileName, string field, string? name, string what, HashSet<string> names)
-    {
-        DataFile.Require(!string.IsNullOrWhiteSpace(name), fileName, field, $"is missing; {what} has a name");
-        DataFile.Require(names.Add(name!), fileName, field, $"repeats \"{name}\"; each dispenser and bin has a name of its own");
-    }
-
-    private static void RequirePlace(string fileName, string field, float[]? xyz, string what)
-    {
-        DataFile.Require(xyz != null, fileName, field, "is missing; " + what + ", [x, y, z]");
-        RequirePoint(fileName, field, xyz!);
-    }
-
-    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static void RequirePoint(string fileName, string field, float[] xyz) =>
+    internal static void RequirePoint(string fileName, string field, float[] xyz) =>
         DataFile.Require(xyz.Length == 3 && float.IsFinite(xyz[0]) && float.IsFinite(xyz[1]) && float.IsFinite(xyz[2]), fileName, field, "is not a point [x, y, z]");
 
     private static void RequirePrice(string fileName, string field, int price, bool free) =>
