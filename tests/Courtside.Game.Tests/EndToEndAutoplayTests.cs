@@ -1,4 +1,3 @@
-using Courtside.Game.Gym.Training;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Courtside.Engine.Audio;
@@ -11,6 +10,7 @@ using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
+using Courtside.Game.Gym.Training;
 using Courtside.Game.Gym.Tutorial;
 
 namespace Courtside.Game.Tests;

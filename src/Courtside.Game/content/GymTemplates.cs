@@ -7,7 +7,6 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Tweening;
-using Courtside.Game.Gym.Coach;
 
 namespace Courtside.Game.Content;
 

@@ -1,6 +1,6 @@
-using Courtside.Game.Gym.Training;
 using System.Numerics;
 using Courtside.Engine.Core;
+using Courtside.Game.Gym.Training;
 
 namespace Courtside.Game.Gym.Coach;
 

@@ -1,7 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Training;
-using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Gym.Facilities;
 

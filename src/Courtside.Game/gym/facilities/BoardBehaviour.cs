@@ -1,11 +1,11 @@
-using Courtside.Game.Data;
-using Courtside.Game.Gym.Training;
 using System.Globalization;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Tweening;
+using Courtside.Game.Data;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Training;
 using Courtside.Game.Matchday;
 using Courtside.Game.Presentation;
 

@@ -1,7 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Game.Game;
-using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Training;
 using Courtside.Game.Presentation;
 

@@ -1,4 +1,3 @@
-using Courtside.Game.Gym.Training;
 using System.Collections;
 using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
@@ -6,6 +5,7 @@ using Courtside.Engine.Rendering;
 using Courtside.Engine.Tweening;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
+using Courtside.Game.Gym.Training;
 using Courtside.Game.Matchday;
 using Courtside.Game.Presentation;
 
