@@ -1,6 +1,8 @@
 using System.Globalization;
 using Courtside.Engine.Core;
 using Courtside.Game.Game;
+using Courtside.Game.Presentation;
+using Courtside.Game.Services;
 
 namespace Courtside.Game.Matchday;
 
@@ -156,6 +158,31 @@ public sealed class SimulationManager : Component
     }
 
     public void EndSimulation() => m_SimulationReady = false;
+
+    /// <summary>The claimed coins are heard counting up: this many ticks, this far apart.</summary>
+    public const int ClaimCoinTicks = 12;
+    public const float ClaimCoinTickSeconds = 0.06f;
+
+    /// <summary>
+    /// The claim of a played match: the gym resumes one match day later, <paramref name="reward"/>
+    /// coins are paid and saved at once, the gym hears and sees that it is back, and the countdown
+    /// to the next match starts over.
+    /// </summary>
+    public void ReturnToGym(int reward)
+    {
+        var game = GameManager.Instance;
+        if (game != null)
+            game.GameStep = GameStep.Idle;
+        Registry.CurrentLevelNo += 1;
+        Wallet.Add(reward);
+        // Saved at once: a crash in the next moments must not replay a match already paid.
+        Registry.Save();
+        AudioManager.PlayRun(SoundNames.ClaimCoin, ClaimCoinTicks, ClaimCoinTickSeconds, 0.5f);
+        EventManager.IdleStarted.Raise();
+        Analytics.Instance?.SendPassLevel();
+        CameraManager.Instance?.ChangeCamera(CameraType.Gym);
+        EndSimulation();
+    }
 
     protected override void Awake()
     {
