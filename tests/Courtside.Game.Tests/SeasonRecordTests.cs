@@ -88,9 +88,9 @@ public sealed class SeasonRecordTests
         for (int p = 0; p < sorted.Count; p++)
         {
             var row = rows[rows.Length - 1 - p];
-            Assert.Equal(teams[sorted[p].Team].TeamName, row.TeamTexts[0].Value);
-            Assert.Equal(sorted[p].Wins.ToString(), row.TeamTexts[1].Value);
-            Assert.Equal(sorted[p].Losses.ToString(), row.TeamTexts[2].Value);
+            Assert.Equal(teams[sorted[p].Team].TeamName, row.TeamName!.Value);
+            Assert.Equal(sorted[p].Wins.ToString(), row.Wins!.Value);
+            Assert.Equal(sorted[p].Losses.ToString(), row.Losses!.Value);
             Assert.Equal(teams[sorted[p].Team].Logo, row.Logo!.Shown);
             if (sorted[p].Team == 0)
             {
@@ -102,7 +102,7 @@ public sealed class SeasonRecordTests
                 Assert.Equal(p % 2 == 0 ? match.Panel.StripeColor.A : 0f, row.Image!.Color.A, 3);
             }
         }
-        Assert.Equal(teams[sorted[^1].Team].TeamName, rows[0].TeamTexts[0].Value);
+        Assert.Equal(teams[sorted[^1].Team].TeamName, rows[0].TeamName!.Value);
         Assert.InRange(playerRow, 0, rows.Length - 1);
     }
 

@@ -277,17 +277,14 @@ public static class MatchScreenBuilder
             var row = UiFactory.Element(world, "Row" + r, card.Transform, Top, new Vector2(0, -100 - RowHeight / 2 - r * RowHeight), RowSize);
             var background = UiFactory.Image(row, ImageShape.RoundedRectangle, new Color(1, 1, 1, 0));
             background.Roundness = 0.3f;
-            // Children in the order the row's set-up reads them: name at 2, wins at 4, losses at 6.
             UiStyle.Caption(world, "Rank", row.Transform, (r + 1).ToString(), 40f, LeftMiddle, new Vector2(50, 0), new Vector2(80, 70));
             var logo = Logo(world, "Logo", row.Transform, LeftMiddle, new Vector2(140, 0), 68f);
-            UiStyle.Caption(world, "Name", row.Transform, Strings.Get("table.team"), 40f, LeftMiddle, new Vector2(480, 0), new Vector2(560, 70), alignment: TextAlignment.Left);
+            var name = UiStyle.Caption(world, "Name", row.Transform, Strings.Get("table.team"), 40f, LeftMiddle, new Vector2(480, 0), new Vector2(560, 70), alignment: TextAlignment.Left);
             UiFactory.Element(world, "Gap", row.Transform, RightMiddle, new Vector2(-290, 0), new Vector2(10, 60));
-            UiStyle.Caption(world, "Wins", row.Transform, "0", 44f, RightMiddle, new Vector2(-220, 0), new Vector2(100, 70));
+            var wins = UiStyle.Caption(world, "Wins", row.Transform, "0", 44f, RightMiddle, new Vector2(-220, 0), new Vector2(100, 70));
             UiFactory.Element(world, "Gap", row.Transform, RightMiddle, new Vector2(-155, 0), new Vector2(10, 60));
-            UiStyle.Caption(world, "Losses", row.Transform, "0", 44f, RightMiddle, new Vector2(-90, 0), new Vector2(100, 70));
-            var setup = new LeaderboardSetup { Parent = row, Logo = logo };
-            setup.GetTexts();
-            setups[r] = setup;
+            var losses = UiStyle.Caption(world, "Losses", row.Transform, "0", 44f, RightMiddle, new Vector2(-90, 0), new Vector2(100, 70));
+            setups[r] = new LeaderboardSetup { Parent = row, Image = background, Logo = logo, TeamName = name, Wins = wins, Losses = losses };
         }
         panel.LeaderboardRows = setups;
 

@@ -198,9 +198,9 @@ public static class GalleryStaging
             if (!string.IsNullOrEmpty(id) && !ids.Contains(id))
                 ids.Add(id);
         }
-        // Through the match manager, which keeps the saved prices in memory and writes them back.
+        // Through the ledger, which keeps the saved prices in memory and writes them back.
         foreach (var id in ids)
-            SimulationManager.Instance?.AdjustLeftPrice(id, 0);
+            Gym.Facilities.PurchaseLedger.Instance?.AdjustLeftPrice(id, 0);
         GameManager.Instance?.Restart();
     }
 

@@ -676,12 +676,12 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             var row = LeaderboardRows[count - 1 - p];
             if (row.Image != null)
                 row.Image.Color = line.Team == 0 ? PlayerRowColor : p % 2 == 0 ? StripeColor : new Color(1f, 1f, 1f, 0f);
-            if (row.TeamTexts.Length >= 3)
-            {
-                row.TeamTexts[0].Value = line.Team < teams.Length ? teams[line.Team].TeamName : string.Empty;
-                row.TeamTexts[1].Value = line.Wins.ToString(CultureInfo.InvariantCulture);
-                row.TeamTexts[2].Value = line.Losses.ToString(CultureInfo.InvariantCulture);
-            }
+            if (row.TeamName != null)
+                row.TeamName.Value = line.Team < teams.Length ? teams[line.Team].TeamName : string.Empty;
+            if (row.Wins != null)
+                row.Wins.Value = line.Wins.ToString(CultureInfo.InvariantCulture);
+            if (row.Losses != null)
+                row.Losses.Value = line.Losses.ToString(CultureInfo.InvariantCulture);
             if (line.Team < teams.Length)
                 row.Logo?.Show(teams[line.Team].Logo);
         }
