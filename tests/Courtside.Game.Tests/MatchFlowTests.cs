@@ -136,7 +136,7 @@ public sealed class MatchFlowTests
         match.PlayUntilStep(2);
         int player = match.PlayerFinal;
         int opponent = match.OpponentFinal;
-        match.Panel.PlayMiniGameButton(0);
+        match.Panel.PlayMiniGame(IncrementalIdleButton.ButtonType.Technical);
         match.Panel.GameEnded(false);
         Assert.Equal(player, match.PlayerFinal);
         Assert.Equal(opponent, match.OpponentFinal);

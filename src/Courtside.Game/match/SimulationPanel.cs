@@ -471,45 +471,34 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         if (pressed != null && PlayerScorePoint is { } scorePoint)
             GuiManager.Instance?.FlyLayer?.FlyText("+1", UiMotion.CanvasCentre(pressed.GetComponent<RectTransform>()!), scorePoint);
         ShowScores(m_Step);
-        switch (buttonFunction)
+        if (buttonFunction == IncrementalIdleButton.ButtonType.Technical && !Registry.IncrementalHandTutorialPassed)
         {
-            case IncrementalIdleButton.ButtonType.Technical:
-                if (!Registry.IncrementalHandTutorialPassed)
-                {
-                    ActionHint?.SetActive(false);
-                    Registry.IncrementalHandTutorialPassed = true;
-                }
-                PlayMiniGameButton(0);
-                break;
-            case IncrementalIdleButton.ButtonType.PepTalk:
-                PlayMiniGameButton(1);
-                break;
-            case IncrementalIdleButton.ButtonType.Call:
-                PlayMiniGameButton(2);
-                break;
+            ActionHint?.SetActive(false);
+            Registry.IncrementalHandTutorialPassed = true;
         }
+        PlayMiniGame(buttonFunction);
     }
 
-    /// <summary>Opens mini-game 0 (pass drawing), 1 (substitution) or 2 (timeout) and holds the match.</summary>
-    public void PlayMiniGameButton(int index)
+    /// <summary>Opens the action's mini-game (pass play: drawing, substitution, timeout) and holds the match.</summary>
+    public void PlayMiniGame(IncrementalIdleButton.ButtonType action)
     {
         m_MiniGameEnded = false;
         GuiManager.Instance?.Transition?.Play();
         Controls?.GameScreen.SetActive(false);
         var draw = DrawManager.Instance;
-        switch (index)
+        switch (action)
         {
-            case 0:
+            case IncrementalIdleButton.ButtonType.Technical:
                 draw?.StartDrawGame();
                 break;
-            case 1:
+            case IncrementalIdleButton.ButtonType.PepTalk:
                 draw?.StartSubsGame();
                 break;
-            case 2:
+            case IncrementalIdleButton.ButtonType.Call:
                 draw?.StartTimeoutGame();
                 break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(index));
+                throw new ArgumentOutOfRangeException(nameof(action));
         }
         // A mini-game that reports its result at once (or no mini-game at all) leaves nothing to control.
         if (m_MiniGameEnded || draw == null)
@@ -520,28 +509,37 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         }
         if (Controls == null)
             return;
-        var controls = index == 0 ? Controls.Draw : index == 1 ? Controls.Subs : Controls.Timeout;
+        var controls = ControlsOf(action);
         controls.Group.SetActive(true);
         controls.Finish.SceneObject.SetActive(false);
         controls.Reset?.SceneObject.SetActive(false);
-        switch (index)
+        switch (action)
         {
-            case 0:
+            case IncrementalIdleButton.ButtonType.Technical:
                 DrawHint?.Hide();
+                CallLater(m_PopDrawControls, ControlDelay);
                 break;
-            case 1:
+            case IncrementalIdleButton.ButtonType.PepTalk:
                 if (!Registry.SubHandTutorialPassed)
                     controls.HintHand?.SetActive(true);
                 SubsInstruction?.Show(Strings.Get("minigame.subs_instruction"));
+                CallLater(m_PopSubsControls, ControlDelay);
                 break;
-            case 2:
+            default:
                 if (!Registry.TimeoutHandTutorialPassed)
                     controls.HintHand?.SetActive(true);
                 TimeoutInstruction?.Show(Strings.Get("minigame.timeout_instruction"));
+                CallLater(m_PopTimeoutControls, ControlDelay);
                 break;
         }
-        CallLater(index == 0 ? m_PopDrawControls : index == 1 ? m_PopSubsControls : m_PopTimeoutControls, ControlDelay);
     }
+
+    private MiniGameControls ControlsOf(IncrementalIdleButton.ButtonType action) => action switch
+    {
+        IncrementalIdleButton.ButtonType.Technical => Controls!.Draw,
+        IncrementalIdleButton.ButtonType.PepTalk => Controls!.Subs,
+        _ => Controls!.Timeout,
+    };
 
     private void PopDrawControls() => PopControls(Controls?.Draw);
 
