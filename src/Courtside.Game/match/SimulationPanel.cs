@@ -18,8 +18,9 @@ namespace Courtside.Game.Match;
 /// <summary>
 /// The match screen and its script. A match runs three screens: the start screen that brings in the
 /// two teams, the game screen where the drawn-up score series play out line by line while the action
-/// buttons open mini-games, and the league table with the reward. Claiming the reward returns the
-/// game to the gym one match day later.
+/// buttons open mini-games, and the league table with the reward. The screens and the mini-games'
+/// controls are named in <see cref="MatchScreenControls"/>. Claiming the reward hands the return to
+/// the gym, one match day later, to the season manager.
 /// </summary>
 public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
 {

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Core;
-using Courtside.Engine.Input;
 using Courtside.Engine.Rendering;
-using Courtside.Engine.Tweening;
-using Courtside.Engine.UI;
 using Courtside.Game.Game;
 using Courtside.Game.Presentation;
 using Courtside.Game.Services;
@@ -102,6 +99,7 @@ public sealed class DrawManager : Component
         if (drawing != null)
             drawing.Begin();
         else
+            // No input, no hint hand to show: the first drawing game still counts as seen.
             Registry.HandTutorialPassed = true;
         ShowCamera(CameraType.PassDrawing, root);
         Analytics.Instance?.MiniGameStart();
