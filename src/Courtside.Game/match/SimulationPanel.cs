@@ -260,7 +260,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     /// <summary>The reward flies from the pill to the gym's counter; the season manager takes the game back to the gym.</summary>
     private void Claim()
     {
-        int reward = Reward(Day + 1, m_DidWin);
+        int reward = ClaimReward;
         // The coins leave the reward pill for the gym's counter, which counts up as they land.
         if (ClaimMoneyText != null)
             GuiManager.Instance?.PlayPanel?.FlyCoinsIn(UiMotion.CanvasCentre(ClaimMoneyText.Rect), reward);
@@ -367,11 +367,16 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         if (m_DidWin)
             AudioManager.Cheer();
         yield return Wait.Seconds(FinalSeconds);
-        // The screen promises exactly what the claim will pay, which is reckoned on the next day's number.
         if (ClaimMoneyText != null)
-            ClaimMoneyText.Value = "+" + Strings.Number(Reward(day + 1, m_DidWin));
+            ClaimMoneyText.Value = "+" + Strings.Number(ClaimReward);
         ChangeState();
     }
+
+    /// <summary>
+    /// What this match's claim pays, the one sum both the result screen shows and the claim adds:
+    /// reckoned on the day the claim reaches, so it is read before the claim moves the day on.
+    /// </summary>
+    public int ClaimReward => Reward(Day + 1, m_DidWin);
 
     /// <summary>The coins a claim pays on reaching day <paramref name="nextDay"/>; a loss pays half.</summary>
     public static int Reward(int nextDay, bool didWin) => SaturatingMath.Add(SaturatingMath.Multiply(200, nextDay), 200) / (didWin ? 1 : 2);
