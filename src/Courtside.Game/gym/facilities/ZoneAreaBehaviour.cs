@@ -59,7 +59,7 @@ public sealed class ZoneAreaBehaviour : Component, ICoachPlace
     {
         if (amount == OpenWithArea)
         {
-            SimulationManager.Instance?.AdjustLeftPrice(m_PurchaseAreaStructure.Id, 0);
+            PurchaseLedger.Instance?.AdjustLeftPrice(m_PurchaseAreaStructure.Id, 0);
             m_PurchaseAreaStructure.LeftPrice = 0;
         }
         else
