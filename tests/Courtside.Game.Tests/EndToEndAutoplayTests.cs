@@ -10,6 +10,7 @@ using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
+using Courtside.Game.Gym.Training;
 using Courtside.Game.Gym.Tutorial;
 
 namespace Courtside.Game.Tests;

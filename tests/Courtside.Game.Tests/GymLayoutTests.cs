@@ -82,9 +82,9 @@ public sealed class GymLayoutTests
                 AssertStandsAt(data.Dispensers[i].Position!, dispensers[i].Transform);
                 var item = data.Dispensers[i].Item switch
                 {
-                    GymDispenserData.Water => Gym.Coach.StackableItemBehaviour.Type.WaterBottle,
-                    GymDispenserData.Med => Gym.Coach.StackableItemBehaviour.Type.MedBottle,
-                    _ => Gym.Coach.StackableItemBehaviour.Type.Basketball,
+                    GymDispenserData.Water => Gym.Training.StackableItemBehaviour.Type.WaterBottle,
+                    GymDispenserData.Med => Gym.Training.StackableItemBehaviour.Type.MedBottle,
+                    _ => Gym.Training.StackableItemBehaviour.Type.Basketball,
                 };
                 Assert.Equal(item, dispensers[i].ItemType);
             }

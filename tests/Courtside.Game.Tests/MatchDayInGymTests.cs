@@ -2,6 +2,7 @@ using Courtside.Game.Content;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
+using Courtside.Game.Gym.Training;
 using Courtside.Game.Match;
 using Courtside.Game.Matchday;
 

@@ -124,7 +124,7 @@ public sealed class StaticStateResetTests
         int checkedEvents = 0;
         // The game's hub and the gym's.
         var hubFields = typeof(EventManager).GetFields(BindingFlags.Static | BindingFlags.Public)
-            .Concat(typeof(Gym.Facilities.GymEvents).GetFields(BindingFlags.Static | BindingFlags.Public));
+            .Concat(typeof(Gym.Training.GymEvents).GetFields(BindingFlags.Static | BindingFlags.Public));
         foreach (var field in hubFields)
         {
             if (field.GetValue(null) is not { } hubEvent)

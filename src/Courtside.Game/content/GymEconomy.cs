@@ -325,7 +325,7 @@ public static class GymEconomy
     {
         var holder = SceneKit.Node(world, data.Name, parent, Point(data.Position));
         holder.SetActive(false);
-        var pad = GymEconomyKit.Pad(world, "Pad", holder.Transform, Vector3.Zero, "Upgrade", Palette.UpgradeRing, lockable: false);
+        var pad = GymEconomyKit.Pad(world, "Pad", holder.Transform, Vector3.Zero, TriggerTags.Upgrade, Palette.UpgradeRing, lockable: false);
         pad.PriceText.Text = Strings.Get(data.Caption);
         pad.PriceText.Icon = null;
         pad.Root.AddComponent(new AreaUpgradeBehaviour { TrainingAreaBehaviour = area });
