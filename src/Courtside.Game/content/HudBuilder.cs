@@ -175,6 +175,9 @@ public static class HudBuilder
         var matchRow = UiFactory.TopRow(world, "MatchTopRow", match.Transform, TopMargin + 110);
         var matchLevel = UiStyle.Pill(world, "MatchLevelPill", matchRow.Transform, Top, new Vector2(0, -TopMargin - 55), new Vector2(360, 110), Palette.PillFill);
         var matchLevelText = UiStyle.Caption(world, "MatchLevelText", matchLevel.Transform, Strings.Format("match.level", 1), UiStyle.Large, Centre, Vector2.Zero, new Vector2(340, 100));
+        // The pill keeps its size when a match screen shrinks to fit the window; the screens keep clear of it.
+        foreach (var layout in matchScreen.SceneObject.GetComponentsInChildren<FitLayout>(includeInactive: true))
+            layout.Header = matchRow;
         match.SceneObject.SetActive(false);
 
         gui.LevelText = levelText;
@@ -290,8 +293,13 @@ public static class HudBuilder
         var holder = UiFactory.Stretched(world, "WelcomeBackPanel", root);
         var panel = UiFactory.Stretched(world, "Content", holder.Transform);
         UiStyle.Dimmer(world, "Dimmer", panel.Transform);
-        var box = UiStyle.CardBox(world, "WelcomeBackCard", panel.Transform, Centre, new Vector2(0, 40), new Vector2(860, 760));
-        var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(640, 124), Palette.Accent);
+        var cardSize = new Vector2(860, 760);
+        var cardOffset = new Vector2(0, 40);
+        var ribbonSize = new Vector2(640, 124);
+        // Fitted like the other cards, so that a short window (or a large interface scale) shows it whole.
+        var fitted = FittedBox(world, panel.Transform, CardDesign(cardSize, cardOffset, ribbonSize.Y));
+        var box = UiStyle.CardBox(world, "WelcomeBackCard", fitted, Centre, cardOffset, cardSize);
+        var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, ribbonSize, Palette.Accent);
         UiStyle.Caption(world, "Title", ribbon.Transform, Strings.Get("welcome.title"), UiStyle.Large, Centre, Vector2.Zero, new Vector2(620, 110));
         var time = UiFactory.Label(world, "TimeAway", box.Transform, "", UiStyle.Small + 4, Palette.CardInk, Top, new Vector2(0, -170), new Vector2(780, 70));
         UiFactory.Label(world, "Hint", box.Transform, Strings.Get("welcome.hint"), UiStyle.Small, Palette.CardInk, Top, new Vector2(0, -240), new Vector2(780, 60));
@@ -387,6 +395,13 @@ public static class HudBuilder
         content.SceneObject.AddComponent(new FitLayout { TallSize = design });
         return content.Transform;
     }
+
+    /// <summary>
+    /// The design a centred card needs: the card where it sits, the ribbon over its top edge (reaching
+    /// half its height above it) and the HUD's side margin all round.
+    /// </summary>
+    private static Vector2 CardDesign(Vector2 card, Vector2 offset, float ribbonHeight) =>
+        new(card.X + 2 * SideMargin, 2 * (MathF.Abs(offset.Y) + card.Y / 2 + ribbonHeight / 2 + SideMargin));
 
     private static (Button Button, Text Label) SwitchRow(World world, Transform box, string name, string icon, string caption, float y, Action onClick)
     {
