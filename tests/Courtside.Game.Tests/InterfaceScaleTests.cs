@@ -94,7 +94,8 @@ public sealed class InterfaceScaleTests
 
     /// <summary>
     /// The main blocks of a screen that must not lie over each other: the match HUD's level pill and
-    /// what the match screens show under it, the gym's shop button and the tutorial's line.
+    /// what the match screens show under it, the gym's shop button and the tutorial's line, the gym's
+    /// top bar and the upgrade card.
     /// </summary>
     public static TheoryData<string, int, int, int, string, string> Blocks()
     {
@@ -119,6 +120,9 @@ public sealed class InterfaceScaleTests
             ("focus-league", pill, table + "Table"),
             ("board-hint", "PlayPanel/GymHud/ShopButton", "PlayPanel/GymHud/TutorialLine"),
             ("moment-tutorial-line", "PlayPanel/GymHud/ShopButton", "PlayPanel/GymHud/TutorialLine"),
+            // The coach's upgrade card leaves the gym's top bar readable while the player buys.
+            ("upgrade", "PlayPanel/GymHud/TopBar", "Content/UpgradePanel"),
+            ("focus-upgrade", "PlayPanel/GymHud/TopBar", "Content/UpgradePanel"),
         };
         var data = new TheoryData<string, int, int, int, string, string>();
         foreach (var scale in new[] { 100, 150 })

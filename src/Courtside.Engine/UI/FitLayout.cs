@@ -164,10 +164,18 @@ public sealed class FitLayout : Component
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            // Hidden parts count too, so that the layout does not jump when one shows.
+            // A hidden block counts too, so that the content does not jump when it shows; of its parts,
+            // those shown (a ribbon over a card's top edge) when the content is laid out, which happens
+            // when the window or the header changes, not when a part shows for a moment.
             if (children[i].SceneObject.GetComponent<RectTransform>() is not { } child || child.Bleeds)
                 continue;
             highest = MathF.Max(highest, child.LocalRect.Max.Y);
+            var parts = children[i].Children;
+            for (int p = 0; p < parts.Count; p++)
+            {
+                if (parts[p].SceneObject.ActiveSelf && parts[p].SceneObject.GetComponent<RectTransform>() is { Bleeds: false } part)
+                    highest = MathF.Max(highest, part.LocalRect.Max.Y);
+            }
         }
         if (float.IsNegativeInfinity(highest))
             return float.PositiveInfinity;

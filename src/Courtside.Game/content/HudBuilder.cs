@@ -66,11 +66,11 @@ public static class HudBuilder
         var gui = new GuiManager();
 
         gui.GymJoystick = BuildJoystick(world, root);
-        gui.PlayPanel = BuildPlayPanel(world, root, gui);
+        gui.PlayPanel = BuildPlayPanel(world, root, gui, out var topBar);
         gui.MainMenuPanel = BuildMainMenu(world, root, gui);
         gui.LevelPassedPanel = BuildLevelPassed(world, root, gui);
         gui.GameoverPanel = BuildGameOver(world, root, gui);
-        gui.UpgradePanel = BuildUpgradePanel(world, root);
+        gui.UpgradePanel = BuildUpgradePanel(world, root, topBar);
         gui.FlyLayer = BuildFlyLayer(world, root);
         // In a row like the gym's top bar, so that both gears stay in one place at every scale.
         var gearRow = UiFactory.TopRow(world, "GearRow", root, TopMargin + GearSize);
@@ -112,7 +112,7 @@ public static class HudBuilder
         });
     }
 
-    private static PlayPanel BuildPlayPanel(World world, Transform root, GuiManager gui)
+    private static PlayPanel BuildPlayPanel(World world, Transform root, GuiManager gui, out RectTransform topBar)
     {
         var panel = UiFactory.Screen(world, "PlayPanel", root);
         var gym = UiFactory.Screen(world, "GymHud", panel.Transform);
@@ -132,6 +132,7 @@ public static class HudBuilder
         // The coin, level, match-day and power rows and the gear share one bar across the top, at
         // least as wide as the reference, so that a narrow window shrinks the bar as a whole.
         var bar = UiFactory.TopRow(world, "TopBar", gym.Transform, -SecondRowY + InfoPillSize.Y);
+        topBar = bar;
 
         // Coin pill: a gold coin badge overlapping the pill's left end, the amount in big white type.
         var coinPill = UiStyle.Pill(world, "CoinPill", bar.Transform, TopLeft,
@@ -268,11 +269,11 @@ public static class HudBuilder
         return panel.SceneObject.AddComponent(new GameoverPanel { TapToRestartButton = retry });
     }
 
-    private static CoachUpgradePanel BuildUpgradePanel(World world, Transform root)
+    private static CoachUpgradePanel BuildUpgradePanel(World world, Transform root, RectTransform topBar)
     {
         // The card and the line that rises above it keep inside a short window, or one made short by a
-        // larger interface scale.
-        var card = UiStyle.CardBox(world, "UpgradePanel", FittedBox(world, root, new Vector2(1080, 820)), Bottom, new Vector2(0, 330), new Vector2(940, 440));
+        // larger interface scale, and below the gym's top bar, which the player still reads while buying.
+        var card = UiStyle.CardBox(world, "UpgradePanel", FittedBox(world, root, new Vector2(1080, 820), topBar), Bottom, new Vector2(0, 330), new Vector2(940, 440));
         // The card lies over the joystick's area; the coach must still be able to walk off the spot.
         card.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
         var ribbon = UiStyle.Pill(world, "Ribbon", card.Transform, Top, new Vector2(0, 0), new Vector2(640, 110), Palette.Accent);
@@ -325,6 +326,8 @@ public static class HudBuilder
         // Room for the close button, which sits over the box's corner.
         panel.FitMargin = 50f;
         var dimmer = UiStyle.Dimmer(world, "Dimmer", panel.Transform);
+        // The margin is the card's; the dimmer still covers the whole window.
+        dimmer.Bleeds = true;
         var box = UiStyle.CardBox(world, "SettingsContainer", FittedBox(world, panel.Transform, new Vector2(1080, 1600)), Centre, new Vector2(0, 40), new Vector2(940, 1320));
         var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(560, 124), Palette.Accent);
         UiStyle.Caption(world, "Title", ribbon.Transform, Strings.Get("settings.title"), UiStyle.Large, Centre, Vector2.Zero, new Vector2(540, 110));
@@ -387,12 +390,13 @@ public static class HudBuilder
 
     /// <summary>
     /// A layer over the whole panel that keeps a centred card of <paramref name="design"/> (the card,
-    /// its ribbon and its margins) inside a short window, or one made short by a larger interface scale.
+    /// its ribbon and its margins) inside a short window, or one made short by a larger interface scale;
+    /// with a <paramref name="header"/>, below that row of the HUD.
     /// </summary>
-    private static Transform FittedBox(World world, Transform panel, Vector2 design)
+    private static Transform FittedBox(World world, Transform panel, Vector2 design, RectTransform? header = null)
     {
         var content = UiFactory.Stretched(world, "Content", panel);
-        content.SceneObject.AddComponent(new FitLayout { TallSize = design });
+        content.SceneObject.AddComponent(new FitLayout { TallSize = design, Header = header });
         return content.Transform;
     }
 
