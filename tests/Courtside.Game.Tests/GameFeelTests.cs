@@ -170,7 +170,7 @@ public sealed class GameFeelTests
         Assert.InRange(counter.Shown, shownBefore + 1, Registry.CoinCount - 1);
         scene.Run(CountUpNumber.CountSeconds + 1f);
         Assert.Equal(0, fly.InFlight);
-        Assert.Equal(Registry.CoinCount.ToString(), scene.Gui.PlayPanel.m_CoinText!.Value);
+        Assert.Equal(Registry.CoinCount.ToString(), scene.Gui.PlayPanel.CoinText!.Value);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public sealed class MatchDayInGymTests
 
         Assert.Equal(money + 600, coach.Money);
         Assert.Equal(2, Registry.CurrentLevelNo);
-        Assert.Equal("Matchday 2", scene.Gui.m_MatchdayText!.Value);
+        Assert.Equal("Matchday 2", scene.Gui.MatchdayText!.Value);
         Assert.Equal("LEVEL 02", scene.Gui.LevelText!.Value);
         Assert.Equal(GameStep.Idle, scene.Game.GameStep);
         Assert.True(scene.Gui.GymJoystick.SceneObject.ActiveSelf);

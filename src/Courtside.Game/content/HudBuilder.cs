@@ -77,7 +77,7 @@ public static class HudBuilder
         gui.SettingsButton = UiStyle.RoundButton(world, "SettingsButton", gearRow.Transform, IconNames.Gear, TopRight,
             new Vector2(-SideMargin - GearSize / 2, -TopMargin - GearSize / 2), GearSize, Palette.Blue, gui.OnSettingsPressed).SceneObject;
         gui.SettingsPanel = BuildSettings(world, root, gui);
-        gui.WelcomeBackPanel = BuildWelcomeBack(world, root, gui.PlayPanel?.m_CoinText?.GetComponent<RectTransform>());
+        gui.WelcomeBackPanel = BuildWelcomeBack(world, root, gui.PlayPanel?.CoinText?.GetComponent<RectTransform>());
         gui.Transition = BuildTransition(world, root);
 
         canvasObject.AddComponent(gui);
@@ -182,14 +182,14 @@ public static class HudBuilder
         match.SceneObject.SetActive(false);
 
         gui.LevelText = levelText;
-        gui.m_MatchdayText = matchdayText;
-        gui.m_TeamPowerText = powerText;
-        gui.m_TeamPowerParticle = sparkleEffect;
+        gui.MatchdayText = matchdayText;
+        gui.TeamPowerText = powerText;
+        gui.TeamPowerParticle = sparkleEffect;
         return panel.SceneObject.AddComponent(new PlayPanel
         {
             LevelText = matchLevelText,
-            m_PanelParents = new SceneObject?[] { gym.SceneObject, match.SceneObject },
-            m_CoinText = coinText,
+            PanelParents = new SceneObject?[] { gym.SceneObject, match.SceneObject },
+            CoinText = coinText,
             CoinCounter = coinCounter,
             CoinTarget = coinPill,
             SimulationPanel = matchScreen,

@@ -281,9 +281,8 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         var game = GameManager.Instance;
         if (game != null)
             game.GameStep = GameStep.Idle;
-        int day = Registry.CurrentLevelNo + 1;
-        Registry.CurrentLevelNo = day;
-        int reward = Reward(day, m_DidWin);
+        int reward = ClaimReward;
+        Registry.CurrentLevelNo = Day + 1;
         // The coins leave the reward pill for the gym's counter, which counts up as they land.
         if (m_ClaimMoneyText != null)
             GuiManager.Instance?.PlayPanel?.FlyCoinsIn(UiMotion.CanvasCentre(m_ClaimMoneyText.Rect), reward);
@@ -398,11 +397,16 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         if (m_DidWin)
             AudioManager.Cheer();
         yield return Wait.Seconds(FinalSeconds);
-        // The screen promises exactly what the claim will pay, which is reckoned on the next day's number.
         if (m_ClaimMoneyText != null)
-            m_ClaimMoneyText.Value = "+" + Strings.Number(Reward(day + 1, m_DidWin));
+            m_ClaimMoneyText.Value = "+" + Strings.Number(ClaimReward);
         ChangeState();
     }
+
+    /// <summary>
+    /// What this match's claim pays, the one sum both the result screen shows and the claim adds:
+    /// reckoned on the day the claim reaches, so it is read before the claim moves the day on.
+    /// </summary>
+    public int ClaimReward => Reward(Day + 1, m_DidWin);
 
     /// <summary>The coins a claim pays on reaching day <paramref name="nextDay"/>; a loss pays half.</summary>
     public static int Reward(int nextDay, bool didWin) => SaturatingMath.Add(SaturatingMath.Multiply(200, nextDay), 200) / (didWin ? 1 : 2);
