@@ -23,6 +23,7 @@ public static class StaticState
         GymEvents.ClearAllHandlers();
         GameManager.ResetStatics();
         SimulationManager.ResetStatics();
+        PurchaseLedger.ResetStatics();
         Minigames.DrawManager.ResetStatics();
         TutorialManager.ResetStatics();
         Analytics.ResetStatics();

@@ -37,6 +37,7 @@ public static class GameScene
 
         var managers = new SceneObject(world, "Managers");
         managers.AddComponent(new GameManager { LevelInfo = new LevelInfo { LevelCount = 1 } });
+        managers.AddComponent(new Gym.Facilities.PurchaseLedger());
         var simulation = new SceneObject(world, "SimulationManager");
         var money = new SceneObject(world, "Money", simulation.Transform);
         simulation.AddComponent(new Matchday.SimulationManager

@@ -57,7 +57,7 @@ public sealed class ZoneAreaBehaviour : Component
     {
         if (amount == OpenWithArea)
         {
-            SimulationManager.Instance?.AdjustLeftPrice(m_PurchaseAreaStructure.Id, 0);
+            PurchaseLedger.Instance?.AdjustLeftPrice(m_PurchaseAreaStructure.Id, 0);
             m_PurchaseAreaStructure.LeftPrice = 0;
         }
         else
