@@ -61,9 +61,7 @@ public static class FullGym
     {
         // The hub and the singletons are static: a world built earlier must not hear this one's events.
         var world = new World(Seed, store);
-        Session.Begin(world);
-        GameSetup.Register(world);
-        world.LoadSceneNow(GameSetup.FirstScene);
+        GameStartup.Start(world);
         // The intro waits a second, then the game scene loads the level on its first frame.
         for (int i = 0; i < 90; i++)
             world.Frame(FrameTime);

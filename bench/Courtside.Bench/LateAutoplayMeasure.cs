@@ -3,6 +3,8 @@ using Courtside.Desktop;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
+using Courtside.Game.Autoplay;
+using Courtside.Game.Bootstrap;
 
 namespace Courtside.Bench;
 
@@ -27,7 +29,7 @@ public static class LateAutoplayMeasure
             FullGym.Fill(prefs, purchaseIds);
             prefs.Flush();
             var services = new Services { Options = new GameOptions { DataDirectory = dataDir.FullName } };
-            var session = new GameSession(FullGym.Seed, prefs, log, services, GameStartup.Start, autoplay: true);
+            var session = new GameSession(FullGym.Seed, prefs, log, services, GameStartup.Start, new Autopilot());
             // As the headless host runs it: the flushes the game asks for at once are paced by the wall clock too.
             prefs.PacesRequestedFlushes = true;
             var wall = Stopwatch.StartNew();

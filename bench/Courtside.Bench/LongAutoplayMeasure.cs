@@ -26,16 +26,13 @@ public static class LongAutoplayMeasure
     public static void Run(Results results)
     {
         var dataDir = Directory.CreateTempSubdirectory("courtside-bench-long");
-        Session? session = null;
         try
         {
             var log = new Log();
             var prefs = PrefStore.Open(dataDir.FullName, log);
             var services = new Courtside.Engine.Platform.Services { Options = new Courtside.Engine.Platform.GameOptions { DataDirectory = dataDir.FullName } };
             var world = new World(Seed, prefs, log, services);
-            session = Session.Begin(world);
-            GameSetup.Register(world, dataDir.FullName);
-            world.LoadSceneNow(GameSetup.FirstScene);
+            GameStartup.Start(world);
             var pilot = new Autopilot();
             var wall = Stopwatch.StartNew();
             var speeds = new double[StretchesPerHour];
@@ -89,7 +86,7 @@ public static class LongAutoplayMeasure
         }
         finally
         {
-            session?.End();
+            StaticState.Reset();
             dataDir.Delete(recursive: true);
         }
     }

@@ -2,6 +2,7 @@ using Courtside.Desktop;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
+using Courtside.Game.Bootstrap;
 
 namespace Courtside.Bench;
 

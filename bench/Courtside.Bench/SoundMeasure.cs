@@ -63,9 +63,7 @@ public static class SoundMeasure
         var audio = new MeasuredAudio(audioMixer);
         var clock = new MixClock(audioMixer);
         var world = new World(FullGym.Seed, PrefStore.InMemory(), new Courtside.Engine.Logging.Log(), new Services { Audio = audio });
-        var session = Session.Begin(world);
-        GameSetup.Register(world);
-        world.LoadSceneNow(GameSetup.FirstScene);
+        GameStartup.Start(world);
         var pilot = new Autopilot();
         RunFrames(world, pilot, audio, clock, WarmUpFrames);
         long bytesBefore = audio.AllocatedBytes;
@@ -82,7 +80,7 @@ public static class SoundMeasure
             recipes.Count, samples / (double)SoundSynthesiser.SampleRate, results.SynthesisFirstMs, results.SynthesisMs, LoadRepeats,
             MeasuredFrames / 60.0, WarmUpFrames / 60.0, audio.Calls - callsBefore, audioMixer.DistinctPlayed,
             results.SoundAllocBytesPerFrame, clock.Peak, serial[serial.Count / 2], longest.Name, longest.Ms));
-        session.End();
+        StaticState.Reset();
     }
 
     private static void RunFrames(World world, Autopilot pilot, MeasuredAudio audio, MixClock clock, int frames)

@@ -5,6 +5,7 @@ using Courtside.Desktop.Rendering;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
+using Courtside.Game.Bootstrap;
 using Raylib_cs;
 
 namespace Courtside.Bench;

@@ -1,6 +1,7 @@
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
+using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
 using Courtside.Game.Gallery;
 using Raylib_cs;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Courtside.Game.Bootstrap;
 
 namespace Courtside.Desktop;
 

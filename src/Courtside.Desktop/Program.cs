@@ -6,6 +6,7 @@ using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
 using Courtside.Desktop.Platform;
+using Courtside.Game.Autoplay;
 using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
 
@@ -177,6 +178,9 @@ public static class Program
         return world => GameStartup.Start(world, remoteConfigPath);
     }
 
+    /// <summary>The autopilot asked for on the command line, playing through the device chosen; none when a person plays.</summary>
+    private static Autopilot? Pilot(LaunchOptions options) => options.Autoplay ? new Autopilot { Device = options.AutoplayDevice } : null;
+
     /// <summary>The shipped language the system's locale names (the runtime carries no culture data, so the variables are read).</summary>
     internal static string SystemLanguage() =>
         Courtside.Game.Data.Strings.FromEnvironment(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture.Name);
@@ -186,7 +190,7 @@ public static class Program
         // Headless, sound is made only to be recorded; otherwise the quiet service stands in.
         using var sound = options.AudioOutPath == null ? null : new SoundOutput(new Mixer(options.Seed), options.AudioOutPath);
         var services = sound == null ? new Services { Options = gameOptions } : new Services { Options = gameOptions, Audio = sound.Mixer };
-        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay, sound, options.AutoplayDevice);
+        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), Pilot(options), sound);
         HeadlessHost.Run(session, options, stop);
         if (sound != null)
             log.Info(sound.Summary(options.AudioOutPath!));
@@ -197,7 +201,7 @@ public static class Program
     {
         using var host = new WindowHost(options, log, settingsDir: gameOptions.DataDirectory);
         var services = host.CreateServices(gameOptions);
-        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), options.Autoplay, host.Sound, options.AutoplayDevice);
+        var session = new GameSession(options.Seed, prefs, log, services, StartGame(options), Pilot(options), host.Sound);
         host.Run(session, stop, prefs.LoadProblem);
         if (options.AudioOutPath != null && host.Sound != null)
             log.Info(host.Sound.Summary(options.AudioOutPath));

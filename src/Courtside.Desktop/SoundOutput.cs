@@ -1,5 +1,6 @@
 using Courtside.Desktop.Platform;
 using Courtside.Engine.Audio;
+using Courtside.Game.Bootstrap;
 
 namespace Courtside.Desktop;
 
@@ -8,7 +9,7 @@ namespace Courtside.Desktop;
 /// of --audio-out when asked for. Without a device the mixer runs on the frame clock, so a headless
 /// recording follows simulated time and is the same for the same seed.
 /// </summary>
-public sealed class SoundOutput : IDisposable
+public sealed class SoundOutput : IFrameSound, IDisposable
 {
     private readonly RaylibAudio? m_Device;
 

@@ -4,6 +4,7 @@ using Courtside.Desktop.Rendering;
 using Courtside.Engine.Audio;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
+using Courtside.Game.Bootstrap;
 using Raylib_cs;
 
 namespace Courtside.Desktop;

@@ -8,7 +8,7 @@ public static class WindowIcon
 {
     public const string FileName = "icon.png";
 
-    public static string AssetPath => Path.Combine(AppContext.BaseDirectory, "assets", FileName);
+    public static string AssetPath => Courtside.Game.Data.DataFile.PathOf(FileName);
 
     /// <summary>Sets the icon of the open window; a missing or unreadable file is logged, and the window keeps the system's icon.</summary>
     public static void Apply(Log log)

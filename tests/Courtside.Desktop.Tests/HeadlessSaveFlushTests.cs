@@ -3,6 +3,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Logging;
 using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
+using Courtside.Game.Bootstrap;
 using Xunit;
 
 namespace Courtside.Desktop.Tests;

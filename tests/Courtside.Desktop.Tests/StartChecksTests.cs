@@ -10,7 +10,7 @@ public sealed class StartChecksTests : IDisposable
 
     public void Dispose() => Directory.Delete(m_Folder, recursive: true);
 
-    private static string ShippedFont => Path.Combine(AppContext.BaseDirectory, "assets", TextPainter.FontFile);
+    private static string ShippedFont => Courtside.Game.Data.DataFile.PathOf(TextPainter.FontFile);
 
     private string Copy(string source, string name, Func<byte[], byte[]> change)
     {

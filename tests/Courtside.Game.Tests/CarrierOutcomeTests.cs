@@ -35,7 +35,7 @@ public class CarrierOutcomeTests
         var carrier = f.Manager.SimulationCharacter!;
         var start = carrier.Transform.Position;
         f.Drag(start, start with { Z = (start.Z + routeEnd) / 2 }, start with { Z = routeEnd });
-        f.Manager.Simulate();
+        f.Drawing.Simulate();
         f.Run(8f);
 
         Assert.Equal(new[] { "draw:" + won }, f.Match.Results);
@@ -61,7 +61,7 @@ public class CarrierOutcomeTests
         f.Step();
         var start = f.Manager.SimulationCharacter!.Transform.Position;
         f.Drag(start, start with { Z = 0 }, start with { Z = 3 });
-        f.Manager.Simulate();
+        f.Drawing.Simulate();
         f.Run(8f);
         Assert.Equal(new[] { "draw:True" }, f.Match.Results);
     }
@@ -78,7 +78,7 @@ public class CarrierOutcomeTests
         Assert.True(sled.IsTweening());
         var start = f.Manager.SimulationCharacter!.Transform.Position;
         f.Drag(start, start with { Z = 0 }, start with { Z = 4 });
-        f.Manager.Simulate();
+        f.Drawing.Simulate();
         f.Run(4f);
         Assert.Equal(new[] { "draw:False" }, f.Match.Results);
         Assert.False(sled.IsTweening());

@@ -45,15 +45,15 @@ public class DrawRouteTests
         f.Drag(start, start + new Vector3(0, 0, 1f), start + new Vector3(0, 0, 2f));
         if (starts)
         {
-            Assert.Equal(Carrier(f), f.Manager.RawRoute[0]);
-            Assert.Equal(4, f.Manager.RawRoute.Count);
+            Assert.Equal(Carrier(f), f.Drawing.RawRoute[0]);
+            Assert.Equal(4, f.Drawing.RawRoute.Count);
             Assert.Empty(f.Match.Hints);
         }
         else
         {
-            Assert.Empty(f.Manager.RawRoute);
+            Assert.Empty(f.Drawing.RawRoute);
             // The player is told where a route begins.
-            Assert.Equal(new[] { Data.Strings.Get(DrawManager.MissedCarrierHint) }, f.Match.Hints);
+            Assert.Equal(new[] { Data.Strings.Get(PassDrawingInput.MissedCarrierHint) }, f.Match.Hints);
         }
     }
 
@@ -62,9 +62,9 @@ public class DrawRouteTests
     {
         var f = Open();
         var start = Carrier(f);
-        f.Manager.Simulate();
+        f.Drawing.Simulate();
         f.Step(10);
-        Assert.Equal(new[] { Data.Strings.Get(DrawManager.NoRouteHint) }, f.Match.Hints);
+        Assert.Equal(new[] { Data.Strings.Get(PassDrawingInput.NoRouteHint) }, f.Match.Hints);
         Assert.Equal(start, Carrier(f));
     }
 
@@ -74,11 +74,11 @@ public class DrawRouteTests
         var f = Open();
         var c = Carrier(f);
         f.Drag(c, c + Z(0.1f), c + Z(0.2f), c + Z(0.6f), c + Z(1.2f), c + Z(2f), c + Z(3f));
-        Assert.Equal(new[] { 0f, 0f, 0.6f, 1.2f, 2f, 3f }, f.Manager.RawRoute.Select(p => MathF.Round(p.Z - c.Z, 1)));
-        var end = f.Manager.RawRoute[^1] with { Y = 0 };
+        Assert.Equal(new[] { 0f, 0f, 0.6f, 1.2f, 2f, 3f }, f.Drawing.RawRoute.Select(p => MathF.Round(p.Z - c.Z, 1)));
+        var end = f.Drawing.RawRoute[^1] with { Y = 0 };
         f.Drag(end + new Vector3(0.5f, 0, 0), end + new Vector3(0.5f, 0, 1f));
-        Assert.Equal(8, f.Manager.RawRoute.Count);
-        Assert.Equal(c, f.Manager.RawRoute[0]);
+        Assert.Equal(8, f.Drawing.RawRoute.Count);
+        Assert.Equal(c, f.Drawing.RawRoute[0]);
         Assert.Equal(3 * 8 - 3, f.Manager.DrawLevel!.Line!.Points.Count);
     }
 
@@ -89,18 +89,18 @@ public class DrawRouteTests
     {
         var f = Open();
         var c = Carrier(f);
-        f.Manager.Simulate();
+        f.Drawing.Simulate();
         f.Run(1f);
-        Assert.True(f.Manager.IsDrawing);
+        Assert.True(f.Drawing.IsDrawing);
         Assert.Null(f.Manager.SimulationCharacter!.Positions);
         f.Drag(c, c + Z(1f), c + Z(2f));
         f.World.Input.SetKey(Key.R, true);
         f.Step();
         f.World.Input.SetKey(Key.R, false);
-        Assert.Empty(f.Manager.RawRoute);
+        Assert.Empty(f.Drawing.RawRoute);
         Assert.Empty(f.Manager.DrawLevel!.Line!.Points);
-        Assert.True(f.Manager.IsDrawing);
-        f.Manager.Simulate();
+        Assert.True(f.Drawing.IsDrawing);
+        f.Drawing.Simulate();
         Assert.Null(f.Manager.SimulationCharacter!.Positions);
     }
 
@@ -114,11 +114,11 @@ public class DrawRouteTests
         f.World.Input.SetKey(Key.Space, true);
         f.Step();
         f.World.Input.SetKey(Key.Space, false);
-        Assert.False(f.Manager.IsDrawing);
+        Assert.False(f.Drawing.IsDrawing);
         Assert.Equal(line, f.Manager.SimulationCharacter!.Positions);
-        var controls = f.Match.StateParents[DrawManager.DrawControlsIndex].Transform;
-        Assert.False(controls.GetChild(0).SceneObject.ActiveSelf);
-        Assert.False(controls.GetChild(2).SceneObject.ActiveSelf);
+        var controls = f.Match.DrawControls;
+        Assert.False(controls.Finish.SceneObject.ActiveSelf);
+        Assert.False(controls.Reset!.SceneObject.ActiveSelf);
         // Once playing, a new drag draws nothing.
         f.Drag(c, c + Z(1f));
         Assert.Equal(line, f.Manager.DrawLevel!.Line!.Points);
@@ -128,7 +128,7 @@ public class DrawRouteTests
     public void TheHintHandShowsInTheFirstDrawingGameOnlyAndGoesWithTheFirstStroke()
     {
         var f = Open();
-        var hand = f.Manager.HandTransform!.SceneObject;
+        var hand = f.Drawing.HandTransform!.SceneObject;
         Assert.True(hand.ActiveSelf);
         Assert.True(Registry.HandTutorialPassed);
         var c = Carrier(f);
@@ -160,38 +160,38 @@ public class KeyCursorRouteTests
     {
         var f = Open();
         var carrier = f.Manager.SimulationCharacter!.Transform.Position;
-        Assert.Equal(carrier with { Y = 0 }, f.Manager.CursorPosition);
+        Assert.Equal(carrier with { Y = 0 }, f.Drawing.CursorPosition);
         f.World.Input.SetKey(draw, true);
         f.Step();
-        Assert.True(f.Manager.IsCursorStroke);
+        Assert.True(f.Drawing.IsCursorStroke);
         // As a press on the carrier: the carrier's spot, then the press's own point on the floor.
-        Assert.Equal([carrier, carrier with { Y = 0 }], f.Manager.RawRoute);
+        Assert.Equal([carrier, carrier with { Y = 0 }], f.Drawing.RawRoute);
         // The cursor's places frame by frame, to drag the same way with the pointer afterwards.
-        var path = new List<Vector3> { f.Manager.CursorPosition };
+        var path = new List<Vector3> { f.Drawing.CursorPosition };
         f.World.Input.SetKey(move, true);
         for (int i = 0; i < 30; i++)
         {
             f.Step();
-            path.Add(f.Manager.CursorPosition);
+            path.Add(f.Drawing.CursorPosition);
         }
         f.World.Input.SetKey(move, false);
         f.World.Input.SetKey(draw, false);
         f.Step();
-        Assert.False(f.Manager.IsCursorStroke);
+        Assert.False(f.Drawing.IsCursorStroke);
 
         // Half a second at full speed across the floor.
-        float travelled = Vector3.Distance(f.Manager.CursorPosition, carrier with { Y = 0 });
-        Assert.InRange(travelled, DrawManager.CursorSpeed * 0.45f, DrawManager.CursorSpeed * 0.55f);
-        var raw = f.Manager.RawRoute.ToList();
+        float travelled = Vector3.Distance(f.Drawing.CursorPosition, carrier with { Y = 0 });
+        Assert.InRange(travelled, PassDrawingInput.CursorSpeed * 0.45f, PassDrawingInput.CursorSpeed * 0.55f);
+        var raw = f.Drawing.RawRoute.ToList();
         Assert.True(raw.Count >= 8, $"{raw.Count} points");
         var smoothed = new List<Vector3>();
         RouteSmoothing.SmoothPositions(raw, smoothed);
-        Assert.Equal(smoothed.Select(p => p with { Y = MathF.Max(p.Y, DrawManager.LineLift) }), f.Manager.DrawLevel!.Line!.Points);
+        Assert.Equal(smoothed.Select(p => p with { Y = MathF.Max(p.Y, PassDrawingInput.LineLift) }), f.Manager.DrawLevel!.Line!.Points);
 
         // A drag through the same places gives the same route: one set of rules for both.
         var dragged = Open();
         dragged.Drag(path.ToArray());
-        var byPointer = dragged.Manager.RawRoute;
+        var byPointer = dragged.Drawing.RawRoute;
         Assert.Equal(byPointer.Count, raw.Count);
         for (int i = 0; i < raw.Count; i++)
             Assert.True(Vector3.Distance(byPointer[i], raw[i]) < 0.02f, $"point {i}: {byPointer[i]} by pointer, {raw[i]} by cursor");
@@ -200,7 +200,7 @@ public class KeyCursorRouteTests
         var line = f.Manager.DrawLevel!.Line!.Points.ToArray();
         f.World.Input.SetKey(Key.PadX, true);
         f.Step();
-        Assert.False(f.Manager.IsDrawing);
+        Assert.False(f.Drawing.IsDrawing);
         Assert.Equal(line, f.Manager.SimulationCharacter!.Positions);
     }
 
@@ -216,10 +216,10 @@ public class KeyCursorRouteTests
         f.World.Input.SetKey(Key.Right, false);
         f.World.Input.SetKey(Key.Space, false);
         f.Step();
-        Assert.NotEqual(carrier, f.Manager.CursorPosition);
+        Assert.NotEqual(carrier, f.Drawing.CursorPosition);
         f.World.Input.SetKey(Key.PadY, true);
         f.Step();
-        Assert.Empty(f.Manager.RawRoute);
-        Assert.Equal(carrier, f.Manager.CursorPosition);
+        Assert.Empty(f.Drawing.RawRoute);
+        Assert.Equal(carrier, f.Drawing.CursorPosition);
     }
 }

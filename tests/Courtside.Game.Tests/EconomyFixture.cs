@@ -43,6 +43,7 @@ public sealed class EconomyFixture
             var simulation = new SceneObject(World, "SimulationManager");
             MoneyParent = new SceneObject(World, "Money", simulation.Transform).Transform;
             Simulation = simulation.AddComponent(new SimulationManager { MoneyParent = MoneyParent });
+            Ledger = Game.SceneObject.AddComponent(new PurchaseLedger());
         }
     }
 
@@ -51,6 +52,7 @@ public sealed class EconomyFixture
     public QuietHaptics Haptics { get; }
     public GameManager Game { get; }
     public SimulationManager Simulation { get; }
+    public PurchaseLedger Ledger { get; }
     public Transform MoneyParent { get; }
     public List<CameraType> Cameras { get; } = new();
     public List<int> Payments { get; } = new();

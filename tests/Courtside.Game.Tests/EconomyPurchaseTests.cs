@@ -43,7 +43,7 @@ public sealed class EconomyPurchaseTests
         Assert.InRange(left, 120, 180);
         Assert.Equal(1000 - (300 - left), coach.Money);
         Assert.Equal(300 - left, gym.Payments.Sum());
-        Assert.True(gym.Simulation.LeftPrices.TryGetValue("Area2", out int saved));
+        Assert.True(gym.Ledger.LeftPrices.TryGetValue("Area2", out int saved));
         Assert.Equal(left, saved);
 
         var restarted = new EconomyFixture(gym.Store);
@@ -115,7 +115,7 @@ public sealed class EconomyPurchaseTests
     public void BoughtAreaIsRestoredWithoutPopOrHaptic()
     {
         var gym = new EconomyFixture();
-        gym.Simulation.AdjustLeftPrice("Area2", 0);
+        gym.Ledger.AdjustLeftPrice("Area2", 0);
         var area = gym.Area("Area2", 300, PadSpot);
         gym.Step();
         Assert.True(area.IsBought);
@@ -168,7 +168,7 @@ public sealed class EconomyPurchaseTests
         Assert.Equal("200", pad.UpgradeAreaStructure.PriceText.Text);
         Assert.Equal("2", pad.UpgradeAreaStructure.LevelText.Text);
         Assert.Equal(new[] { 60, 40 }, gym.Payments);
-        Assert.True(gym.Simulation.UpgradeLevels.TryGetValue("Tribune1Upgrade", out int level));
+        Assert.True(gym.Ledger.UpgradeLevels.TryGetValue("Tribune1Upgrade", out int level));
         Assert.Equal(2, level);
 
         gym.Run(0.9f);
@@ -198,7 +198,7 @@ public sealed class EconomyPurchaseTests
         Assert.True(zone.IsOpen);
         Assert.Equal("Open", zone.MeshRenderers[0].Material.Name);
         Assert.True(zone.PartsToOpen[0].ActiveSelf);
-        Assert.True(gym.Simulation.LeftPrices.TryGetValue("Zone2", out int saved));
+        Assert.True(gym.Ledger.LeftPrices.TryGetValue("Zone2", out int saved));
         Assert.Equal(0, saved);
 
         var restarted = new EconomyFixture(gym.Store);

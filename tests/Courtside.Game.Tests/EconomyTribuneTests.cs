@@ -131,7 +131,7 @@ public sealed class EconomyTribuneTests
     {
         var gym = new EconomyFixture();
         if (level > 1)
-            gym.Simulation.AdjustUpgradeLevels("Tribune1Upgrade", level);
+            gym.Ledger.AdjustUpgradeLevels("Tribune1Upgrade", level);
         var tribune = gym.Tribune("Tribune1", 0, BackTribune);
         gym.Run(3f);
         Assert.Equal(level, tribune.Level);

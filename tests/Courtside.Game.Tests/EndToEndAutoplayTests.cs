@@ -10,6 +10,7 @@ using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
+using Courtside.Game.Gym.Training;
 using Courtside.Game.Gym.Tutorial;
 
 namespace Courtside.Game.Tests;
@@ -33,6 +34,12 @@ public sealed class EndToEndAutoplayTests
 
     private sealed record Run(byte[] Prefs, Log Log, List<string> TrainingAreaIds, bool BottleCarriedInTutorial, Recording Sound);
 
+    /// <summary>The headless host's sound without a device: the mix rendered on the frame clock into the recording.</summary>
+    private sealed class ClockSound(MixClock clock) : IFrameSound
+    {
+        public void AfterFrame(float deltaTime) => clock.Advance(deltaTime);
+    }
+
     private sealed record Recording(byte[] Hash, int DistinctPlayed, string Counts, long Clipped, float Peak, double Rms, double QuietestMinuteRms);
 
     private static Run Play(string dataDir)
@@ -44,34 +51,25 @@ public sealed class EndToEndAutoplayTests
         var wav = new WavWriter(wavPath, mixer.SampleRate);
         var clock = new MixClock(mixer, wav);
         var services = new Engine.Platform.Services { Options = new GameOptions { DataDirectory = dataDir }, Audio = mixer };
-        var world = new World(Seed, prefs, log, services);
-        Session.Begin(world);
-        GameSetup.Register(world, dataDir);
-        world.LoadSceneNow(GameSetup.FirstScene);
         // A curious newcomer: it also takes a water bottle, which the first loop does not ask for.
         var pilot = new Autopilot { TakeStrayItemInTutorial = true };
+        // The host's own start and frame: the loaded save is checked, then the autopilot, the frame, the sound and the save tick.
+        var session = new GameSession(Seed, prefs, log, services, GameStartup.Start, pilot, new ClockSound(clock));
+        var world = session.World;
         int frames = Minutes * 60 * 60;
         bool bottleInTutorial = false;
         for (int i = 0; i < frames; i++)
         {
-            pilot.BeforeFrame(world, FrameTime);
-            world.Frame(FrameTime);
-            clock.Advance(FrameTime);
-            prefs.Tick(world.Time.Now);
+            session.Frame(FrameTime, world.Time.Now);
             if (!bottleInTutorial && TutorialManager.IsTutorialActive() && GameManager.Instance?.Player is { } coach)
                 bottleInTutorial = coach.StackedItems.Any(static item => item.ItemType == StackableItemBehaviour.Type.WaterBottle);
         }
         // A match under way when the time is up is played to its claim, so the save holds whole match days.
         for (int i = 0; i < MatchFinishFrames && GameManager.Instance?.GameStep == GameStep.Simulation; i++)
-        {
-            pilot.BeforeFrame(world, FrameTime);
-            world.Frame(FrameTime);
-            clock.Advance(FrameTime);
-            prefs.Tick(world.Time.Now);
-        }
+            session.Frame(FrameTime, world.Time.Now);
         wav.Dispose();
         Assert.Equal(GameStep.Idle, GameManager.Instance?.GameStep);
-        Assert.True(prefs.Flush());
+        Assert.True(session.Flush());
         var areas = new List<string>();
         foreach (var component in world.AllComponents)
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.UI;
-using Courtside.Game.Matchday;
+using Courtside.Game.Match;
 using Courtside.Game.UI;
 
 namespace Courtside.Game.Tests;

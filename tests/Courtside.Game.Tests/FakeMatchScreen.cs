@@ -1,4 +1,5 @@
 using Courtside.Engine.Core;
+using Courtside.Engine.UI;
 using Courtside.Game.Minigames;
 
 namespace Courtside.Game.Tests;
@@ -10,18 +11,30 @@ namespace Courtside.Game.Tests;
 /// </summary>
 internal sealed class FakeMatchScreen : IMatchScreen
 {
-    private readonly List<SceneObject> m_Parents = new();
-
     public FakeMatchScreen(World world)
     {
-        for (int i = 0; i < 6; i++)
-        {
-            var parent = new SceneObject(world, "State" + i);
-            for (int c = 0; c < 3; c++)
-                new SceneObject(world, "State" + i + "Child" + c, parent.Transform);
-            m_Parents.Add(parent);
-        }
+        DrawControls = Controls(world, "Draw", reset: true, hands: 0);
+        SubsControls = Controls(world, "Subs", reset: false, hands: 2);
+        TimeoutControls = Controls(world, "Timeout", reset: false, hands: 1);
     }
+
+    private static MiniGameControls Controls(World world, string name, bool reset, int hands)
+    {
+        var group = new SceneObject(world, name + "Controls");
+        Button NewButton(string button) => new SceneObject(world, name + button, group.Transform).AddComponent(new Button());
+        return new MiniGameControls
+        {
+            Group = group,
+            Finish = NewButton("Finish"),
+            Reset = reset ? NewButton("Reset") : null,
+            HintHand = hands > 0 ? new SceneObject(world, name + "HintHand", group.Transform) : null,
+            SecondHintHand = hands > 1 ? new SceneObject(world, name + "SecondHintHand", group.Transform) : null,
+        };
+    }
+
+    public MiniGameControls DrawControls { get; }
+    public MiniGameControls SubsControls { get; }
+    public MiniGameControls TimeoutControls { get; }
 
     public List<string> Results { get; } = new();
     public int PlayerScore { get; set; }
@@ -34,7 +47,6 @@ internal sealed class FakeMatchScreen : IMatchScreen
     public List<string> Hints { get; } = new();
 
     public void ShowHint(string hint) => Hints.Add(hint);
-    public IReadOnlyList<SceneObject> StateParents => m_Parents;
 
     public void GameEnded(bool didWin)
     {

@@ -31,7 +31,7 @@ public sealed class FocusScreenTests
         match.PlayUntilStep(2);
         match.Run(1f);
         Tap(match.World, Key.PadDown);
-        Assert.Same(match.Panel.m_IncrementalIdleButtons[0].Button, match.World.Focus.Focused);
+        Assert.Same(match.Panel.ActionButtons[0].Button, match.World.Focus.Focused);
         Tap(match.World, Key.Digit2);
         Assert.Contains("PepTalk_Purchased", match.AnalyticsNames());
     }
@@ -44,7 +44,7 @@ public sealed class FocusScreenTests
         match.RunUntil(() => match.Panel.CurrentState == SimulationPanel.State.Leaderboard);
         match.Run(SimulationPanel.ClaimDelay + SimulationPanel.ClaimPopSeconds + 0.2f);
         Tap(match.World, Key.Tab);
-        Assert.Same(match.Panel.m_ClaimButton, match.World.Focus.Focused);
+        Assert.Same(match.Panel.ClaimButton, match.World.Focus.Focused);
         Tap(match.World, Key.Enter);
         Assert.Equal(2, Registry.CurrentLevelNo);
         Assert.Equal(GameStep.Idle, match.Game.GameStep);

@@ -10,17 +10,25 @@ public sealed class FolderGraph
     /// <summary>The folder that wires the game together; nothing else in the game may use it.</summary>
     public const string Root = "bootstrap";
 
+    /// <summary>
+    /// The gym's subfolders from the bottom up: each uses only those before it. The stations hold the
+    /// items and the athletes and define what a place and the coach are to each other; the coach
+    /// walks among them; the pads, dispensers, bins, tribunes and the board build on both; the
+    /// tutorial names them all.
+    /// </summary>
+    public static readonly string[] GymOrder = ["gym/training", "gym/coach", "gym/facilities", "gym/tutorial"];
+
     // folder -> folder -> one example: "file uses Type"
     private readonly SortedDictionary<string, SortedDictionary<string, string>> m_Edges = new(StringComparer.Ordinal);
+    private CSharpCompilation? m_Compilation;
+    private Dictionary<SyntaxTree, string> m_Relative = new();
 
     public SortedSet<string> Folders { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The folder a source file counts in: its folder under the game's project, the gym's subfolders as "gym".</summary>
+    /// <summary>The folder a source file counts in: its folder under the game's project ("gym/coach" for the gym's subfolders).</summary>
     public static string FolderOf(string relativePath)
     {
         var folder = Path.GetDirectoryName(relativePath)!.Replace('\\', '/');
-        if (folder == "gym" || folder.StartsWith("gym/", StringComparison.Ordinal))
-            return "gym";
         return folder.Length == 0 ? "." : folder;
     }
 
@@ -66,37 +74,9 @@ public sealed class FolderGraph
         // Binding every name is the slow part: the files are bound side by side, each into its own
         // list, and the lists are merged in file order.
         var found = new List<(string To, string Example)>[files.Count];
-        Parallel.For(0, files.Count, i =>
-        {
-            var (tree, rel) = files[i];
-            string from = FolderOf(rel);
-            var edges = new List<(string To, string Example)>();
-            var model = compilation.GetSemanticModel(tree);
-            foreach (var node in tree.GetRoot().DescendantNodes())
-            {
-                if (node is not SimpleNameSyntax name)
-                    continue;
-                var info = model.GetSymbolInfo(name);
-                var symbol = info.Symbol ?? info.CandidateSymbols.FirstOrDefault();
-                var type = symbol as INamedTypeSymbol ?? symbol?.ContainingType;
-                if (type == null)
-                    continue;
-                type = type.OriginalDefinition;
-                while (type.ContainingType != null)
-                    type = type.ContainingType;
-                foreach (var declaration in type.DeclaringSyntaxReferences)
-                {
-                    if (!relative.TryGetValue(declaration.SyntaxTree, out var declaredIn))
-                        continue;
-                    string to = FolderOf(declaredIn);
-                    if (to != from)
-                        edges.Add((to, $"{rel} uses {type.Name}"));
-                }
-            }
-            found[i] = edges;
-        });
+        Parallel.For(0, files.Count, i => found[i] = EdgesOf(compilation, relative, files[i].Tree, files[i].Rel));
 
-        var graph = new FolderGraph();
+        var graph = new FolderGraph { m_Compilation = compilation, m_Relative = relative };
         for (int i = 0; i < files.Count; i++)
         {
             string from = FolderOf(files[i].Rel);
@@ -105,6 +85,78 @@ public sealed class FolderGraph
                 graph.Add(from, to, example);
         }
         return graph;
+    }
+
+    /// <summary>
+    /// This graph with one more source file at <paramref name="relativePath"/>, bound against the same
+    /// compilation: a probe of what the checks make of a new edge, without compiling everything again.
+    /// </summary>
+    public FolderGraph WithFile(string relativePath, string source)
+    {
+        var tree = CSharpSyntaxTree.ParseText(source, new CSharpParseOptions(LanguageVersion.Preview), relativePath);
+        var compilation = m_Compilation!.AddSyntaxTrees(tree);
+        var relative = new Dictionary<SyntaxTree, string>(m_Relative) { [tree] = relativePath };
+        var graph = new FolderGraph { m_Compilation = compilation, m_Relative = relative };
+        graph.Folders.UnionWith(Folders);
+        foreach (var (from, targets) in m_Edges)
+            foreach (var (to, example) in targets)
+                graph.Add(from, to, example);
+        string folder = FolderOf(relativePath);
+        graph.Folders.Add(folder);
+        foreach (var (to, example) in EdgesOf(compilation, relative, tree, relativePath))
+            graph.Add(folder, to, example);
+        return graph;
+    }
+
+    private static List<(string To, string Example)> EdgesOf(CSharpCompilation compilation, Dictionary<SyntaxTree, string> relative, SyntaxTree tree, string rel)
+    {
+        string from = FolderOf(rel);
+        var edges = new List<(string To, string Example)>();
+        var model = compilation.GetSemanticModel(tree);
+        foreach (var node in tree.GetRoot().DescendantNodes())
+        {
+            if (node is not SimpleNameSyntax name)
+                continue;
+            var info = model.GetSymbolInfo(name);
+            var symbol = info.Symbol ?? info.CandidateSymbols.FirstOrDefault();
+            var type = symbol as INamedTypeSymbol ?? symbol?.ContainingType;
+            if (type == null)
+                continue;
+            type = type.OriginalDefinition;
+            while (type.ContainingType != null)
+                type = type.ContainingType;
+            foreach (var declaration in type.DeclaringSyntaxReferences)
+            {
+                if (!relative.TryGetValue(declaration.SyntaxTree, out var declaredIn))
+                    continue;
+                string to = FolderOf(declaredIn);
+                if (to != from)
+                    edges.Add((to, $"{rel} uses {type.Name}"));
+            }
+        }
+        return edges;
+    }
+
+    /// <summary>Every edge from a folder of <paramref name="order"/> to one listed after it, with its example.</summary>
+    public List<string> UpwardEdges(IReadOnlyList<string> order)
+    {
+        var found = new List<string>();
+        for (int i = 0; i < order.Count; i++)
+            foreach (var to in Targets(order[i]))
+            {
+                int j = IndexOf(order, to);
+                if (j > i)
+                    found.Add($"{order[i]} -> {to} ({Example(order[i], to)})");
+            }
+        return found;
+    }
+
+    private static int IndexOf(IReadOnlyList<string> order, string folder)
+    {
+        for (int i = 0; i < order.Count; i++)
+            if (order[i] == folder)
+                return i;
+        return -1;
     }
 
     private void Add(string from, string to, string example)

@@ -83,6 +83,26 @@ public sealed class GameDataCheckTests : IDisposable
         Assert.DoesNotContain('\n', problem);
     }
 
+    [Theory]
+    [InlineData("gym-economy.json", "\"hoopDistance\": 3.8", "\"hoopDistance\": -1", "assets/gym-economy.json: $.areas[3].stations[1].hoopDistance: is -1; ")]
+    [InlineData("gym-economy.json", "\"bin\": { \"name\": \"Bin1\", \"position\": [3.4, 0, 8.4] },", "", "assets/gym-economy.json: $.areas[0].bin: is missing; ")]
+    [InlineData("match-rules.json", "\"countdownSeconds\": 60", "\"countdownSeconds\": -1", "assets/match-rules.json: $.countdownSeconds: is -1; ")]
+    [InlineData("match-rules.json", "\"passPlay\": 2, ", "", "assets/match-rules.json: $.uses.passPlay: is missing; ")]
+    // More lines than the commentary covers: the commentary's table is the one at fault.
+    [InlineData("match-rules.json", "\"commentaryLines\": 12", "\"commentaryLines\": 30", "assets/quotes.json: $.lists[0].quotes: needs at least 15 quotes")]
+    public void ALayoutOrMatchNumberOutOfItsRangeStopsTheStartInOneLine(string fileName, string good, string bad, string expected)
+    {
+        var path = PathOf(fileName);
+        var text = File.ReadAllText(path);
+        Assert.Contains(good, text);
+        File.WriteAllText(path, text.Replace(good, bad));
+        var problem = GameDataCheck.Problem(m_Folder);
+        Assert.NotNull(problem);
+        Assert.StartsWith(expected, problem);
+        Assert.EndsWith("; reinstall the game", problem);
+        Assert.DoesNotContain('\n', problem);
+    }
+
     [Fact]
     public void AValueOfTheWrongKindNamesItsFieldAndTheKindExpected()
     {

@@ -89,7 +89,7 @@ public sealed class GameFeelTests
     {
         var match = new MatchFixture(day: 4);
         match.PlayUntilStep(1);
-        var score = match.Panel.m_GameTeamUiS[0].ScoreTexts!;
+        var score = match.Panel.GameTeamHeaders[0].ScoreTexts!;
         match.RunUntil(() => !match.Panel.ScoreCounters[0]!.IsCounting);
         int before = int.Parse(score.Value);
         Assert.Equal(match.Panel.PlayerScores[match.Panel.Step], before);
@@ -142,7 +142,7 @@ public sealed class GameFeelTests
         var counter = panel.ScoreCounters[0]!;
         Assert.Equal(panel.PlayerScores[panel.Step], counter.Target);
         Assert.True(counter.Target >= before + 1 + 5);
-        Assert.Equal(counter.Target, int.Parse(panel.m_GameTeamUiS[0].ScoreTexts!.Value));
+        Assert.Equal(counter.Target, int.Parse(panel.GameTeamHeaders[0].ScoreTexts!.Value));
     }
 
     [Fact]
@@ -150,14 +150,14 @@ public sealed class GameFeelTests
     {
         var (scene, panel) = MatchInGym(day: 3);
         RunUntil(scene, () => panel.CurrentState == SimulationPanel.State.Leaderboard, 90f);
-        RunUntil(scene, () => panel.m_ClaimButton!.IsActiveAndEnabled && panel.m_ClaimButton.Transform.LocalScale.X > 0.99f, 5f);
-        string promised = panel.m_ClaimMoneyText!.Value;
+        RunUntil(scene, () => panel.ClaimButton!.IsActiveAndEnabled && panel.ClaimButton.Transform.LocalScale.X > 0.99f, 5f);
+        string promised = panel.ClaimMoneyText!.Value;
         int coins = Registry.CoinCount;
         var fly = scene.Gui.FlyLayer!;
         var counter = scene.Gui.PlayPanel!.CoinCounter!;
         int shownBefore = counter.Shown;
 
-        panel.m_ClaimButton!.Click();
+        panel.ClaimButton!.Click();
 
         int paid = Registry.CoinCount - coins;
         Assert.Equal("+" + paid, promised);
@@ -170,7 +170,7 @@ public sealed class GameFeelTests
         Assert.InRange(counter.Shown, shownBefore + 1, Registry.CoinCount - 1);
         scene.Run(CountUpNumber.CountSeconds + 1f);
         Assert.Equal(0, fly.InFlight);
-        Assert.Equal(Registry.CoinCount.ToString(), scene.Gui.PlayPanel.m_CoinText!.Value);
+        Assert.Equal(Registry.CoinCount.ToString(), scene.Gui.PlayPanel.CoinText!.Value);
     }
 
     [Fact]
@@ -251,8 +251,8 @@ public sealed class GameFeelTests
         scene.Run(SimulationPanel.ControlDelay + 0.6f);
         var hint = panel.DrawHint!;
         Assert.Null(hint.Current);
-        DrawManager.Instance!.Simulate();
-        Assert.Equal(Data.Strings.Get(DrawManager.NoRouteHint), hint.Current);
+        DrawManager.Instance!.Drawing!.Simulate();
+        Assert.Equal(Data.Strings.Get(PassDrawingInput.NoRouteHint), hint.Current);
         // The hint goes by itself.
         scene.Run(SimulationPanel.HintSeconds + 0.1f);
         Assert.Null(hint.Current);
@@ -300,7 +300,7 @@ public sealed class GameFeelTests
             scene.Run(SimulationPanel.ControlDelay + 0.6f);
             DrawManager.Instance!.EndTimeoutGame();
             // The score shows its new value on the frame the points arrive.
-            Assert.Equal(panel.PlayerScores[panel.Step], int.Parse(panel.m_GameTeamUiS[0].ScoreTexts!.Value));
+            Assert.Equal(panel.PlayerScores[panel.Step], int.Parse(panel.GameTeamHeaders[0].ScoreTexts!.Value));
             Assert.Equal(Vector3.One, panel.Banner!.Transform.LocalScale);
         }
         finally

@@ -28,7 +28,7 @@ public sealed class GymCoachTests
         gym.Step();
         EventManager.PointerDownEvent.Raise();
         gym.Run(2f);
-        Assert.NotNull(coach.CurrentCollectArea);
+        Assert.NotNull(coach.Current<CollectAreaBehaviour>());
         Assert.Empty(coach.StackedItems);
 
         EventManager.PointerUpEvent.Raise();
@@ -44,7 +44,7 @@ public sealed class GymCoachTests
         gym.Dispenser(Origin);
         gym.Step(3);
         coach.Transform.Position = Origin;
-        gym.RunUntil(() => coach.CurrentCollectArea != null, 1f);
+        gym.RunUntil(() => coach.Current<CollectAreaBehaviour>() != null, 1f);
         float first = gym.RunUntil(() => coach.StackedItems.Count == 1, 2f);
         float second = gym.RunUntil(() => coach.StackedItems.Count == 2, 2f);
         Assert.InRange(first, CollectAreaBehaviour.Delay - 0.02f, CollectAreaBehaviour.Delay + 0.02f);
@@ -122,7 +122,7 @@ public sealed class GymCoachTests
         coach.TakeItem(bottom);
         coach.TakeItem(top);
         coach.Transform.Position = Origin;
-        gym.RunUntil(() => coach.CurrentDisposeArea != null, 1f);
+        gym.RunUntil(() => coach.Current<DisposeAreaBehaviour>() != null, 1f);
         float waited = gym.RunUntil(() => coach.StackedItems.Count == 1, 2f);
         Assert.InRange(waited, DisposeAreaBehaviour.Delay - 0.02f, DisposeAreaBehaviour.Delay + 0.02f);
         Assert.Same(top, coach.StackedItems[0]);
@@ -148,7 +148,7 @@ public sealed class GymCoachTests
         }
         gym.RunUntil(() => note.Tag != TriggerTags.Money, 1f);
         Assert.Empty(raised);
-        gym.Run(PlayerBehaviour.MoneyPickupTime + 0.05f);
+        gym.Run(MoneyBehaviour.MoneyPickupTime + 0.05f);
         Assert.Equal(new[] { 17 }, raised);
         Assert.Equal(17, Registry.CoinCount);
         Assert.True(note.IsDestroyed);

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Tweening;
-using Courtside.Game.Gym.Coach;
-using Courtside.Game.Gym.Facilities;
+using Courtside.Game.Gym.Training;
 
 namespace Courtside.Game.Tests;
 

@@ -24,7 +24,7 @@ public class HapticsTests
     {
         Registry.VibrationEnabled = false;
         var vibration = VibrationManager.Instance!;
-        vibration.m_DebugEnabled = true;
+        vibration.DebugEnabled = true;
         vibration.HapticCollect();
         vibration.HapticBuy();
         vibration.HapticConfetti();
@@ -39,7 +39,7 @@ public class HapticsTests
         var vibration = VibrationManager.Instance!;
         vibration.HapticGiveItem();
         Assert.Empty(m_World.Log.Lines);
-        vibration.m_DebugEnabled = true;
+        vibration.DebugEnabled = true;
         vibration.HapticCollect();
         vibration.HapticFail();
         Assert.Equal(new[] { HapticPattern.LightImpact, HapticPattern.LightImpact, HapticPattern.HeavyImpact }, m_Haptics.Played);

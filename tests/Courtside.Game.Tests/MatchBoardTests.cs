@@ -48,7 +48,7 @@ public sealed class MatchBoardTests
         var scene = new BoardScene(day: 1);
         Assert.True(scene.Simulation.SimulationReady);
         scene.Stand(onBoard: true);
-        Assert.Same(scene.Board, scene.Coach.CurrentBoard);
+        Assert.Same(scene.Board, scene.Coach.Current<BoardBehaviour>());
         float seconds = scene.Gym.RunUntil(() => scene.Game.GameStep == GameStep.Simulation, 3f);
         Assert.InRange(seconds, BoardBehaviour.HoldSeconds - 0.05f, BoardBehaviour.HoldSeconds + 0.05f);
         Assert.Equal(30f, scene.Simulation.Timer);
@@ -61,10 +61,10 @@ public sealed class MatchBoardTests
         scene.Stand(onBoard: true);
         scene.Gym.Run(0.5f);
         Assert.InRange(scene.Board.HoldTimer, 0.2f, 0.3f);
-        Assert.Equal(360f * scene.Board.HoldTimer / BoardBehaviour.HoldSeconds, scene.Board.m_Outline!.Material.GetFloat(BoardBehaviour.Arc2), 1);
+        Assert.Equal(360f * scene.Board.HoldTimer / BoardBehaviour.HoldSeconds, scene.Board.HoldRing!.Material.GetFloat(BoardBehaviour.Arc2), 1);
         scene.Stand(onBoard: false);
         Assert.Equal(BoardBehaviour.HoldSeconds, scene.Board.HoldTimer);
-        Assert.Equal(360f, scene.Board.m_Outline.Material.GetFloat(BoardBehaviour.Arc2));
+        Assert.Equal(360f, scene.Board.HoldRing.Material.GetFloat(BoardBehaviour.Arc2));
         scene.Stand(onBoard: true);
         float seconds = scene.Gym.RunUntil(() => scene.Game.GameStep == GameStep.Simulation, 3f);
         Assert.InRange(seconds, BoardBehaviour.HoldSeconds - 0.05f, BoardBehaviour.HoldSeconds + 0.05f);
@@ -98,37 +98,37 @@ public sealed class MatchBoardTests
         scene.Gym.Run(5f);
         var board = scene.Board;
         float t = scene.Simulation.Timer;
-        Assert.Equal(scene.Simulation.TimeRatio * 360f, board.m_Outline2!.Material.GetFloat(BoardBehaviour.Arc2), 1);
+        Assert.Equal(scene.Simulation.TimeRatio * 360f, board.CountdownRing!.Material.GetFloat(BoardBehaviour.Arc2), 1);
         var clock = BoardBehaviour.Clock(t);
-        Assert.Equal(clock.Hours.ToString("00"), board.m_TimerTexts[1].Text);
-        Assert.Equal(clock.Minutes.ToString("00"), board.m_TimerTexts[2].Text);
+        Assert.Equal(clock.Hours.ToString("00"), board.ClockTexts[1].Text);
+        Assert.Equal(clock.Minutes.ToString("00"), board.ClockTexts[2].Text);
         var teams = scene.Simulation.Teams;
-        Assert.Equal("Coach " + teams[3].CoachName, board.m_TeamSetup[1].CoachName!.Text);
-        Assert.Equal(teams[3].Logo, board.m_TeamSetup[1].LogoSprite!.Shown);
-        Assert.Equal(teams[0].Logo, board.m_TeamSetup[0].LogoSprite!.Shown);
+        Assert.Equal("Coach " + teams[3].CoachName, board.TeamSetups[1].CoachName!.Text);
+        Assert.Equal(teams[3].Logo, board.TeamSetups[1].LogoSprite!.Shown);
+        Assert.Equal(teams[0].Logo, board.TeamSetups[0].LogoSprite!.Shown);
         Assert.False(board.IsPulsing);
-        Assert.Equal(1f, board.m_UiParent!.LocalScale.X, 3);
+        Assert.Equal(1f, board.UiParent!.LocalScale.X, 3);
 
         scene.Simulation.BaseTime = 0;
         scene.Gym.Step(2);
         Assert.True(scene.Simulation.SimulationReady);
         Assert.True(board.IsPulsing);
         scene.Gym.Run(BoardBehaviour.PulseSeconds);
-        Assert.True(board.m_UiParent.LocalScale.X > 1.5f);
+        Assert.True(board.UiParent.LocalScale.X > 1.5f);
         scene.Gym.Run(BoardBehaviour.PulseSeconds + 0.05f);
-        Assert.Equal(1f, board.m_UiParent.LocalScale.X, 2);
+        Assert.Equal(1f, board.UiParent.LocalScale.X, 2);
 
         // The gym resumes a day later: the board shows the next opponent.
         Registry.CurrentLevelNo = 4;
         EventManager.IdleStarted.Raise();
-        Assert.Equal("Coach " + teams[4].CoachName, board.m_TeamSetup[1].CoachName!.Text);
+        Assert.Equal("Coach " + teams[4].CoachName, board.TeamSetups[1].CoachName!.Text);
     }
 
     [Fact]
     public void TheFirstMatchdayHintShowsTheArrowOnceForTwoSeconds()
     {
         var scene = new BoardScene(day: 1, hintSeen: false);
-        var arrow = scene.Board.m_ArrowIndicatorTransform!.SceneObject;
+        var arrow = scene.Board.ArrowIndicator!.SceneObject;
         Assert.True(Registry.MatchdayTutorialPassed);
         Assert.True(arrow.ActiveSelf);
         scene.Gym.Run(BoardBehaviour.HintSeconds + 0.1f);

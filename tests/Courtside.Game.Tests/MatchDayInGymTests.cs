@@ -2,6 +2,7 @@ using Courtside.Game.Content;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
+using Courtside.Game.Gym.Training;
 using Courtside.Game.Match;
 using Courtside.Game.Matchday;
 
@@ -48,7 +49,7 @@ public sealed class MatchDayInGymTests
         Assert.False(scene.Gui.GymJoystick!.SceneObject.ActiveSelf);
         var panel = (SimulationPanel)SimulationManager.Instance!.MatchScreen!;
         Assert.True(panel.SceneObject.ActiveInHierarchy);
-        Assert.True(panel.StateParents[SimulationPanel.StartScreen].ActiveSelf);
+        Assert.True(panel.Controls!.StartScreen.ActiveSelf);
 
         Assert.All(SceneQuery.All<Gym.Training.IdleAreaBehaviour>(scene.World), s => Assert.False(s.HasUser));
         Assert.All(SceneQuery.All<AssistantCoachBehaviour>(scene.World), a => Assert.Empty(a.StackedItems));
@@ -60,13 +61,13 @@ public sealed class MatchDayInGymTests
 
         RunUntil(scene, () => panel.CurrentState == SimulationPanel.State.Leaderboard, 40f);
         Assert.True(panel.DidWin);
-        RunUntil(scene, () => panel.m_ClaimButton!.IsActiveAndEnabled && panel.m_ClaimButton.Transform.LocalScale.X > 0.99f, 5f);
+        RunUntil(scene, () => panel.ClaimButton!.IsActiveAndEnabled && panel.ClaimButton.Transform.LocalScale.X > 0.99f, 5f);
         int money = coach.Money;
-        panel.m_ClaimButton!.Click();
+        panel.ClaimButton!.Click();
 
         Assert.Equal(money + 600, coach.Money);
         Assert.Equal(2, Registry.CurrentLevelNo);
-        Assert.Equal("Matchday 2", scene.Gui.m_MatchdayText!.Value);
+        Assert.Equal("Matchday 2", scene.Gui.MatchdayText!.Value);
         Assert.Equal("LEVEL 02", scene.Gui.LevelText!.Value);
         Assert.Equal(GameStep.Idle, scene.Game.GameStep);
         Assert.True(scene.Gui.GymJoystick.SceneObject.ActiveSelf);

@@ -101,7 +101,8 @@ internal sealed class MatchFixture
     public int PlayerFinal => Panel.PlayerScores[^1];
     public int OpponentFinal => Panel.OpponentScores[^1];
 
-    public SceneObject Screen(int index) => Panel.StateParents[index];
+    /// <summary>The panel's screens and mini-game controls by name.</summary>
+    public MatchScreenControls Screens => Panel.Controls!;
 
     public List<string> AnalyticsNames()
     {

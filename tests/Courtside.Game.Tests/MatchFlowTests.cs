@@ -20,18 +20,18 @@ public sealed class MatchFlowTests
         int lead = playerWins ? match.PlayerFinal - match.OpponentFinal : match.OpponentFinal - match.PlayerFinal;
         Assert.InRange(lead, 7, 10);
         Assert.Equal(playerWins, match.Panel.DidWin);
-        Assert.Equal(playerWins ? "YOU WIN" : "YOU LOSE", match.Panel.m_ResultText!.Value);
-        Assert.Equal(playerWins ? SimulationPanel.WinColor : SimulationPanel.LoseColor, match.Panel.m_ResultText.Color);
-        Assert.Equal("MATCH DAY " + day, match.Panel.m_MatchDayText!.Value);
-        Assert.Equal(claimText, match.Panel.m_ClaimMoneyText!.Value);
-        Assert.True(match.Screen(SimulationPanel.LeaderboardScreen).ActiveSelf);
-        Assert.False(match.Panel.m_ClaimButton!.SceneObject.ActiveSelf);
+        Assert.Equal(playerWins ? "YOU WIN" : "YOU LOSE", match.Panel.ResultText!.Value);
+        Assert.Equal(playerWins ? SimulationPanel.WinColor : SimulationPanel.LoseColor, match.Panel.ResultText.Color);
+        Assert.Equal("MATCH DAY " + day, match.Panel.MatchDayText!.Value);
+        Assert.Equal(claimText, match.Panel.ClaimMoneyText!.Value);
+        Assert.True(match.Screens.LeaderboardScreen.ActiveSelf);
+        Assert.False(match.Panel.ClaimButton!.SceneObject.ActiveSelf);
 
         // The claim button pops in 2 s after the table is shown; claiming returns to the gym a day later.
         match.Run(SimulationPanel.ClaimDelay + SimulationPanel.ClaimPopSeconds + 0.1f);
-        Assert.True(match.Panel.m_ClaimButton.IsActiveAndEnabled);
+        Assert.True(match.Panel.ClaimButton.IsActiveAndEnabled);
         int coins = Registry.CoinCount;
-        match.Panel.m_ClaimButton.Click();
+        match.Panel.ClaimButton.Click();
         Assert.Equal(coins + added, Registry.CoinCount);
         // What the result screen promised is what the claim paid.
         Assert.Equal("+" + (Registry.CoinCount - coins), claimText);
@@ -47,7 +47,7 @@ public sealed class MatchFlowTests
     public void TwelveLinesMoveTheColumnFromTheSeventhLineAndChangeQuartersAfterSteps258()
     {
         var match = new MatchFixture(day: 3);
-        Assert.Equal(12, match.Panel.m_CommentatorSetups.Length);
+        Assert.Equal(12, match.Panel.CommentaryLines.Length);
         match.StartMatch();
         var quarters = new List<string>();
         var columnAtStep = new List<float>();
@@ -55,12 +55,12 @@ public sealed class MatchFlowTests
         for (int step = 0; step < 12; step++)
         {
             match.RunUntil(() => match.Panel.Step >= step);
-            quarters.Add(match.Panel.m_QuarterText!.Value);
+            quarters.Add(match.Panel.QuarterText!.Value);
             // Half a second later the column's move of this step has finished.
             match.Run(SimulationPanel.ColumnMoveSeconds + 0.05f);
-            columnAtStep.Add(match.Panel.m_ActionParent!.AnchoredPosition.Y);
+            columnAtStep.Add(match.Panel.CommentaryColumn!.AnchoredPosition.Y);
             int visible = 0;
-            foreach (var line in match.Panel.m_CommentatorSetups)
+            foreach (var line in match.Panel.CommentaryLines)
             {
                 if (line.Parent!.SceneObject.ActiveSelf && line.Parent.AnchoredPosition.X > -1000 && line.Parent.AnchoredPosition.X < 1000)
                     visible++;
@@ -74,10 +74,10 @@ public sealed class MatchFlowTests
             Assert.Equal(expected, columnAtStep[step], 2);
         }
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 6, 6, 6, 6, 6, 6 }, visibleAtStep);
-        Assert.False(match.Panel.m_CommentatorSetups[0].Parent!.SceneObject.ActiveSelf);
-        Assert.Equal(match.Simulation.Teams[0].Logo, match.Panel.m_CommentatorSetups[4].Logo!.Shown);
-        Assert.Equal(match.Simulation.Teams[3].Logo, match.Panel.m_CommentatorSetups[5].Logo!.Shown);
-        Assert.True(match.Panel.m_CommentatorSetups[6].Parent!.SceneObject.ActiveSelf);
+        Assert.False(match.Panel.CommentaryLines[0].Parent!.SceneObject.ActiveSelf);
+        Assert.Equal(match.Simulation.Teams[0].Logo, match.Panel.CommentaryLines[4].Logo!.Shown);
+        Assert.Equal(match.Simulation.Teams[3].Logo, match.Panel.CommentaryLines[5].Logo!.Shown);
+        Assert.True(match.Panel.CommentaryLines[6].Parent!.SceneObject.ActiveSelf);
     }
 
     [Theory]
@@ -100,7 +100,7 @@ public sealed class MatchFlowTests
         // Past entries move as well; only the current and later ones are still shown.
         Assert.Equal(shownBefore + playerGain, match.Panel.PlayerScores[0]);
         Assert.True(match.Panel.MiniGameEnded);
-        Assert.True(match.Screen(SimulationPanel.GameScreen).ActiveSelf);
+        Assert.True(match.Screens.GameScreen.ActiveSelf);
     }
 
     [Fact]
@@ -136,12 +136,12 @@ public sealed class MatchFlowTests
         match.PlayUntilStep(2);
         int player = match.PlayerFinal;
         int opponent = match.OpponentFinal;
-        match.Panel.PlayMiniGameButton(0);
+        match.Panel.PlayMiniGame(IncrementalIdleButton.ButtonType.Technical);
         match.Panel.GameEnded(false);
         Assert.Equal(player, match.PlayerFinal);
         Assert.Equal(opponent, match.OpponentFinal);
         Assert.True(match.Panel.MiniGameEnded);
-        Assert.True(match.Screen(SimulationPanel.GameScreen).ActiveSelf);
+        Assert.True(match.Screens.GameScreen.ActiveSelf);
     }
 
     [Theory]
@@ -154,7 +154,7 @@ public sealed class MatchFlowTests
         var match = new MatchFixture();
         match.Panel.Energy = energy;
         Assert.Equal(MathF.Max(0, energy), match.Panel.Energy);
-        var bars = match.Panel.TeamUiSetups[0].EnergyBars;
+        var bars = match.Panel.GameTeamHeaders[0].EnergyBars;
         for (int i = 0; i < fills.Length; i++)
             Assert.Equal(fills[i], bars[i].FillAmount, 3);
     }
@@ -166,7 +166,7 @@ public sealed class MatchFlowTests
         match.PlayUntilStep(4);
         // Four steps have ended: 1 − 4/12 left on both sides.
         Assert.Equal(1f - 4f / 12f, match.Panel.Energy, 3);
-        var opponent = match.Panel.TeamUiSetups[1];
+        var opponent = match.Panel.GameTeamHeaders[1];
         float shown = 0;
         foreach (var bar in opponent.EnergyBars)
             shown += bar.FillAmount * TeamUiSetup.EnergyPerBar;
@@ -178,7 +178,7 @@ public sealed class MatchFlowTests
     {
         var match = new MatchFixture(day: 4);
         match.PlayUntilStep(1);
-        var technical = match.Panel.m_IncrementalIdleButtons[0];
+        var technical = match.Panel.ActionButtons[0];
         Assert.Equal(2, technical.InitialPrice);
         Assert.Equal("2", technical.MoneyText!.Value);
         int player = match.PlayerFinal;
@@ -207,7 +207,7 @@ public sealed class MatchFlowTests
         var match = new MatchFixture(day: 4);
         match.PlayUntilStep(1);
         match.Panel.PressButton(2);
-        var call = match.Panel.m_IncrementalIdleButtons[2];
+        var call = match.Panel.ActionButtons[2];
         Assert.False(call.Button!.Interactable);
 
         match.RunUntil(() => match.Panel.CurrentState == SimulationPanel.State.Leaderboard);
@@ -228,7 +228,7 @@ public sealed class MatchFlowTests
     {
         var match = new MatchFixture(day: 4);
         match.StartMatch();
-        var buttons = match.Panel.m_IncrementalIdleButtons;
+        var buttons = match.Panel.ActionButtons;
         float widest = 0f;
         // Through the whole pulse, frame by frame.
         for (int frame = 0; frame < 240; frame++)
@@ -254,7 +254,7 @@ public sealed class MatchFlowTests
         var match = new MatchFixture(day: 4);
         match.StartMatch();
         match.RunUntil(() => match.Panel.GameHasEnded);
-        foreach (var button in match.Panel.m_IncrementalIdleButtons)
+        foreach (var button in match.Panel.ActionButtons)
         {
             Assert.True(button.IsSpent);
             Assert.False(button.Button!.Interactable);
@@ -265,14 +265,14 @@ public sealed class MatchFlowTests
         match.Panel.ChangeState();
         match.Simulation.StartSimulation();
         match.Panel.StartSimulation();
-        Assert.All(match.Panel.m_IncrementalIdleButtons, b => Assert.True(b.Button!.Interactable));
+        Assert.All(match.Panel.ActionButtons, b => Assert.True(b.Button!.Interactable));
     }
 
     [Fact]
     public void AButtonWithNoUsesIsGreyAndUnclickableForTheWholeMatch()
     {
         var match = new MatchFixture(day: 4);
-        var subs = match.Panel.m_IncrementalIdleButtons[1];
+        var subs = match.Panel.ActionButtons[1];
         subs.InitialPrice = 0;
         match.PlayUntilStep(1);
         Assert.False(subs.Button!.Interactable);
@@ -292,14 +292,14 @@ public sealed class MatchFlowTests
         var match = new MatchFixture(day: 3);
         match.StartMatch();
         match.RunUntil(() => match.Panel.GameHasEnded);
-        Assert.Equal("FINAL", match.Panel.m_QuarterText!.Value);
+        Assert.Equal("FINAL", match.Panel.QuarterText!.Value);
         int player = match.PlayerFinal;
         int opponent = match.OpponentFinal;
         match.Panel.PressButton(1);
-        Assert.Equal(0, match.Panel.m_IncrementalIdleButtons[1].Price);
+        Assert.Equal(0, match.Panel.ActionButtons[1].Price);
         Assert.Equal(player, match.PlayerFinal);
         Assert.Equal(opponent, match.OpponentFinal);
-        Assert.True(match.Screen(SimulationPanel.GameScreen).ActiveSelf);
+        Assert.True(match.Screens.GameScreen.ActiveSelf);
     }
 
     [Fact]
@@ -318,21 +318,21 @@ public sealed class MatchFlowTests
         match.StartMatch();
         Assert.Equal(1, match.MatchStarts);
         Assert.Equal("MATCH DAY 11", match.Panel.StartTitleText!.Value);
-        var start = match.Panel.m_StartTeamUiS;
+        var start = match.Panel.StartTeamHeaders;
         Assert.Equal(-SimulationPanel.HeaderSlide, start[0].Parent!.AnchoredPosition.X);
         Assert.Equal(SimulationPanel.HeaderSlide, start[1].Parent!.AnchoredPosition.X);
         // Day 11 meets the second opponent again.
         Assert.Equal(match.Simulation.Teams[2].TeamName, start[1].TeamName!.Value);
-        Assert.Equal(match.Simulation.Teams[2].TeamName, match.Panel.TeamUiSetups[1].TeamName!.Value);
-        Assert.Equal(match.Simulation.Teams[0].Logo, match.Panel.TeamUiSetups[0].TeamLogo!.Shown);
+        Assert.Equal(match.Simulation.Teams[2].TeamName, match.Panel.GameTeamHeaders[1].TeamName!.Value);
+        Assert.Equal(match.Simulation.Teams[0].Logo, match.Panel.GameTeamHeaders[0].TeamLogo!.Shown);
         match.Run(SimulationPanel.HeaderSlideSeconds + 0.05f);
         Assert.Equal(0f, start[0].Parent!.AnchoredPosition.X, 2);
         Assert.Equal(0f, start[1].Parent!.AnchoredPosition.X, 2);
         Assert.Equal(SimulationPanel.State.Start, match.Panel.CurrentState);
         match.Run(1f);
         Assert.Equal(SimulationPanel.State.Game, match.Panel.CurrentState);
-        Assert.True(match.Screen(SimulationPanel.GameScreen).ActiveSelf);
-        Assert.False(match.Screen(SimulationPanel.StartScreen).ActiveSelf);
+        Assert.True(match.Screens.GameScreen.ActiveSelf);
+        Assert.False(match.Screens.StartScreen.ActiveSelf);
     }
 
     [Fact]
@@ -353,6 +353,6 @@ public sealed class MatchFlowTests
         Assert.Equal(2, names.Count(n => n == "Technical_Purchased"));
         Assert.Equal(1, names.Count(n => n == "PepTalk_Purchased"));
         Assert.Equal(1, names.Count(n => n == "Call_Purchased"));
-        Assert.All(match.Panel.m_IncrementalIdleButtons, b => Assert.Equal(0, b.Price));
+        Assert.All(match.Panel.ActionButtons, b => Assert.Equal(0, b.Price));
     }
 }

@@ -30,9 +30,7 @@ public sealed class MiniGameAutoplayTests
             var log = new Log();
             var prefs = PrefStore.Open(dataDir.FullName, log);
             var world = new World(11, prefs, log, new Engine.Platform.Services { Options = new GameOptions { DataDirectory = dataDir.FullName } });
-            Session.Begin(world);
-            GameSetup.Register(world, dataDir.FullName);
-            world.LoadSceneNow(GameSetup.FirstScene);
+            GameStartup.Start(world);
             var pilot = new Autopilot { Device = device };
             bool pointerUsed = false;
             for (int i = 0; i < 8 * 60 * 60; i++)

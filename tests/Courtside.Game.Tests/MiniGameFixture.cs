@@ -47,9 +47,12 @@ internal sealed class MiniGameFixture
                 SubsLevelTemplates = [SubsCourt.Template(layouts.Substitution, MiniGameScene.SubsOffset)],
                 TimeoutLevelTemplates = [TimeoutHuddle.Template(layouts.Huddle, MiniGameScene.TimeoutOffset)],
                 Camera = Camera,
-                HitLayers = 1 << Game.Layer.Ground,
                 Scores = [Score("Home"), Score("Away")],
                 MatchScreen = Match,
+            });
+            Drawing = Manager.SceneObject.AddComponent(new PassDrawingInput
+            {
+                HitLayers = 1 << Game.Layer.Ground,
                 HandTransform = Hand(),
             });
         }
@@ -60,6 +63,7 @@ internal sealed class MiniGameFixture
     public Camera Camera { get; }
     public CameraManager Director { get; }
     public DrawManager Manager { get; }
+    public PassDrawingInput Drawing { get; }
     public FakeMatchScreen Match { get; }
     public JsonLinesAnalytics Analytics { get; }
 

@@ -25,9 +25,9 @@ public class MiniGameMatchTests
         {
             DrawLevelTemplates = MiniGameFixture.Courts(MiniGameFixture.Court(DrawCourtLayout.ZoneFinish, 2f)),
             Camera = camera,
-            HitLayers = 1 << Game.Layer.Ground,
             MatchScreen = match.Panel,
         });
+        draw.SceneObject.AddComponent(new PassDrawingInput { HitLayers = 1 << Game.Layer.Ground });
         match.World.Input.ScreenSize = MiniGameFixture.Screen;
         match.PlayUntilStep(2);
         int before = match.Panel.PlayerScores[^1];
@@ -47,7 +47,7 @@ public class MiniGameMatchTests
         }
         match.World.Input.SetPointer(default, false);
         match.Step();
-        draw.Simulate();
+        draw.Drawing!.Simulate();
         match.RunUntil(() => match.Panel.MiniGameEnded, 10f);
 
         // The button's point, and five more for a pass that scored; day 5 leaves the opponent far ahead, so no tie.

@@ -31,7 +31,7 @@ public sealed class SaveAtOnceTests : IDisposable
         match.RunUntil(() => match.Panel.CurrentState == SimulationPanel.State.Leaderboard);
         match.Run(SimulationPanel.ClaimDelay + SimulationPanel.ClaimPopSeconds + 0.1f);
         int coins = Registry.CoinCount;
-        match.Panel.m_ClaimButton!.Click();
+        match.Panel.ClaimButton!.Click();
         Assert.True(Registry.CoinCount > coins);
         var disk = OnDisk();
         Assert.Equal(5, disk.GetInt(Registry.CurrentLevelKey));
@@ -78,7 +78,7 @@ public sealed class SaveAtOnceTests : IDisposable
         match.StartMatch();
         match.RunUntil(() => match.Panel.CurrentState == SimulationPanel.State.Leaderboard);
         match.Run(SimulationPanel.ClaimDelay + SimulationPanel.ClaimPopSeconds + 0.1f);
-        match.Panel.m_ClaimButton!.Click();
+        match.Panel.ClaimButton!.Click();
         Assert.Equal(int.MaxValue, Registry.CoinCount);
     }
 }

@@ -81,28 +81,28 @@ public sealed class SeasonRecordTests
         var total = Totals(record, _ => true);
         Assert.Equal(total.Wins, total.Losses);
 
-        var rows = match.Panel.m_LeaderboardSetup;
+        var rows = match.Panel.LeaderboardRows;
         var teams = match.Simulation.Teams;
         var sorted = SeasonRecord.SortedWeakestFirst(record);
         int playerRow = -1;
         for (int p = 0; p < sorted.Count; p++)
         {
             var row = rows[rows.Length - 1 - p];
-            Assert.Equal(teams[sorted[p].Team].TeamName, row.TeamTexts[0].Value);
-            Assert.Equal(sorted[p].Wins.ToString(), row.TeamTexts[1].Value);
-            Assert.Equal(sorted[p].Losses.ToString(), row.TeamTexts[2].Value);
+            Assert.Equal(teams[sorted[p].Team].TeamName, row.TeamName!.Value);
+            Assert.Equal(sorted[p].Wins.ToString(), row.Wins!.Value);
+            Assert.Equal(sorted[p].Losses.ToString(), row.Losses!.Value);
             Assert.Equal(teams[sorted[p].Team].Logo, row.Logo!.Shown);
             if (sorted[p].Team == 0)
             {
                 playerRow = rows.Length - 1 - p;
-                Assert.Equal(match.Panel.m_UserSprite, row.Image!.Color);
+                Assert.Equal(match.Panel.PlayerRowColor, row.Image!.Color);
             }
             else
             {
-                Assert.Equal(p % 2 == 0 ? match.Panel.m_AlphaColor.A : 0f, row.Image!.Color.A, 3);
+                Assert.Equal(p % 2 == 0 ? match.Panel.StripeColor.A : 0f, row.Image!.Color.A, 3);
             }
         }
-        Assert.Equal(teams[sorted[^1].Team].TeamName, rows[0].TeamTexts[0].Value);
+        Assert.Equal(teams[sorted[^1].Team].TeamName, rows[0].TeamName!.Value);
         Assert.InRange(playerRow, 0, rows.Length - 1);
     }
 
@@ -137,7 +137,7 @@ public sealed class SeasonRecordTests
 
         // The claim moves the day on, and the next day is recorded as usual.
         replay.Run(SimulationPanel.ClaimDelay + SimulationPanel.ClaimPopSeconds + 0.1f);
-        replay.Panel.m_ClaimButton!.Click();
+        replay.Panel.ClaimButton!.Click();
         replay.Run(0.5f);
         replay.StartMatch();
         replay.RunUntil(() => replay.Panel.CurrentState == SimulationPanel.State.Leaderboard);
@@ -227,7 +227,7 @@ public sealed class SeasonRecordTests
         match.StartMatch();
         match.RunUntil(() => match.Panel.CurrentState == SimulationPanel.State.Leaderboard);
         Assert.False(match.Panel.DidWin);
-        Assert.Equal("YOU LOSE", match.Panel.m_ResultText!.Value);
+        Assert.Equal("YOU LOSE", match.Panel.ResultText!.Value);
         var record = SeasonRecord.Parse(Registry.WinsAndLoses, 10);
         var before = SeasonRecord.Parse(recorded, 10);
         int opponent = MatchDays.OpponentOf(5);

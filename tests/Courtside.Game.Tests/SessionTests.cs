@@ -30,6 +30,26 @@ public sealed class SessionTests
     }
 
     [Fact]
+    public void TheGameStartChecksTheLoadedSaveBeforeTheFirstScene()
+    {
+        var store = Engine.Storage.PrefStore.InMemory();
+        store.SetInt(Registry.CoinCountKey, -100);
+        store.SetInt(Registry.TutorialPassedKey, 1);
+        var log = new Engine.Logging.Log();
+        var session = new GameSession(3, store, log, new Engine.Platform.Services(), GameStartup.Start);
+
+        // The damaged count fell back before any scene could show or spend it; the good value stays.
+        Assert.Equal(0, store.GetInt(Registry.CoinCountKey));
+        Assert.Equal(1, store.GetInt(Registry.TutorialPassedKey));
+        Assert.Equal(1, log.ErrorCount);
+        Assert.NotNull(store.LoadProblem);
+        Assert.Equal(GameSetup.FirstScene, session.World.CurrentScene);
+        Assert.Same(store, Registry.Store);
+        Assert.Same(session.World, Analytics.DefaultWorld);
+        StaticState.Reset();
+    }
+
+    [Fact]
     public void ANewSessionHearsAndSavesNothingOfTheOldOne()
     {
         var first = Session.Begin(new World(seed: 1));

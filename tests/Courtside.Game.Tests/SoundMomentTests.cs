@@ -4,6 +4,7 @@ using Courtside.Engine.Platform;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Match;
+using Courtside.Game.Matchday;
 using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Tests;
@@ -114,9 +115,9 @@ public sealed class SoundMomentTests
 
         // The claim is heard counting up, each coin a little higher.
         match.Panel.ChangeState();
-        match.Run(SimulationPanel.ClaimCoinTicks * SimulationPanel.ClaimCoinTickSeconds + 0.2f);
+        match.Run(SimulationManager.ClaimCoinTicks * SimulationManager.ClaimCoinTickSeconds + 0.2f);
         var coins = PlaysOf(match.World, SoundNames.ClaimCoin).Select(p => p.Pitch).ToList();
-        Assert.Equal(SimulationPanel.ClaimCoinTicks, coins.Count);
+        Assert.Equal(SimulationManager.ClaimCoinTicks, coins.Count);
         Assert.Equal(coins.Order(), coins);
     }
 

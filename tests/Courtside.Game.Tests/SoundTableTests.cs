@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Text.RegularExpressions;
 using Courtside.Engine.Audio;
 using Courtside.Game.Content;
 using Courtside.Game.Presentation;
@@ -42,23 +41,6 @@ public sealed class SoundTableTests
         Assert.Equal(constants, SoundNames.All.ToHashSet());
         Assert.Equal(SoundNames.All.Count, constants.Count);
         Assert.Equal(constants.Order(), SoundTable.Recipes.Select(r => r.Name).Order());
-    }
-
-    [Fact]
-    public void EveryNamedSoundIsPlayedSomewhereInTheGame()
-    {
-        var root = Path.Combine(FolderGraph.RepositoryRoot(), "src", "Courtside.Game");
-        var used = new HashSet<string>();
-        foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
-        {
-            if (Path.GetFileName(file) == nameof(SoundNames) + ".cs" || file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
-                continue;
-            foreach (System.Text.RegularExpressions.Match match in Regex.Matches(File.ReadAllText(file), @"\bSoundNames\.(\w+)"))
-                used.Add(match.Groups[1].Value);
-        }
-        var fields = typeof(SoundNames).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral).Select(f => f.Name);
-        var unplayed = fields.Where(f => !used.Contains(f)).ToList();
-        Assert.True(unplayed.Count == 0, "never played: " + string.Join(", ", unplayed));
     }
 
     [Fact]

@@ -57,24 +57,33 @@ public sealed class StaticStateResetTests
         var fields = MutableStatics();
         Assert.NotEmpty(fields);
 
-        StaticState.Reset();
-        var fresh = Snapshot(fields);
-
         var dataDir = Directory.CreateTempSubdirectory("courtside-statics");
         try
         {
-            var log = new Log();
-            var prefs = PrefStore.Open(dataDir.FullName, log);
-            var services = new Engine.Platform.Services { Options = new GameOptions { DataDirectory = dataDir.FullName } };
-            var world = new World(3, prefs, log, services);
-            GameSetup.Register(world, dataDir.FullName);
-            world.LoadSceneNow(GameSetup.FirstScene);
-            var pilot = new Autopilot();
-            for (int i = 0; i < 60 * 60; i++)
+            void PlayAMinute(string folder)
             {
-                pilot.BeforeFrame(world, FrameTime);
-                world.Frame(FrameTime);
+                Directory.CreateDirectory(folder);
+                var log = new Log();
+                var prefs = PrefStore.Open(folder, log);
+                var services = new Engine.Platform.Services { Options = new GameOptions { DataDirectory = folder } };
+                var world = new World(3, prefs, log, services);
+                GameSetup.Register(world, folder);
+                world.LoadSceneNow(GameSetup.FirstScene);
+                var pilot = new Autopilot();
+                for (int i = 0; i < 60 * 60; i++)
+                {
+                    pilot.BeforeFrame(world, FrameTime);
+                    world.Frame(FrameTime);
+                }
             }
+
+            // A session played first loads the shipped tables, which are read once per process and
+            // kept on purpose; so this test gives the same answer alone and after any other test.
+            PlayAMinute(Path.Combine(dataDir.FullName, "first"));
+            StaticState.Reset();
+            var fresh = Snapshot(fields);
+
+            PlayAMinute(Path.Combine(dataDir.FullName, "second"));
             var played = Snapshot(fields);
 
             StaticState.Reset();
@@ -115,7 +124,7 @@ public sealed class StaticStateResetTests
         int checkedEvents = 0;
         // The game's hub and the gym's.
         var hubFields = typeof(EventManager).GetFields(BindingFlags.Static | BindingFlags.Public)
-            .Concat(typeof(Gym.Facilities.GymEvents).GetFields(BindingFlags.Static | BindingFlags.Public));
+            .Concat(typeof(Gym.Training.GymEvents).GetFields(BindingFlags.Static | BindingFlags.Public));
         foreach (var field in hubFields)
         {
             if (field.GetValue(null) is not { } hubEvent)

@@ -179,5 +179,5 @@ public sealed partial class StringTableTests
         Assert.Equal("Jornada 1", MatchdayText(restarted));
     }
 
-    private static string MatchdayText(UiTestScene scene) => scene.Gui.m_MatchdayText!.Value;
+    private static string MatchdayText(UiTestScene scene) => scene.Gui.MatchdayText!.Value;
 }

@@ -94,9 +94,9 @@ public class SubsAndTimeoutTests
         Assert.False(benchMarker.ActiveSelf);
         Assert.Equal(player.Transform.Position.X, courtMarker.Transform.Position.X, 3);
         // The hint hands: the first goes and the second shows once a player is chosen.
-        var controls = f.Match.StateParents[SubsLevel.ControlsIndex].Transform;
-        Assert.False(controls.GetChild(1).SceneObject.ActiveSelf);
-        Assert.True(controls.GetChild(2).SceneObject.ActiveSelf);
+        var controls = f.Match.SubsControls;
+        Assert.False(controls.HintHand!.ActiveSelf);
+        Assert.True(controls.SecondHintHand!.ActiveSelf);
         f.World.Input.SetPointer(pixel, true);
         f.Step();
         f.World.Input.SetPointer(pixel, false);
@@ -213,7 +213,7 @@ public class SubsAndTimeoutTests
         level.Tap();
         Assert.Equal(1f, player.Energy);
         Assert.True(Registry.TimeoutHandTutorialPassed);
-        Assert.False(f.Match.StateParents[TimeoutLevel.ControlsIndex].Transform.GetChild(1).SceneObject.ActiveSelf);
+        Assert.False(f.Match.TimeoutControls.HintHand!.ActiveSelf);
         // A full bar shows no more gain marks.
         int marks = player.Transform.ChildCount;
         level.Tap();

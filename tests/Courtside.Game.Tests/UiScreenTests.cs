@@ -71,7 +71,7 @@ public class UiScreenTests
     {
         var scene = new UiTestScene(_ => Registry.CurrentLevelNo = level);
         Assert.Equal(title, scene.Gui.LevelText!.Value);
-        Assert.Equal(matchday, scene.Gui.m_MatchdayText!.Value);
+        Assert.Equal(matchday, scene.Gui.MatchdayText!.Value);
         Assert.Equal(playTitle, scene.Gui.PlayPanel!.LevelText!.Value);
     }
 
@@ -81,7 +81,7 @@ public class UiScreenTests
         var scene = new UiTestScene();
         Registry.CurrentLevelNo = 4;
         EventManager.IdleStarted.Raise();
-        Assert.Equal("Matchday 4", scene.Gui.m_MatchdayText!.Value);
+        Assert.Equal("Matchday 4", scene.Gui.MatchdayText!.Value);
     }
 
     [Fact]
@@ -99,8 +99,8 @@ public class UiScreenTests
     {
         var scene = new UiTestScene();
         Matchday.SimulationManager.Instance!.AdjustPowers("a", 7, true);
-        Assert.Equal("7", scene.Gui.m_TeamPowerText!.Value);
-        Assert.True(scene.Gui.m_TeamPowerParticle!.SceneObject.ActiveSelf);
+        Assert.Equal("7", scene.Gui.TeamPowerText!.Value);
+        Assert.True(scene.Gui.TeamPowerParticle!.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -219,7 +219,7 @@ public class UiScreenTests
         scene.Gui.SettingsPanel!.PrivacyUrl();
         var target = Engine.Platform.BrowserTarget.For(Assert.Single(scene.Urls.Opened));
         Assert.NotNull(target);
-        Assert.Equal(Path.GetFullPath(Path.Combine(SettingsPanel.AssetsDirectory, SettingsPanel.PrivacyPage)), target);
+        Assert.Equal(Path.GetFullPath(Data.DataFile.PathOf(SettingsPanel.PrivacyPage)), target);
         Assert.Contains("<html", File.ReadAllText(target!), StringComparison.OrdinalIgnoreCase);
     }
 
@@ -227,7 +227,7 @@ public class UiScreenTests
     public void CoinLabelCountsUpToEveryGainAndPunchesThePill()
     {
         var scene = new UiTestScene();
-        var coins = scene.Gui.PlayPanel!.m_CoinText!;
+        var coins = scene.Gui.PlayPanel!.CoinText!;
         var pill = scene.Gui.PlayPanel.CoinTarget!.Transform;
         EventManager.CoinCountChanged.Raise(250);
         scene.World.Frame(1f / 60f);
@@ -262,14 +262,14 @@ public class UiScreenTests
         Matchday.SimulationManager.Instance!.StartSimulation();
         Assert.Equal(1, match.Started);
         Assert.Equal(before, LevelStarts());
-        Assert.False(play.m_PanelParents[0]!.ActiveSelf);
-        Assert.True(play.m_PanelParents[1]!.ActiveSelf);
+        Assert.False(play.PanelParents[0]!.ActiveSelf);
+        Assert.True(play.PanelParents[1]!.ActiveSelf);
 
         scene.Game.GameStep = GameStep.Idle;
         play.UpdatePanel();
         Assert.Equal(before + 1, LevelStarts());
         Assert.False(matchObject.ActiveSelf);
-        Assert.True(play.m_PanelParents[0]!.ActiveSelf);
+        Assert.True(play.PanelParents[0]!.ActiveSelf);
     }
 
     [Fact]

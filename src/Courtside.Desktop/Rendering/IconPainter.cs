@@ -27,7 +27,7 @@ public sealed class IconPainter
     {
         IconNames.Coin or IconNames.Gear or IconNames.Hand or IconNames.Lock or IconNames.Star or IconNames.Bolt or IconNames.Water or IconNames.Ball or IconNames.Close or IconNames.Check or
         IconNames.Sound or IconNames.Vibration or IconNames.Trophy or IconNames.Whistle or IconNames.Circle or IconNames.Plus or IconNames.Minus or IconNames.Play or IconNames.Heart or
-        IconNames.Arrow or IconNames.ArrowDown or IconNames.Bubble or IconNames.Info or IconNames.Mouse => true,
+        IconNames.Arrow or IconNames.ArrowDown or IconNames.Bubble or IconNames.Mouse => true,
         _ => false,
     };
 
@@ -61,7 +61,6 @@ public sealed class IconPainter
             case IconNames.Arrow: Arrow(); break;
             case IconNames.ArrowDown: ArrowDown(); break;
             case IconNames.Bubble: Bubble(); break;
-            case IconNames.Info: Info(); break;
             case IconNames.Mouse: Mouse(); break;
             default: Circle(0, 0, 0.95f, Tint(Color.White)); break;
         }
@@ -303,13 +302,6 @@ public sealed class IconPainter
         var c = Tint(Color.White);
         Box(-0.95f, -0.8f, 0.95f, 0.55f, 0.5f, c);
         Triangle(-0.25f, 0.5f, 0.25f, 0.5f, 0, 0.95f, c);
-    }
-
-    private void Info()
-    {
-        var c = Tint(Color.White);
-        Circle(0, -0.55f, 0.16f, c);
-        Box(-0.14f, -0.22f, 0.14f, 0.75f, 0.5f, c);
     }
 
     private void Mouse()

@@ -29,7 +29,7 @@ public sealed class TextPainter : IDisposable
     public TextPainter(IconPainter icons, Log log)
     {
         m_Icons = icons;
-        var path = Path.Combine(AppContext.BaseDirectory, "assets", FontFile);
+        var path = Courtside.Game.Data.DataFile.PathOf(FontFile);
         // The font reader trusts the file's offsets, so a damaged font is found here, not by a crash.
         var problem = FontFileCheck.Problem(path);
         if (problem == null)

@@ -16,7 +16,7 @@ public sealed class GameOptions
     public bool DesktopReducedMotion { get; init; }
 
     /// <summary>
-    /// Whether F1 opens the debug options (reset the save, set coins and level). The desktop's
+    /// Whether F1 opens the debug options (the game's own switches for trying things out). The desktop's
     /// release build allows them only when started with --debug, so players do not meet them.
     /// </summary>
     public bool DebugOptions { get; init; } = true;

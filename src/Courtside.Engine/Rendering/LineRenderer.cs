@@ -3,7 +3,7 @@ using Courtside.Engine.Core;
 
 namespace Courtside.Engine.Rendering;
 
-/// <summary>A polyline in world space (drawn routes).</summary>
+/// <summary>A polyline in world space (a path drawn by hand, say).</summary>
 public sealed class LineRenderer : Component, IRenderRegistered
 {
     long IRenderRegistered.RenderOrder { get; set; } = -1;

@@ -12,7 +12,7 @@ namespace Courtside.Engine.UI;
 /// one that way (<see cref="FocusLayout"/>), Tab and Shift+Tab through reading order; Return, Space or
 /// the pad's A press it. The ring shows once a key or the pad is used and hides on mouse use.
 ///
-/// While an on-screen joystick can be reached (the gym), the arrows and the stick walk and focus moves
+/// While an on-screen joystick can be reached (the character walks), the arrows and the stick walk and focus moves
 /// with Tab or the pad's shoulders instead. A screen that wants the arrows for itself (a drawing cursor)
 /// calls <see cref="ClaimDirections"/> in its Update, and one that answers a press itself calls
 /// <see cref="TakePress"/>: the navigator runs after Update, so it leaves both alone that frame.

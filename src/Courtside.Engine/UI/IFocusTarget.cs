@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Courtside.Engine.UI;
 
 /// <summary>
-/// Something other than a canvas button that keys and the pad can focus and press: a player standing
-/// on a court, say. Buttons need nothing of this: the navigator finds them on the canvases itself.
+/// Something other than a canvas button that keys and the pad can focus and press: a character standing
+/// in the scene, say. Buttons need nothing of this: the navigator finds them on the canvases itself.
 /// </summary>
 public interface IFocusTarget
 {

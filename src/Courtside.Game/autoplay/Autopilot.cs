@@ -269,7 +269,7 @@ public sealed class Autopilot
         m_NextDecision = 0;
         if (Device == AutopilotDevice.Keys)
         {
-            var actions = Matchday.SimulationManager.Instance?.SimulationPanel?.m_IncrementalIdleButtons;
+            var actions = Matchday.SimulationManager.Instance?.SimulationPanel?.ActionButtons;
             for (int i = 0; actions != null && i < actions.Length && i < 3; i++)
             {
                 if (ReferenceEquals(actions[i].Button, button))

@@ -51,7 +51,7 @@ public sealed class AutopilotMatch
         switch (panel.CurrentState)
         {
             case SimulationPanel.State.Leaderboard:
-                return Ready(panel.m_ClaimButton);
+                return Ready(panel.ClaimButton);
             case SimulationPanel.State.Game:
                 return GamePress(panel, screen, now);
         }
@@ -60,12 +60,14 @@ public sealed class AutopilotMatch
 
     private Button? GamePress(SimulationPanel panel, SceneObject screen, double now)
     {
-        var parents = panel.StateParents;
-        if (ReferenceEquals(screen, parents[SimulationPanel.GameScreen]))
+        var controls = panel.Controls;
+        if (controls == null)
+            return null;
+        if (ReferenceEquals(screen, controls.GameScreen))
         {
             if (panel.GameHasEnded || !panel.MiniGameEnded || panel.Step < FirstActionStep || now < m_NextPress)
                 return null;
-            foreach (var action in panel.m_IncrementalIdleButtons)
+            foreach (var action in panel.ActionButtons)
             {
                 var button = Ready(action.Button);
                 if (button != null && action.Price > 0)
@@ -76,27 +78,17 @@ public sealed class AutopilotMatch
             }
             return null;
         }
-        // A mini-game's controls: the first one that has popped in (play, submit, end).
-        var children = screen.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var button = Ready(children[i].SceneObject.GetComponent<Button>());
-            if (button != null)
-                return button;
-        }
-        return null;
+        // A mini-game's controls: the first one that has popped in (play or reset, submit, end).
+        var group = ReferenceEquals(screen, controls.Draw.Group) ? controls.Draw
+            : ReferenceEquals(screen, controls.Subs.Group) ? controls.Subs
+            : ReferenceEquals(screen, controls.Timeout.Group) ? controls.Timeout
+            : null;
+        if (group == null)
+            return null;
+        return Ready(group.Finish) ?? Ready(group.Reset);
     }
 
-    private static SceneObject? VisibleScreen(SimulationPanel panel)
-    {
-        var parents = panel.StateParents;
-        for (int i = 0; i < parents.Count; i++)
-        {
-            if (parents[i].ActiveSelf)
-                return parents[i];
-        }
-        return null;
-    }
+    private static SceneObject? VisibleScreen(SimulationPanel panel) => panel.Controls?.Visible;
 
     /// <summary>A button a person could press now: shown, clickable, and done popping in.</summary>
     private static Button? Ready(Button? button)

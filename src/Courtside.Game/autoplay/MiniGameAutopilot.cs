@@ -128,7 +128,7 @@ public sealed class MiniGameAutopilot
     private void Retry(Component level, double now)
     {
         // A route being played needs nothing more.
-        if (level is DrawLevel && DrawManager.Instance?.IsDrawing != true)
+        if (level is DrawLevel && DrawManager.Instance?.Drawing?.IsDrawing != true)
             return;
         m_Finishing = false;
         if (level is DrawLevel)
@@ -172,10 +172,10 @@ public sealed class MiniGameAutopilot
                 QueueDrag(world, camera, route);
             return;
         }
-        if (manager.IsDrawing && !m_Finishing)
+        if (manager.Drawing?.IsDrawing == true && !m_Finishing)
         {
             // The route is drawn: play it with the play button once it has popped in, else with Space.
-            var play = Ready(manager.Controls(DrawManager.DrawControlsIndex), 0);
+            var play = Ready(manager.MatchScreen?.DrawControls?.Finish);
             if (play == null && now - m_OpenedAt < SettleSeconds + WatchSeconds + 3)
                 return;
             m_Finishing = true;
@@ -396,7 +396,7 @@ public sealed class MiniGameAutopilot
             if (!player.IsAvailable)
                 return;
         }
-        var submit = Ready(manager.Controls(SubsLevel.ControlsIndex), 0);
+        var submit = Ready(manager.MatchScreen?.SubsControls?.Finish);
         if (submit == null)
             return;
         m_Finishing = true;
@@ -441,7 +441,7 @@ public sealed class MiniGameAutopilot
         }
         if (m_Finishing)
             return;
-        var end = Ready(manager.Controls(TimeoutLevel.ControlsIndex), 0);
+        var end = Ready(manager.MatchScreen?.TimeoutControls?.Finish);
         if (end == null)
             return;
         m_Finishing = true;
@@ -495,7 +495,7 @@ public sealed class MiniGameAutopilot
             EndCursorRoute(world);
             return;
         }
-        var cursor = manager.CursorPosition;
+        var cursor = manager.Drawing?.CursorPosition ?? default;
         var goal = m_CursorRoute[m_CursorIndex];
         var delta = new Vector3(goal.X - cursor.X, 0, goal.Z - cursor.Z);
         if (delta.Length() <= CursorReach)
@@ -506,14 +506,14 @@ public sealed class MiniGameAutopilot
             return;
         }
         // The cursor moves in the camera's frame: the wanted step expressed on its right and forward.
-        if (!DrawManager.ScreenAxesOnFloor(camera.Transform, out var right, out var forward))
+        if (!PassDrawingInput.ScreenAxesOnFloor(camera.Transform, out var right, out var forward))
         {
             EndCursorRoute(world);
             return;
         }
         var axes = new Vector2(Vector3.Dot(delta, right), Vector3.Dot(delta, forward));
         // Slow down on the last stretch so the stick does not overshoot the point.
-        float perFrame = DrawManager.CursorSpeed * world.Time.DeltaTime;
+        float perFrame = PassDrawingInput.CursorSpeed * world.Time.DeltaTime;
         float length = axes.Length();
         axes = length > 1e-5f ? axes / length * MathF.Min(1f, MathF.Max(0.35f, length / MathF.Max(perFrame, 1e-4f))) : Vector2.Zero;
         Hands.Steer(world.Input, axes);
@@ -527,12 +527,9 @@ public sealed class MiniGameAutopilot
         AutopilotHands.Release(world.Input, DrawKey);
     }
 
-    /// <summary>The button that is child <paramref name="child"/> of a control group, once shown and popped in.</summary>
-    private static Button? Ready(Transform? controls, int child)
+    /// <summary>A mini-game's control, once shown and popped in.</summary>
+    private static Button? Ready(Button? button)
     {
-        if (controls == null || controls.ChildCount <= child)
-            return null;
-        var button = controls.GetChild(child).SceneObject.GetComponent<Button>();
         if (button == null || !button.IsActiveAndEnabled || !button.Interactable)
             return null;
         var scale = button.Transform.LocalScale.X;

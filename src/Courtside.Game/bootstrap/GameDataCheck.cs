@@ -18,7 +18,9 @@ public static class GameDataCheck
         (AnimationControllers.FileName, static directory => AnimationControllers.Load(directory, AnimationControllers.FileName)),
         (GymEconomy.FileName, static directory => GymEconomy.Load(directory, GymEconomy.FileName)),
         (TeamTable.FileName, static directory => TeamTable.Load(directory)),
-        (Quotes.FileName, static directory => Quotes.Load(directory, MatchScreenLayout.CommentaryLines)),
+        (MatchRules.FileName, static directory => MatchRules.Load(directory)),
+        // The commentary must cover the match's lines, as the rules in the same folder count them.
+        (Quotes.FileName, static directory => Quotes.Load(directory, MatchRules.Load(directory).CommentaryLines!.Value)),
         (MiniGameContent.FileName, static directory => MiniGameContent.Load(directory, MiniGameContent.FileName)),
         (ShopCatalogueFile.FileName, static directory => ShopCatalogue.Load(directory)),
         (SoundTable.FileName, static directory => SoundTable.Load(directory, SoundTable.FileName)),
@@ -59,6 +61,7 @@ public static class GameDataCheck
             _ = Palette.Floor;
             _ = AnimationControllers.Athlete();
             _ = GymEconomy.AreaCount;
+            _ = MatchRules.CommentaryLines;
             return null;
         }
         catch (TypeInitializationException e) when (Innermost(e) is DataFileException data)

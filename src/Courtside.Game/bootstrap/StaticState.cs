@@ -3,6 +3,7 @@ using Courtside.Game.Configuration;
 using Courtside.Game.Debugging;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Facilities;
+using Courtside.Game.Gym.Training;
 using Courtside.Game.Gym.Tutorial;
 using Courtside.Game.Matchday;
 using Courtside.Game.Presentation;
@@ -23,6 +24,7 @@ public static class StaticState
         GymEvents.ClearAllHandlers();
         GameManager.ResetStatics();
         SimulationManager.ResetStatics();
+        PurchaseLedger.ResetStatics();
         Minigames.DrawManager.ResetStatics();
         TutorialManager.ResetStatics();
         Analytics.ResetStatics();

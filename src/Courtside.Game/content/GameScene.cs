@@ -15,9 +15,6 @@ public static class GameScene
     /// <summary>The scene the intro loads, named once there.</summary>
     public const string Name = Intro.GameScene;
 
-    /// <summary>Gym time between two match days; the debug options can change it while playing.</summary>
-    public const float MatchCountdownSeconds = 60f;
-
     /// <summary>Confetti bursts in front of the real camera (its local space), fired left, right, then centre.</summary>
     public static readonly Vector3[] ConfettiSpots =
     {
@@ -40,6 +37,7 @@ public static class GameScene
 
         var managers = new SceneObject(world, "Managers");
         managers.AddComponent(new GameManager { LevelInfo = new LevelInfo { LevelCount = 1 } });
+        managers.AddComponent(new Gym.Facilities.PurchaseLedger());
         var simulation = new SceneObject(world, "SimulationManager");
         var money = new SceneObject(world, "Money", simulation.Transform);
         simulation.AddComponent(new Matchday.SimulationManager
@@ -47,7 +45,7 @@ public static class GameScene
             MoneyParent = money.Transform,
             Teams = TeamTable.Teams,
             Quotes = Quotes.Lists,
-            BaseTimerSeconds = MatchCountdownSeconds,
+            BaseTimerSeconds = MatchRules.CountdownSeconds,
         });
 
         CameraRig.Build(world, camera);

@@ -1,6 +1,9 @@
 namespace Courtside.Game.Content;
 
-/// <summary>A training area: the middle of its floor, its price pad, and the closed zone its purchase opens.</summary>
+/// <summary>
+/// A training area: the middle of its floor, its price pad, the closed zone its purchase opens, and
+/// what stands on it: its dispensers, its bin and its stations, built in that order.
+/// </summary>
 public sealed class GymAreaData
 {
     public required int Area { get; set; }
@@ -13,4 +16,7 @@ public sealed class GymAreaData
     public bool CoachUpgrades { get; set; }
     public GymZoneData? Zone { get; set; }
     public UpgradePanelPadData? UpgradePanel { get; set; }
+    public GymDispenserData[]? Dispensers { get; set; }
+    public GymBinData? Bin { get; set; }
+    public GymStationData[]? Stations { get; set; }
 }

@@ -26,7 +26,7 @@ namespace Courtside.Game.Content;
 ///  z 3–9     area 1 (tutorial)             tribunes of area 1 at z 10.5 on the side walls
 ///  z 1–3     coach start, passive coins, upgrade pads
 /// </code>
-/// The prices and the pads' places are data (<c>assets/gym-economy.json</c>); the back zones start
+/// The prices, the pads' places and what stands in each area are data (<c>assets/gym-economy.json</c>); the back zones start
 /// half a metre behind their row of pads, so that the coach can stand right on a pad before its zone opens.
 /// </summary>
 public static class GymEconomy
@@ -51,6 +51,12 @@ public static class GymEconomy
 
     /// <summary>Where area n's price pad lies, in front of its floor.</summary>
     public static Vector3 AreaPad(int area) => Point(Area(s_Table, area).Pad);
+
+    /// <summary>Area n as the table lists it: its floor, its pad and what stands on it.</summary>
+    public static GymAreaData AreaData(int area) => Area(s_Table, area);
+
+    /// <summary>Where the coach stands when the gym opens.</summary>
+    public static Vector3 CoachStart => Point(s_Table.CoachStart!);
 
     /// <summary>Reads a table from <paramref name="directory"/> and checks its rules.</summary>
     public static GymEconomyTable Load(string directory, string fileName) =>
@@ -133,11 +139,14 @@ public static class GymEconomy
         return table.Areas[area - 1];
     }
 
-    private static Vector3 Point(float[] xyz) => new(xyz[0], xyz[1], xyz[2]);
+    /// <summary>A point of the table, [x, y, z].</summary>
+    public static Vector3 Point(float[] xyz) => new(xyz[0], xyz[1], xyz[2]);
 
     private static GymEconomyTable Check(string fileName, GymEconomyTable table)
     {
         DataFile.Require(table.Areas.Length >= 2, fileName, "$.areas", "needs the tutorial area and the first area to buy");
+        GymLayoutCheck.Place(fileName, "$.coachStart", table.CoachStart, "where the coach stands when the gym opens");
+        var layout = new GymLayoutCheck(fileName);
         for (int i = 0; i < table.Areas.Length; i++)
         {
             var a = table.Areas[i];
@@ -152,6 +161,7 @@ public static class GymEconomy
                 RequireZone(fileName, at + ".zone", a.Zone);
             if (a.UpgradePanel != null)
                 RequirePoint(fileName, at + ".upgradePanel.position", a.UpgradePanel.Position);
+            layout.Area(at, a, tutorial: i == 0);
         }
         for (int i = 0; i < table.Tribunes.Length; i++)
         {
@@ -184,7 +194,7 @@ public static class GymEconomy
         return table;
     }
 
-    private static void RequirePoint(string fileName, string field, float[] xyz) =>
+    internal static void RequirePoint(string fileName, string field, float[] xyz) =>
         DataFile.Require(xyz.Length == 3 && float.IsFinite(xyz[0]) && float.IsFinite(xyz[1]) && float.IsFinite(xyz[2]), fileName, field, "is not a point [x, y, z]");
 
     private static void RequirePrice(string fileName, string field, int price, bool free) =>
@@ -242,7 +252,7 @@ public static class GymEconomy
         foreach (var dispenser in group.GetComponentsInChildren<CollectAreaBehaviour>(includeInactive: true))
         {
             int type = DispenserType(dispenser);
-            if (type >= 0 && dispensers[type] == null)
+            if (dispensers[type] == null)
                 dispensers[type] = dispenser;
         }
         return SceneKit.Node(world, "AreaEconomy" + index, parent, Vector3.Zero).AddComponent(new AreaBehaviour
@@ -254,18 +264,8 @@ public static class GymEconomy
         });
     }
 
-    /// <summary>A dispenser's item type from its name ("Ball…", "Water…", "Med…"), as the level names them.</summary>
-    private static int DispenserType(CollectAreaBehaviour dispenser)
-    {
-        string name = dispenser.SceneObject.Name;
-        if (name.Contains("Water", StringComparison.OrdinalIgnoreCase))
-            return 1;
-        if (name.Contains("Med", StringComparison.OrdinalIgnoreCase))
-            return 2;
-        if (name.Contains("Ball", StringComparison.OrdinalIgnoreCase))
-            return 0;
-        return -1;
-    }
+    /// <summary>A dispenser's slot in its area: the item it hands out (0 balls, 1 water, 2 med bottles).</summary>
+    private static int DispenserType(CollectAreaBehaviour dispenser) => (int)dispenser.ItemType;
 
     /// <summary>A closed stretch of floor: grey tiles and a red barrier that go when it opens.</summary>
     private static ZoneAreaBehaviour Zone(World world, Transform parent, string id, int price, Vector3 center, Vector3 size,
@@ -325,7 +325,7 @@ public static class GymEconomy
     {
         var holder = SceneKit.Node(world, data.Name, parent, Point(data.Position));
         holder.SetActive(false);
-        var pad = GymEconomyKit.Pad(world, "Pad", holder.Transform, Vector3.Zero, "Upgrade", Palette.UpgradeRing, lockable: false);
+        var pad = GymEconomyKit.Pad(world, "Pad", holder.Transform, Vector3.Zero, TriggerTags.Upgrade, Palette.UpgradeRing, lockable: false);
         pad.PriceText.Text = Strings.Get(data.Caption);
         pad.PriceText.Icon = null;
         pad.Root.AddComponent(new AreaUpgradeBehaviour { TrainingAreaBehaviour = area });

@@ -7,9 +7,10 @@ using Courtside.Game.Gym.Coach;
 namespace Courtside.Game.Content;
 
 /// <summary>
-/// Where everything trains. Each area is one node "Area{n}" holding its stations, dispensers and
-/// bin, placed in world coordinates on a grid that leaves the side walls and the back for tribunes
-/// and the front strip for the coach's start and the pads (see the economy's floor plan).
+/// Where everything trains. Each area is one node "Area{n}" holding its dispensers, bin and stations,
+/// built in that order from the area's entry in <c>assets/gym-economy.json</c> and placed in world
+/// coordinates on a grid that leaves the side walls and the back for tribunes and the front strip for
+/// the coach's start and the pads (see the economy's floor plan).
 /// <code>
 ///  z 20–26  area 3 (left): bed, passing machine      | area 4 (right): ball rack, dunk lane
 ///  z 13–18  area 2: weights, treadmill, bike, tackle
@@ -19,7 +20,7 @@ namespace Courtside.Game.Content;
 /// </summary>
 public static class GymLayout
 {
-    public static readonly Vector3 CoachStart = new(0, 0, 1.5f);
+    public static Vector3 CoachStart => GymEconomy.CoachStart;
 
     private static RigBuilder.Look Player(int n) => new(Palette.HomeJersey, Palette.White, Palette.HomeShorts, n % 2 == 0 ? Palette.Skin : Palette.DarkSkin, Number: n);
 
@@ -27,10 +28,16 @@ public static class GymLayout
 
     public static void Build(World world, Transform gym)
     {
-        BuildArea1(world, Area(world, gym, 1));
-        BuildArea2(world, Area(world, gym, 2));
-        BuildArea3(world, Area(world, gym, 3));
-        BuildArea4(world, Area(world, gym, 4));
+        for (int n = 1; n <= GymEconomy.AreaCount; n++)
+        {
+            var data = GymEconomy.AreaData(n);
+            var area = Area(world, gym, n);
+            foreach (var dispenser in data.Dispensers!)
+                Dispenser(world, area, dispenser);
+            GymPieces.Bin(world, area, data.Bin!.Name!, GymEconomy.Point(data.Bin.Position!));
+            foreach (var station in data.Stations!)
+                Station(world, area, n, station);
+        }
     }
 
     /// <summary>The coach at its start, under the level so that it goes with it.</summary>
@@ -38,40 +45,62 @@ public static class GymLayout
 
     private static Transform Area(World world, Transform gym, int n) => SceneKit.Node(world, GymEconomy.AreaNodeName(n), gym, Vector3.Zero).Transform;
 
-    private static void BuildArea1(World world, Transform area)
+    private static void Dispenser(World world, Transform area, GymDispenserData data)
     {
-        GymPieces.Dispenser(world, area, "BallDispenser1", new Vector3(-1.2f, 0, 3.6f), GymTemplates.Basketball, Palette.BallOrange, IconNames.Ball);
-        GymPieces.Dispenser(world, area, "WaterDispenser1", new Vector3(2.0f, 0, 3.6f), GymTemplates.WaterBottle, Palette.WaterBlue, IconNames.Water);
-        GymPieces.Bin(world, area, "Bin1", new Vector3(3.4f, 0, 8.4f));
-        GymStations.BallRack(world, area, "Athlete1", new Vector3(-2.6f, 0, 5.6f), 0, 1, 3.6f, Player(1));
-        GymStations.Dribble(world, area, "Athlete2", new Vector3(1.2f, 0, 6.8f), 180f, 1, Player(2));
+        var at = GymEconomy.Point(data.Position!);
+        switch (data.Item)
+        {
+            case GymDispenserData.Water:
+                GymPieces.Dispenser(world, area, data.Name!, at, GymTemplates.WaterBottle, Palette.WaterBlue, IconNames.Water);
+                break;
+            case GymDispenserData.Med:
+                GymPieces.Dispenser(world, area, data.Name!, at, GymTemplates.MedBottle, Palette.MedRed, IconNames.Plus);
+                break;
+            case GymDispenserData.Ball:
+                GymPieces.Dispenser(world, area, data.Name!, at, GymTemplates.Basketball, Palette.BallOrange, IconNames.Ball);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(data), data.Item, "The table's check lets no other item through.");
+        }
     }
 
-    private static void BuildArea2(World world, Transform area)
+    private static void Station(World world, Transform area, int n, GymStationData data)
     {
-        GymPieces.Dispenser(world, area, "WaterDispenser2", new Vector3(-0.2f, 0, 13.4f), GymTemplates.WaterBottle, Palette.WaterBlue, IconNames.Water);
-        GymPieces.Bin(world, area, "Bin2", new Vector3(2.6f, 0, 13.4f));
-        GymStations.WeightMachine(world, area, "Athlete3", new Vector3(-4.2f, 0, 16.6f), 180f, 2, Player(3));
-        GymStations.Treadmill(world, area, "Athlete4", new Vector3(-1.6f, 0, 17f), 180f, 2, Player(4));
-        GymStations.Bike(world, area, "Athlete5", new Vector3(1.2f, 0, 16.8f), 180f, 2, Player(5));
-        GymStations.Tackle(world, area, "Athlete6", new Vector3(4.2f, 0, 17.4f), 180f, 2, Player(6), Partner);
-    }
-
-    private static void BuildArea3(World world, Transform area)
-    {
-        GymPieces.Dispenser(world, area, "MedDispenser3", new Vector3(-3.9f, 0, 25f), GymTemplates.MedBottle, Palette.MedRed, IconNames.Plus);
-        GymPieces.Dispenser(world, area, "WaterDispenser3", new Vector3(-1.2f, 0, 25f), GymTemplates.WaterBottle, Palette.WaterBlue, IconNames.Water);
-        GymPieces.Bin(world, area, "Bin3", new Vector3(0.6f, 0, 21.2f));
-        GymStations.Bed(world, area, "Athlete7", new Vector3(-6.4f, 0, 25.2f), 0, 3, Player(7));
-        GymStations.PassingMachine(world, area, "Athlete8", new Vector3(-3.4f, 0, 21.8f), 90f, 3, 3.2f, Player(8));
-    }
-
-    private static void BuildArea4(World world, Transform area)
-    {
-        GymPieces.Dispenser(world, area, "BallDispenser4", new Vector3(1.6f, 0, 24.6f), GymTemplates.Basketball, Palette.BallOrange, IconNames.Ball);
-        GymPieces.Dispenser(world, area, "WaterDispenser4", new Vector3(5f, 0, 23.8f), GymTemplates.WaterBottle, Palette.WaterBlue, IconNames.Water);
-        GymPieces.Bin(world, area, "Bin4", new Vector3(5f, 0, 21.1f));
-        GymStations.BallRack(world, area, "Athlete9", new Vector3(3.3f, 0, 21.4f), 0, 4, 3.6f, Player(9));
-        GymStations.Dunk(world, area, "Athlete10", new Vector3(7.2f, 0, 21.2f), 0, 4, 3.8f, Player(10));
+        string id = data.Athlete!;
+        var at = GymEconomy.Point(data.Position!);
+        float yaw = data.Yaw!.Value;
+        var look = Player(data.Jersey!.Value);
+        switch (data.Kind)
+        {
+            case GymStationData.BallRack:
+                GymStations.BallRack(world, area, id, at, yaw, n, data.HoopDistance!.Value, look);
+                break;
+            case GymStationData.Dribble:
+                GymStations.Dribble(world, area, id, at, yaw, n, look);
+                break;
+            case GymStationData.Weights:
+                GymStations.WeightMachine(world, area, id, at, yaw, n, look);
+                break;
+            case GymStationData.Treadmill:
+                GymStations.Treadmill(world, area, id, at, yaw, n, look);
+                break;
+            case GymStationData.Bike:
+                GymStations.Bike(world, area, id, at, yaw, n, look);
+                break;
+            case GymStationData.Tackle:
+                GymStations.Tackle(world, area, id, at, yaw, n, look, Partner);
+                break;
+            case GymStationData.Bed:
+                GymStations.Bed(world, area, id, at, yaw, n, look);
+                break;
+            case GymStationData.PassingMachine:
+                GymStations.PassingMachine(world, area, id, at, yaw, n, data.MachineDistance!.Value, look);
+                break;
+            case GymStationData.Dunk:
+                GymStations.Dunk(world, area, id, at, yaw, n, data.HoopDistance!.Value, look);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(data), data.Kind, "The table's check lets no other kind through.");
+        }
     }
 }

@@ -1,12 +1,12 @@
 using Courtside.Game.Data;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Training;
 using Courtside.Game.Presentation;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Tweening;
-using Courtside.Game.Gym.Coach;
 
 namespace Courtside.Game.Content;
 

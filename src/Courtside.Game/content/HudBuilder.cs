@@ -66,18 +66,18 @@ public static class HudBuilder
         var gui = new GuiManager();
 
         gui.GymJoystick = BuildJoystick(world, root);
-        gui.PlayPanel = BuildPlayPanel(world, root, gui);
+        gui.PlayPanel = BuildPlayPanel(world, root, gui, out var topBar);
         gui.MainMenuPanel = BuildMainMenu(world, root, gui);
         gui.LevelPassedPanel = BuildLevelPassed(world, root, gui);
         gui.GameoverPanel = BuildGameOver(world, root, gui);
-        gui.UpgradePanel = BuildUpgradePanel(world, root);
+        gui.UpgradePanel = BuildUpgradePanel(world, root, topBar);
         gui.FlyLayer = BuildFlyLayer(world, root);
         // In a row like the gym's top bar, so that both gears stay in one place at every scale.
         var gearRow = UiFactory.TopRow(world, "GearRow", root, TopMargin + GearSize);
         gui.SettingsButton = UiStyle.RoundButton(world, "SettingsButton", gearRow.Transform, IconNames.Gear, TopRight,
             new Vector2(-SideMargin - GearSize / 2, -TopMargin - GearSize / 2), GearSize, Palette.Blue, gui.OnSettingsPressed).SceneObject;
         gui.SettingsPanel = BuildSettings(world, root, gui);
-        gui.WelcomeBackPanel = BuildWelcomeBack(world, root, gui.PlayPanel?.m_CoinText?.GetComponent<RectTransform>());
+        gui.WelcomeBackPanel = BuildWelcomeBack(world, root, gui.PlayPanel?.CoinText?.GetComponent<RectTransform>());
         gui.Transition = BuildTransition(world, root);
 
         canvasObject.AddComponent(gui);
@@ -112,7 +112,7 @@ public static class HudBuilder
         });
     }
 
-    private static PlayPanel BuildPlayPanel(World world, Transform root, GuiManager gui)
+    private static PlayPanel BuildPlayPanel(World world, Transform root, GuiManager gui, out RectTransform topBar)
     {
         var panel = UiFactory.Screen(world, "PlayPanel", root);
         var gym = UiFactory.Screen(world, "GymHud", panel.Transform);
@@ -132,6 +132,7 @@ public static class HudBuilder
         // The coin, level, match-day and power rows and the gear share one bar across the top, at
         // least as wide as the reference, so that a narrow window shrinks the bar as a whole.
         var bar = UiFactory.TopRow(world, "TopBar", gym.Transform, -SecondRowY + InfoPillSize.Y);
+        topBar = bar;
 
         // Coin pill: a gold coin badge overlapping the pill's left end, the amount in big white type.
         var coinPill = UiStyle.Pill(world, "CoinPill", bar.Transform, TopLeft,
@@ -175,17 +176,20 @@ public static class HudBuilder
         var matchRow = UiFactory.TopRow(world, "MatchTopRow", match.Transform, TopMargin + 110);
         var matchLevel = UiStyle.Pill(world, "MatchLevelPill", matchRow.Transform, Top, new Vector2(0, -TopMargin - 55), new Vector2(360, 110), Palette.PillFill);
         var matchLevelText = UiStyle.Caption(world, "MatchLevelText", matchLevel.Transform, Strings.Format("match.level", 1), UiStyle.Large, Centre, Vector2.Zero, new Vector2(340, 100));
+        // The pill keeps its size when a match screen shrinks to fit the window; the screens keep clear of it.
+        foreach (var layout in matchScreen.SceneObject.GetComponentsInChildren<FitLayout>(includeInactive: true))
+            layout.Header = matchRow;
         match.SceneObject.SetActive(false);
 
         gui.LevelText = levelText;
-        gui.m_MatchdayText = matchdayText;
-        gui.m_TeamPowerText = powerText;
-        gui.m_TeamPowerParticle = sparkleEffect;
+        gui.MatchdayText = matchdayText;
+        gui.TeamPowerText = powerText;
+        gui.TeamPowerParticle = sparkleEffect;
         return panel.SceneObject.AddComponent(new PlayPanel
         {
             LevelText = matchLevelText,
-            m_PanelParents = new SceneObject?[] { gym.SceneObject, match.SceneObject },
-            m_CoinText = coinText,
+            PanelParents = new SceneObject?[] { gym.SceneObject, match.SceneObject },
+            CoinText = coinText,
             CoinCounter = coinCounter,
             CoinTarget = coinPill,
             SimulationPanel = matchScreen,
@@ -265,11 +269,11 @@ public static class HudBuilder
         return panel.SceneObject.AddComponent(new GameoverPanel { TapToRestartButton = retry });
     }
 
-    private static CoachUpgradePanel BuildUpgradePanel(World world, Transform root)
+    private static CoachUpgradePanel BuildUpgradePanel(World world, Transform root, RectTransform topBar)
     {
         // The card and the line that rises above it keep inside a short window, or one made short by a
-        // larger interface scale.
-        var card = UiStyle.CardBox(world, "UpgradePanel", FittedBox(world, root, new Vector2(1080, 820)), Bottom, new Vector2(0, 330), new Vector2(940, 440));
+        // larger interface scale, and below the gym's top bar, which the player still reads while buying.
+        var card = UiStyle.CardBox(world, "UpgradePanel", FittedBox(world, root, new Vector2(1080, 820), topBar), Bottom, new Vector2(0, 330), new Vector2(940, 440));
         // The card lies over the joystick's area; the coach must still be able to walk off the spot.
         card.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
         var ribbon = UiStyle.Pill(world, "Ribbon", card.Transform, Top, new Vector2(0, 0), new Vector2(640, 110), Palette.Accent);
@@ -290,8 +294,13 @@ public static class HudBuilder
         var holder = UiFactory.Stretched(world, "WelcomeBackPanel", root);
         var panel = UiFactory.Stretched(world, "Content", holder.Transform);
         UiStyle.Dimmer(world, "Dimmer", panel.Transform);
-        var box = UiStyle.CardBox(world, "WelcomeBackCard", panel.Transform, Centre, new Vector2(0, 40), new Vector2(860, 760));
-        var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(640, 124), Palette.Accent);
+        var cardSize = new Vector2(860, 760);
+        var cardOffset = new Vector2(0, 40);
+        var ribbonSize = new Vector2(640, 124);
+        // Fitted like the other cards, so that a short window (or a large interface scale) shows it whole.
+        var fitted = FittedBox(world, panel.Transform, CardDesign(cardSize, cardOffset, ribbonSize.Y));
+        var box = UiStyle.CardBox(world, "WelcomeBackCard", fitted, Centre, cardOffset, cardSize);
+        var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, ribbonSize, Palette.Accent);
         UiStyle.Caption(world, "Title", ribbon.Transform, Strings.Get("welcome.title"), UiStyle.Large, Centre, Vector2.Zero, new Vector2(620, 110));
         var time = UiFactory.Label(world, "TimeAway", box.Transform, "", UiStyle.Small + 4, Palette.CardInk, Top, new Vector2(0, -170), new Vector2(780, 70));
         UiFactory.Label(world, "Hint", box.Transform, Strings.Get("welcome.hint"), UiStyle.Small, Palette.CardInk, Top, new Vector2(0, -240), new Vector2(780, 60));
@@ -317,6 +326,8 @@ public static class HudBuilder
         // Room for the close button, which sits over the box's corner.
         panel.FitMargin = 50f;
         var dimmer = UiStyle.Dimmer(world, "Dimmer", panel.Transform);
+        // The margin is the card's; the dimmer still covers the whole window.
+        dimmer.Bleeds = true;
         var box = UiStyle.CardBox(world, "SettingsContainer", FittedBox(world, panel.Transform, new Vector2(1080, 1600)), Centre, new Vector2(0, 40), new Vector2(940, 1320));
         var ribbon = UiStyle.Pill(world, "Ribbon", box.Transform, Top, Vector2.Zero, new Vector2(560, 124), Palette.Accent);
         UiStyle.Caption(world, "Title", ribbon.Transform, Strings.Get("settings.title"), UiStyle.Large, Centre, Vector2.Zero, new Vector2(540, 110));
@@ -379,14 +390,22 @@ public static class HudBuilder
 
     /// <summary>
     /// A layer over the whole panel that keeps a centred card of <paramref name="design"/> (the card,
-    /// its ribbon and its margins) inside a short window, or one made short by a larger interface scale.
+    /// its ribbon and its margins) inside a short window, or one made short by a larger interface scale;
+    /// with a <paramref name="header"/>, below that row of the HUD.
     /// </summary>
-    private static Transform FittedBox(World world, Transform panel, Vector2 design)
+    private static Transform FittedBox(World world, Transform panel, Vector2 design, RectTransform? header = null)
     {
         var content = UiFactory.Stretched(world, "Content", panel);
-        content.SceneObject.AddComponent(new FitLayout { TallSize = design });
+        content.SceneObject.AddComponent(new FitLayout { TallSize = design, Header = header });
         return content.Transform;
     }
+
+    /// <summary>
+    /// The design a centred card needs: the card where it sits, the ribbon over its top edge (reaching
+    /// half its height above it) and the HUD's side margin all round.
+    /// </summary>
+    private static Vector2 CardDesign(Vector2 card, Vector2 offset, float ribbonHeight) =>
+        new(card.X + 2 * SideMargin, 2 * (MathF.Abs(offset.Y) + card.Y / 2 + ribbonHeight / 2 + SideMargin));
 
     private static (Button Button, Text Label) SwitchRow(World world, Transform box, string name, string icon, string caption, float y, Action onClick)
     {

@@ -77,16 +77,16 @@ public static class MatchBoard
         var arrow = GymEconomyKit.Marker(world, stand.Transform, new Vector3(0, BoardHeight + 2.5f, -0.6f));
         return root.AddComponent(new BoardBehaviour
         {
-            m_TimerTexts = clock,
-            m_TeamSetup = new[]
+            ClockTexts = clock,
+            TeamSetups = new[]
             {
                 new BoardBehaviour.TeamSetup { LogoSprite = player },
                 new BoardBehaviour.TeamSetup { LogoSprite = opponent, CoachName = coach },
             },
-            m_Outline = hold,
-            m_Outline2 = countdown,
-            m_UiParent = ui.Transform,
-            m_ArrowIndicatorTransform = arrow.Transform,
+            HoldRing = hold,
+            CountdownRing = countdown,
+            UiParent = ui.Transform,
+            ArrowIndicator = arrow.Transform,
         });
     }
 

@@ -5,6 +5,7 @@ using Courtside.Engine.UI;
 using Courtside.Game.Data;
 using Courtside.Game.Match;
 using Courtside.Game.Matchday;
+using Courtside.Game.Minigames;
 using Courtside.Game.Presentation;
 using Courtside.Game.UI;
 using static Courtside.Game.Content.MatchScreenLayout;
@@ -40,9 +41,8 @@ public static class MatchScreenBuilder
         var draw = BuildDrawControls(world, root.Transform, panel);
         var subs = BuildSubsControls(world, root.Transform, panel);
         var timeout = BuildTimeoutControls(world, root.Transform, panel);
-        panel.m_StateParents = new[] { start, game, table, draw, subs, timeout };
-        for (int i = 1; i < panel.m_StateParents.Length; i++)
-            panel.m_StateParents[i].SetActive(false);
+        panel.Controls = new MatchScreenControls(start, game, table, draw, subs, timeout);
+        panel.Controls.ShowOnly(start);
         // Over whichever screen shows: the banner that answers a mini-game.
         panel.Banner = BuildBanner(world, root.Transform);
 
@@ -113,7 +113,7 @@ public static class MatchScreenBuilder
             var logo = Logo(world, "Logo", header.Transform, LeftMiddle, new Vector2(170, 0), 240f);
             var name = UiStyle.Caption(world, "TeamName", header.Transform, Strings.Get("table.team"), UiStyle.Large, LeftMiddle, new Vector2(610, 22), new Vector2(620, 110));
             UiStyle.Caption(world, "Role", header.Transform, side == 0 ? Strings.Get("match.your_team") : Strings.Get("match.opponent"), ReadableSmall, LeftMiddle, new Vector2(610, -62), new Vector2(620, 50), Palette.Gold);
-            panel.m_StartTeamUiS[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo };
+            panel.StartTeamHeaders[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo };
         }
         var vs = UiFactory.Element(world, "Versus", box, Centre, new Vector2(0, -15), new Vector2(210, 210));
         content.SetWide(vs, Centre, new Vector2(0, -60), new Vector2(210, 210));
@@ -160,10 +160,10 @@ public static class MatchScreenBuilder
             tickImage.Roundness = 0.5f;
             tickImage.Outline = Palette.Ink;
             tickImage.OutlineWidth = 3f;
-            panel.m_GameTeamUiS[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo, ScoreTexts = score, EnergyBars = bars, EnergyTick = tick };
+            panel.GameTeamHeaders[side] = new TeamUiSetup { Parent = header, TeamName = name, TeamLogo = logo, ScoreTexts = score, EnergyBars = bars, EnergyTick = tick };
         }
         var quarter = UiStyle.Pill(world, "Quarter", board.Transform, Top, new Vector2(0, -100), new Vector2(200, 100), Palette.Accent);
-        panel.m_QuarterText = UiStyle.Caption(world, "QuarterText", quarter.Transform, Strings.Format("match.quarter", 1), UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 90));
+        panel.QuarterText = UiStyle.Caption(world, "QuarterText", quarter.Transform, Strings.Format("match.quarter", 1), UiStyle.Medium, Centre, Vector2.Zero, new Vector2(190, 90));
 
         BuildActionButtons(world, content, panel);
         return screen.SceneObject;
@@ -177,7 +177,7 @@ public static class MatchScreenBuilder
         // Lines parked beside the window before they slide in, or on their way out, stay unseen.
         window.SceneObject.AddComponent(new RectMask());
         var column = UiFactory.Element(world, "Column", window.Transform, Top, SimulationPanel.ColumnStart, new Vector2(1000, LineHeight), new Vector2(0.5f, 1));
-        panel.m_ActionParent = column;
+        panel.CommentaryColumn = column;
         var lines = new CommentatorSetup[CommentaryLines];
         for (int l = 0; l < lines.Length; l++)
         {
@@ -193,7 +193,7 @@ public static class MatchScreenBuilder
             line.SceneObject.SetActive(false);
             lines[l] = new CommentatorSetup { Parent = line, Comment = comment, Logo = logo };
         }
-        panel.m_CommentatorSetups = lines;
+        panel.CommentaryLines = lines;
     }
 
     private static void BuildActionButtons(World world, FitLayout content, SimulationPanel panel)
@@ -240,7 +240,7 @@ public static class MatchScreenBuilder
                 MatchScreen = panel,
             };
         }
-        panel.m_IncrementalIdleButtons = buttons;
+        panel.ActionButtons = buttons;
 
         // The first-time hint: a hand over the pass-play button.
         var hint = UiFactory.Element(world, "ActionHint", screen, Bottom, new Vector2(-ActionButtonGap, ActionButtonY + ActionButtonSize.Y / 2 + 90), new Vector2(300, 160));
@@ -249,18 +249,18 @@ public static class MatchScreenBuilder
         hint.SceneObject.AddComponent(new DevicePrompt { Target = hintText, Pointer = Strings.Get("match.tap_to_play"), Keyboard = Strings.Get("match.tap_to_play.keyboard"), Gamepad = Strings.Get("match.tap_to_play.gamepad") });
         UiFactory.Icon(world, "Hand", hint.Transform, IconNames.Hand, Bottom, new Vector2(40, 10), 130f, Color.White).SceneObject.AddComponent(new UiBob());
         hint.SceneObject.SetActive(false);
-        panel.m_IncrementalTutorialParent = hint.SceneObject;
+        panel.ActionHint = hint.SceneObject;
     }
 
     private static SceneObject BuildLeaderboard(World world, Transform parent, SimulationPanel panel)
     {
         var (screen, content) = Screen(world, "LeaderboardScreen", parent, LeagueWideSize);
         var box = content.Transform;
-        panel.m_MatchDayText = UiStyle.Caption(world, "MatchDayText", box, Strings.Format("match.day", 1), UiStyle.Medium, Top, new Vector2(0, -235), new Vector2(900, 70), Palette.Gold);
-        panel.m_ResultText = UiStyle.Caption(world, "ResultText", box, Strings.Get("match.you_win"), 110f, Top, new Vector2(0, -330), new Vector2(1000, 130));
+        panel.MatchDayText = UiStyle.Caption(world, "MatchDayText", box, Strings.Format("match.day", 1), UiStyle.Medium, Top, new Vector2(0, -235), new Vector2(900, 70), Palette.Gold);
+        panel.ResultText = UiStyle.Caption(world, "ResultText", box, Strings.Get("match.you_win"), 110f, Top, new Vector2(0, -330), new Vector2(1000, 130));
         // Wide: the result and the reward on the left, the table on the right.
-        content.SetWide(panel.m_MatchDayText.Rect, Centre, new Vector2(-LeagueWideColumnX, 260), new Vector2(900, 70));
-        content.SetWide(panel.m_ResultText.Rect, Centre, new Vector2(-LeagueWideColumnX, 150), new Vector2(1000, 130));
+        content.SetWide(panel.MatchDayText.Rect, Centre, new Vector2(-LeagueWideColumnX, 260), new Vector2(900, 70));
+        content.SetWide(panel.ResultText.Rect, Centre, new Vector2(-LeagueWideColumnX, 150), new Vector2(1000, 130));
 
         int rows = TeamTable.TeamCount;
         float cardHeight = rows * RowHeight + 110;
@@ -277,37 +277,33 @@ public static class MatchScreenBuilder
             var row = UiFactory.Element(world, "Row" + r, card.Transform, Top, new Vector2(0, -100 - RowHeight / 2 - r * RowHeight), RowSize);
             var background = UiFactory.Image(row, ImageShape.RoundedRectangle, new Color(1, 1, 1, 0));
             background.Roundness = 0.3f;
-            // Children in the order the row's set-up reads them: name at 2, wins at 4, losses at 6.
             UiStyle.Caption(world, "Rank", row.Transform, (r + 1).ToString(), 40f, LeftMiddle, new Vector2(50, 0), new Vector2(80, 70));
             var logo = Logo(world, "Logo", row.Transform, LeftMiddle, new Vector2(140, 0), 68f);
-            UiStyle.Caption(world, "Name", row.Transform, Strings.Get("table.team"), 40f, LeftMiddle, new Vector2(480, 0), new Vector2(560, 70), alignment: TextAlignment.Left);
+            var name = UiStyle.Caption(world, "Name", row.Transform, Strings.Get("table.team"), 40f, LeftMiddle, new Vector2(480, 0), new Vector2(560, 70), alignment: TextAlignment.Left);
             UiFactory.Element(world, "Gap", row.Transform, RightMiddle, new Vector2(-290, 0), new Vector2(10, 60));
-            UiStyle.Caption(world, "Wins", row.Transform, "0", 44f, RightMiddle, new Vector2(-220, 0), new Vector2(100, 70));
+            var wins = UiStyle.Caption(world, "Wins", row.Transform, "0", 44f, RightMiddle, new Vector2(-220, 0), new Vector2(100, 70));
             UiFactory.Element(world, "Gap", row.Transform, RightMiddle, new Vector2(-155, 0), new Vector2(10, 60));
-            UiStyle.Caption(world, "Losses", row.Transform, "0", 44f, RightMiddle, new Vector2(-90, 0), new Vector2(100, 70));
-            var setup = new LeaderboardSetup { Parent = row, Logo = logo };
-            setup.GetTexts();
-            setups[r] = setup;
+            var losses = UiStyle.Caption(world, "Losses", row.Transform, "0", 44f, RightMiddle, new Vector2(-90, 0), new Vector2(100, 70));
+            setups[r] = new LeaderboardSetup { Parent = row, Image = background, Logo = logo, TeamName = name, Wins = wins, Losses = losses };
         }
-        panel.m_LeaderboardSetup = setups;
+        panel.LeaderboardRows = setups;
 
         var reward = UiStyle.Pill(world, "Reward", box, Bottom, new Vector2(0, 330), new Vector2(420, 120), Palette.PillFill, Palette.Gold);
         content.SetWide(reward, Bottom, new Vector2(-LeagueWideColumnX, 330), new Vector2(420, 120));
         UiFactory.Icon(world, "Coin", reward.Transform, IconNames.Coin, LeftMiddle, new Vector2(80, 0), 90f, Color.White);
-        panel.m_ClaimMoneyText = UiStyle.Caption(world, "ClaimMoneyText", reward.Transform, "+0", UiStyle.Large, Centre, new Vector2(40, 0), new Vector2(300, 100), Palette.Gold);
+        panel.ClaimMoneyText = UiStyle.Caption(world, "ClaimMoneyText", reward.Transform, "+0", UiStyle.Large, Centre, new Vector2(40, 0), new Vector2(300, 100), Palette.Gold);
         var claim = UiStyle.PillButton(world, "ClaimButton", box, Strings.Get("match.claim"), Bottom, new Vector2(0, 160), new Vector2(520, 150), Palette.Green, panel.ChangeState, UiStyle.Large);
         content.SetWide(claim.GetComponent<RectTransform>()!, Bottom, new Vector2(-LeagueWideColumnX, 160), new Vector2(520, 150));
         claim.SceneObject.SetActive(false);
         claim.FocusPriority = FocusNavigator.FirstFocus;
-        panel.m_ClaimButton = claim;
+        panel.ClaimButton = claim;
         return screen.SceneObject;
     }
 
-    private static SceneObject BuildDrawControls(World world, Transform parent, SimulationPanel panel)
+    private static MiniGameControls BuildDrawControls(World world, Transform parent, SimulationPanel panel)
     {
         var controls = UiFactory.Screen(world, "DrawControls", parent);
-        // Child 0: play; child 1: the instruction; child 2: reset.
-        var play = UiStyle.RoundButton(world, "PlayButton", controls.Transform, IconNames.Play, BottomRight, new Vector2(-170, 190), 200f, Palette.Green, () => Minigames.DrawManager.Instance?.Simulate());
+        var play = UiStyle.RoundButton(world, "PlayButton", controls.Transform, IconNames.Play, BottomRight, new Vector2(-170, 190), 200f, Palette.Green, () => DrawManager.Instance?.Drawing?.Simulate());
         var instruction = UiStyle.Caption(world, "Instruction", controls.Transform, Strings.Get("minigame.draw_route"), UiStyle.Medium, Top, new Vector2(0, -250), new Vector2(1000, 80), Palette.Gold);
         instruction.SceneObject.AddComponent(new DevicePrompt
         {
@@ -319,41 +315,37 @@ public static class MatchScreenBuilder
         // The line's glyph: the mouse, or the key held to draw.
         UiStyle.Glyph(world, "InstructionGlyph", instruction.Transform, Bottom, new Vector2(0, -45), Strings.Get("key.space"), "A", mouse: true);
         play.FocusPriority = FocusNavigator.FirstFocus;
-        var reset = UiStyle.RoundButton(world, "ResetButton", controls.Transform, IconNames.Close, BottomLeft, new Vector2(170, 190), 170f, Palette.Red, () => Minigames.DrawManager.Instance?.ResetDrawing());
+        var reset = UiStyle.RoundButton(world, "ResetButton", controls.Transform, IconNames.Close, BottomLeft, new Vector2(170, 190), 170f, Palette.Red, () => DrawManager.Instance?.Drawing?.ResetDrawing());
         UiStyle.Glyph(world, "PlayGlyph", play.Transform, Top, new Vector2(0, 30), Strings.Get("key.space"), "X", height: 52f);
         UiStyle.Glyph(world, "ResetGlyph", reset.Transform, Top, new Vector2(0, 30), "R", "Y", height: 52f);
         play.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
         reset.SceneObject.AddComponent(new MatchControlHover { Panel = panel });
-        // Child 3: the hint for a stroke or a play that did nothing.
+        // The hint for a stroke or a play that did nothing.
         panel.DrawHint = UiStyle.Instruction(world, "Hint", controls.Transform, Top, new Vector2(0, -350), 820f);
-        return controls.SceneObject;
+        return new MiniGameControls { Group = controls.SceneObject, Finish = play, Reset = reset };
     }
 
-    private static SceneObject BuildSubsControls(World world, Transform parent, SimulationPanel panel)
+    private static MiniGameControls BuildSubsControls(World world, Transform parent, SimulationPanel panel)
     {
         var controls = UiFactory.Screen(world, "SubsControls", parent);
-        // Child 0: submit; children 1 and 2: the two hint hands.
-        UiStyle.PillButton(world, "SubmitButton", controls.Transform, Strings.Get("minigame.submit"), Bottom, new Vector2(0, 190), new Vector2(480, 150), Palette.Green, () => Minigames.DrawManager.Instance?.EndSubsGame());
-        HintHand(world, controls.Transform, "HintHand1", new Vector2(-200, 200));
-        HintHand(world, controls.Transform, "HintHand2", new Vector2(200, 200));
-        // Child 3: the instruction.
+        var submit = UiStyle.PillButton(world, "SubmitButton", controls.Transform, Strings.Get("minigame.submit"), Bottom, new Vector2(0, 190), new Vector2(480, 150), Palette.Green, () => DrawManager.Instance?.EndSubsGame());
+        var first = HintHand(world, controls.Transform, "HintHand1", new Vector2(-200, 200));
+        var second = HintHand(world, controls.Transform, "HintHand2", new Vector2(200, 200));
         panel.SubsInstruction = UiStyle.Instruction(world, "Instruction", controls.Transform, Top, new Vector2(0, -250), 820f, UiStyle.Medium);
         // Its glyph: the press that picks a player on this device.
         UiStyle.Glyph(world, "InstructionGlyph", panel.SubsInstruction.Transform, LeftMiddle, new Vector2(-10, 0), Strings.Get("key.enter"), "A", mouse: true);
-        return controls.SceneObject;
+        return new MiniGameControls { Group = controls.SceneObject, Finish = submit, HintHand = first, SecondHintHand = second };
     }
 
-    private static SceneObject BuildTimeoutControls(World world, Transform parent, SimulationPanel panel)
+    private static MiniGameControls BuildTimeoutControls(World world, Transform parent, SimulationPanel panel)
     {
         var controls = UiFactory.Screen(world, "TimeoutControls", parent);
-        // Child 0: end the timeout; child 1: the hint hand.
-        UiStyle.PillButton(world, "EndButton", controls.Transform, Strings.Get("minigame.back_to_game"), Bottom, new Vector2(0, 190), new Vector2(600, 150), Palette.Accent, () => Minigames.DrawManager.Instance?.EndTimeoutGame(), UiStyle.Medium);
-        HintHand(world, controls.Transform, "HintHand", new Vector2(0, 200));
-        // Child 2: the instruction.
+        var end = UiStyle.PillButton(world, "EndButton", controls.Transform, Strings.Get("minigame.back_to_game"), Bottom, new Vector2(0, 190), new Vector2(600, 150), Palette.Accent, () => DrawManager.Instance?.EndTimeoutGame(), UiStyle.Medium);
+        var hand = HintHand(world, controls.Transform, "HintHand", new Vector2(0, 200));
         panel.TimeoutInstruction = UiStyle.Instruction(world, "Instruction", controls.Transform, Top, new Vector2(0, -250), 820f, UiStyle.Medium);
         // Its glyph: the key or button that cheers on this device.
         UiStyle.Glyph(world, "InstructionGlyph", panel.TimeoutInstruction.Transform, LeftMiddle, new Vector2(-10, 0), Strings.Get("key.space"), "A", mouse: true);
-        return controls.SceneObject;
+        return new MiniGameControls { Group = controls.SceneObject, Finish = end, HintHand = hand };
     }
 
     private static ResultBanner BuildBanner(World world, Transform parent)
@@ -370,10 +362,11 @@ public static class MatchScreenBuilder
         return rect.SceneObject.AddComponent(new ResultBanner { Backing = backing, Title = title, Points = points, SuccessColor = Palette.Green, FailureColor = Palette.Red });
     }
 
-    private static void HintHand(World world, Transform parent, string name, Vector2 position)
+    private static SceneObject HintHand(World world, Transform parent, string name, Vector2 position)
     {
         var hand = UiFactory.Icon(world, name, parent, IconNames.Hand, Centre, position, 160f, Color.White);
         hand.SceneObject.AddComponent(new UiBob());
         hand.SceneObject.SetActive(false);
+        return hand.SceneObject;
     }
 }

@@ -5,18 +5,19 @@ namespace Courtside.Game.Content;
 /// <summary>
 /// The match screen's level data and measures on the 1080 × 1920 canvas (y up). From the top: the
 /// level pill of the match HUD, the scoreboard with both teams, the commentary window of six
-/// lines, and the three action buttons at the bottom.
+/// lines, and the three action buttons at the bottom. The counts of a match (its commentary lines,
+/// the uses of its buttons) are the match rules' (<c>assets/match-rules.json</c>).
 /// </summary>
 public static class MatchScreenLayout
 {
     /// <summary>Commentary lines, which is also the number of steps of a match.</summary>
-    public const int CommentaryLines = 12;
+    public static int CommentaryLines => MatchRules.CommentaryLines;
     public const int EnergyBarCount = 5;
 
     /// <summary>Uses per match of the pass-drawing, substitution and timeout buttons.</summary>
-    public const int TechnicalUses = 2;
-    public const int PepTalkUses = 1;
-    public const int CallUses = 1;
+    public static int TechnicalUses => MatchRules.PassPlayUses;
+    public static int PepTalkUses => MatchRules.SubstitutionUses;
+    public static int CallUses => MatchRules.TimeoutUses;
 
     // Game screen, measured down from the top of the canvas.
     public const float ScoreboardTop = 210f;

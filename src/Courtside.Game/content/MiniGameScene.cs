@@ -35,17 +35,21 @@ public static class MiniGameScene
             Burst(world, root.Transform, "ScoreSparks", Palette.Ring, Color.White),
             Burst(world, root.Transform, "ScoreConfetti", Palette.Accent, Palette.Blue),
         };
-        return root.AddComponent(new DrawManager
+        var director = root.AddComponent(new DrawManager
         {
             DrawLevelTemplates = DrawCourts.Templates(layouts.DrawCourts),
             SubsLevelTemplates = [SubsCourt.Template(layouts.Substitution, SubsOffset)],
             TimeoutLevelTemplates = [TimeoutHuddle.Template(layouts.Huddle, TimeoutOffset)],
             Camera = camera,
-            HitLayers = 1 << Game.Layer.Ground,
             Scores = scores,
             Particles = particles,
+        });
+        root.AddComponent(new PassDrawingInput
+        {
+            HitLayers = 1 << Game.Layer.Ground,
             HandTransform = BuildHand(world),
         });
+        return director;
     }
 
     private static TextMesh?[] BuildScoreboard(World world, Transform root)

@@ -21,7 +21,7 @@ public static class Quotes
         {
             if (s_Lists == null || s_ListsLanguage != Strings.Language)
             {
-                s_Lists = Load(MatchScreenLayout.CommentaryLines);
+                s_Lists = Load(MatchRules.CommentaryLines);
                 s_ListsLanguage = Strings.Language;
             }
             return (QuotesList[])s_Lists.Clone();

@@ -273,6 +273,10 @@ public static class ShopPanelBuilder
         disc.Shadow = true;
         UiFactory.Icon(world, "Icon", rect.Transform, icon, Centre, new Vector2(0, 10), ShopButtonSize.X * 0.8f, Color.White);
         UiStyle.Caption(world, "Caption", rect.Transform, Strings.Get("shop.button"), UiStyle.Small, Bottom, new Vector2(0, -6), new Vector2(170, 44));
+        // Beside the tutorial's line where the window leaves room, under it where a narrow window (or
+        // a large interface scale) brings the line's end over the button.
+        if (gymHud.SceneObject.GetComponent<TutorialGuide>()?.Line?.GetComponent<RectTransform>() is { } line)
+            rect.SceneObject.AddComponent(new KeepsClear { Other = line, Gap = HudBuilder.InfoPillGap });
         return UiFactory.Button(rect, gui.ShopOpenClick);
     }
 }

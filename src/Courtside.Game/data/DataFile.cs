@@ -11,7 +11,10 @@ namespace Courtside.Game.Data;
 /// </summary>
 public static class DataFile
 {
-    /// <summary>The folder of the data tables; tests may point it at a fixture folder.</summary>
+    /// <summary>
+    /// The game's assets folder, beside the program: the data tables, the font, the icon and the
+    /// privacy page are all found through here. Tests may point it at a fixture folder.
+    /// </summary>
     public static string AssetsDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
     public static string PathOf(string fileName) => Path.Combine(AssetsDirectory, fileName);

@@ -80,7 +80,7 @@ public static class GalleryStaging
         list.Add(new("moment-day-100", p => p.SetInt(Registry.CurrentLevelKey, 100), null, Settle, 0.5f));
         // The action's +1 flies while the mini-game arrives out of the fade.
         list.Add(new("moment-transition", null, w => { StartMatch(w); After(w, 4f, () => Press(0)); }, Settle, 4.08f));
-        list.Add(new("moment-draw-hint", null, w => { StartMatch(w); After(w, 4f, () => Press(0)); After(w, 6.6f, () => Minigames.DrawManager.Instance?.Simulate()); }, Settle, 7f));
+        list.Add(new("moment-draw-hint", null, w => { StartMatch(w); After(w, 4f, () => Press(0)); After(w, 6.6f, () => Minigames.DrawManager.Instance?.Drawing?.Simulate()); }, Settle, 7f));
         list.Add(new("moment-subs-line", null, w => { StartMatch(w); After(w, 4f, () => Press(1)); }, Settle, 4.5f));
         list.Add(new("moment-timeout-line", null, w => { StartMatch(w); After(w, 4f, () => Press(2)); }, Settle, 4.5f));
         // A full-energy timeout ended: the banner, its +5 on the way and the score counting up.
@@ -198,9 +198,9 @@ public static class GalleryStaging
             if (!string.IsNullOrEmpty(id) && !ids.Contains(id))
                 ids.Add(id);
         }
-        // Through the match manager, which keeps the saved prices in memory and writes them back.
+        // Through the ledger, which keeps the saved prices in memory and writes them back.
         foreach (var id in ids)
-            SimulationManager.Instance?.AdjustLeftPrice(id, 0);
+            Gym.Facilities.PurchaseLedger.Instance?.AdjustLeftPrice(id, 0);
         GameManager.Instance?.Restart();
     }
 

@@ -18,8 +18,9 @@ namespace Courtside.Game.Match;
 /// <summary>
 /// The match screen and its script. A match runs three screens: the start screen that brings in the
 /// two teams, the game screen where the drawn-up score series play out line by line while the action
-/// buttons open mini-games, and the league table with the reward. Claiming the reward returns the
-/// game to the gym one match day later.
+/// buttons open mini-games, and the league table with the reward. The screens and the mini-games'
+/// controls are named in <see cref="MatchScreenControls"/>. Claiming the reward hands the return to
+/// the gym, one match day later, to the season manager.
 /// </summary>
 public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
 {
@@ -29,13 +30,6 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         Game = 1,
         Leaderboard = 2,
     }
-
-    public const int StartScreen = 0;
-    public const int GameScreen = 1;
-    public const int LeaderboardScreen = 2;
-    public const int DrawControls = 3;
-    public const int SubsControls = 4;
-    public const int TimeoutControls = 5;
 
     public const float StartScreenSeconds = 2f;
     public const float HeaderSlide = 1000f;
@@ -62,10 +56,6 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     private State m_CurrentState = State.Start;
     private List<WinLossRecord> m_WinsAndLoses = new();
     private float m_Energy = 1f;
-    /// <summary>The claimed coins are heard counting up: this many ticks, this far apart.</summary>
-    public const int ClaimCoinTicks = 12;
-    public const float ClaimCoinTickSeconds = 0.06f;
-
     private int[] m_PlayerScores = Array.Empty<int>();
     private int[] m_OpponentScores = Array.Empty<int>();
     private bool m_MiniGameEnded = true;
@@ -84,30 +74,30 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     private TeamSettings? m_OpponentTeam;
 
     /// <summary>Start-screen headers: [0] the player, [1] the opponent.</summary>
-    public TeamUiSetup[] m_StartTeamUiS { get; set; } = { new(), new() };
+    public TeamUiSetup[] StartTeamHeaders { get; set; } = { new(), new() };
     /// <summary>Game-screen headers with scores and energy bars: [0] the player, [1] the opponent.</summary>
-    public TeamUiSetup[] m_GameTeamUiS { get; set; } = { new(), new() };
-    /// <summary>Start, game, league table, then the drawing, substitution and timeout controls.</summary>
-    public SceneObject[] m_StateParents { get; set; } = Array.Empty<SceneObject>();
-    public CommentatorSetup[] m_CommentatorSetups { get; set; } = Array.Empty<CommentatorSetup>();
-    public LeaderboardSetup[] m_LeaderboardSetup { get; set; } = Array.Empty<LeaderboardSetup>();
+    public TeamUiSetup[] GameTeamHeaders { get; set; } = { new(), new() };
+    /// <summary>The screens and the mini-games' controls by name; set by the builder.</summary>
+    public MatchScreenControls? Controls { get; set; }
+    public CommentatorSetup[] CommentaryLines { get; set; } = Array.Empty<CommentatorSetup>();
+    public LeaderboardSetup[] LeaderboardRows { get; set; } = Array.Empty<LeaderboardSetup>();
     /// <summary>The look of the player's row in the table.</summary>
-    public Color m_UserSprite { get; set; } = Palette.Accent;
-    public Text? m_MatchDayText { get; set; }
-    public Text? m_ResultText { get; set; }
-    public Text? m_ClaimMoneyText { get; set; }
-    public Text? m_QuarterText { get; set; }
+    public Color PlayerRowColor { get; set; } = Palette.Accent;
+    public Text? MatchDayText { get; set; }
+    public Text? ResultText { get; set; }
+    public Text? ClaimMoneyText { get; set; }
+    public Text? QuarterText { get; set; }
     /// <summary>The start screen's title, which names the day.</summary>
     public Text? StartTitleText { get; set; }
-    public Button? m_ClaimButton { get; set; }
+    public Button? ClaimButton { get; set; }
     /// <summary>The stripe of every other row of the table.</summary>
-    public Color m_AlphaColor { get; set; } = new(1f, 1f, 1f, 116 / 255f);
+    public Color StripeColor { get; set; } = new(1f, 1f, 1f, 116 / 255f);
     /// <summary>The column that holds the commentary lines.</summary>
-    public RectTransform? m_ActionParent { get; set; }
+    public RectTransform? CommentaryColumn { get; set; }
     /// <summary>The action buttons in the order of their types: Technical, PepTalk, Call.</summary>
-    public IncrementalIdleButton[] m_IncrementalIdleButtons { get; set; } = Array.Empty<IncrementalIdleButton>();
+    public IncrementalIdleButton[] ActionButtons { get; set; } = Array.Empty<IncrementalIdleButton>();
     /// <summary>First-time hint pointing at the action buttons.</summary>
-    public SceneObject? m_IncrementalTutorialParent { get; set; }
+    public SceneObject? ActionHint { get; set; }
     /// <summary>The banner that answers a mini-game's end.</summary>
     public ResultBanner? Banner { get; set; }
     /// <summary>The game screen's two scores, counting up as points arrive: [0] the player, [1] the opponent.</summary>
@@ -130,8 +120,8 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         set
         {
             m_Energy = MathF.Max(0f, value);
-            if (m_GameTeamUiS.Length > 0)
-                m_GameTeamUiS[0].ShowEnergy(m_Energy);
+            if (GameTeamHeaders.Length > 0)
+                GameTeamHeaders[0].ShowEnergy(m_Energy);
         }
     }
 
@@ -144,18 +134,9 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     public IReadOnlyList<int> PlayerScores => m_PlayerScores;
     public IReadOnlyList<int> OpponentScores => m_OpponentScores;
     public IReadOnlyList<WinLossRecord> WinsAndLoses => m_WinsAndLoses;
-    public IReadOnlyList<SceneObject> StateParents => m_StateParents;
-    public TeamUiSetup[] TeamUiSetups => m_GameTeamUiS;
-    public Transform? ButtonTransform => Control(DrawControls, 0);
-    public Transform? ResetButtonTransform => Control(DrawControls, 2);
-
-    private Transform? Control(int parent, int child)
-    {
-        if (parent >= m_StateParents.Length)
-            return null;
-        var children = m_StateParents[parent].Transform.Children;
-        return child < children.Count ? children[child] : null;
-    }
+    public MiniGameControls? DrawControls => Controls?.Draw;
+    public MiniGameControls? SubsControls => Controls?.Subs;
+    public MiniGameControls? TimeoutControls => Controls?.Timeout;
 
     public SimulationPanel()
     {
@@ -168,10 +149,10 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     {
         m_OnCoinCountChanged = OnCoinCountChanged;
         m_IsMiniGameOver = () => m_MiniGameEnded;
-        m_LinePositions = new Vector2[m_CommentatorSetups.Length];
-        for (int i = 0; i < m_CommentatorSetups.Length; i++)
-            m_LinePositions[i] = m_CommentatorSetups[i].Parent?.AnchoredPosition ?? Vector2.Zero;
-        foreach (var button in m_IncrementalIdleButtons)
+        m_LinePositions = new Vector2[CommentaryLines.Length];
+        for (int i = 0; i < CommentaryLines.Length; i++)
+            m_LinePositions[i] = CommentaryLines[i].Parent?.AnchoredPosition ?? Vector2.Zero;
+        foreach (var button in ActionButtons)
             button.MatchScreen = this;
     }
 
@@ -188,7 +169,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
 
     private void CheckButtons()
     {
-        foreach (var button in m_IncrementalIdleButtons)
+        foreach (var button in ActionButtons)
             button.CheckAvailability();
     }
 
@@ -208,30 +189,30 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         Banner?.Hide();
         for (int i = 0; i < ScoreCounters.Length; i++)
             ScoreCounters[i]?.Jump(0);
-        m_GameTeamUiS[0].OpenEnergyBars();
+        GameTeamHeaders[0].OpenEnergyBars();
         if (!Registry.IncrementalHandTutorialPassed)
-            m_IncrementalTutorialParent?.SetActive(true);
+            ActionHint?.SetActive(true);
 
         var teams = Teams;
         m_CurrentState = State.Start;
         if (StartTitleText != null)
             StartTitleText.Value = Strings.Format("match.day", Day);
-        ShowOnly(StartScreen);
+        Controls?.ShowOnly(Controls.StartScreen);
         if (teams.Length > 0)
         {
             var player = teams[Math.Clamp(Registry.PlayerTeamID, 0, teams.Length - 1)];
             var opponent = teams[Math.Min(MatchDays.OpponentOf(Day), teams.Length - 1)];
             m_PlayerTeam = player;
             m_OpponentTeam = opponent;
-            m_StartTeamUiS[0].Setup(player);
-            m_StartTeamUiS[1].Setup(opponent);
-            m_GameTeamUiS[0].Setup(player);
-            m_GameTeamUiS[1].Setup(opponent);
+            StartTeamHeaders[0].Setup(player);
+            StartTeamHeaders[1].Setup(opponent);
+            GameTeamHeaders[0].Setup(player);
+            GameTeamHeaders[1].Setup(opponent);
         }
 
-        SlideIn(m_StartTeamUiS[0].Parent, -HeaderSlide);
-        SlideIn(m_StartTeamUiS[1].Parent, HeaderSlide);
-        foreach (var button in m_IncrementalIdleButtons)
+        SlideIn(StartTeamHeaders[0].Parent, -HeaderSlide);
+        SlideIn(StartTeamHeaders[1].Parent, HeaderSlide);
+        foreach (var button in ActionButtons)
             button.Initialize();
         Energy = 1f;
         StartRoutine(StartScreenRoutine());
@@ -270,49 +251,37 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         }
         if (m_CurrentState == State.Leaderboard)
         {
-            m_ClaimButton?.SceneObject.SetActive(false);
+            ClaimButton?.SceneObject.SetActive(false);
             AdjustWinsAndLoses();
         }
-        ShowOnly((int)m_CurrentState);
+        Controls?.ShowOnly(ScreenOf(m_CurrentState));
     }
 
+    /// <summary>The reward flies from the pill to the gym's counter; the season manager takes the game back to the gym.</summary>
     private void Claim()
     {
-        var game = GameManager.Instance;
-        if (game != null)
-            game.GameStep = GameStep.Idle;
-        int day = Registry.CurrentLevelNo + 1;
-        Registry.CurrentLevelNo = day;
-        int reward = Reward(day, m_DidWin);
+        int reward = ClaimReward;
         // The coins leave the reward pill for the gym's counter, which counts up as they land.
-        if (m_ClaimMoneyText != null)
-            GuiManager.Instance?.PlayPanel?.FlyCoinsIn(UiMotion.CanvasCentre(m_ClaimMoneyText.Rect), reward);
-        AddMoney(reward);
-        // Saved at once: a crash in the next moments must not replay a match already paid.
-        Registry.Save();
-        AudioManager.PlayRun(SoundNames.ClaimCoin, ClaimCoinTicks, ClaimCoinTickSeconds, 0.5f);
-        EventManager.IdleStarted.Raise();
-        Analytics.Instance?.SendPassLevel();
+        if (ClaimMoneyText != null)
+            GuiManager.Instance?.PlayPanel?.FlyCoinsIn(UiMotion.CanvasCentre(ClaimMoneyText.Rect), reward);
         m_CurrentState = State.Start;
-        CameraManager.Instance?.ChangeCamera(CameraType.Gym);
-        SimulationManager.Instance?.EndSimulation();
+        SimulationManager.Instance?.ReturnToGym(reward);
         GuiManager.Instance?.PlayPanel?.UpdatePanel();
         SetJoystickShown(true);
     }
 
-    private static void AddMoney(int amount) => Wallet.Add(amount);
-
     private static void SetJoystickShown(bool shown) => GuiManager.Instance?.GymJoystick?.SceneObject.SetActive(shown);
 
-    private void ShowOnly(int screen)
+    private SceneObject? ScreenOf(State state) => state switch
     {
-        for (int i = 0; i < m_StateParents.Length; i++)
-            m_StateParents[i].SetActive(i == screen);
-    }
+        State.Start => Controls?.StartScreen,
+        State.Game => Controls?.GameScreen,
+        _ => Controls?.LeaderboardScreen,
+    };
 
     private IEnumerator MatchScript()
     {
-        int n = m_CommentatorSetups.Length;
+        int n = CommentaryLines.Length;
         int day = Day;
         var (a, b) = MatchSeries.Build(World.Random, n);
         m_GameEnded = false;
@@ -328,16 +297,16 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         var weak = ShuffledCopy(quotes, 1);
         SetQuarter(Strings.Format("match.quarter", 1));
         Energy = 1f;
-        for (int h = 0; h < m_GameTeamUiS.Length; h++)
-            m_GameTeamUiS[h].ShowEnergy(1f);
-        if (m_ActionParent != null)
+        for (int h = 0; h < GameTeamHeaders.Length; h++)
+            GameTeamHeaders[h].ShowEnergy(1f);
+        if (CommentaryColumn != null)
         {
-            World.Tweens.KillTarget(m_ActionParent);
-            m_ActionParent.AnchoredPosition = ColumnStart;
+            World.Tweens.KillTarget(CommentaryColumn);
+            CommentaryColumn.AnchoredPosition = ColumnStart;
         }
         for (int l = 0; l < n; l++)
         {
-            var line = m_CommentatorSetups[l];
+            var line = CommentaryLines[l];
             line.Parent?.SceneObject.SetActive(true);
             if (line.Parent != null)
             {
@@ -360,21 +329,21 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
             if (i > 0 && Quarter(i, n) != Quarter(i - 1, n))
                 AudioManager.Play(SoundNames.Whistle);
             SetQuarter(Strings.Format("match.quarter", Quarter(i, n)));
-            if (i >= VisibleLines && m_ActionParent != null)
+            if (i >= VisibleLines && CommentaryColumn != null)
             {
-                var old = m_CommentatorSetups[i - VisibleLines].Parent;
-                m_ActionParent.TweenAnchorPosY(m_ActionParent.AnchoredPosition.Y + ColumnStep, ColumnMoveSeconds)
+                var old = CommentaryLines[i - VisibleLines].Parent;
+                CommentaryColumn.TweenAnchorPosY(CommentaryColumn.AnchoredPosition.Y + ColumnStep, ColumnMoveSeconds)
                     .SetEase(Ease.InOutSine)
                     .OnComplete(() => old?.SceneObject.SetActive(false));
             }
-            var current = m_CommentatorSetups[i].Parent;
+            var current = CommentaryLines[i].Parent;
             current?.TweenAnchorPosX(0f, LineSlideSeconds).SetEase(Ease.InOutSine);
             ShowScores(i);
             PlayScoreSound(i);
             yield return Wait.Seconds(StepSeconds);
             Energy = m_Energy - 1f / n;
-            if (m_GameTeamUiS.Length > 1)
-                m_GameTeamUiS[1].ShowEnergy((float)(n - 1 - i) / n);
+            if (GameTeamHeaders.Length > 1)
+                GameTeamHeaders[1].ShowEnergy((float)(n - 1 - i) / n);
             if (!m_MiniGameEnded)
             {
                 yield return Wait.Until(m_IsMiniGameOver!);
@@ -383,26 +352,31 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         }
 
         m_DidWin = n > 0 && m_OpponentScores[^1] < m_PlayerScores[^1];
-        if (m_MatchDayText != null)
-            m_MatchDayText.Value = Strings.Format("match.day", day);
-        if (m_ResultText != null)
+        if (MatchDayText != null)
+            MatchDayText.Value = Strings.Format("match.day", day);
+        if (ResultText != null)
         {
-            m_ResultText.Value = m_DidWin ? Strings.Get("match.you_win") : Strings.Get("match.you_lose");
-            m_ResultText.Color = m_DidWin ? WinColor : LoseColor;
+            ResultText.Value = m_DidWin ? Strings.Get("match.you_win") : Strings.Get("match.you_lose");
+            ResultText.Color = m_DidWin ? WinColor : LoseColor;
         }
         m_GameEnded = true;
         SetQuarter(Strings.Get("match.final"));
-        foreach (var button in m_IncrementalIdleButtons)
+        foreach (var button in ActionButtons)
             button.Spend();
         AudioManager.Play(SoundNames.FinalWhistle);
         if (m_DidWin)
             AudioManager.Cheer();
         yield return Wait.Seconds(FinalSeconds);
-        // The screen promises exactly what the claim will pay, which is reckoned on the next day's number.
-        if (m_ClaimMoneyText != null)
-            m_ClaimMoneyText.Value = "+" + Strings.Number(Reward(day + 1, m_DidWin));
+        if (ClaimMoneyText != null)
+            ClaimMoneyText.Value = "+" + Strings.Number(ClaimReward);
         ChangeState();
     }
+
+    /// <summary>
+    /// What this match's claim pays, the one sum both the result screen shows and the claim adds:
+    /// reckoned on the day the claim reaches, so it is read before the claim moves the day on.
+    /// </summary>
+    public int ClaimReward => Reward(Day + 1, m_DidWin);
 
     /// <summary>The coins a claim pays on reaching day <paramref name="nextDay"/>; a loss pays half.</summary>
     public static int Reward(int nextDay, bool didWin) => SaturatingMath.Add(SaturatingMath.Multiply(200, nextDay), 200) / (didWin ? 1 : 2);
@@ -441,8 +415,8 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
 
     private void SetQuarter(string text)
     {
-        if (m_QuarterText != null)
-            m_QuarterText.Value = text;
+        if (QuarterText != null)
+            QuarterText.Value = text;
     }
 
     private void ShowScores(int step)
@@ -460,12 +434,12 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     protected override void Update()
     {
         var input = World.Input;
-        if (!World.Focus.Enabled || m_IncrementalIdleButtons.Length == 0)
+        if (!World.Focus.Enabled || ActionButtons.Length == 0)
             return;
         int index = input.WasPressed(Engine.Input.Key.Digit1) ? 0 : input.WasPressed(Engine.Input.Key.Digit2) ? 1 : input.WasPressed(Engine.Input.Key.Digit3) ? 2 : -1;
-        if (index < 0 || index >= m_IncrementalIdleButtons.Length || GameScreen >= m_StateParents.Length || !m_StateParents[GameScreen].ActiveInHierarchy)
+        if (index < 0 || index >= ActionButtons.Length || Controls == null || !Controls.GameScreen.ActiveInHierarchy)
             return;
-        var button = m_IncrementalIdleButtons[index].Button;
+        var button = ActionButtons[index].Button;
         if (button != null && button.SceneObject.ActiveInHierarchy)
             button.Click();
     }
@@ -475,18 +449,18 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     {
         if (side < ScoreCounters.Length && ScoreCounters[side] is { } counter)
             counter.CountTo(value);
-        else if (side < m_GameTeamUiS.Length && m_GameTeamUiS[side].ScoreTexts is { } label)
+        else if (side < GameTeamHeaders.Length && GameTeamHeaders[side].ScoreTexts is { } label)
             label.Value = text;
     }
 
     /// <summary>The canvas point of the player's score, where won points fly.</summary>
-    private Vector2? PlayerScorePoint => m_GameTeamUiS.Length > 0 && m_GameTeamUiS[0].ScoreTexts is { } label ? UiMotion.CanvasCentre(label.Rect) : null;
+    private Vector2? PlayerScorePoint => GameTeamHeaders.Length > 0 && GameTeamHeaders[0].ScoreTexts is { } label ? UiMotion.CanvasCentre(label.Rect) : null;
 
     /// <summary>Uses action button <paramref name="index"/>: Technical 0, PepTalk 1, Call 2.</summary>
     public void PressButton(int index)
     {
-        if (index >= 0 && index < m_IncrementalIdleButtons.Length)
-            m_IncrementalIdleButtons[index].Pay();
+        if (index >= 0 && index < ActionButtons.Length)
+            ActionButtons[index].Pay();
     }
 
     /// <summary>An action button was used: one point for the player, then its mini-game opens.</summary>
@@ -499,51 +473,38 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
         AddToSeries(m_PlayerScores, 1);
         BreakTie(playerSide: true);
         // The action's point flies from the button to the score; the mini-game's scoreboard shows it too.
-        var pressed = (int)buttonFunction < m_IncrementalIdleButtons.Length ? m_IncrementalIdleButtons[(int)buttonFunction].Button : null;
+        var pressed = (int)buttonFunction < ActionButtons.Length ? ActionButtons[(int)buttonFunction].Button : null;
         if (pressed != null && PlayerScorePoint is { } scorePoint)
             GuiManager.Instance?.FlyLayer?.FlyText("+1", UiMotion.CanvasCentre(pressed.GetComponent<RectTransform>()!), scorePoint);
         ShowScores(m_Step);
-        switch (buttonFunction)
+        if (buttonFunction == IncrementalIdleButton.ButtonType.Technical && !Registry.IncrementalHandTutorialPassed)
         {
-            case IncrementalIdleButton.ButtonType.Technical:
-                if (!Registry.IncrementalHandTutorialPassed)
-                {
-                    m_IncrementalTutorialParent?.SetActive(false);
-                    Registry.IncrementalHandTutorialPassed = true;
-                }
-                PlayMiniGameButton(0);
-                break;
-            case IncrementalIdleButton.ButtonType.PepTalk:
-                PlayMiniGameButton(1);
-                break;
-            case IncrementalIdleButton.ButtonType.Call:
-                PlayMiniGameButton(2);
-                break;
+            ActionHint?.SetActive(false);
+            Registry.IncrementalHandTutorialPassed = true;
         }
+        PlayMiniGame(buttonFunction);
     }
 
-    /// <summary>Opens mini-game 0 (pass drawing), 1 (substitution) or 2 (timeout) and holds the match.</summary>
-    public void PlayMiniGameButton(int index)
+    /// <summary>Opens the action's mini-game (pass play: drawing, substitution, timeout) and holds the match.</summary>
+    public void PlayMiniGame(IncrementalIdleButton.ButtonType action)
     {
         m_MiniGameEnded = false;
         GuiManager.Instance?.Transition?.Play();
-        if (GameScreen < m_StateParents.Length)
-            m_StateParents[GameScreen].SetActive(false);
+        Controls?.GameScreen.SetActive(false);
         var draw = DrawManager.Instance;
-        int controls = DrawControls + index;
-        switch (index)
+        switch (action)
         {
-            case 0:
+            case IncrementalIdleButton.ButtonType.Technical:
                 draw?.StartDrawGame();
                 break;
-            case 1:
+            case IncrementalIdleButton.ButtonType.PepTalk:
                 draw?.StartSubsGame();
                 break;
-            case 2:
+            case IncrementalIdleButton.ButtonType.Call:
                 draw?.StartTimeoutGame();
                 break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(index));
+                throw new ArgumentOutOfRangeException(nameof(action));
         }
         // A mini-game that reports its result at once (or no mini-game at all) leaves nothing to control.
         if (m_MiniGameEnded || draw == null)
@@ -552,58 +513,54 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
                 ResumeMatch();
             return;
         }
-        if (controls >= m_StateParents.Length)
+        if (Controls == null)
             return;
-        var parent = m_StateParents[controls];
-        parent.SetActive(true);
-        var children = parent.Transform.Children;
-        switch (index)
+        var controls = ControlsOf(action);
+        controls.Group.SetActive(true);
+        controls.Finish.SceneObject.SetActive(false);
+        controls.Reset?.SceneObject.SetActive(false);
+        switch (action)
         {
-            case 0:
-                HideChild(children, 0);
-                HideChild(children, 2);
+            case IncrementalIdleButton.ButtonType.Technical:
                 DrawHint?.Hide();
+                CallLater(m_PopDrawControls, ControlDelay);
                 break;
-            case 1:
-                HideChild(children, 0);
-                if (!Registry.SubHandTutorialPassed && children.Count > 1)
-                    children[1].SceneObject.SetActive(true);
+            case IncrementalIdleButton.ButtonType.PepTalk:
+                if (!Registry.SubHandTutorialPassed)
+                    controls.HintHand?.SetActive(true);
                 SubsInstruction?.Show(Strings.Get("minigame.subs_instruction"));
+                CallLater(m_PopSubsControls, ControlDelay);
                 break;
-            case 2:
-                HideChild(children, 0);
-                if (!Registry.TimeoutHandTutorialPassed && children.Count > 1)
-                    children[1].SceneObject.SetActive(true);
+            default:
+                if (!Registry.TimeoutHandTutorialPassed)
+                    controls.HintHand?.SetActive(true);
                 TimeoutInstruction?.Show(Strings.Get("minigame.timeout_instruction"));
+                CallLater(m_PopTimeoutControls, ControlDelay);
                 break;
         }
-        CallLater(index == 0 ? m_PopDrawControls : index == 1 ? m_PopSubsControls : m_PopTimeoutControls, ControlDelay);
     }
 
-    private static void HideChild(IReadOnlyList<Transform> children, int index)
+    private MiniGameControls ControlsOf(IncrementalIdleButton.ButtonType action) => action switch
     {
-        if (index < children.Count)
-            children[index].SceneObject.SetActive(false);
-    }
+        IncrementalIdleButton.ButtonType.Technical => Controls!.Draw,
+        IncrementalIdleButton.ButtonType.PepTalk => Controls!.Subs,
+        _ => Controls!.Timeout,
+    };
 
-    private void PopDrawControls()
-    {
-        PopControl(DrawControls, 0);
-        PopControl(DrawControls, 2);
-    }
+    private void PopDrawControls() => PopControls(Controls?.Draw);
 
-    private void PopSubsControls() => PopControl(SubsControls, 0);
+    private void PopSubsControls() => PopControls(Controls?.Subs);
 
-    private void PopTimeoutControls() => PopControl(TimeoutControls, 0);
+    private void PopTimeoutControls() => PopControls(Controls?.Timeout);
 
-    private void PopControl(int parent, int child)
+    private void PopControls(MiniGameControls? controls)
     {
         // The mini-game may have ended in the meantime; its controls then stay hidden.
-        if (m_MiniGameEnded)
+        if (m_MiniGameEnded || controls == null)
             return;
-        var control = Control(parent, child);
-        if (control != null)
-            PopIn(control, ControlPopSeconds);
+        PopIn(controls.Finish.Transform, ControlPopSeconds);
+        if (controls.Reset != null)
+            PopIn(controls.Reset.Transform, ControlPopSeconds);
     }
 
     private static void PopIn(Transform t, float seconds)
@@ -662,7 +619,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     {
         GuiManager.Instance?.Transition?.Play();
         CameraManager.Instance?.ChangeCamera(CameraType.Gym);
-        ShowOnly(GameScreen);
+        Controls?.ShowOnly(Controls.GameScreen);
         m_MiniGameEnded = true;
     }
 
@@ -683,7 +640,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     public void OnButton(bool isOnButton) => m_OnButton = isOnButton;
 
     /// <summary>Rebuilds the record in memory from the saved text.</summary>
-    public void ParseWinsAndLoses() => m_WinsAndLoses = SeasonRecord.Parse(Registry.WinsAndLoses, Math.Max(Teams.Length, m_LeaderboardSetup.Length));
+    public void ParseWinsAndLoses() => m_WinsAndLoses = SeasonRecord.Parse(Registry.WinsAndLoses, Math.Max(Teams.Length, LeaderboardRows.Length));
 
     public void WriteWinsAndLoses() => Registry.WinsAndLoses = SeasonRecord.Write(m_WinsAndLoses);
 
@@ -716,19 +673,19 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     {
         var sorted = SeasonRecord.SortedWeakestFirst(m_WinsAndLoses);
         var teams = Teams;
-        int count = Math.Min(sorted.Count, m_LeaderboardSetup.Length);
+        int count = Math.Min(sorted.Count, LeaderboardRows.Length);
         for (int p = 0; p < count; p++)
         {
             var line = sorted[p];
-            var row = m_LeaderboardSetup[count - 1 - p];
+            var row = LeaderboardRows[count - 1 - p];
             if (row.Image != null)
-                row.Image.Color = line.Team == 0 ? m_UserSprite : p % 2 == 0 ? m_AlphaColor : new Color(1f, 1f, 1f, 0f);
-            if (row.TeamTexts.Length >= 3)
-            {
-                row.TeamTexts[0].Value = line.Team < teams.Length ? teams[line.Team].TeamName : string.Empty;
-                row.TeamTexts[1].Value = line.Wins.ToString(CultureInfo.InvariantCulture);
-                row.TeamTexts[2].Value = line.Losses.ToString(CultureInfo.InvariantCulture);
-            }
+                row.Image.Color = line.Team == 0 ? PlayerRowColor : p % 2 == 0 ? StripeColor : new Color(1f, 1f, 1f, 0f);
+            if (row.TeamName != null)
+                row.TeamName.Value = line.Team < teams.Length ? teams[line.Team].TeamName : string.Empty;
+            if (row.Wins != null)
+                row.Wins.Value = line.Wins.ToString(CultureInfo.InvariantCulture);
+            if (row.Losses != null)
+                row.Losses.Value = line.Losses.ToString(CultureInfo.InvariantCulture);
             if (line.Team < teams.Length)
                 row.Logo?.Show(teams[line.Team].Logo);
         }
@@ -738,7 +695,7 @@ public sealed class SimulationPanel : Component, ISimulationPanel, IMatchScreen
     private IEnumerator ClaimRoutine()
     {
         yield return Wait.Seconds(ClaimDelay);
-        if (m_ClaimButton != null)
-            PopIn(m_ClaimButton.Transform, ClaimPopSeconds);
+        if (ClaimButton != null)
+            PopIn(ClaimButton.Transform, ClaimPopSeconds);
     }
 }

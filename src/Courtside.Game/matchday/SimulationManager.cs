@@ -1,12 +1,14 @@
 using System.Globalization;
 using Courtside.Engine.Core;
 using Courtside.Game.Game;
+using Courtside.Game.Presentation;
+using Courtside.Game.Services;
 
 namespace Courtside.Game.Matchday;
 
 /// <summary>
 /// The team's lasting state between matches: the gym countdown to the next match day, the team power,
-/// the saved id-value maps (prices left, upgrade levels, athletes' powers) and the team table.
+/// the athletes' saved powers and the team table; and the return to the gym after a claimed match.
 /// </summary>
 public sealed class SimulationManager : Component
 {
@@ -21,8 +23,6 @@ public sealed class SimulationManager : Component
 
     public TeamSettings[] Teams { get; set; } = Array.Empty<TeamSettings>();
     public QuotesList[] Quotes { get; set; } = Array.Empty<QuotesList>();
-    public OrderedDictionary<string, int> LeftPrices { get; private set; } = new();
-    public OrderedDictionary<string, int> UpgradeLevels { get; private set; } = new();
     public OrderedDictionary<string, int> PhysicalPowers { get; private set; } = new();
     public OrderedDictionary<string, int> TechnicalPowers { get; private set; } = new();
     public int ThrownMoneyCount { get; set; }
@@ -30,7 +30,6 @@ public sealed class SimulationManager : Component
     /// <summary>What the crowd earns per second of gym play; its rate is saved for the earnings while away.</summary>
     public EarningsMeter Earnings { get; } = new();
 
-    /// <summary>The match panel; set when the match screen is built.</summary>
     /// <summary>The match screen of the scene; the match code reads it typed, as <c>SimulationPanel</c>.</summary>
     public Component? MatchScreen { get; set; }
 
@@ -130,18 +129,6 @@ public sealed class SimulationManager : Component
             Registry.TechnicalPowers = IdValueList.Write(map);
     }
 
-    public void AdjustLeftPrice(string id, int leftPrice)
-    {
-        LeftPrices[id] = leftPrice;
-        Registry.AreaLeftPrices = IdValueList.Write(LeftPrices);
-    }
-
-    public void AdjustUpgradeLevels(string id, int level)
-    {
-        UpgradeLevels[id] = level;
-        Registry.Upgrades = IdValueList.Write(UpgradeLevels);
-    }
-
     /// <summary>Called when the match screen asks the screen manager to show the match.</summary>
     public static Action? OnSimulationStarting { get; set; }
 
@@ -157,12 +144,35 @@ public sealed class SimulationManager : Component
 
     public void EndSimulation() => m_SimulationReady = false;
 
+    /// <summary>The claimed coins are heard counting up: this many ticks, this far apart.</summary>
+    public const int ClaimCoinTicks = 12;
+    public const float ClaimCoinTickSeconds = 0.06f;
+
+    /// <summary>
+    /// The claim of a played match: the gym resumes one match day later, <paramref name="reward"/>
+    /// coins are paid and saved at once, the gym hears and sees that it is back, and the countdown
+    /// to the next match starts over.
+    /// </summary>
+    public void ReturnToGym(int reward)
+    {
+        var game = GameManager.Instance;
+        if (game != null)
+            game.GameStep = GameStep.Idle;
+        Registry.CurrentLevelNo += 1;
+        Wallet.Add(reward);
+        // Saved at once: a crash in the next moments must not replay a match already paid.
+        Registry.Save();
+        AudioManager.PlayRun(SoundNames.ClaimCoin, ClaimCoinTicks, ClaimCoinTickSeconds, 0.5f);
+        EventManager.IdleStarted.Raise();
+        Analytics.Instance?.SendPassLevel();
+        CameraManager.Instance?.ChangeCamera(CameraType.Gym);
+        EndSimulation();
+    }
+
     protected override void Awake()
     {
         Instance = this;
         m_Timer = Registry.CurrentLevelNo > 1 ? m_BaseTimer : 0f;
-        LeftPrices = IdValueList.Read(Registry.AreaLeftPrices);
-        UpgradeLevels = IdValueList.Read(Registry.Upgrades);
         PhysicalPowers = IdValueList.Read(Registry.PhysicalPowers);
         TechnicalPowers = IdValueList.Read(Registry.TechnicalPowers);
     }

@@ -1,7 +1,7 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Tweening;
-using Courtside.Game.Gym.Facilities;
+using Courtside.Game.Gym.Training;
 
 namespace Courtside.Game.Minigames;
 

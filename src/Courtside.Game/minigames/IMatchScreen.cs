@@ -1,5 +1,3 @@
-using Courtside.Engine.Core;
-
 namespace Courtside.Game.Minigames;
 
 /// <summary>
@@ -29,6 +27,12 @@ public interface IMatchScreen
     /// <summary>A short hint on the drawing screen, for an input that did nothing.</summary>
     void ShowHint(string hint);
 
-    /// <summary>The six screen objects: start, game, league table, drawing, substitution and timeout controls.</summary>
-    IReadOnlyList<SceneObject> StateParents { get; }
+    /// <summary>The controls over the pass-drawing court (play, reset), if the screen has them.</summary>
+    MiniGameControls? DrawControls { get; }
+
+    /// <summary>The controls over the substitution court (submit, two hint hands).</summary>
+    MiniGameControls? SubsControls { get; }
+
+    /// <summary>The controls over the timeout huddle (back to the game, the hint hand).</summary>
+    MiniGameControls? TimeoutControls { get; }
 }

@@ -252,7 +252,7 @@ public sealed class SimulationCharacterBehaviour : Component
     }
 
     private static Animator? HoopAnimator(Transform? target) =>
-        target?.SceneObject.GetComponentInParent<Gym.Facilities.BallTargetAreaBehaviour>()?.TargetAnimation;
+        target?.SceneObject.GetComponentInParent<Gym.Training.BallTargetAreaBehaviour>()?.TargetAnimation;
 
     private IEnumerator EndAfter(bool didWin)
     {

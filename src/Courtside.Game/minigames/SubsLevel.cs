@@ -19,8 +19,6 @@ public sealed class SubsLevel : Component
     /// </summary>
     public const float BenchBorder = -20f;
     public const float TapDistance = 100f;
-    /// <summary>The substitution controls: child 0 submit, children 1 and 2 the two hint hands.</summary>
-    public const int ControlsIndex = 4;
 
     private SubCharacterBehaviour? m_SelectedCharacter;
     private readonly List<SubsFocusTarget> m_FocusTargets = new();
@@ -32,6 +30,8 @@ public sealed class SubsLevel : Component
     public SceneObject?[] Circles { get; set; } = new SceneObject?[2];
     /// <summary>The camera taps are cast through.</summary>
     public Camera? Camera { get; set; }
+    /// <summary>The match screen's controls over this court, whose hint hands follow the first swap.</summary>
+    public MiniGameControls? Controls { get; set; }
 
     public SubCharacterBehaviour? SelectedCharacter => m_SelectedCharacter;
 
@@ -85,8 +85,7 @@ public sealed class SubsLevel : Component
         {
             if (!Registry.SubHandTutorialPassed)
             {
-                SetHintHand(1, false);
-                SetHintHand(2, true);
+                SetHintHand(first: false, second: true);
             }
             m_SelectedCharacter = player;
             player.Select();
@@ -112,8 +111,7 @@ public sealed class SubsLevel : Component
         }
         if (!Registry.SubHandTutorialPassed)
         {
-            SetHintHand(1, false);
-            SetHintHand(2, false);
+            SetHintHand(first: false, second: false);
             Registry.SubHandTutorialPassed = true;
         }
         var from = selected.Transform.Position;
@@ -143,10 +141,10 @@ public sealed class SubsLevel : Component
             circle?.SetActive(false);
     }
 
-    private static void SetHintHand(int child, bool shown)
+    /// <summary>The first-time hands over the substitution controls: one on the first pick, one on the second.</summary>
+    private void SetHintHand(bool first, bool second)
     {
-        var controls = DrawManager.Instance?.Controls(ControlsIndex);
-        if (controls != null && controls.ChildCount > child)
-            controls.GetChild(child).SceneObject.SetActive(shown);
+        Controls?.HintHand?.SetActive(first);
+        Controls?.SecondHintHand?.SetActive(second);
     }
 }

@@ -11,8 +11,6 @@ namespace Courtside.Game.Minigames;
 /// </summary>
 public sealed class TimeoutLevel : Component
 {
-    /// <summary>The timeout controls: child 0 the end button, child 1 the hint hand.</summary>
-    public const int ControlsIndex = 5;
     /// <summary>The hint hand goes once this many taps have been counted.</summary>
     public const int HintTaps = 3;
 
@@ -20,6 +18,8 @@ public sealed class TimeoutLevel : Component
 
     public SubCharacterBehaviour[] SubCharacters { get; set; } = Array.Empty<SubCharacterBehaviour>();
     public SubCharacterBehaviour[] TiredPlayers { get; set; } = Array.Empty<SubCharacterBehaviour>();
+    /// <summary>The match screen's controls over the huddle, whose hint hand goes after a few taps.</summary>
+    public MiniGameControls? Controls { get; set; }
     /// <summary>The match's team energy when the timeout was called, 0 to 1.</summary>
     public float TeamEnergy { get; set; } = 1f;
 
@@ -53,9 +53,7 @@ public sealed class TimeoutLevel : Component
             m_Count++;
             if (m_Count > HintTaps)
             {
-                var controls = DrawManager.Instance?.Controls(ControlsIndex);
-                if (controls != null && controls.ChildCount > 1)
-                    controls.GetChild(1).SceneObject.SetActive(false);
+                Controls?.HintHand?.SetActive(false);
                 Registry.TimeoutHandTutorialPassed = true;
             }
         }

@@ -13,9 +13,7 @@ public sealed class AudioManager : Component
     /// <summary>The cheer of an empty hall, relative to a full one.</summary>
     public const float QuietestCheer = 0.35f;
 
-    private static AudioManager? m_Instance;
-
-    public static AudioManager? Instance => m_Instance;
+    public static AudioManager? Instance { get; private set; }
 
     /// <summary>The name of the success sound; none leaves it silent.</summary>
     public string? SuccessSound { get; set; } = SoundNames.Success;
@@ -23,14 +21,14 @@ public sealed class AudioManager : Component
     /// <summary>How full the stands are, from 0 (nobody) to 1; the gym keeps it up to date.</summary>
     public float Crowd { get; set; }
 
-    public static void ResetStatics() => m_Instance = null;
+    public static void ResetStatics() => Instance = null;
 
-    protected override void Awake() => m_Instance = this;
+    protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
-        if (m_Instance == this)
-            m_Instance = null;
+        if (Instance == this)
+            Instance = null;
     }
 
     public void PlaySuccessSound()
@@ -41,7 +39,7 @@ public sealed class AudioManager : Component
 
     /// <summary>Plays <paramref name="sound"/>; silent while no game scene is loaded.</summary>
     public static void Play(string sound, float pitch = 1f, float volume = 1f) =>
-        m_Instance?.World.Services.Audio.Play(sound, pitch, volume);
+        Instance?.World.Services.Audio.Play(sound, pitch, volume);
 
     /// <summary>Plays <paramref name="sound"/> raised by <paramref name="step"/> steps of <paramref name="semitones"/>, at most <paramref name="maxSteps"/>.</summary>
     public static void PlayStep(string sound, int step, float semitones, int maxSteps) =>
@@ -53,7 +51,7 @@ public sealed class AudioManager : Component
     /// <summary>The crowd cheers, louder the fuller the stands.</summary>
     public static void Cheer()
     {
-        if (m_Instance is { } audio)
+        if (Instance is { } audio)
             Play(SoundNames.Cheer, 1f, QuietestCheer + (1f - QuietestCheer) * Math.Clamp(audio.Crowd, 0f, 1f));
     }
 
@@ -63,7 +61,7 @@ public sealed class AudioManager : Component
     /// </summary>
     public static void PlayRun(string sound, int count, float interval, float semitones)
     {
-        if (m_Instance is { } audio && count > 0)
+        if (Instance is { } audio && count > 0)
             audio.StartRoutine(audio.Run(sound, count, interval, semitones));
     }
 
@@ -96,5 +94,5 @@ public sealed class AudioManager : Component
     private static int FillStep(int price, int left) => (int)((long)(price - Math.Clamp(left, 0, price)) * PadTickSteps / price);
 
     /// <summary>Holds a looping bed at a level.</summary>
-    public static void SetLevel(string sound, float level) => m_Instance?.World.Services.Audio.SetLevel(sound, level);
+    public static void SetLevel(string sound, float level) => Instance?.World.Services.Audio.SetLevel(sound, level);
 }

@@ -9,24 +9,23 @@ public sealed class ConfettiManager : Component
     public const float FirstDelay = 0.2f;
     public const float Interval = 0.5f;
 
-    private static ConfettiManager? m_Instance;
     private Routine? m_Sequence;
 
-    public static ConfettiManager? Instance => m_Instance;
+    public static ConfettiManager? Instance { get; private set; }
 
     /// <summary>Confetti objects in firing order; inactive at rest.</summary>
     public List<SceneObject> Confettis { get; set; } = new();
 
-    public static void ResetStatics() => m_Instance = null;
+    public static void ResetStatics() => Instance = null;
 
-    protected override void Awake() => m_Instance = this;
+    protected override void Awake() => Instance = this;
 
     protected override void Start() => ResetConfettis();
 
     protected override void OnDestroy()
     {
-        if (m_Instance == this)
-            m_Instance = null;
+        if (Instance == this)
+            Instance = null;
     }
 
     public void StartConfetti()

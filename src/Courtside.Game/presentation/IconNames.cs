@@ -1,8 +1,9 @@
 namespace Courtside.Game.Presentation;
 
 /// <summary>
-/// The names of the game's icons, spelled once: the scenes and screens name an icon with these, and
-/// the window's icon painter draws each of them.
+/// The names of the game's icons, spelled once and kept as the sound names beside them are: the
+/// scenes, screens and the teams' logos name an icon with these, and the window's icon painter draws
+/// each of them (tests keep <see cref="All"/> whole, every name used and every name drawn).
 /// </summary>
 public static class IconNames
 {
@@ -29,7 +30,6 @@ public static class IconNames
     /// <summary>The arrow pointing down, for a marker over its target.</summary>
     public const string ArrowDown = "arrow-down";
     public const string Bubble = "bubble";
-    public const string Info = "info";
     /// <summary>The pointer's glyph in prompts: a mouse.</summary>
     public const string Mouse = "mouse";
 
@@ -39,6 +39,6 @@ public static class IconNames
     /// <summary>Every icon name above, for the painter's check and the tests.</summary>
     public static readonly IReadOnlyList<string> All =
     [
-        Coin, Gear, Hand, Lock, Star, Bolt, Water, Ball, Close, Check, Sound, Vibration, Trophy, Whistle, Circle, Plus, Minus, Play, Heart, Arrow, ArrowDown, Bubble, Info, Mouse,
+        Coin, Gear, Hand, Lock, Star, Bolt, Water, Ball, Close, Check, Sound, Vibration, Trophy, Whistle, Circle, Plus, Minus, Play, Heart, Arrow, ArrowDown, Bubble, Mouse,
     ];
 }

@@ -1,8 +1,9 @@
 namespace Courtside.Game.Presentation;
 
 /// <summary>
-/// The names of the game's sounds, spelled once: the code plays a sound by one of these, and
-/// <c>assets/sounds.json</c> holds the recipe of each (a test keeps the two lists equal).
+/// The names of the game's sounds, spelled once and kept as the icon names beside them are: the
+/// code plays a sound by one of these, and <c>assets/sounds.json</c> holds the recipe of each (tests
+/// keep <see cref="All"/> whole, every name played and the table's names equal to these).
 /// </summary>
 public static class SoundNames
 {

@@ -7,36 +7,39 @@ namespace Courtside.Game.Presentation;
 /// <summary>Haptic patterns for gameplay moments, played only while vibration is switched on.</summary>
 public sealed class VibrationManager : Component
 {
-    private static VibrationManager? m_instance;
+    private static VibrationManager? s_Instance;
 
     /// <summary>The world in which an on-demand instance is created.</summary>
     public static World? DefaultWorld { get; set; }
 
-    public bool m_DebugEnabled { get; set; }
+    public bool DebugEnabled { get; set; }
 
     public static VibrationManager? Instance
     {
         get
         {
-            if (m_instance == null && DefaultWorld != null)
+            if (s_Instance == null && DefaultWorld != null)
                 new SceneObject(DefaultWorld, "VibrationManager").AddComponent(new VibrationManager());
-            return m_instance;
+            return s_Instance;
         }
     }
 
     protected override void Awake()
     {
-        if (m_instance == null)
-            m_instance = this;
-        else if (m_instance != this)
+        if (s_Instance == null)
+            s_Instance = this;
+        else if (s_Instance != this)
+        {
             SceneObject.Destroy();
+            return;
+        }
         World.KeepAcrossLoads(SceneObject);
     }
 
     protected override void OnDestroy()
     {
-        if (m_instance == this)
-            m_instance = null;
+        if (s_Instance == this)
+            s_Instance = null;
     }
 
     public void HapticCollect() => Play(nameof(HapticCollect), HapticPattern.LightImpact);
@@ -54,13 +57,13 @@ public sealed class VibrationManager : Component
         if (!Registry.VibrationEnabled)
             return;
         World.Services.Haptics.Play(pattern);
-        if (m_DebugEnabled)
+        if (DebugEnabled)
             World.Log.Info(method + "-" + pattern);
     }
 
     public static void ResetStatics()
     {
-        m_instance = null;
+        s_Instance = null;
         DefaultWorld = null;
     }
 }

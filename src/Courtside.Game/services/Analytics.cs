@@ -19,7 +19,7 @@ public sealed class Analytics : Component
     public static IPublisherAnalytics Publisher { get; set; } = s_Memory;
     public static ISocialAppEvents Social { get; set; } = s_Memory;
 
-    public bool m_DebugEnabled { get; set; }
+    public bool DebugEnabled { get; set; }
 
     public static Analytics? Instance
     {
@@ -44,7 +44,10 @@ public sealed class Analytics : Component
         if (s_Instance == null)
             s_Instance = this;
         else if (s_Instance != this)
+        {
             SceneObject.Destroy();
+            return;
+        }
         World.KeepAcrossLoads(SceneObject);
     }
 
@@ -82,7 +85,7 @@ public sealed class Analytics : Component
 
     private void Debug(string line)
     {
-        if (m_DebugEnabled)
+        if (DebugEnabled)
             World.Log.Info(line);
     }
 

@@ -43,9 +43,9 @@ public sealed class GuiManager : Component, IUiInputReceiver
     public FloatingJoystick? GymJoystick { get; set; }
     public CoachUpgradePanel? UpgradePanel { get; set; }
     public IShopPanel? ShopPanel { get; set; }
-    public Text? m_TeamPowerText { get; set; }
-    public Text? m_MatchdayText { get; set; }
-    public UiSparkle? m_TeamPowerParticle { get; set; }
+    public Text? TeamPowerText { get; set; }
+    public Text? MatchdayText { get; set; }
+    public UiSparkle? TeamPowerParticle { get; set; }
     /// <summary>The fade between the game's places.</summary>
     public ScreenTransition? Transition { get; set; }
     /// <summary>The layer on which coins and points fly to their counters.</summary>
@@ -164,7 +164,7 @@ public sealed class GuiManager : Component, IUiInputReceiver
     private void OnTeamPowerChanged()
     {
         WriteTeamPower();
-        m_TeamPowerParticle?.Play();
+        TeamPowerParticle?.Play();
     }
 
     // A match raises the level without a reload or a state change: both labels follow it here.
@@ -182,14 +182,14 @@ public sealed class GuiManager : Component, IUiInputReceiver
 
     private void WriteMatchday()
     {
-        if (m_MatchdayText != null)
-            m_MatchdayText.Value = Strings.Format("hud.matchday", Registry.CurrentLevelNo);
+        if (MatchdayText != null)
+            MatchdayText.Value = Strings.Format("hud.matchday", Registry.CurrentLevelNo);
     }
 
     private void WriteTeamPower()
     {
-        if (m_TeamPowerText != null)
-            m_TeamPowerText.SetNumber(SimulationManager.Instance?.PlayerTeamPower ?? Registry.CoachPoint, Strings.Current.GroupSeparator, Strings.Current.GroupMinDigits);
+        if (TeamPowerText != null)
+            TeamPowerText.SetNumber(SimulationManager.Instance?.PlayerTeamPower ?? Registry.CoachPoint, Strings.Current.GroupSeparator, Strings.Current.GroupMinDigits);
     }
 
     public void UpdateSimulation() => PlayPanel?.UpdatePanel();

@@ -14,12 +14,12 @@ public sealed class PlayPanel : Component
     public Text? LevelText { get; set; }
 
     /// <summary>One object per game step: element 0 is shown in the gym, element 1 during a match.</summary>
-    public SceneObject?[] m_PanelParents { get; set; } = Array.Empty<SceneObject?>();
+    public SceneObject?[] PanelParents { get; set; } = Array.Empty<SceneObject?>();
 
     /// <summary>The match panel; none until the match screen exists.</summary>
     public ISimulationPanel? SimulationPanel { get; set; }
 
-    public Text? m_CoinText { get; set; }
+    public Text? CoinText { get; set; }
     /// <summary>Counts the coin label up to each new amount and punches the pill.</summary>
     public CountUpNumber? CoinCounter { get; set; }
     /// <summary>Where flying coins land.</summary>
@@ -36,7 +36,7 @@ public sealed class PlayPanel : Component
         if (CoinCounter != null)
             CoinCounter.Jump(Registry.CoinCount);
         else
-            m_CoinText?.SetNumber(Registry.CoinCount, Strings.Current.GroupSeparator, Strings.Current.GroupMinDigits);
+            CoinText?.SetNumber(Registry.CoinCount, Strings.Current.GroupSeparator, Strings.Current.GroupMinDigits);
     }
 
     protected override void OnDisable() => EventManager.CoinCountChanged.RemoveListener(m_OnCoinCountChanged!);
@@ -50,7 +50,7 @@ public sealed class PlayPanel : Component
         }
         else
         {
-            m_CoinText?.SetNumber(amount, Strings.Current.GroupSeparator, Strings.Current.GroupMinDigits);
+            CoinText?.SetNumber(amount, Strings.Current.GroupSeparator, Strings.Current.GroupMinDigits);
         }
     }
 
@@ -82,8 +82,8 @@ public sealed class PlayPanel : Component
             LevelText.Value = Strings.Format("match.level", Registry.CurrentLevelNo);
         var step = GameManager.Instance?.GameStep ?? GameStep.Idle;
         GuiManager.Instance?.Transition?.Play();
-        for (int i = 0; i < m_PanelParents.Length; i++)
-            m_PanelParents[i]?.SetActive(i == (int)step);
+        for (int i = 0; i < PanelParents.Length; i++)
+            PanelParents[i]?.SetActive(i == (int)step);
         if (step == GameStep.Simulation)
         {
             if (SimulationPanel != null)

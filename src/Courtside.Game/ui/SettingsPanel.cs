@@ -63,9 +63,6 @@ public sealed class SettingsPanel : Component
     /// <summary>Forgets a pending reopening, for a fresh world.</summary>
     public static void ResetStatics() => s_ReopenPage = -1;
 
-    /// <summary>The folder that holds the game's assets; the privacy page lies there.</summary>
-    public static string AssetsDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
-
     public bool IsShown => SceneObject.ActiveSelf && (Dimmer == null || Dimmer.ActiveSelf);
 
     /// <summary>True while the open panel holds the match (its clock, script and mini-games) still.</summary>
@@ -276,7 +273,7 @@ public sealed class SettingsPanel : Component
     /// <summary>Opens the local privacy page in the system browser.</summary>
     public void PrivacyUrl()
     {
-        var path = Path.GetFullPath(Path.Combine(AssetsDirectory, PrivacyPage));
+        var path = Path.GetFullPath(DataFile.PathOf(PrivacyPage));
         var url = new Uri(path).AbsoluteUri;
         if (!World.Services.Urls.Open(url))
             World.Log.Error($"Cannot open the privacy page: {url}");

@@ -66,7 +66,8 @@ public sealed class WelcomeBackPanel : Component
                 : Strings.Format("welcome.away", AwayEarnings.TimeText(m_Offer.Away));
         }
         Analytics.Instance?.SendAwayEarnings(m_Offer.Coins, m_Offer.Away.TotalMinutes, collected: false);
-        if (Card != null)
+        // With less motion the card is simply there.
+        if (Card != null && UiMotion.Enabled)
         {
             Card.LocalScale = Vector3.Zero;
             Card.TweenScale(1f, 0.35f).SetEase(Ease.OutBack);

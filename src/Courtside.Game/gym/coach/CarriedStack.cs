@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine.Core;
+using Courtside.Game.Gym.Training;
 
 namespace Courtside.Game.Gym.Coach;
 

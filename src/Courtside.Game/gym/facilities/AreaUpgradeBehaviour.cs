@@ -1,5 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Game.Game;
+using Courtside.Game.Gym.Training;
 
 namespace Courtside.Game.Gym.Facilities;
 
@@ -7,7 +8,7 @@ namespace Courtside.Game.Gym.Facilities;
 /// A pad (trigger tag <see cref="Game.TriggerTags.Upgrade"/>) that keeps the upgrade panel open while the coach stands on it with
 /// no finger down. Its training area decides whether the panel shows the coach's or the assistants' upgrades.
 /// </summary>
-public sealed class AreaUpgradeBehaviour : Component
+public sealed class AreaUpgradeBehaviour : Component, ICoachPlace
 {
     private TrainingAreaBehaviour? m_TrainingAreaBehaviour;
 
@@ -29,4 +30,19 @@ public sealed class AreaUpgradeBehaviour : Component
             EventManager.UpgradePadLeft.Raise();
     }
 
+    // The panel stays open while the coach stands still on the pad and closes while it walks.
+
+    public string PlaceTag => TriggerTags.Upgrade;
+
+    public bool Enter(ICoach coach, ICoachPlace? replaced) => true;
+
+    public void Stay(ICoach coach) => Notify(!coach.Walking);
+
+    public bool Exit(ICoach coach, bool remembered)
+    {
+        if (!remembered)
+            return false;
+        Notify(false);
+        return true;
+    }
 }

@@ -3,6 +3,7 @@ using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
+using Courtside.Game.Gym.Training;
 using static Courtside.Game.Presentation.AnimatorHashes;
 
 namespace Courtside.Game.Gym.Facilities;

@@ -1,11 +1,11 @@
-using Courtside.Game.Data;
 using System.Globalization;
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Tweening;
+using Courtside.Game.Data;
 using Courtside.Game.Game;
-using Courtside.Game.Gym.Tutorial;
+using Courtside.Game.Gym.Training;
 using Courtside.Game.Matchday;
 using Courtside.Game.Presentation;
 
@@ -16,7 +16,7 @@ namespace Courtside.Game.Gym.Facilities;
 /// coming opponent's badge and coach, pulses when a match is ready, and starts the match once the
 /// coach has stood on it for 0.75 s.
 /// </summary>
-public sealed class BoardBehaviour : Component
+public sealed class BoardBehaviour : Component, ICoachPlace
 {
     /// <summary>One team's slot on the board.</summary>
     public sealed class TeamSetup
@@ -57,16 +57,17 @@ public sealed class BoardBehaviour : Component
     }
 
     /// <summary>The clock: whole seconds / 24, whole seconds mod 24, then the fraction in sixtieths.</summary>
-    public TextMesh[] m_TimerTexts { get; set; } = Array.Empty<TextMesh>();
+    public TextMesh[] ClockTexts { get; set; } = Array.Empty<TextMesh>();
     /// <summary>[0] the player's team, [1] the coming opponent.</summary>
-    public TeamSetup[] m_TeamSetup { get; set; } = { new(), new() };
+    public TeamSetup[] TeamSetups { get; set; } = { new(), new() };
     /// <summary>The hold ring.</summary>
-    public RingRenderer? m_Outline { get; set; }
+    public RingRenderer? HoldRing { get; set; }
     /// <summary>The countdown ring.</summary>
-    public RingRenderer? m_Outline2 { get; set; }
+    public RingRenderer? CountdownRing { get; set; }
     /// <summary>The part of the board that pulses.</summary>
-    public Transform? m_UiParent { get; set; }
-    public Transform? m_ArrowIndicatorTransform { get; set; }
+    public Transform? UiParent { get; set; }
+    /// <summary>The arrow that bobs over the board until the first match.</summary>
+    public Transform? ArrowIndicator { get; set; }
 
     public float HoldTimer => m_Timer;
     public bool IsPulsing => m_Pulsing;
@@ -74,8 +75,8 @@ public sealed class BoardBehaviour : Component
 
     protected override void Awake()
     {
-        if (m_UiParent != null)
-            m_UiScale = m_UiParent.LocalScale;
+        if (UiParent != null)
+            m_UiScale = UiParent.LocalScale;
     }
 
     protected override void OnEnable()
@@ -97,13 +98,13 @@ public sealed class BoardBehaviour : Component
         m_SimulationManager = SimulationManager.Instance;
         m_GameManager = GameManager.Instance;
         m_Timer = FirstHoldSeconds;
-        SetArc(m_Outline2, (m_SimulationManager?.TimeRatio ?? 0f) * 360f);
-        if (m_ArrowIndicatorTransform != null && TutorialManager.IsMatchdayTutorialActive())
+        SetArc(CountdownRing, (m_SimulationManager?.TimeRatio ?? 0f) * 360f);
+        if (ArrowIndicator != null && GymTutorial.IsMatchdayActive)
         {
             StartPulsing();
             CameraManager.Instance?.ChangeCamera(CameraType.Board);
-            m_ArrowIndicatorTransform.SceneObject.SetActive(true);
-            m_ArrowIndicatorTransform.TweenLocalMoveY(m_ArrowIndicatorTransform.LocalPosition.Y + ArrowBob, ArrowBobSeconds)
+            ArrowIndicator.SceneObject.SetActive(true);
+            ArrowIndicator.TweenLocalMoveY(ArrowIndicator.LocalPosition.Y + ArrowBob, ArrowBobSeconds)
                 .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).AsDecoration();
             Registry.MatchdayTutorialPassed = true;
             CallLater(m_FixCamera, HintSeconds);
@@ -114,10 +115,10 @@ public sealed class BoardBehaviour : Component
     private void FixCamera()
     {
         CameraManager.Instance?.ChangeCamera(CameraType.Gym);
-        if (m_ArrowIndicatorTransform != null)
+        if (ArrowIndicator != null)
         {
-            m_ArrowIndicatorTransform.KillTweens();
-            m_ArrowIndicatorTransform.SceneObject.SetActive(false);
+            ArrowIndicator.KillTweens();
+            ArrowIndicator.SceneObject.SetActive(false);
         }
     }
 
@@ -134,10 +135,10 @@ public sealed class BoardBehaviour : Component
         if (teams == null || teams.Length == 0)
             return;
         var opponent = teams[Math.Min(MatchDays.OpponentOf(Registry.CurrentLevelNo), teams.Length - 1)];
-        m_TeamSetup[1].LogoSprite?.Show(opponent.Logo);
-        if (m_TeamSetup[1].CoachName != null)
-            m_TeamSetup[1].CoachName!.Text = Strings.Format("board.coach", opponent.CoachName);
-        m_TeamSetup[0].LogoSprite?.Show(teams[0].Logo);
+        TeamSetups[1].LogoSprite?.Show(opponent.Logo);
+        if (TeamSetups[1].CoachName != null)
+            TeamSetups[1].CoachName!.Text = Strings.Format("board.coach", opponent.CoachName);
+        TeamSetups[0].LogoSprite?.Show(teams[0].Logo);
     }
 
     protected override void Update()
@@ -150,7 +151,7 @@ public sealed class BoardBehaviour : Component
         var manager = m_SimulationManager;
         if (manager == null)
             return;
-        SetArc(m_Outline2, manager.TimeRatio * 360f);
+        SetArc(CountdownRing, manager.TimeRatio * 360f);
         if (manager.Timer > 0 && m_Pulsing)
             StopPulsing();
         WriteClock(manager.Timer);
@@ -158,12 +159,12 @@ public sealed class BoardBehaviour : Component
 
     private void WriteClock(float t)
     {
-        if (m_TimerTexts.Length < 3)
+        if (ClockTexts.Length < 3)
             return;
         var (days, hours, minutes) = Clock(t);
-        SetText(m_TimerTexts[0], days);
-        SetText(m_TimerTexts[1], hours);
-        SetText(m_TimerTexts[2], minutes);
+        SetText(ClockTexts[0], days);
+        SetText(ClockTexts[1], hours);
+        SetText(ClockTexts[2], minutes);
     }
 
     private static readonly string[] s_TwoDigits = BuildTwoDigits();
@@ -191,7 +192,7 @@ public sealed class BoardBehaviour : Component
     {
         StopPulsing();
         m_Timer = HoldSeconds;
-        SetArc(m_Outline, 360f);
+        SetArc(HoldRing, 360f);
         if (!entered && CanStartSimulation)
             StartPulsing(ResumePulseDelay);
     }
@@ -202,7 +203,7 @@ public sealed class BoardBehaviour : Component
         if (m_Timer <= 0 || !CanStartSimulation)
             return;
         m_Timer -= Time.DeltaTime;
-        SetArc(m_Outline, m_Timer / HoldSeconds * 360f);
+        SetArc(HoldRing, m_Timer / HoldSeconds * 360f);
         if (m_Timer <= 0)
         {
             m_Timer = HoldSeconds;
@@ -227,11 +228,35 @@ public sealed class BoardBehaviour : Component
 
     private void ScaleUi()
     {
-        if (m_UiParent == null || m_UiParent.IsTweening())
+        if (UiParent == null || UiParent.IsTweening())
             return;
-        m_UiParent.LocalScale = m_UiScale;
-        m_UiParent.TweenScale(m_UiScale * PulseScale, PulseSeconds).SetLoops(2, LoopType.Yoyo).AsDecoration();
+        UiParent.LocalScale = m_UiScale;
+        UiParent.TweenScale(m_UiScale * PulseScale, PulseSeconds).SetLoops(2, LoopType.Yoyo).AsDecoration();
     }
 
     private static void SetArc(RingRenderer? ring, float degrees) => ring?.Material.SetFloat(Arc2, degrees);
+
+    // Standing still in front of the board counts its countdown on, once the first loop is over.
+
+    public string PlaceTag => TriggerTags.Board;
+
+    public bool Enter(ICoach coach, ICoachPlace? replaced)
+    {
+        Notify(true);
+        return true;
+    }
+
+    public void Stay(ICoach coach)
+    {
+        if (!coach.Walking && !coach.FirstLoopActive)
+            ProcessTime();
+    }
+
+    public bool Exit(ICoach coach, bool remembered)
+    {
+        if (!remembered)
+            return false;
+        Notify(false);
+        return true;
+    }
 }

@@ -54,8 +54,8 @@ public sealed class PurchaseAreaStructure
     /// <summary>The saved price left for <see cref="Id"/>, or the full price when nothing is saved.</summary>
     public void CheckInitialPrice()
     {
-        var simulation = SimulationManager.Instance;
-        if (simulation != null && simulation.LeftPrices.TryGetValue(Id, out int saved))
+        var ledger = PurchaseLedger.Instance;
+        if (ledger != null && ledger.LeftPrices.TryGetValue(Id, out int saved))
             LeftPrice = saved;
         else
             LeftPrice = Price;
@@ -72,7 +72,7 @@ public sealed class PurchaseAreaStructure
         // The instalment leaves the wallet here; the event only tells who listens.
         Wallet.Add(SaturatingMath.Negate(paid));
         EventManager.SuccessfulPayment.Raise(paid);
-        SimulationManager.Instance?.AdjustLeftPrice(Id, LeftPrice);
+        PurchaseLedger.Instance?.AdjustLeftPrice(Id, LeftPrice);
         if (m_LeftPrice > 0)
             return;
         // A purchase is saved at once, before it is reported: a crash right after it keeps it.

@@ -1,7 +1,8 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Physics;
 using Courtside.Engine.Tweening;
-using Courtside.Game.Gym.Tutorial;
+using Courtside.Game.Game;
+using Courtside.Game.Gym.Training;
 using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Gym.Facilities;
@@ -10,7 +11,7 @@ namespace Courtside.Game.Gym.Facilities;
 /// A purchasable group of training stations (purchase trigger tag "TrainingArea"). Buying it shows
 /// the stations, opens its linked zone and hires the assistant coach on the same object, if any.
 /// </summary>
-public sealed class TrainingAreaBehaviour : Component
+public sealed class TrainingAreaBehaviour : Component, ICoachPlace
 {
     public const float PopScale = 1.2f;
     public const float PopDuration = 0.2f;
@@ -89,4 +90,26 @@ public sealed class TrainingAreaBehaviour : Component
     public void CheckForUnlock() => m_PurchaseAreaStructure.CheckForUnlock();
 
     public void AdjustTutorialParent(bool activate) => TutorialMarker.Adjust(m_TutorialParent, activate);
+
+    // The coach pays the price in instalments while standing on the pad; a pad stepped on anew starts
+    // without a fraction owed.
+
+    private float m_Carry;
+
+    public string PlaceTag => TriggerTags.TrainingArea;
+
+    public bool Enter(ICoach coach, ICoachPlace? replaced)
+    {
+        m_Carry = 0;
+        return true;
+    }
+
+    public void Stay(ICoach coach)
+    {
+        if (coach.Walking || !coach.MayPay)
+            return;
+        GetPaid(PadInstalment.Take(Price, ref m_Carry, Time.DeltaTime));
+    }
+
+    public bool Exit(ICoach coach, bool remembered) => remembered;
 }

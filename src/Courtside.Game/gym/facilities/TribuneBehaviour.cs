@@ -5,7 +5,7 @@ using Courtside.Engine.Rendering;
 using Courtside.Engine.Tweening;
 using Courtside.Game.Game;
 using Courtside.Game.Gym.Coach;
-using Courtside.Game.Gym.Tutorial;
+using Courtside.Game.Gym.Training;
 using Courtside.Game.Matchday;
 using Courtside.Game.Presentation;
 
@@ -16,7 +16,7 @@ namespace Courtside.Game.Gym.Facilities;
 /// by one, who throw banknotes when the area's athletes train. Its upgrade pad's level sets the notes'
 /// value and the number of hats. It turns see-through when the coach walks close behind it.
 /// </summary>
-public sealed class TribuneBehaviour : Component
+public sealed class TribuneBehaviour : Component, ICoachPlace
 {
     public const float SeeThroughDistance = 2.5f;
     public const float FirstSpectatorDelay = 0.1f;
@@ -134,8 +134,8 @@ public sealed class TribuneBehaviour : Component
 
     protected override void Start()
     {
-        var tutorial = TutorialManager.IsTutorialActive() ? TutorialManager.Instance : null;
-        m_OpenWithTutorial = tutorial != null && tutorial.TribuneBehaviours.Contains(this);
+        var tutorial = GymTutorial.IsActive ? GymTutorial.Guide : null;
+        m_OpenWithTutorial = tutorial != null && tutorial.IsLoopPlace(this);
         m_PurchaseAreaStructure.CheckInitialPrice();
         if (m_PurchaseAreaStructure.LeftPrice <= 0)
             GetBought(false);
@@ -192,7 +192,7 @@ public sealed class TribuneBehaviour : Component
         if (m_Zone == null || !m_Zone.SceneObject.ActiveSelf)
             m_UpgradeAreaParent?.SetActive(true);
         if (m_OpenWithTutorial)
-            TutorialManager.Instance?.ProcessTutorial();
+            GymTutorial.Guide?.ProcessTutorial();
         if (initial)
         {
             Transform.LocalScale = System.Numerics.Vector3.Zero;
@@ -354,4 +354,29 @@ public sealed class TribuneBehaviour : Component
     }
 
     public void AdjustTutorialParent(bool activate) => TutorialMarker.Adjust(m_TutorialParent, activate);
+
+    // The coach pays the price in instalments while standing on the pad; during the first loop the
+    // loop's tribune opens whatever the coach holds. A pad stepped on anew starts without a fraction owed.
+
+    private float m_Carry;
+
+    public string PlaceTag => TriggerTags.Tribune;
+
+    public bool Enter(ICoach coach, ICoachPlace? replaced)
+    {
+        m_Carry = 0;
+        return true;
+    }
+
+    public void Stay(ICoach coach)
+    {
+        if (coach.Walking)
+            return;
+        if (coach.FirstLoopActive && (coach.FirstLoopGuide == null || !coach.FirstLoopGuide.AllowsHere(this)))
+            return;
+        if (Wallet.Coins > 0 || coach.FirstLoopActive)
+            GetPaid(PadInstalment.Take(Price, ref m_Carry, Time.DeltaTime));
+    }
+
+    public bool Exit(ICoach coach, bool remembered) => remembered;
 }

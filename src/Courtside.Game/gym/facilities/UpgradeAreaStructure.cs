@@ -60,10 +60,10 @@ public sealed class UpgradeAreaStructure
     /// <summary>The saved level (1 when none), then the saved price left (the full price of that level when none).</summary>
     public void Initialize()
     {
-        var simulation = SimulationManager.Instance;
+        var ledger = PurchaseLedger.Instance;
         // The level comes first because the ring depends on it.
-        Level = simulation != null && simulation.UpgradeLevels.TryGetValue(Id, out int level) ? level : 1;
-        LeftPrice = simulation != null && simulation.LeftPrices.TryGetValue(Id, out int left) ? left : Price * Level;
+        Level = ledger != null && ledger.UpgradeLevels.TryGetValue(Id, out int level) ? level : 1;
+        LeftPrice = ledger != null && ledger.LeftPrices.TryGetValue(Id, out int left) ? left : Price * Level;
     }
 
     /// <summary>One instalment; paying off the level raises it and starts the next, dearer one. No maximum level.</summary>
@@ -71,21 +71,21 @@ public sealed class UpgradeAreaStructure
     {
         if (m_LeftPrice <= 0)
             return;
-        var simulation = SimulationManager.Instance;
+        var ledger = PurchaseLedger.Instance;
         int paid = Math.Min(amount, m_LeftPrice);
         AudioManager.PadTick(Price * m_Level, m_LeftPrice, m_LeftPrice - paid);
         LeftPrice = m_LeftPrice - paid;
         // The instalment leaves the wallet here; the event only tells who listens.
         Wallet.Add(SaturatingMath.Negate(paid));
         EventManager.SuccessfulPayment.Raise(paid);
-        simulation?.AdjustLeftPrice(Id, LeftPrice);
+        ledger?.AdjustLeftPrice(Id, LeftPrice);
         if (m_LeftPrice > 0)
             return;
         AudioManager.Play(SoundNames.Upgrade);
         Level = m_Level + 1;
-        simulation?.AdjustUpgradeLevels(Id, Level);
+        ledger?.AdjustUpgradeLevels(Id, Level);
         LeftPrice = SaturatingMath.Multiply(Price, Level);
-        simulation?.AdjustLeftPrice(Id, LeftPrice);
+        ledger?.AdjustLeftPrice(Id, LeftPrice);
         // A purchase is saved at once, before it is reported: a crash right after it keeps it.
         Registry.Save();
         Analytics.Instance?.ItemBought(Id);

@@ -1,4 +1,6 @@
 using Courtside.Engine.Core;
+using Courtside.Game.Game;
+using Courtside.Game.Gym.Training;
 
 namespace Courtside.Game.Gym.Facilities;
 
@@ -6,7 +8,7 @@ namespace Courtside.Game.Gym.Facilities;
 /// The upgrade pad of a tribune (trigger tag "UpgradeArea"). A level-up blocks payments for one
 /// second, so one level is bought per stay and the coach is not charged meanwhile.
 /// </summary>
-public sealed class UpgradeParent : Component
+public sealed class UpgradeParent : Component, ICoachPlace
 {
     public const float ChangedLevelPause = 1f;
 
@@ -78,4 +80,26 @@ public sealed class UpgradeParent : Component
         // A pending release dies with the disabled pad; do not leave the pad blocked for good.
         m_ChangedLevel = false;
     }
+
+    // The coach pays the price in instalments while standing on the pad; a pad stepped on anew starts
+    // without a fraction owed.
+
+    private float m_Carry;
+
+    public string PlaceTag => TriggerTags.UpgradeArea;
+
+    public bool Enter(ICoach coach, ICoachPlace? replaced)
+    {
+        m_Carry = 0;
+        return true;
+    }
+
+    public void Stay(ICoach coach)
+    {
+        if (coach.Walking || !coach.MayPay)
+            return;
+        GetPaid(PadInstalment.Take(Price, ref m_Carry, Time.DeltaTime));
+    }
+
+    public bool Exit(ICoach coach, bool remembered) => remembered;
 }

@@ -1,5 +1,7 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
+using Courtside.Game.Game;
+using Courtside.Game.Gym.Training;
 using Courtside.Game.Matchday;
 using Courtside.Game.Presentation;
 
@@ -9,7 +11,7 @@ namespace Courtside.Game.Gym.Facilities;
 /// A closed part of the gym floor (trigger tag <see cref="Game.TriggerTags.Zone"/>), bought on its own or opened together with its
 /// training area. Open means the zone's own object is inactive; tribunes read it that way.
 /// </summary>
-public sealed class ZoneAreaBehaviour : Component
+public sealed class ZoneAreaBehaviour : Component, ICoachPlace
 {
     /// <summary>The payment amount by which a training area orders its zone open.</summary>
     public const int OpenWithArea = -1;
@@ -57,7 +59,7 @@ public sealed class ZoneAreaBehaviour : Component
     {
         if (amount == OpenWithArea)
         {
-            SimulationManager.Instance?.AdjustLeftPrice(m_PurchaseAreaStructure.Id, 0);
+            PurchaseLedger.Instance?.AdjustLeftPrice(m_PurchaseAreaStructure.Id, 0);
             m_PurchaseAreaStructure.LeftPrice = 0;
         }
         else
@@ -99,4 +101,26 @@ public sealed class ZoneAreaBehaviour : Component
         // The trigger and the price display go with the zone's own object.
         SceneObject.SetActive(false);
     }
+
+    // The coach pays the price in instalments while standing on the pad; a pad stepped on anew starts
+    // without a fraction owed.
+
+    private float m_Carry;
+
+    public string PlaceTag => TriggerTags.Zone;
+
+    public bool Enter(ICoach coach, ICoachPlace? replaced)
+    {
+        m_Carry = 0;
+        return true;
+    }
+
+    public void Stay(ICoach coach)
+    {
+        if (coach.Walking || !coach.MayPay)
+            return;
+        GetPaid(PadInstalment.Take(Price, ref m_Carry, Time.DeltaTime));
+    }
+
+    public bool Exit(ICoach coach, bool remembered) => remembered;
 }

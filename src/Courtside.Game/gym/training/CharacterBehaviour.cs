@@ -4,10 +4,8 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Tweening;
 using Courtside.Game.Game;
-using Courtside.Game.Gym.Coach;
-using Courtside.Game.Gym.Facilities;
-using Courtside.Game.Gym.Tutorial;
 using Courtside.Game.Matchday;
+using Courtside.Game.Presentation;
 using static Courtside.Game.Presentation.AnimatorHashes;
 
 namespace Courtside.Game.Gym.Training;
@@ -17,7 +15,7 @@ namespace Courtside.Game.Gym.Training;
 /// runs out; every training action gives one power point and costs energy. An exhausted athlete asks
 /// for water, drinks and walks back to its spot.
 /// </summary>
-public class CharacterBehaviour : Component
+public class CharacterBehaviour : Component, ICoachPlace
 {
     public const float FullEnergy = 100f;
     public const float ActionEnergy = 13f;
@@ -449,15 +447,15 @@ public class CharacterBehaviour : Component
     public void LoseEnergy(float energy)
     {
         // The first zone of the tutorial lets athletes train without tiring.
-        var zone = TutorialManager.Instance?.Zone1;
+        var zone = GymTutorial.Guide?.Zone1;
         if (zone != null && zone.ActiveInHierarchy)
             return;
         m_Energy -= energy;
         if (m_Energy > 0)
             return;
         m_CharacterAnimatorBehaviour?.OpenUi(TiredBubble);
-        if (TutorialManager.IsWaterTutorialActive())
-            TutorialManager.Instance?.StartWaterTutorial();
+        if (GymTutorial.IsWaterActive)
+            GymTutorial.Guide?.StartWaterTutorial();
         var station = m_IdleAreaBehaviour;
         if (station != null)
         {
@@ -486,8 +484,8 @@ public class CharacterBehaviour : Component
         m_ItemOnHand?.SceneObject.Destroy();
         m_ItemOnHand = null;
         ModelAnimator?.ResetTrigger(Drink);
-        if (TutorialManager.IsTrashTutorialActive())
-            TutorialManager.Instance?.StartTrashTutorial();
+        if (GymTutorial.IsTrashActive)
+            GymTutorial.Guide?.StartTrashTutorial();
         Refill();
     }
 
@@ -531,4 +529,35 @@ public class CharacterBehaviour : Component
     private void SetTrigger(int id) => ModelAnimator?.SetTrigger(id);
 
     private void SetFloat(int id, float value) => ModelAnimator?.SetFloat(id, value);
+
+    // The coach hands a tired athlete a bottle from its stack.
+
+    private static readonly StackableItemBehaviour.Type[] s_WaterOnly = [StackableItemBehaviour.Type.WaterBottle];
+
+    public string PlaceTag => TriggerTags.Character;
+
+    public bool Enter(ICoach coach, ICoachPlace? replaced)
+    {
+        Notify(true);
+        return true;
+    }
+
+    public void Stay(ICoach coach)
+    {
+        if (coach.Walking || !NeedEnergy)
+            return;
+        var bottle = coach.GetTargetObject(s_WaterOnly);
+        if (bottle == null)
+            return;
+        AddConsumable(bottle);
+        VibrationManager.Instance?.HapticGiveItem();
+        AudioManager.PlayStep(SoundNames.Handover, coach.StackedItems.Count, 0.5f, ICoach.MaxSoundSteps);
+    }
+
+    /// <summary>Every athlete left hears it, remembered or not.</summary>
+    public bool Exit(ICoach coach, bool remembered)
+    {
+        Notify(false);
+        return remembered;
+    }
 }

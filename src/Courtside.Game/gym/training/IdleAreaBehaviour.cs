@@ -3,9 +3,7 @@ using Courtside.Engine.Animation;
 using Courtside.Engine.Core;
 using Courtside.Engine.Tweening;
 using Courtside.Game.Game;
-using Courtside.Game.Gym.Coach;
-using Courtside.Game.Gym.Facilities;
-using Courtside.Game.Gym.Tutorial;
+using Courtside.Game.Presentation;
 
 namespace Courtside.Game.Gym.Training;
 
@@ -13,7 +11,7 @@ namespace Courtside.Game.Gym.Training;
 /// A training station: its stacks of delivered items, the timers that pace hand-overs and training
 /// ticks, and its one athlete. While it has a user it announces how many items it still lacks.
 /// </summary>
-public class IdleAreaBehaviour : Component
+public class IdleAreaBehaviour : Component, ICoachPlace
 {
     public enum Type
     {
@@ -102,7 +100,7 @@ public class IdleAreaBehaviour : Component
     }
 
     /// <summary>Full at capacity; during the first gym loop already above two items.</summary>
-    public bool IsAreaFull => TutorialManager.IsTutorialActive()
+    public bool IsAreaFull => GymTutorial.IsActive
         ? TotalItemCount > TutorialItemLimit
         : TotalItemCount >= Settings.MaxItemCount;
 
@@ -155,7 +153,7 @@ public class IdleAreaBehaviour : Component
     {
         if (IsAreaFull)
             return;
-        TutorialManager.Instance?.ProcessTutorial();
+        GymTutorial.Guide?.ProcessTutorial();
         for (int s = 0; s < m_StackableItemLists.Count; s++)
         {
             if (m_StackableItemLists[s].Count >= Settings.MaxStackCount[s])
@@ -321,5 +319,43 @@ public class IdleAreaBehaviour : Component
     {
         if (!bottle.IsDestroyed)
             bottle.Destroy();
+    }
+
+    // The coach hands over what it carries while standing still at the station.
+
+    public string PlaceTag => TriggerTags.IdleArea;
+
+    public bool Enter(ICoach coach, ICoachPlace? replaced)
+    {
+        (replaced as IdleAreaBehaviour)?.Notify(false);
+        Notify(true);
+        return true;
+    }
+
+    public void Stay(ICoach coach)
+    {
+        if (coach.Walking || coach.StackedItems.Count == 0 || IsAreaFull)
+            return;
+        if (coach.FirstLoopActive && (coach.FirstLoopGuide == null || !coach.FirstLoopGuide.AllowsHere(this)))
+            return;
+        if (!ReadyToAddItem)
+        {
+            UpdateItemTimer();
+            return;
+        }
+        var item = coach.GetTargetObject(TargetTypes);
+        if (item == null)
+            return;
+        VibrationManager.Instance?.HapticGiveItem();
+        AudioManager.PlayStep(SoundNames.Handover, coach.StackedItems.Count, 0.5f, ICoach.MaxSoundSteps);
+        AddToStack(item);
+    }
+
+    public bool Exit(ICoach coach, bool remembered)
+    {
+        if (!remembered)
+            return false;
+        Notify(false);
+        return true;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Courtside.Game.Gym.Coach;
 
 namespace Courtside.Game.Gym.Training;
 

@@ -1,7 +1,6 @@
 using Courtside.Engine.Core;
 using Courtside.Engine.Tweening;
 using Courtside.Game.Game;
-using Courtside.Game.Gym.Coach;
 using Courtside.Game.Gym.Facilities;
 using Courtside.Game.Gym.Training;
 using Courtside.Game.Presentation;
@@ -13,7 +12,7 @@ namespace Courtside.Game.Gym.Tutorial;
 /// tribune) and shows three one-time hints (water, bin, money). The loop's task lives in memory only;
 /// every flag is saved, and a hint's flag as soon as the hint starts.
 /// </summary>
-public sealed class TutorialManager : Component
+public sealed class TutorialManager : Component, ITutorialGuide
 {
     public enum TutorialTask
     {
@@ -37,6 +36,8 @@ public sealed class TutorialManager : Component
     public const int ExtraSteps = 3;
 
     private static TutorialManager? s_Instance;
+    private static World? s_DefaultWorld;
+    private static readonly Func<ITutorialGuide?> s_Find = static () => Instance;
 
     private List<CollectAreaBehaviour> m_CollectAreaBehaviours = new();
     private List<IdleAreaBehaviour> m_IdleAreas = new();
@@ -56,7 +57,16 @@ public sealed class TutorialManager : Component
         m_FinishMoneyTutorial = FinishMoneyTutorial;
     }
 
-    public static World? DefaultWorld { get; set; }
+    public static World? DefaultWorld
+    {
+        get => s_DefaultWorld;
+        set
+        {
+            s_DefaultWorld = value;
+            if (value != null)
+                GymTutorial.Use(s_Find);
+        }
+    }
 
     /// <summary>The live instance; reading it when there is none makes one in <see cref="DefaultWorld"/>.</summary>
     public static TutorialManager? Instance
@@ -140,10 +150,10 @@ public sealed class TutorialManager : Component
     /// </summary>
     public int ItemsStillToCollect => IsTutorialActive() && CurrentTutorialTask == TutorialTask.CollectBalls ? Math.Max(0, Goal - m_TaskCount) : 0;
 
-    public static bool IsTutorialActive() => !Registry.TutorialPassed;
-    public static bool IsMatchdayTutorialActive() => !Registry.MatchdayTutorialPassed;
-    public static bool IsWaterTutorialActive() => !Registry.WaterTutorialPassed;
-    public static bool IsTrashTutorialActive() => !Registry.TrashTutorialPassed;
+    public static bool IsTutorialActive() => GymTutorial.IsActive;
+    public static bool IsMatchdayTutorialActive() => GymTutorial.IsMatchdayActive;
+    public static bool IsWaterTutorialActive() => GymTutorial.IsWaterActive;
+    public static bool IsTrashTutorialActive() => GymTutorial.IsTrashActive;
 
     /// <summary>Whether the tutorial allows the task at hand for that area: always once the loop is passed.</summary>
     public bool Allows(TutorialTask task, CollectAreaBehaviour area) =>
@@ -154,6 +164,23 @@ public sealed class TutorialManager : Component
 
     public bool Allows(TutorialTask task, TribuneBehaviour area) =>
         !IsTutorialActive() || (CurrentTutorialTask == task && m_TribuneBehaviours.Contains(area));
+
+    /// <summary>Each place of the loop has its task: collecting at a dispenser, giving at a station, opening a tribune.</summary>
+    public bool AllowsHere(Component place) => place switch
+    {
+        CollectAreaBehaviour dispenser => Allows(TutorialTask.CollectBalls, dispenser),
+        IdleAreaBehaviour station => Allows(TutorialTask.GiveBalls, station),
+        TribuneBehaviour tribune => Allows(TutorialTask.OpenTribune, tribune),
+        _ => !IsTutorialActive(),
+    };
+
+    public bool IsLoopPlace(Component place) => place switch
+    {
+        CollectAreaBehaviour dispenser => m_CollectAreaBehaviours.Contains(dispenser),
+        IdleAreaBehaviour station => m_IdleAreas.Contains(station),
+        TribuneBehaviour tribune => m_TribuneBehaviours.Contains(tribune),
+        _ => false,
+    };
 
     /// <summary>
     /// Hands the level's tutorial objects to the manager, which outlives the level. A level built after
@@ -180,7 +207,10 @@ public sealed class TutorialManager : Component
     protected override void Awake()
     {
         if (s_Instance == null)
+        {
             s_Instance = this;
+            GymTutorial.Use(s_Find);
+        }
         else if (s_Instance != this)
         {
             SceneObject.Destroy();
@@ -326,6 +356,7 @@ public sealed class TutorialManager : Component
     public static void ResetStatics()
     {
         s_Instance = null;
-        DefaultWorld = null;
+        s_DefaultWorld = null;
+        GymTutorial.Use(null);
     }
 }

@@ -1,7 +1,6 @@
-using Courtside.Engine.Core;
 using Courtside.Engine.UI;
 
-namespace Courtside.Game.Matchday;
+namespace Courtside.Game.Match;
 
 /// <summary>One line of the match commentary.</summary>
 public sealed class CommentatorSetup
@@ -10,6 +9,4 @@ public sealed class CommentatorSetup
     public Text? Comment { get; set; }
     /// <summary>The badge of the side the line speaks for: the player on even lines, the opponent on odd ones.</summary>
     public TeamLogoView? Logo { get; set; }
-    /// <summary>Carried with the line; the match does not use it.</summary>
-    public SceneObject? ButtonObject { get; set; }
 }

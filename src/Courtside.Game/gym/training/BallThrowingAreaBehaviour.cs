@@ -1,9 +1,8 @@
 using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Tweening;
-using Courtside.Game.Gym.Training;
 
-namespace Courtside.Game.Gym.Facilities;
+namespace Courtside.Game.Gym.Training;
 
 /// <summary>A passing machine: flies its ball to an athlete's hands and credits the catch.</summary>
 public sealed class BallThrowingAreaBehaviour : Component

@@ -4,18 +4,17 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Tweening;
 using Courtside.Game.Game;
-using Courtside.Game.Gym.Facilities;
-using Courtside.Game.Gym.Training;
+using Courtside.Game.Presentation;
 using static Courtside.Game.Presentation.AnimatorHashes;
 
-namespace Courtside.Game.Gym.Coach;
+namespace Courtside.Game.Gym.Training;
 
 /// <summary>
 /// A movable gym item: basketball, water bottle or med bottle. It only moves; carriers, stations and
 /// athletes decide when. A loose item lies free and vanishes after <see cref="LooseLife"/> seconds
 /// unless someone picks it up.
 /// </summary>
-public class StackableItemBehaviour : Component, IReusable
+public class StackableItemBehaviour : Component, IReusable, ICoachPlace
 {
     public enum Type
     {
@@ -255,4 +254,25 @@ public class StackableItemBehaviour : Component, IReusable
         Transform.TweenMove(rest, PassRestTime).SetEase(Ease.OutBounce);
         m_FlightRoutine = null;
     }
+
+    // A loose item is picked up on touch, outside the first loop, while the stack has room.
+
+    public string PlaceTag => TriggerTags.StackableItem;
+
+    public bool Enter(ICoach coach, ICoachPlace? replaced)
+    {
+        if (coach.MaxStackReached || GymTutorial.IsActive)
+            return false;
+        if (!IsCollectable || coach.Carries(this))
+            return false;
+        VibrationManager.Instance?.HapticCollect();
+        coach.TakeItem(this);
+        return false;
+    }
+
+    public void Stay(ICoach coach)
+    {
+    }
+
+    public bool Exit(ICoach coach, bool remembered) => false;
 }

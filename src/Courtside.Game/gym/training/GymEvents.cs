@@ -1,4 +1,4 @@
-namespace Courtside.Game.Gym.Facilities;
+namespace Courtside.Game.Gym.Training;
 
 /// <summary>
 /// The gym's own hub: stations and athletes announce what they need and what they no longer need;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Courtside.Engine.Tweening;
 
-namespace Courtside.Game.Gym.Coach;
+namespace Courtside.Game.Gym.Training;
 
 /// <summary>How one kind of stackable item moves: carry lag, stacking height and the speeds of its flights.</summary>
 public sealed class StackableItemSettings

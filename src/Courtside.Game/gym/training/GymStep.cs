@@ -1,6 +1,6 @@
 using Courtside.Game.Game;
 
-namespace Courtside.Game.Gym.Coach;
+namespace Courtside.Game.Gym.Training;
 
 /// <summary>Whether the gym runs: timers of stations and athletes count only in the gym step.</summary>
 public static class GymStep

@@ -3,7 +3,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Tweening;
 using Courtside.Engine.UI;
 
-namespace Courtside.Game.Matchday;
+namespace Courtside.Game.Match;
 
 /// <summary>A hint on the match screen that bobs up and back for as long as it is shown; its graphic floats over the cached interface.</summary>
 public sealed class UiBob : Component

@@ -1,6 +1,5 @@
-using Courtside.Game.Gym.Training;
 
-namespace Courtside.Game.Gym.Facilities;
+namespace Courtside.Game.Gym.Training;
 
 /// <summary>A training station whose balls are shot at its own hoop.</summary>
 public sealed class BallRackBehaviour : IdleAreaBehaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Mathematics;
 using Courtside.Engine.Tweening;
 
-namespace Courtside.Game.Gym.Coach;
+namespace Courtside.Game.Gym.Training;
 
 /// <summary>
 /// A drinkable or usable bottle: it lies on its side in a station's stack and in the hand, and its

@@ -2,7 +2,7 @@ using System.Numerics;
 using Courtside.Engine.Core;
 using Courtside.Engine.Tweening;
 
-namespace Courtside.Game.Gym.Tutorial;
+namespace Courtside.Game.Gym.Training;
 
 /// <summary>The bobbing marker over an object of the first gym loop.</summary>
 public static class TutorialMarker

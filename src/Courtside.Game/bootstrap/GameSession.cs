@@ -4,21 +4,22 @@ using Courtside.Engine.Platform;
 using Courtside.Engine.Storage;
 using Courtside.Game.Autoplay;
 
-namespace Courtside.Desktop;
+namespace Courtside.Game.Bootstrap;
 
 /// <summary>
-/// One run of the game shared by both hosts: the world, its save and the optional autopilot, and
-/// the host's part of a frame (input is already written; then the autopilot, the frame, the save tick).
+/// One run of the game, the same for both hosts, the benchmark and the tests: the world, its save
+/// and the optional autopilot, and the host's part of a frame (input is already written; then the
+/// autopilot, the frame, the sound, the save tick).
 /// </summary>
 public sealed class GameSession
 {
     private readonly Autopilot? m_Autopilot;
 
-    /// <summary>Builds the world and loads the first scene through <paramref name="setup"/>.</summary>
+    /// <summary>Builds the world and starts it through <paramref name="setup"/> (the game's own start is <see cref="GameStartup.Start(World)"/>).</summary>
+    /// <param name="autopilot">Plays through the same input a person uses; none when a person plays.</param>
     /// <param name="sound">Where the mix goes after every frame; none where the game's sound is not heard or recorded.</param>
-    /// <param name="device">The device the autopilot plays through.</param>
-    public GameSession(int seed, PrefStore prefs, Log log, Services services, Action<World> setup, bool autoplay = false, SoundOutput? sound = null,
-        AutopilotDevice device = AutopilotDevice.Pointer)
+    public GameSession(int seed, PrefStore prefs, Log log, Engine.Platform.Services services, Action<World> setup, Autopilot? autopilot = null,
+        IFrameSound? sound = null)
     {
         Sound = sound;
         Prefs = prefs;
@@ -26,16 +27,16 @@ public sealed class GameSession
         World = new World(seed, prefs, log, services);
         setup(World);
         // The autopilot plays from what it sees and draws no random numbers, so the seed only reaches the world.
-        m_Autopilot = autoplay ? new Autopilot { Device = device } : null;
+        m_Autopilot = autopilot;
         // The pointer autopilot plays with the pointer alone, so its scripted presses do just what they always did.
-        if (autoplay && device == AutopilotDevice.Pointer)
+        if (autopilot is { Device: AutopilotDevice.Pointer })
             World.Focus.Enabled = false;
     }
 
     public World World { get; }
     public PrefStore Prefs { get; }
     public Log Log { get; }
-    public SoundOutput? Sound { get; }
+    public IFrameSound? Sound { get; }
 
     /// <summary>
     /// Runs one frame. <paramref name="clock"/> is the host's clock in seconds, what the game reads as

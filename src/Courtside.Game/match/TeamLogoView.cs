@@ -1,6 +1,7 @@
 using Courtside.Engine.UI;
+using Courtside.Game.Matchday;
 
-namespace Courtside.Game.Matchday;
+namespace Courtside.Game.Match;
 
 /// <summary>A team badge on the interface: a disc with a rim and an icon, recoloured for each team.</summary>
 public sealed class TeamLogoView

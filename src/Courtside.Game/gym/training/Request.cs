@@ -1,8 +1,6 @@
 using Courtside.Engine.Core;
-using Courtside.Game.Gym.Coach;
-using Courtside.Game.Gym.Training;
 
-namespace Courtside.Game.Gym.Facilities;
+namespace Courtside.Game.Gym.Training;
 
 /// <summary>A need for items or a drink at a station or an athlete, carried by the request events.</summary>
 public struct Request

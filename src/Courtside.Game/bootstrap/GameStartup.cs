@@ -1,10 +1,12 @@
 using Courtside.Engine.Core;
-using Courtside.Game.Bootstrap;
 using Courtside.Game.Game;
 
-namespace Courtside.Desktop;
+namespace Courtside.Game.Bootstrap;
 
-/// <summary>How the executable starts the game: its scenes and templates, the check of the loaded save, then the first scene.</summary>
+/// <summary>
+/// How the game starts, the one sequence for the hosts, the benchmark and the tests: a fresh
+/// session, the scenes and templates, the check of the loaded save, then the first scene.
+/// </summary>
 public static class GameStartup
 {
     public static void Start(World world) => Start(world, remoteConfigPath: null);

@@ -1,6 +1,7 @@
 using Courtside.Engine.UI;
+using Courtside.Game.Matchday;
 
-namespace Courtside.Game.Matchday;
+namespace Courtside.Game.Match;
 
 /// <summary>A team header of the match screen: name, badge, score and energy bars.</summary>
 public sealed class TeamUiSetup

@@ -4,7 +4,7 @@ using Courtside.Engine.Core;
 using Courtside.Engine.Rendering;
 using Courtside.Engine.Tweening;
 
-namespace Courtside.Game.Gym.Facilities;
+namespace Courtside.Game.Gym.Training;
 
 /// <summary>A hoop with a net: the flight path of a thrown ball, where it comes to rest, and the hit effect.</summary>
 public sealed class BallTargetAreaBehaviour : Component
