@@ -51,6 +51,7 @@ public sealed class WindowHost : IDisposable
         if (antiAliasing == AntiAliasing.Multisample)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
+        RasterThreads.Apply();
         Raylib.InitWindow(options.Width, options.Height, Title);
         // Nothing may reach OpenGL without a window and its context: raylib carries on after a failed start.
         if (!Raylib.IsWindowReady())
