@@ -30,8 +30,6 @@ public static class LateAutoplayMeasure
             prefs.Flush();
             var services = new Services { Options = new GameOptions { DataDirectory = dataDir.FullName } };
             var session = new GameSession(FullGym.Seed, prefs, log, services, GameStartup.Start, new Autopilot());
-            // As the headless host runs it: the flushes the game asks for at once are paced by the wall clock too.
-            prefs.PacesRequestedFlushes = true;
             var wall = Stopwatch.StartNew();
             while (wall.Elapsed.TotalSeconds < WarmUpSeconds)
                 RunFrames(session, wall, Batch);

@@ -9,8 +9,7 @@ namespace Courtside.Desktop;
 /// simulated time as its real time, so two runs play alike; the save is flushed by the wall clock
 /// (at most every <see cref="Courtside.Engine.Storage.PrefStore.AutoFlushSeconds"/> wall seconds, and
 /// at exit), because at thousands of simulated seconds a second a flush by simulated time would hit
-/// the disk hundreds of times a wall second and a kill would lose no less. The flushes the game asks
-/// for at once (a claim, a purchase) are paced by the same clock.
+/// the disk hundreds of times a wall second and a kill would lose no less.
 /// </summary>
 public static class HeadlessHost
 {
@@ -24,7 +23,6 @@ public static class HeadlessHost
             frames = Math.Min(frames, (long)Math.Round(seconds * 60.0));
         var world = session.World;
         world.Input.ScreenSize = new Vector2(options.Width, options.Height);
-        session.Prefs.PacesRequestedFlushes = true;
         var wall = Stopwatch.StartNew();
         while (world.Time.FrameCount < frames && !stop.Requested)
             session.Frame(FrameTime, world.Time.Now, wallClock?.Invoke() ?? wall.Elapsed.TotalSeconds);

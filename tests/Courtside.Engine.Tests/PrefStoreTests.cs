@@ -180,50 +180,6 @@ public sealed class PrefStoreTests : IDisposable
         Assert.Equal(8, Open().GetInt("Coins"));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void RequestedFlushesAreMadeAtOnceOrPacedByTheTickClock(bool paced)
-    {
-        var store = Open();
-        store.PacesRequestedFlushes = paced;
-        double now = 0;
-        void Frames(int count)
-        {
-            for (int i = 0; i < count; i++)
-            {
-                now += 1.0 / 60.0;
-                store.Tick(now);
-            }
-        }
-        store.SetInt("Coins", 1);
-        store.RequestFlush();
-        Assert.Equal(paced ? 0 : 1, store.FlushCount);
-        Frames(1);
-        // The first request of a quiet store is made at the next tick even when paced.
-        Assert.Equal(1, store.FlushCount);
-        Assert.Equal(1, Open().GetInt("Coins"));
-
-        // Requests in quick succession: each at once, or one per two seconds of the tick's clock.
-        for (int i = 2; i <= 10; i++)
-        {
-            store.SetInt("Coins", i);
-            store.RequestFlush();
-            Frames(6);
-        }
-        Assert.Equal(paced ? 1 : 10, store.FlushCount);
-        // Two seconds after the first flush (made at 1/60 s; 55 frames have passed since).
-        Frames(64);
-        Assert.Equal(paced ? 1 : 10, store.FlushCount);
-        Frames(2);
-        Assert.Equal(paced ? 2 : 10, store.FlushCount);
-        // Whatever was asked for is on disk at most two seconds after the last flush.
-        Assert.Equal(10, Open().GetInt("Coins"));
-        Frames(300);
-        Assert.Equal(paced ? 2 : 10, store.FlushCount);
-        Assert.False(store.IsDirty);
-    }
-
     [Fact]
     public void FailedFlushKeepsTheValuesAndRetriesWithoutLoggingEveryFrame()
     {

@@ -142,41 +142,9 @@ public sealed class PrefStore
         IsDirty = true;
     }
 
-    /// <summary>
-    /// Set by a host that runs faster than real time (headless autoplay): a flush the game asks for at
-    /// once (<see cref="RequestFlush"/>) then waits for <see cref="Tick"/>, which makes it at most
-    /// <see cref="AutoFlushSeconds"/> of its clock after the last one. A window flushes such a request
-    /// at once; at thousands of simulated seconds a second the same requests would hit the disk a
-    /// hundred times a wall second, and a kill would lose no less.
-    /// </summary>
-    public bool PacesRequestedFlushes { get; set; }
-
-    private bool m_FlushRequested;
-    private double m_TickNow = double.NegativeInfinity;
-    private double m_LastFlushAt = double.NegativeInfinity;
-
-    /// <summary>
-    /// The game's "make this durable now" (a claim, a purchase): flushes at once, or with
-    /// <see cref="PacesRequestedFlushes"/> at the next <see cref="Tick"/> that is at least
-    /// <see cref="AutoFlushSeconds"/> after the last flush. Returns false when a flush made at once failed.
-    /// </summary>
-    public bool RequestFlush()
-    {
-        if (!PacesRequestedFlushes)
-            return Flush();
-        m_FlushRequested = true;
-        return true;
-    }
-
-    /// <summary>Flushes when the store has been dirty for <see cref="AutoFlushSeconds"/>, or a paced request is due; call once per frame.</summary>
+    /// <summary>Flushes when the store has been dirty for <see cref="AutoFlushSeconds"/>; call once per frame.</summary>
     public void Tick(double now)
     {
-        m_TickNow = now;
-        if (m_FlushRequested && now - m_LastFlushAt + 1e-6 >= AutoFlushSeconds)
-        {
-            Flush();
-            return;
-        }
         if (!IsDirty)
         {
             m_DirtySince = -1;
@@ -219,8 +187,6 @@ public sealed class PrefStore
     /// </summary>
     public bool Flush()
     {
-        m_FlushRequested = false;
-        m_LastFlushAt = m_TickNow;
         if (m_Path == null)
         {
             IsDirty = false;

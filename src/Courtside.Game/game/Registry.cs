@@ -153,7 +153,7 @@ public static class Registry
     {
         s_Store.SetString(OwnedAccessoriesKey, ListText(Owned));
         s_Store.SetString(EquippedAccessoriesKey, ListText(Equipped));
-        s_Store.RequestFlush();
+        s_Store.Flush();
     }
 
     /// <summary>Deletes every stored key; the in-memory accessory lists stay and are written back at the next save.</summary>
