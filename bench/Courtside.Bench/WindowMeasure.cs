@@ -110,12 +110,17 @@ public static class WindowMeasure
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var timer = Stopwatch.StartNew();
         long meshes = 0, calls = 0, triangles = 0;
-        int repaints = 0, labelFrames = 0, labelsPainted = 0;
+        int repaints = 0, labelFrames = 0, labelsPainted = 0, liveLabels = 0;
+        double composited = 0, folded = 0, labelPixels = 0;
         double repainted = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             host.StepAndDraw(session, FullGym.FrameTime, clock.Elapsed.TotalSeconds);
             meshes += host.LastMeshDrawCount;
+            composited += host.LastOverlayCompositedPixels;
+            folded += host.LastInterfaceFoldedPixels;
+            liveLabels += host.Scene.LabelCover.Live;
+            labelPixels += host.Scene.LabelCover.Pixels;
             calls += host.LastDrawCallCount;
             triangles += host.LastTriangleCount;
             if (host.LastOverlayRepaintedPixels > 0)
@@ -139,6 +144,8 @@ public static class WindowMeasure
         results.Notes.Add(FormattableString.Invariant(
             $"window: the interface was repainted in {repaints} of {MeasuredFrames} frames, {Share(repainted, repaints):F1} % of the window each time on average; labels over the scene were painted again in {labelFrames} frames, {labelsPainted} labels in all"));
         results.InterfaceRepaintShare = (double)repaints / MeasuredFrames;
+        results.Notes.Add(FormattableString.Invariant(
+            $"window: a frame puts the cached interface on {folded / MeasuredFrames / (Width * Height) * 100:F1} % of the window in the smoothing pass and blends it onto {composited / MeasuredFrames / (Width * Height) * 100:F1} % after the labels; labels cover {labelPixels / MeasuredFrames / (Width * Height) * 100:F1} %, {liveLabels / (double)MeasuredFrames:F1} of them drawn straight"));
         results.LabelRepaintShare = (double)labelFrames / MeasuredFrames;
 
         // Two more frames give one main pass and one shadow pass to replay in the bare loop.
@@ -157,18 +164,27 @@ public static class WindowMeasure
             var game = new FrameCost[ComparedBlocks];
             var plain = new FrameCost[ComparedBlocks];
             var lit = new FrameCost[ComparedBlocks];
+            long gameSwitches = 0, litSwitches = 0;
             for (int b = 0; b < ComparedBlocks; b++)
             {
+                long before = FrameCost.Switches();
                 game[b] = TimedBlock(host, session, clock, ComparedBlockFrames);
+                gameSwitches += FrameCost.Switches() - before;
                 plain[b] = bare.Run(ComparedBlockFrames);
+                before = FrameCost.Switches();
                 lit[b] = litBare.Run(ComparedBlockFrames);
+                litSwitches += FrameCost.Switches() - before;
             }
+            results.Notes.Add(FormattableString.Invariant(
+                $"window: context switches of the process a frame: game {gameSwitches / (double)(ComparedBlocks * ComparedBlockFrames):F0}, lit loop {litSwitches / (double)(ComparedBlocks * ComparedBlockFrames):F0}"));
             results.FrameMs = FrameCost.MedianWall(game);
             results.BareFrameMs = FrameCost.MedianWall(plain);
             results.LitBareFrameMs = FrameCost.MedianWall(lit);
             results.CpuMsPerFrame = FrameCost.MedianCpu(game);
             results.FlatCpuMsPerFrame = FrameCost.MedianCpu(plain);
             results.LitCpuMsPerFrame = FrameCost.MedianCpu(lit);
+            results.Notes.Add(FormattableString.Invariant(
+                $"window: CPU of the drawing thread alone a frame: game / lit loop / flat loop {FrameCost.MedianThread(game):F2} / {FrameCost.MedianThread(lit):F2} / {FrameCost.MedianThread(plain):F2} ms"));
             MeasureBusyCores(host, session, clock, results);
         }
         else
@@ -252,7 +268,9 @@ public static class WindowMeasure
             }
             double wall = FrameCost.MedianWall(on) - FrameCost.MedianWall(off);
             double cpu = FrameCost.MedianCpu(on) - FrameCost.MedianCpu(off);
-            parts.Add(FormattableString.Invariant($"{name} {wall:F1} ({cpu:F1} CPU)"));
+            double thread = FrameCost.MedianThread(on) - FrameCost.MedianThread(off);
+            double switches = FrameCost.MedianSwitches(on) - FrameCost.MedianSwitches(off);
+            parts.Add(FormattableString.Invariant($"{name} {wall:F1} ({cpu:F1} CPU, {thread:F1} of it on the drawing thread, {switches:F0} context switches)"));
         }
         host.Features = RenderFeatures.All;
         results.Notes.Add("window: ms a frame each part costs, wall (CPU in brackets; median of blocks with it on minus with it off): " + string.Join(", ", parts));

@@ -51,6 +51,7 @@ public sealed class WindowHost : IDisposable
         if (antiAliasing == AntiAliasing.Multisample)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
+        RasterThreads.Apply();
         Raylib.InitWindow(options.Width, options.Height, Title);
         // Nothing may reach OpenGL without a window and its context: raylib carries on after a failed start.
         if (!Raylib.IsWindowReady())
@@ -204,6 +205,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Window pixels the overlay repainted in the last frame (for the benchmark).</summary>
     public float LastOverlayRepaintedPixels => m_Ui.RepaintedPixels;
 
+    /// <summary>Window pixels the cached interface was blended onto in the last frame (for the benchmark).</summary>
+    public float LastOverlayCompositedPixels => m_Ui.CompositedPixels;
+
     /// <summary>Labels over the scene painted again in the last frame (for the benchmark).</summary>
     public int LastLabelsPainted => m_Scene.LabelsPainted;
 
@@ -260,6 +264,12 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(fps);
     }
 
+    private System.Numerics.Vector4[] m_UiPieces = new System.Numerics.Vector4[64];
+    private System.Numerics.Vector4[] m_UiRest = new System.Numerics.Vector4[64];
+
+    /// <summary>Window pixels the interface was put on in the smoothing pass in the last frame (for the benchmark).</summary>
+    public float LastInterfaceFoldedPixels => m_Scene.FoldedPixels;
+
     private void DrawFrame(GameSession session, int width, int height, bool capture, string? capturePath = null)
     {
         var world = session.World;
@@ -272,7 +282,20 @@ public sealed class WindowHost : IDisposable
             m_Ui.Paint(world, new System.Numerics.Vector2(width, height));
         bool inPass = ui && (m_Scene.Features & RenderFeatures.LayersInPass) != 0;
         m_Scene.Draw(world, width, height, inPass ? m_Ui.Layer : null);
-        if (m_Scene.Present())
+        int uiPieces = ui && !inPass ? m_Ui.InkPieces(ref m_UiPieces) : 0;
+        int rest = 0;
+        bool folded = false, layered = false;
+        if (uiPieces > 0 && m_Ui.Layer is { } layer)
+            folded = m_Scene.Present(layer, m_UiPieces, uiPieces, ref m_UiRest, out rest);
+        else
+            layered = m_Scene.Present();
+        if (folded)
+        {
+            // The interface went on with the scene except where labels lie under it: there it goes on after them.
+            m_Scene.DrawOverlays();
+            m_Ui.Composite(m_UiRest, rest);
+        }
+        else if (layered)
         {
             m_Ui.Composed();
         }

@@ -37,6 +37,8 @@ public sealed class EdgeSmoothing : IDisposable
         uniform vec3 skyBottom;
         #ifdef LAYERS
         uniform sampler2D labels;
+        #endif
+        #if defined(LAYERS) || defined(INTERFACE)
         uniform sampler2D interfaceLayer;
         #endif
         out vec4 finalColor;
@@ -85,6 +87,10 @@ public sealed class EdgeSmoothing : IDisposable
             colour = label.rgb + colour * (1.0 - label.a);
             vec4 ui = texelFetch(interfaceLayer, p, 0);
             colour = ui.rgb + colour * (1.0 - ui.a);
+        #elif defined(INTERFACE)
+            // The interface over the scene where no label lies between them (premultiplied colour).
+            vec4 ui = texelFetch(interfaceLayer, ivec2(gl_FragCoord.xy), 0);
+            colour = ui.rgb + colour * (1.0 - ui.a);
         #endif
             finalColor = vec4(colour, 1.0);
         }
@@ -96,6 +102,11 @@ public sealed class EdgeSmoothing : IDisposable
 
     private readonly Shader m_Shader;
     private readonly Shader m_LayeredShader;
+    private readonly Shader m_InterfaceShader;
+    private readonly int m_InterfaceTexel;
+    private readonly int m_InterfaceSkyTop;
+    private readonly int m_InterfaceSkyBottom;
+    private readonly int m_InterfaceLayer;
     private readonly int m_Texel;
     private readonly int m_SkyTop;
     private readonly int m_SkyBottom;
@@ -113,6 +124,11 @@ public sealed class EdgeSmoothing : IDisposable
         // Two programs, the scene alone and the scene with its layers, chosen on the CPU.
         m_Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + FragmentBody);
         m_LayeredShader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n#define LAYERS\n" + FragmentBody);
+        m_InterfaceShader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n#define INTERFACE\n" + FragmentBody);
+        m_InterfaceTexel = Raylib.GetShaderLocation(m_InterfaceShader, "texel");
+        m_InterfaceSkyTop = Raylib.GetShaderLocation(m_InterfaceShader, "skyTop");
+        m_InterfaceSkyBottom = Raylib.GetShaderLocation(m_InterfaceShader, "skyBottom");
+        m_InterfaceLayer = Raylib.GetShaderLocation(m_InterfaceShader, "interfaceLayer");
         m_Texel = Raylib.GetShaderLocation(m_Shader, "texel");
         m_SkyTop = Raylib.GetShaderLocation(m_Shader, "skyTop");
         m_SkyBottom = Raylib.GetShaderLocation(m_Shader, "skyBottom");
@@ -124,6 +140,9 @@ public sealed class EdgeSmoothing : IDisposable
     }
 
     public bool IsValid => Raylib.IsShaderValid(m_Shader) && Raylib.IsShaderValid(m_LayeredShader);
+
+    /// <summary>Whether <see cref="DrawPieces"/> can put the interface on in the pass (its program compiled).</summary>
+    public bool FoldsInterface => Raylib.IsShaderValid(m_InterfaceShader);
 
     /// <summary>
     /// Sends the following drawing into the scene texture, remade when the window changes size. It
@@ -186,7 +205,56 @@ public sealed class EdgeSmoothing : IDisposable
         return layers;
     }
 
-    private bool Fits(Texture2D texture) => texture.Id != 0 && texture.Width == m_Width && texture.Height == m_Height;
+    /// <summary>
+    /// Copies the scene texture to the window through the smoothing shader in pieces (left, top,
+    /// right, bottom in window pixels, together covering the window once): <paramref name="plain"/>
+    /// as <see cref="Draw"/> does, <paramref name="withInterface"/> with the interface's texture (the
+    /// window's size, premultiplied colour) put on in the same pass. Under the interface this saves
+    /// blending it onto the window afterwards, which on a software renderer costs more a pixel than
+    /// the whole smoothing read.
+    /// </summary>
+    public unsafe void DrawPieces(Vector3 skyTop, Vector3 skyBottom, Texture2D ui, Vector4[] plain, int plainCount, Vector4[] withInterface, int withInterfaceCount)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (plainCount > 0)
+        {
+            Raylib.SetShaderValue(m_Shader, m_Texel, new Vector2(1f / m_Width, 1f / m_Height), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(m_Shader, m_SkyTop, skyTop, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(m_Shader, m_SkyBottom, skyBottom, ShaderUniformDataType.Vec3);
+            Raylib.BeginShaderMode(m_Shader);
+            DrawQuads(plain, plainCount);
+            Raylib.EndShaderMode();
+        }
+        if (withInterfaceCount > 0)
+        {
+            var shader = m_InterfaceShader;
+            Raylib.SetShaderValue(shader, m_InterfaceTexel, new Vector2(1f / m_Width, 1f / m_Height), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(shader, m_InterfaceSkyTop, skyTop, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, m_InterfaceSkyBottom, skyBottom, ShaderUniformDataType.Vec3);
+            Rlgl.EnableShader(shader.Id);
+            Bind(m_InterfaceLayer, InterfaceSlot, ui.Id);
+            Rlgl.ActiveTextureSlot(0);
+            Raylib.BeginShaderMode(shader);
+            DrawQuads(withInterface, withInterfaceCount);
+            Raylib.EndShaderMode();
+        }
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The pieces as quads of the scene texture (the shader reads by window position, so only the place matters).</summary>
+    private void DrawQuads(Vector4[] pieces, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var p = pieces[i];
+            Raylib.DrawTextureRec(m_Target.Texture, new Rectangle(p.X, m_Height - p.W, p.Z - p.X, -(p.W - p.Y)), new Vector2(p.X, p.Y), Color.White);
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Whether <paramref name="texture"/> has the scene texture's size.</summary>
+    public bool Fits(Texture2D texture) => texture.Id != 0 && texture.Width == m_Width && texture.Height == m_Height;
 
     private unsafe void Bind(int location, int slot, uint texture)
     {
@@ -201,5 +269,6 @@ public sealed class EdgeSmoothing : IDisposable
             Raylib.UnloadRenderTexture(m_Target);
         Raylib.UnloadShader(m_Shader);
         Raylib.UnloadShader(m_LayeredShader);
+        Raylib.UnloadShader(m_InterfaceShader);
     }
 }

@@ -193,6 +193,19 @@ public sealed class LabelSprites : IDisposable
     }
 
     /// <summary>Draws this frame's labels onto the window in the order they were added, and forgets sprites no longer seen.</summary>
+    /// <summary>The window pixels this frame's labels may touch (left, top, right, bottom, a pixel of filtering added round each); returns how many.</summary>
+    public int Covers(ref Vector4[] boxes)
+    {
+        if (boxes.Length < m_PlacedCount)
+            Array.Resize(ref boxes, Math.Max(m_PlacedCount, boxes.Length * 2));
+        for (int i = 0; i < m_PlacedCount; i++)
+        {
+            var d = m_Placed[i].Destination;
+            boxes[i] = new Vector4(MathF.Floor(d.X) - 2, MathF.Floor(d.Y) - 2, MathF.Ceiling(d.X + d.Width) + 2, MathF.Ceiling(d.Y + d.Height) + 2);
+        }
+        return m_PlacedCount;
+    }
+
     public void Draw()
     {
         DrawSprites(intoLayer: false);
@@ -200,9 +213,21 @@ public sealed class LabelSprites : IDisposable
     }
 
     /// <summary>Draws the sprites, and the live labels straight, in order; into the premultiplied layer or onto the window.</summary>
+    /// <summary>Labels drawn straight (not from the texture) in the last frame, and the window pixels all labels covered (for the benchmark).</summary>
+    public int LiveCount { get; private set; }
+    public float CoveredPixels { get; private set; }
+
     private void DrawSprites(bool intoLayer)
     {
         bool sprites = false;
+        LiveCount = 0;
+        CoveredPixels = 0;
+        for (int i = 0; i < m_PlacedCount; i++)
+        {
+            CoveredPixels += m_Placed[i].Destination.Width * m_Placed[i].Destination.Height;
+            if (m_Placed[i].Label != null)
+                LiveCount++;
+        }
         for (int i = 0; i < m_PlacedCount; i++)
         {
             ref readonly var placed = ref m_Placed[i];

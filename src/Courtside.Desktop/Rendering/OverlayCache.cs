@@ -18,7 +18,25 @@ namespace Courtside.Desktop.Rendering;
 /// </summary>
 public sealed class OverlayCache : IDisposable
 {
+    private const string CopyVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    // The layer is the window's size and stored bottom-up like the window, so each window pixel reads
+    // its own texel exactly: no filtering, no tint, the cheapest read a software renderer has.
+    private const string CopyFragmentSource = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0); }
+        """;
+
     private readonly OverlayChanges m_Changes = new();
+    private Shader m_Copy;
+    private bool m_CopyTried;
     private RenderTexture2D m_Target;
     private int m_Width;
     private int m_Height;
@@ -27,6 +45,9 @@ public sealed class OverlayCache : IDisposable
 
     /// <summary>Window pixels painted in the last frame (0 when nothing changed).</summary>
     public float RepaintedPixels { get; private set; }
+
+    /// <summary>Window pixels the last <see cref="Composite"/> blended the texture onto (for the benchmark).</summary>
+    public float CompositedPixels { get; private set; }
 
     /// <summary>The texture the layer is kept in.</summary>
     public Texture2D Texture => m_Target.Texture;
@@ -111,11 +132,16 @@ public sealed class OverlayCache : IDisposable
     public void Commit() => m_Changes.Commit();
 
     /// <summary>
-    /// Blends the texture onto the window only where the elements reach: the boxes of their ink,
-    /// merged until none overlaps another (so no pixel is blended twice). An interface covers a strip
-    /// at the top, a few buttons and the joystick at the bottom; blending empty pixels is not free.
+    /// Blends the texture onto the window only where the elements reach: the union of the boxes of
+    /// their ink, cut into rectangles that do not overlap (so no pixel is blended twice, and none
+    /// outside every box is blended at all). An interface covers a strip at the top, a few buttons and
+    /// the joystick at the bottom; the box around a strip of pills holds much empty space, and
+    /// blending empty pixels is not free on a software renderer.
     /// </summary>
-    public void Composite()
+    public void Composite() => Blend(m_Pieces, Cover(ref m_Pieces));
+
+    /// <summary>The union of the painted elements' ink, cut into rectangles (left, top, right, bottom) that do not overlap; returns how many.</summary>
+    public int Cover(ref Vector4[] pieces)
     {
         int boxes = 0;
         for (int i = 0; i < m_Changes.PaintedCount; i++)
@@ -131,20 +157,41 @@ public sealed class OverlayCache : IDisposable
                 Array.Resize(ref m_Boxes, boxes * 2);
             m_Boxes[boxes++] = new Vector4(left, top, right, bottom);
         }
-        boxes = MergeOverlapping(m_Boxes, boxes);
-        if (boxes == 0)
+        return m_Cover.Cut(m_Boxes, boxes, ref pieces);
+    }
+
+    /// <summary>Blends the texture onto the window in the given rectangles (left, top, right, bottom; apart, so no pixel twice).</summary>
+    public void Blend(Vector4[] pieces, int count)
+    {
+        CompositedPixels = 0;
+        for (int i = 0; i < count; i++)
+            CompositedPixels += (pieces[i].Z - pieces[i].X) * (pieces[i].W - pieces[i].Y);
+        if (count == 0)
             return;
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (int i = 0; i < boxes; i++)
+        if (!m_CopyTried)
         {
-            var b = m_Boxes[i];
+            m_CopyTried = true;
+            m_Copy = Raylib.LoadShaderFromMemory(CopyVertexSource, CopyFragmentSource);
+        }
+        bool copy = Raylib.IsShaderValid(m_Copy);
+        if (copy)
+            Raylib.BeginShaderMode(m_Copy);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int i = 0; i < count; i++)
+        {
+            var b = pieces[i];
             // Render textures are stored bottom-up: the box's rows are counted from the bottom, and
             // a negative source height flips them back.
             var source = new Rectangle(b.X, m_Height - b.W, b.Z - b.X, -(b.W - b.Y));
             Raylib.DrawTextureRec(m_Target.Texture, source, new Vector2(b.X, b.Y), Color.White);
         }
         Raylib.EndBlendMode();
+        if (copy)
+            Raylib.EndShaderMode();
     }
+
+    private readonly BoxUnion m_Cover = new();
+    private Vector4[] m_Pieces = new Vector4[128];
 
     /// <summary>
     /// Replaces boxes (left, top, right, bottom) that overlap by the box around both until none
@@ -179,6 +226,8 @@ public sealed class OverlayCache : IDisposable
 
     public void Dispose()
     {
+        if (m_Copy.Id != 0)
+            Raylib.UnloadShader(m_Copy);
         if (m_Target.Id != 0)
             Raylib.UnloadRenderTexture(m_Target);
     }

@@ -79,6 +79,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Labels whose sprite was painted again in the last frame.</summary>
     public int LabelsPainted => m_Sprites.BakedCount;
 
+    /// <summary>Labels drawn straight in the last frame and the window pixels the labels covered (for the benchmark).</summary>
+    public (int Live, float Pixels) LabelCover => (m_Sprites.LiveCount, m_Sprites.CoveredPixels);
+
     /// <summary>True when the last frame found a main camera.</summary>
     public bool HasCamera => m_HasCamera;
 
@@ -542,6 +545,41 @@ public sealed class SceneRenderer : IDisposable
         if (!smoothed.Draw(m_SkyTop, m_SkyBottom, m_LabelLayer, m_UiLayer))
             return false;
         m_Sprites.Expire();
+        return true;
+    }
+
+    private readonly BoxUnion m_Cut = new();
+    private Vector4[] m_LabelBoxes = new Vector4[64];
+    private Vector4[] m_Folded = new Vector4[64];
+    private Vector4[] m_Plain = new Vector4[64];
+    private readonly Vector4[] m_Window = new Vector4[1];
+
+    /// <summary>Window pixels the last frame put the interface on in the smoothing pass (for the benchmark).</summary>
+    public float FoldedPixels { get; private set; }
+
+    /// <summary>
+    /// Copies the scene's texture to the window through the smoothing pass with the cached interface
+    /// (<paramref name="ui"/>, its ink in <paramref name="uiPieces"/>) put on in the same pass wherever
+    /// no label lies between them; <paramref name="rest"/> gets the ink left for the caller to blend
+    /// on after <see cref="DrawOverlays"/>, so the labels stay under the interface. Returns false, and
+    /// does what <see cref="Present"/> does, when the pass cannot take the interface.
+    /// </summary>
+    public bool Present(Texture2D ui, Vector4[] uiPieces, int uiCount, ref Vector4[] rest, out int restCount)
+    {
+        restCount = 0;
+        FoldedPixels = 0;
+        var smoothed = m_Smoothed;
+        if (smoothed == null || uiCount == 0 || !smoothed.FoldsInterface || !smoothed.Fits(ui) || m_LabelLayer != null)
+            return Present();
+        m_Smoothed = null;
+        int labels = m_Sprites.Covers(ref m_LabelBoxes);
+        int folded = m_Cut.Cut(uiPieces, uiCount, ref m_Folded, m_LabelBoxes, labels);
+        m_Window[0] = new Vector4(0, 0, ui.Width, ui.Height);
+        int plain = m_Cut.Cut(m_Window, 1, ref m_Plain, m_Folded, folded);
+        restCount = m_Cut.Cut(uiPieces, uiCount, ref rest, m_Folded, folded);
+        smoothed.DrawPieces(m_SkyTop, m_SkyBottom, ui, m_Plain, plain, m_Folded, folded);
+        for (int i = 0; i < folded; i++)
+            FoldedPixels += (m_Folded[i].Z - m_Folded[i].X) * (m_Folded[i].W - m_Folded[i].Y);
         return true;
     }
 

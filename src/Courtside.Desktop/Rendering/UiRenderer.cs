@@ -64,6 +64,9 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Window pixels painted into the cached texture in the last frame (0 when nothing changed).</summary>
     public float RepaintedPixels => m_Cache.RepaintedPixels;
 
+    /// <summary>Window pixels the cached interface was last blended onto (for the benchmark).</summary>
+    public float CompositedPixels => m_Cache.CompositedPixels;
+
     /// <summary>
     /// Brings the cached texture up to date with the canvases. Called before the scene is drawn, so
     /// that the texture is finished by the time the window's pass reads it; that pass, or
@@ -163,6 +166,22 @@ public sealed class UiRenderer : IDisposable
             else if (m_Floating[i] is UiText text)
                 DrawText(text);
         }
+    }
+
+    /// <summary>Where the cached interface has ink this frame (see <see cref="OverlayCache.Cover"/>); none when it paints straight to the window.</summary>
+    public int InkPieces(ref Vector4[] pieces) => m_World != null && m_Cached ? m_Cache.Cover(ref pieces) : 0;
+
+    /// <summary>
+    /// Puts the cached interface on the window in <paramref name="pieces"/> only, where another pass
+    /// did not already put it on (see <see cref="InkPieces"/>), then the floating graphics, and ends the frame.
+    /// </summary>
+    public void Composite(Vector4[] pieces, int count)
+    {
+        if (m_World == null)
+            return;
+        m_Cache.Blend(pieces, count);
+        DrawFloating();
+        m_World = null;
     }
 
     /// <summary>Puts the canvases painted by <see cref="Paint"/> on the window.</summary>
