@@ -102,24 +102,20 @@ public sealed class ZoneAreaBehaviour : Component, ICoachPlace
         SceneObject.SetActive(false);
     }
 
-    // The coach pays the price in instalments while standing on the pad; a pad stepped on anew starts
-    // without a fraction owed.
-
-    private float m_Carry;
+    private readonly PadPayment m_Payment = new();
 
     public string PlaceTag => TriggerTags.Zone;
 
     public bool Enter(ICoach coach, ICoachPlace? replaced)
     {
-        m_Carry = 0;
+        m_Payment.Restart();
         return true;
     }
 
     public void Stay(ICoach coach)
     {
-        if (coach.Walking || !coach.MayPay)
-            return;
-        GetPaid(PadInstalment.Take(Price, ref m_Carry, Time.DeltaTime));
+        if (m_Payment.Due(coach, Price, Time.DeltaTime) is { } coins)
+            GetPaid(coins);
     }
 
     public bool Exit(ICoach coach, bool remembered) => remembered;
