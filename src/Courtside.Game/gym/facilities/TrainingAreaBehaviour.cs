@@ -11,7 +11,7 @@ namespace Courtside.Game.Gym.Facilities;
 /// A purchasable group of training stations (purchase trigger tag "TrainingArea"). Buying it shows
 /// the stations, opens its linked zone and hires the assistant coach on the same object, if any.
 /// </summary>
-public sealed class TrainingAreaBehaviour : Component, ICoachPlace
+public sealed class TrainingAreaBehaviour : PricePad
 {
     public const float PopScale = 1.2f;
     public const float PopDuration = 0.2f;
@@ -40,7 +40,7 @@ public sealed class TrainingAreaBehaviour : Component, ICoachPlace
     public ZoneAreaBehaviour? Zone { get => m_Zone; set => m_Zone = value; }
 
     /// <summary>The full price, which paces the coach's instalments.</summary>
-    public int Price => m_PurchaseAreaStructure.Price;
+    public override int Price => m_PurchaseAreaStructure.Price;
 
     public bool IsBought => m_Trigger != null && !m_Trigger.Enabled;
 
@@ -60,7 +60,7 @@ public sealed class TrainingAreaBehaviour : Component, ICoachPlace
             CheckForUnlock();
     }
 
-    public void GetPaid(int amount)
+    public override void GetPaid(int amount)
     {
         if (m_PurchaseAreaStructure.IsLocked)
             return;
@@ -91,21 +91,5 @@ public sealed class TrainingAreaBehaviour : Component, ICoachPlace
 
     public void AdjustTutorialParent(bool activate) => TutorialMarker.Adjust(m_TutorialParent, activate);
 
-    private readonly PadPayment m_Payment = new();
-
-    public string PlaceTag => TriggerTags.TrainingArea;
-
-    public bool Enter(ICoach coach, ICoachPlace? replaced)
-    {
-        m_Payment.Restart();
-        return true;
-    }
-
-    public void Stay(ICoach coach)
-    {
-        if (m_Payment.Due(coach, Price, Time.DeltaTime) is { } coins)
-            GetPaid(coins);
-    }
-
-    public bool Exit(ICoach coach, bool remembered) => remembered;
+    public override string PlaceTag => TriggerTags.TrainingArea;
 }

@@ -8,7 +8,7 @@ namespace Courtside.Game.Gym.Facilities;
 /// The upgrade pad of a tribune (trigger tag "UpgradeArea"). A level-up blocks payments for one
 /// second, so one level is bought per stay and the coach is not charged meanwhile.
 /// </summary>
-public sealed class UpgradeParent : Component, ICoachPlace
+public sealed class UpgradeParent : PricePad
 {
     public const float ChangedLevelPause = 1f;
 
@@ -34,7 +34,7 @@ public sealed class UpgradeParent : Component, ICoachPlace
     }
 
     /// <summary>The per-level price, which paces the coach's instalments.</summary>
-    public int Price => m_UpgradeAreaStructure.Price;
+    public override int Price => m_UpgradeAreaStructure.Price;
 
     /// <summary>True for a second after a level-up.</summary>
     public bool ChangedLevel => m_ChangedLevel;
@@ -59,7 +59,7 @@ public sealed class UpgradeParent : Component, ICoachPlace
         m_UpgradeAreaStructure.Initialize();
     }
 
-    public void GetPaid(int amount)
+    public override void GetPaid(int amount)
     {
         if (m_ChangedLevel)
             return;
@@ -81,21 +81,5 @@ public sealed class UpgradeParent : Component, ICoachPlace
         m_ChangedLevel = false;
     }
 
-    private readonly PadPayment m_Payment = new();
-
-    public string PlaceTag => TriggerTags.UpgradeArea;
-
-    public bool Enter(ICoach coach, ICoachPlace? replaced)
-    {
-        m_Payment.Restart();
-        return true;
-    }
-
-    public void Stay(ICoach coach)
-    {
-        if (m_Payment.Due(coach, Price, Time.DeltaTime) is { } coins)
-            GetPaid(coins);
-    }
-
-    public bool Exit(ICoach coach, bool remembered) => remembered;
+    public override string PlaceTag => TriggerTags.UpgradeArea;
 }

@@ -11,7 +11,7 @@ namespace Courtside.Game.Gym.Facilities;
 /// A closed part of the gym floor (trigger tag <see cref="Game.TriggerTags.Zone"/>), bought on its own or opened together with its
 /// training area. Open means the zone's own object is inactive; tribunes read it that way.
 /// </summary>
-public sealed class ZoneAreaBehaviour : Component, ICoachPlace
+public sealed class ZoneAreaBehaviour : PricePad
 {
     /// <summary>The payment amount by which a training area orders its zone open.</summary>
     public const int OpenWithArea = -1;
@@ -35,7 +35,7 @@ public sealed class ZoneAreaBehaviour : Component, ICoachPlace
     /// <summary>Objects switched on when the zone opens.</summary>
     public SceneObject[] PartsToOpen { get => m_PartsToOpen; set => m_PartsToOpen = value; }
 
-    public int Price => m_PurchaseAreaStructure.Price;
+    public override int Price => m_PurchaseAreaStructure.Price;
 
     public bool IsOpen => !SceneObject.ActiveSelf;
 
@@ -55,7 +55,7 @@ public sealed class ZoneAreaBehaviour : Component, ICoachPlace
     }
 
     /// <summary>An instalment, or with <see cref="OpenWithArea"/> the order to open because the area was bought.</summary>
-    public void GetPaid(int amount)
+    public override void GetPaid(int amount)
     {
         if (amount == OpenWithArea)
         {
@@ -102,21 +102,5 @@ public sealed class ZoneAreaBehaviour : Component, ICoachPlace
         SceneObject.SetActive(false);
     }
 
-    private readonly PadPayment m_Payment = new();
-
-    public string PlaceTag => TriggerTags.Zone;
-
-    public bool Enter(ICoach coach, ICoachPlace? replaced)
-    {
-        m_Payment.Restart();
-        return true;
-    }
-
-    public void Stay(ICoach coach)
-    {
-        if (m_Payment.Due(coach, Price, Time.DeltaTime) is { } coins)
-            GetPaid(coins);
-    }
-
-    public bool Exit(ICoach coach, bool remembered) => remembered;
+    public override string PlaceTag => TriggerTags.Zone;
 }
