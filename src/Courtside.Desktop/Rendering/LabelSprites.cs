@@ -24,6 +24,8 @@ public sealed class LabelSprites : IDisposable
         public int Content;
         public float BakedSize;
         public Vector2 Extent;
+        /// <summary>The texels of the picture its paint can touch (left, top, right, bottom from its corner): only these are drawn.</summary>
+        public Vector4 Ink;
         public int LastFrame;
         public int LastBake = int.MinValue / 2;
         /// <summary>Until this frame the label is drawn straight each frame instead of from the texture.</summary>
@@ -36,6 +38,7 @@ public sealed class LabelSprites : IDisposable
             Content = 0;
             BakedSize = 0;
             Extent = default;
+            Ink = default;
             LastBake = int.MinValue / 2;
             LiveUntil = int.MinValue / 2;
         }
@@ -86,10 +89,11 @@ public sealed class LabelSprites : IDisposable
     /// <summary>
     /// Adds a label to this frame: <paramref name="extent"/> is the picture's size in pixels at
     /// <paramref name="size"/> (the label's own measure of scale), <paramref name="content"/> a hash of
-    /// everything else that shapes it. When the held sprite does not fit, <paramref name="paint"/>
+    /// everything else that shapes it, <paramref name="ink"/> where its paint can reach from its centre
+    /// (see <see cref="LabelInk"/>). When the held sprite does not fit, <paramref name="paint"/>
     /// draws the label centred on the given point at <paramref name="size"/> into the shared texture.
     /// </summary>
-    public void Add(long id, int content, float size, Vector2 extent, Vector2 center, object label,
+    public void Add(long id, int content, float size, Vector2 extent, Vector4 ink, Vector2 center, object label,
         Action<object, Vector2, float> paint)
     {
         if (size <= 0 || extent.X < 1 || extent.Y < 1)
@@ -126,10 +130,16 @@ public sealed class LabelSprites : IDisposable
             sprite.Content = content;
             sprite.BakedSize = size;
             sprite.Extent = extent;
+            sprite.Ink = LabelInk.Texels(extent, ink);
             BakedCount++;
         }
-        var drawn = sprite.Extent * (size / sprite.BakedSize);
-        Place(new Placement(sprite, SpriteRule.Destination(center, drawn)));
+        float scale = size / sprite.BakedSize;
+        var whole = SpriteRule.Destination(center, sprite.Extent * scale);
+        // Only the inked part of the picture is drawn, where the whole one would have put it: the
+        // same window pixels read the same texels, and the clear padding costs nothing.
+        var inked = sprite.Ink;
+        Place(new Placement(sprite, new Rectangle(whole.X + inked.X * scale, whole.Y + inked.Y * scale,
+            (inked.Z - inked.X) * scale, (inked.W - inked.Y) * scale)));
     }
 
     private void PlaceLive(Sprite sprite, Vector2 center, Vector2 extent, float size, object label, Action<object, Vector2, float> paint)
@@ -250,7 +260,8 @@ public sealed class LabelSprites : IDisposable
             sprites = true;
             var sprite = placed.Sprite;
             // Render textures are stored bottom-up: a negative source height flips them back.
-            var source = new Rectangle(sprite.Slot.X, AtlasSize - sprite.Slot.Y - sprite.Extent.Y, sprite.Extent.X, -sprite.Extent.Y);
+            var inked = sprite.Ink;
+            var source = new Rectangle(sprite.Slot.X + inked.X, AtlasSize - sprite.Slot.Y - inked.W, inked.Z - inked.X, inked.Y - inked.W);
             Raylib.DrawTexturePro(m_Atlas.Texture, source, placed.Destination, Vector2.Zero, 0f, Color.White);
         }
         if (sprites)

@@ -618,7 +618,8 @@ public sealed class SceneRenderer : IDisposable
         hash.Add(MathF.Round(w / h * 100f));
         // The bubble's shade and tail reach below it.
         var extent = new Vector2(w + 8f, h + 2f * (h * 0.3f + 4f));
-        m_Sprites.Add((long)billboard.SceneObject.Id * 2, hash.ToHashCode(), h, extent, center, billboard, m_PaintBillboard);
+        var ink = LabelInk.Bubble(w, h, billboard.Background != null);
+        m_Sprites.Add((long)billboard.SceneObject.Id * 2, hash.ToHashCode(), h, extent, ink, center, billboard, m_PaintBillboard);
     }
 
     private void PaintBillboard(Billboard billboard, Vector2 center, float h)
@@ -661,17 +662,18 @@ public sealed class SceneRenderer : IDisposable
         hash.Add(text.Icon);
         float pad = size * 0.3f + 4f;
         var extent = new Vector2(total + 2f + 2f * pad, size * 1.2f + 2f * pad);
-        m_Sprites.Add((long)text.SceneObject.Id * 2 + 1, hash.ToHashCode(), size, extent, center, text, m_PaintText);
+        var ink = LabelInk.Text(m_Text.InkBox(text.Text, size), total, size, text.Icon == IconNames.Coin, text.Outline != null);
+        m_Sprites.Add((long)text.SceneObject.Id * 2 + 1, hash.ToHashCode(), size, extent, ink, center, text, m_PaintText);
     }
 
     private float TextWidth(TextMesh text, float size) =>
-        m_Text.Measure(text.Text, 0, text.Text.Length, size) + (text.Icon == IconNames.Coin ? size * 0.95f : 0f);
+        m_Text.Measure(text.Text, 0, text.Text.Length, size) + (text.Icon == IconNames.Coin ? LabelInk.CoinWidth(size) : 0f);
 
     private void PaintText(TextMesh text, Vector2 center, float size)
     {
         float textWidth = m_Text.Measure(text.Text, 0, text.Text.Length, size);
         bool coin = text.Icon == IconNames.Coin;
-        float iconWidth = coin ? size * 0.95f : 0;
+        float iconWidth = coin ? LabelInk.CoinWidth(size) : 0;
         float total = textWidth + iconWidth;
         float left = center.X - total * 0.5f;
         var color = ColorConvert.ToRaylib(text.Color);

@@ -108,6 +108,48 @@ public sealed class TextPainter : IDisposable
         return 1;
     }
 
+    /// <summary>
+    /// The box the quads of a one-line text drawn at <paramref name="size"/> cover (left, top, right,
+    /// bottom), from the corner a line starts at: each glyph's quad holds its padding, so filtering
+    /// stays inside. Empty (all zero) when nothing would be drawn.
+    /// </summary>
+    public unsafe Vector4 InkBox(string text, float size)
+    {
+        float scale = size / m_Font.BaseSize;
+        float pad = m_Font.GlyphPadding;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        float x = 0;
+        int i = 0;
+        while (i < text.Length)
+        {
+            if (IsCoinAt(text, i))
+            {
+                float radius = size * 0.4f * LabelInk.IconSlack;
+                float cx = x + size * CoinAdvance * 0.5f;
+                left = MathF.Min(left, cx - radius);
+                right = MathF.Max(right, cx + radius);
+                top = MathF.Min(top, size * 0.52f - radius);
+                bottom = MathF.Max(bottom, size * 0.52f + radius);
+                x += size * CoinAdvance;
+                i += IconNames.CoinToken.Length;
+                continue;
+            }
+            i += CodepointAt(text, i, out int cp);
+            int glyph = Glyph(cp);
+            if (cp != ' ')
+            {
+                var info = m_Font.Glyphs[glyph];
+                var rec = m_Font.Recs[glyph];
+                left = MathF.Min(left, x + (info.OffsetX - pad) * scale);
+                right = MathF.Max(right, x + (info.OffsetX + rec.Width + pad) * scale);
+                top = MathF.Min(top, (info.OffsetY - pad) * scale);
+                bottom = MathF.Max(bottom, (info.OffsetY + rec.Height + pad) * scale);
+            }
+            x += Advance(glyph, size);
+        }
+        return left <= right ? new Vector4(left, top, right, bottom) : Vector4.Zero;
+    }
+
     /// <summary>Width of text[start..end) at <paramref name="size"/> pixels, coin tokens included.</summary>
     public float Measure(string text, int start, int end, float size)
     {
