@@ -64,26 +64,11 @@ public sealed class KeepsClear : Component
     private static (Vector2 Min, Vector2 Max) LaidOutReach(RectTransform rect)
     {
         var (min, max) = rect.LocalRect;
-        Reach(rect.Transform, 2, ref min, ref max);
+        // A part hidden now counts too, so the element does not jump when the part shows.
+        RectTransform.Reach(rect.Transform, 2, ref min, ref max, shownOnly: false);
         var (scale, offset) = rect.ParentRect?.ToCanvas ?? (Vector2.One, Vector2.Zero);
         var a = min * scale + offset;
         var b = max * scale + offset;
         return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
-
-    private static void Reach(Transform node, int levels, ref Vector2 min, ref Vector2 max)
-    {
-        if (levels == 0)
-            return;
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (children[i].SceneObject.GetComponent<RectTransform>() is not { } child || child.Bleeds)
-                continue;
-            var (childMin, childMax) = child.LocalRect;
-            min = Vector2.Min(min, childMin);
-            max = Vector2.Max(max, childMax);
-            Reach(children[i], levels - 1, ref min, ref max);
-        }
     }
 }

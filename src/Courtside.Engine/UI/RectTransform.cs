@@ -137,8 +137,11 @@ public sealed class RectTransform : Component
         return fit;
     }
 
-    /// <summary>Widens a rectangle (in this element's parent space) by the children's rectangles, their own scales left out.</summary>
-    private static void Reach(Core.Transform node, int levels, ref Vector2 min, ref Vector2 max)
+    /// <summary>
+    /// Widens a rectangle (in this element's parent space) by the children's rectangles, their own
+    /// scales left out; with <paramref name="shownOnly"/>, hidden children and theirs are left out too.
+    /// </summary>
+    internal static void Reach(Core.Transform node, int levels, ref Vector2 min, ref Vector2 max, bool shownOnly = true)
     {
         if (levels == 0)
             return;
@@ -146,12 +149,12 @@ public sealed class RectTransform : Component
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
-            if (!child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rect || rect.Bleeds || child.GetComponent<FitLayout>() != null)
+            if ((shownOnly && !child.ActiveSelf) || child.GetComponent<RectTransform>() is not { } rect || rect.Bleeds || child.GetComponent<FitLayout>() != null)
                 continue;
             var (childMin, childMax) = rect.LocalRect;
             min = Vector2.Min(min, childMin);
             max = Vector2.Max(max, childMax);
-            Reach(children[i], levels - 1, ref min, ref max);
+            Reach(children[i], levels - 1, ref min, ref max, shownOnly);
         }
     }
 
