@@ -46,6 +46,7 @@ public sealed class OverlayCache : IDisposable
     private Vector4[] m_OpaqueCut = new Vector4[64];
     private int m_OpaqueCount;
     private bool m_OpaqueStale = true;
+    private int m_QuietFrames;
     private Vector4[] m_Repainted = new Vector4[16];
     private int m_RepaintedCount;
 
@@ -143,8 +144,7 @@ public sealed class OverlayCache : IDisposable
     /// <summary>
     /// Ends the frame's painting: this frame's elements become the painted ones. Where the layer is
     /// wholly opaque is kept up to date too: what was painted again is no longer known to be opaque,
-    /// and the first frame that paints nothing reads the layer back to find out afresh (a frame
-    /// that paints again at once would waste the read).
+    /// and once the layer has stayed unpainted for a while it is read back to find out afresh.
     /// </summary>
     public void Commit()
     {
@@ -154,12 +154,19 @@ public sealed class OverlayCache : IDisposable
             m_OpaqueCount = m_Cover.Cut(m_Opaque, m_OpaqueCount, ref m_OpaqueCut, m_Repainted, m_RepaintedCount);
             (m_Opaque, m_OpaqueCut) = (m_OpaqueCut, m_Opaque);
             m_OpaqueStale = true;
+            m_QuietFrames = 0;
         }
-        else if (m_OpaqueStale)
+        else if (m_OpaqueStale && ++m_QuietFrames >= QuietFramesBeforeRead)
         {
             FindOpaque();
         }
     }
+
+    /// <summary>
+    /// Frames the layer must stay unpainted before it is read back: something that changes every
+    /// other frame would otherwise have it read back every other frame for nothing.
+    /// </summary>
+    private const int QuietFramesBeforeRead = 2;
 
     /// <summary>Reads the layer back and finds its wholly opaque blocks.</summary>
     private unsafe void FindOpaque()
