@@ -246,23 +246,22 @@ public sealed class EdgeSmoothing : IDisposable
             Raylib.SetShaderValue(shader, m_InterfaceTexel, new Vector2(1f / m_Width, 1f / m_Height), ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(shader, m_InterfaceSkyTop, skyTop, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, m_InterfaceSkyBottom, skyBottom, ShaderUniformDataType.Vec3);
-            Rlgl.EnableShader(shader.Id);
-            Bind(m_InterfaceLayer, InterfaceSlot, ui.Id);
-            Rlgl.ActiveTextureSlot(0);
-            Raylib.BeginShaderMode(shader);
-            DrawQuads(withInterface, withInterfaceCount);
-            Raylib.EndShaderMode();
+            DrawWithLayer(shader, m_InterfaceLayer, ui, withInterface, withInterfaceCount);
         }
         if (interfaceOnlyCount > 0)
-        {
-            Rlgl.EnableShader(m_CopyShader.Id);
-            Bind(m_CopyLayer, InterfaceSlot, ui.Id);
-            Rlgl.ActiveTextureSlot(0);
-            Raylib.BeginShaderMode(m_CopyShader);
-            DrawQuads(interfaceOnly, interfaceOnlyCount);
-            Raylib.EndShaderMode();
-        }
+            DrawWithLayer(m_CopyShader, m_CopyLayer, ui, interfaceOnly, interfaceOnlyCount);
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Draws <paramref name="pieces"/> through <paramref name="shader"/> with the interface bound to its layer sampler.</summary>
+    private void DrawWithLayer(Shader shader, int layerLocation, Texture2D ui, Vector4[] pieces, int count)
+    {
+        Rlgl.EnableShader(shader.Id);
+        Bind(layerLocation, InterfaceSlot, ui.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Raylib.BeginShaderMode(shader);
+        DrawQuads(pieces, count);
+        Raylib.EndShaderMode();
     }
 
     /// <summary>The pieces as quads of the scene texture (the shader reads by window position, so only the place matters).</summary>
