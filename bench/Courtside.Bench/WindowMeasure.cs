@@ -111,7 +111,7 @@ public static class WindowMeasure
         var timer = Stopwatch.StartNew();
         long meshes = 0, calls = 0, triangles = 0;
         int repaints = 0, labelFrames = 0, labelsPainted = 0, liveLabels = 0;
-        double composited = 0, folded = 0, labelPixels = 0;
+        double composited = 0, folded = 0, labelPixels = 0, hiddenPixels = 0;
         double repainted = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
@@ -119,6 +119,7 @@ public static class WindowMeasure
             meshes += host.LastMeshDrawCount;
             composited += host.LastOverlayCompositedPixels;
             folded += host.LastInterfaceFoldedPixels;
+            hiddenPixels += host.Scene.HiddenPixels;
             liveLabels += host.Scene.LabelCover.Live;
             labelPixels += host.Scene.LabelCover.Pixels;
             calls += host.LastDrawCallCount;
@@ -145,7 +146,7 @@ public static class WindowMeasure
             $"window: the interface was repainted in {repaints} of {MeasuredFrames} frames, {Share(repainted, repaints):F1} % of the window each time on average; labels over the scene were painted again in {labelFrames} frames, {labelsPainted} labels in all"));
         results.InterfaceRepaintShare = (double)repaints / MeasuredFrames;
         results.Notes.Add(FormattableString.Invariant(
-            $"window: a frame puts the cached interface on {folded / MeasuredFrames / (Width * Height) * 100:F1} % of the window in the smoothing pass and blends it onto {composited / MeasuredFrames / (Width * Height) * 100:F1} % after the labels; labels cover {labelPixels / MeasuredFrames / (Width * Height) * 100:F1} %, {liveLabels / (double)MeasuredFrames:F1} of them drawn straight"));
+            $"window: a frame puts the cached interface on {folded / MeasuredFrames / (Width * Height) * 100:F1} % of the window in the smoothing pass and blends it onto {composited / MeasuredFrames / (Width * Height) * 100:F1} % after the labels; labels cover {labelPixels / MeasuredFrames / (Width * Height) * 100:F1} %, {liveLabels / (double)MeasuredFrames:F1} of them drawn straight; the scene is left unshaded under opaque interface on {hiddenPixels / MeasuredFrames / (Width * Height) * 100:F1} %"));
         results.LabelRepaintShare = (double)labelFrames / MeasuredFrames;
 
         // Two more frames give one main pass and one shadow pass to replay in the bare loop.

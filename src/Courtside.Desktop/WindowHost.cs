@@ -281,6 +281,10 @@ public sealed class WindowHost : IDisposable
         if (ui)
             m_Ui.Paint(world, new System.Numerics.Vector2(width, height));
         bool inPass = ui && (m_Scene.Features & RenderFeatures.LayersInPass) != 0;
+        // Whichever way the cached interface goes on below, it ends up over the scene.
+        System.Numerics.Vector4[] hidden = [];
+        int opaque = ui ? m_Ui.OpaquePieces(out hidden) : 0;
+        m_Scene.HideUnder(hidden, opaque);
         m_Scene.Draw(world, width, height, inPass ? m_Ui.Layer : null);
         int uiPieces = ui && !inPass ? m_Ui.InkPieces(ref m_UiPieces) : 0;
         int rest = 0;

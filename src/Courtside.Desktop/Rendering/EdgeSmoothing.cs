@@ -96,6 +96,14 @@ public sealed class EdgeSmoothing : IDisposable
         }
         """;
 
+    /// <summary>Where the interface is opaque, the window gets its colour alone (premultiplied with full alpha, so exactly what the INTERFACE program makes there).</summary>
+    private const string CopySource = """
+        #version 330
+        uniform sampler2D interfaceLayer;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(texelFetch(interfaceLayer, ivec2(gl_FragCoord.xy), 0).rgb, 1.0); }
+        """;
+
     /// <summary>Texture slots of the two layers (above those the scene's shaders use).</summary>
     private const int LabelSlot = 11;
     private const int InterfaceSlot = 12;
@@ -103,6 +111,8 @@ public sealed class EdgeSmoothing : IDisposable
     private readonly Shader m_Shader;
     private readonly Shader m_LayeredShader;
     private readonly Shader m_InterfaceShader;
+    private readonly Shader m_CopyShader;
+    private readonly int m_CopyLayer;
     private readonly int m_InterfaceTexel;
     private readonly int m_InterfaceSkyTop;
     private readonly int m_InterfaceSkyBottom;
@@ -125,6 +135,8 @@ public sealed class EdgeSmoothing : IDisposable
         m_Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + FragmentBody);
         m_LayeredShader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n#define LAYERS\n" + FragmentBody);
         m_InterfaceShader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n#define INTERFACE\n" + FragmentBody);
+        m_CopyShader = Raylib.LoadShaderFromMemory(VertexSource, CopySource);
+        m_CopyLayer = Raylib.GetShaderLocation(m_CopyShader, "interfaceLayer");
         m_InterfaceTexel = Raylib.GetShaderLocation(m_InterfaceShader, "texel");
         m_InterfaceSkyTop = Raylib.GetShaderLocation(m_InterfaceShader, "skyTop");
         m_InterfaceSkyBottom = Raylib.GetShaderLocation(m_InterfaceShader, "skyBottom");
@@ -142,7 +154,7 @@ public sealed class EdgeSmoothing : IDisposable
     public bool IsValid => Raylib.IsShaderValid(m_Shader) && Raylib.IsShaderValid(m_LayeredShader);
 
     /// <summary>Whether <see cref="DrawPieces"/> can put the interface on in the pass (its program compiled).</summary>
-    public bool FoldsInterface => Raylib.IsShaderValid(m_InterfaceShader);
+    public bool FoldsInterface => Raylib.IsShaderValid(m_InterfaceShader) && Raylib.IsShaderValid(m_CopyShader);
 
     /// <summary>
     /// Sends the following drawing into the scene texture, remade when the window changes size. It
@@ -211,9 +223,11 @@ public sealed class EdgeSmoothing : IDisposable
     /// as <see cref="Draw"/> does, <paramref name="withInterface"/> with the interface's texture (the
     /// window's size, premultiplied colour) put on in the same pass. Under the interface this saves
     /// blending it onto the window afterwards, which on a software renderer costs more a pixel than
-    /// the whole smoothing read.
+    /// the whole smoothing read. In <paramref name="interfaceOnly"/> the interface is opaque: it is
+    /// copied there and the scene is not read at all.
     /// </summary>
-    public unsafe void DrawPieces(Vector3 skyTop, Vector3 skyBottom, Texture2D ui, Vector4[] plain, int plainCount, Vector4[] withInterface, int withInterfaceCount)
+    public unsafe void DrawPieces(Vector3 skyTop, Vector3 skyBottom, Texture2D ui, Vector4[] plain, int plainCount, Vector4[] withInterface, int withInterfaceCount,
+        Vector4[] interfaceOnly, int interfaceOnlyCount)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -232,14 +246,22 @@ public sealed class EdgeSmoothing : IDisposable
             Raylib.SetShaderValue(shader, m_InterfaceTexel, new Vector2(1f / m_Width, 1f / m_Height), ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(shader, m_InterfaceSkyTop, skyTop, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, m_InterfaceSkyBottom, skyBottom, ShaderUniformDataType.Vec3);
-            Rlgl.EnableShader(shader.Id);
-            Bind(m_InterfaceLayer, InterfaceSlot, ui.Id);
-            Rlgl.ActiveTextureSlot(0);
-            Raylib.BeginShaderMode(shader);
-            DrawQuads(withInterface, withInterfaceCount);
-            Raylib.EndShaderMode();
+            DrawWithLayer(shader, m_InterfaceLayer, ui, withInterface, withInterfaceCount);
         }
+        if (interfaceOnlyCount > 0)
+            DrawWithLayer(m_CopyShader, m_CopyLayer, ui, interfaceOnly, interfaceOnlyCount);
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Draws <paramref name="pieces"/> through <paramref name="shader"/> with the interface bound to its layer sampler.</summary>
+    private void DrawWithLayer(Shader shader, int layerLocation, Texture2D ui, Vector4[] pieces, int count)
+    {
+        Rlgl.EnableShader(shader.Id);
+        Bind(layerLocation, InterfaceSlot, ui.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Raylib.BeginShaderMode(shader);
+        DrawQuads(pieces, count);
+        Raylib.EndShaderMode();
     }
 
     /// <summary>The pieces as quads of the scene texture (the shader reads by window position, so only the place matters).</summary>
@@ -270,5 +292,6 @@ public sealed class EdgeSmoothing : IDisposable
         Raylib.UnloadShader(m_Shader);
         Raylib.UnloadShader(m_LayeredShader);
         Raylib.UnloadShader(m_InterfaceShader);
+        Raylib.UnloadShader(m_CopyShader);
     }
 }

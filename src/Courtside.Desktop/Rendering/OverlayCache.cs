@@ -42,6 +42,13 @@ public sealed class OverlayCache : IDisposable
     private int m_Height;
     private Vector4[] m_Boxes = new Vector4[128];
     private int m_Painting = -1;
+    private Vector4[] m_Opaque = new Vector4[64];
+    private Vector4[] m_OpaqueCut = new Vector4[64];
+    private int m_OpaqueCount;
+    private bool m_OpaqueStale = true;
+    private int m_QuietFrames;
+    private Vector4[] m_Repainted = new Vector4[16];
+    private int m_RepaintedCount;
 
     /// <summary>Window pixels painted in the last frame (0 when nothing changed).</summary>
     public float RepaintedPixels { get; private set; }
@@ -69,7 +76,10 @@ public sealed class OverlayCache : IDisposable
             m_Width = width;
             m_Height = height;
             m_Changes.Invalidate();
+            m_OpaqueCount = 0;
+            m_OpaqueStale = true;
         }
+        m_RepaintedCount = 0;
         m_Changes.BeginFrame();
         RepaintedPixels = 0;
         Clip = null;
@@ -94,6 +104,9 @@ public sealed class OverlayCache : IDisposable
         if (right <= x || bottom <= y)
             return false;
         RepaintedPixels += (right - x) * (bottom - y);
+        if (m_RepaintedCount == m_Repainted.Length)
+            Array.Resize(ref m_Repainted, m_RepaintedCount * 2);
+        m_Repainted[m_RepaintedCount++] = new Vector4(x, y, right, bottom);
         Raylib.BeginTextureMode(m_Target);
         Raylib.BeginScissorMode(x, y, right - x, bottom - y);
         Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
@@ -128,8 +141,62 @@ public sealed class OverlayCache : IDisposable
         return ink.Overlaps(new ScreenRect(clip.X, clip.Y, clip.Width, clip.Height));
     }
 
-    /// <summary>Ends the frame's painting: this frame's elements become the painted ones.</summary>
-    public void Commit() => m_Changes.Commit();
+    /// <summary>
+    /// Ends the frame's painting: this frame's elements become the painted ones. Where the layer is
+    /// wholly opaque is kept up to date too: what was painted again is no longer known to be opaque,
+    /// and once the layer has stayed unpainted for a while it is read back to find out afresh.
+    /// </summary>
+    public void Commit()
+    {
+        m_Changes.Commit();
+        if (m_RepaintedCount > 0)
+        {
+            m_OpaqueCount = m_Cover.Cut(m_Opaque, m_OpaqueCount, ref m_OpaqueCut, m_Repainted, m_RepaintedCount);
+            (m_Opaque, m_OpaqueCut) = (m_OpaqueCut, m_Opaque);
+            m_OpaqueStale = true;
+            m_QuietFrames = 0;
+        }
+        else if (m_OpaqueStale && ++m_QuietFrames >= QuietFramesBeforeRead)
+        {
+            FindOpaque();
+        }
+    }
+
+    /// <summary>
+    /// Frames the layer must stay unpainted before it is read back: something that changes every
+    /// other frame would otherwise have it read back every other frame for nothing.
+    /// </summary>
+    private const int QuietFramesBeforeRead = 2;
+
+    /// <summary>Reads the layer back and finds its wholly opaque blocks.</summary>
+    private unsafe void FindOpaque()
+    {
+        m_OpaqueStale = false;
+        m_OpaqueCount = 0;
+        var image = Raylib.LoadImageFromTexture(m_Target.Texture);
+        try
+        {
+            if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != m_Width || image.Height != m_Height)
+                return;
+            var pixels = new ReadOnlySpan<uint>(image.Data, m_Width * m_Height);
+            // Render textures are stored bottom-up.
+            m_OpaqueCount = OpaqueBlocks.Find(pixels, m_Width, m_Height, bottomUp: true, ref m_Opaque);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// Where the layer is wholly opaque (left, top, right, bottom in window pixels; apart), so that
+    /// nothing under it shows: returns how many rectangles. Valid for the layer as this frame painted it.
+    /// </summary>
+    public int Opaque(out Vector4[] rects)
+    {
+        rects = m_Opaque;
+        return m_OpaqueCount;
+    }
 
     /// <summary>
     /// Blends the texture onto the window only where the elements reach: the union of the boxes of

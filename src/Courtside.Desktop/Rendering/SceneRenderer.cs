@@ -211,6 +211,7 @@ public sealed class SceneRenderer : IDisposable
             // The smoothing pass fills the sky in where the scene leaves the texture empty.
             smoothing.Begin(width, height);
             (m_SkyTop, m_SkyBottom) = SkyColours(background);
+            FillHiddenDepth();
         }
         else
         {
@@ -548,6 +549,55 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
+    private Vector4[] m_Hidden = [];
+    private int m_HiddenCount;
+    private Vector4[] m_HiddenFolded = new Vector4[64];
+    private Vector4[] m_ShownFolded = new Vector4[64];
+
+    /// <summary>
+    /// Window pixels (left, top, right, bottom) that the interface will cover wholly this frame: the
+    /// scene is not shaded there and the smoothing pass only copies the interface. Call before
+    /// <see cref="Draw"/>; the rectangles are read during the frame.
+    /// </summary>
+    public void HideUnder(Vector4[] rects, int count)
+    {
+        m_Hidden = rects;
+        m_HiddenCount = count;
+    }
+
+    /// <summary>Window pixels the scene was not shaded in last frame, being under opaque interface (for the benchmark).</summary>
+    public float HiddenPixels { get; private set; }
+
+    /// <summary>
+    /// Fills the scene texture's depth at the near plane where the interface hides the scene, so
+    /// that every surface fails the depth test there before it is shaded. One pixel is left at
+    /// each edge: the smoothing pass reads a pixel's neighbours, and those just outside see it.
+    /// </summary>
+    private void FillHiddenDepth()
+    {
+        HiddenPixels = 0;
+        if (m_HiddenCount == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(false, false, false, false);
+        for (int i = 0; i < m_HiddenCount; i++)
+        {
+            var r = m_Hidden[i];
+            float w = r.Z - r.X - 2f;
+            float h = r.W - r.Y - 2f;
+            if (w <= 0 || h <= 0)
+                continue;
+            // Drawn flat at depth 0, in front of everything the camera sees.
+            Raylib.DrawRectangleRec(new Rectangle(r.X + 1f, r.Y + 1f, w, h), RaylibColor.White);
+            HiddenPixels += w * h;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableDepthTest();
+    }
+
     private readonly BoxUnion m_Cut = new();
     private Vector4[] m_LabelBoxes = new Vector4[64];
     private Vector4[] m_Folded = new Vector4[64];
@@ -577,9 +627,12 @@ public sealed class SceneRenderer : IDisposable
         m_Window[0] = new Vector4(0, 0, ui.Width, ui.Height);
         int plain = m_Cut.Cut(m_Window, 1, ref m_Plain, m_Folded, folded);
         restCount = m_Cut.Cut(uiPieces, uiCount, ref rest, m_Folded, folded);
-        smoothed.DrawPieces(m_SkyTop, m_SkyBottom, ui, m_Plain, plain, m_Folded, folded);
         for (int i = 0; i < folded; i++)
             FoldedPixels += (m_Folded[i].Z - m_Folded[i].X) * (m_Folded[i].W - m_Folded[i].Y);
+        // Where the interface is opaque the pass only copies it: the scene under it cannot show.
+        int shown = m_Cut.Cut(m_Folded, folded, ref m_ShownFolded, m_Hidden, m_HiddenCount);
+        int hidden = m_HiddenCount > 0 ? m_Cut.Cut(m_Folded, folded, ref m_HiddenFolded, m_ShownFolded, shown) : 0;
+        smoothed.DrawPieces(m_SkyTop, m_SkyBottom, ui, m_Plain, plain, m_ShownFolded, shown, m_HiddenFolded, hidden);
         return true;
     }
 

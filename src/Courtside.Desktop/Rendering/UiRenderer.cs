@@ -168,6 +168,18 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where the cached interface is wholly opaque this frame (see <see cref="OverlayCache.Opaque"/>),
+    /// so that whatever it hides need not be drawn; none when it paints straight to the window.
+    /// </summary>
+    public int OpaquePieces(out Vector4[] rects)
+    {
+        if (m_World != null && m_Cached)
+            return m_Cache.Opaque(out rects);
+        rects = [];
+        return 0;
+    }
+
     /// <summary>Where the cached interface has ink this frame (see <see cref="OverlayCache.Cover"/>); none when it paints straight to the window.</summary>
     public int InkPieces(ref Vector4[] pieces) => m_World != null && m_Cached ? m_Cache.Cover(ref pieces) : 0;
 
