@@ -563,6 +563,7 @@ public sealed class SceneRenderer : IDisposable
     {
         m_Hidden = rects;
         m_HiddenCount = count;
+        HiddenPixels = 0;
     }
 
     /// <summary>Window pixels the scene was not shaded in last frame, being under opaque interface (for the benchmark).</summary>
@@ -575,7 +576,6 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private void FillHiddenDepth()
     {
-        HiddenPixels = 0;
         if (m_HiddenCount == 0)
             return;
         Rlgl.DrawRenderBatchActive();
@@ -630,8 +630,13 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < folded; i++)
             FoldedPixels += (m_Folded[i].Z - m_Folded[i].X) * (m_Folded[i].W - m_Folded[i].Y);
         // Where the interface is opaque the pass only copies it: the scene under it cannot show.
+        if (m_HiddenCount == 0)
+        {
+            smoothed.DrawPieces(m_SkyTop, m_SkyBottom, ui, m_Plain, plain, m_Folded, folded, m_HiddenFolded, 0);
+            return true;
+        }
         int shown = m_Cut.Cut(m_Folded, folded, ref m_ShownFolded, m_Hidden, m_HiddenCount);
-        int hidden = m_HiddenCount > 0 ? m_Cut.Cut(m_Folded, folded, ref m_HiddenFolded, m_ShownFolded, shown) : 0;
+        int hidden = m_Cut.Cut(m_Folded, folded, ref m_HiddenFolded, m_ShownFolded, shown);
         smoothed.DrawPieces(m_SkyTop, m_SkyBottom, ui, m_Plain, plain, m_ShownFolded, shown, m_HiddenFolded, hidden);
         return true;
     }
